@@ -30,7 +30,7 @@ public sealed class SceneLoadOperation : WaitCondition
 
     internal int FramesPrepared;
 
-    protected internal override bool KeepWaiting(GameClock clock) => !IsDone;
+    public override bool KeepWaiting(GameClock clock) => !IsDone;
 
     public override string ToString() => $"{SceneName}: {Progress:0.00}{(IsDone ? " done" : "")}";
 }

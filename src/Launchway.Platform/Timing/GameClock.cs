@@ -41,6 +41,9 @@ public sealed class GameClock
     /// <summary>Frames completed since start.</summary>
     public int FrameCount { get; private set; }
 
+    /// <summary>Frames begun since start; during a frame it counts that frame, between frames the last one.</summary>
+    public long FramesBegun { get; private set; }
+
     /// <summary>Physics steps run since start.</summary>
     public long PhysicsStepCount { get; private set; }
 
@@ -56,6 +59,7 @@ public sealed class GameClock
     internal void BeginFrame(float realFrameTime)
     {
         if (!float.IsFinite(realFrameTime) || realFrameTime < 0f) realFrameTime = 0f;
+        FramesBegun++;
         float clamped = MathF.Min(realFrameTime, MaxFrameTime);
         UnscaledDeltaTime = clamped;
         ScaledFrameTime = clamped * _timeScale;

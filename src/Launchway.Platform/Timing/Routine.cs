@@ -23,7 +23,7 @@ public sealed class Routine
     internal WaitCondition? Wait;
     internal Routine? WaitingFor;
     internal bool ResumeAfterPhysicsStep;
-    internal int ParkedFrame;
+    internal long ParkedFrame;
     internal long ParkedStep;
 
     public override string ToString() => $"{Owner}.{Name}";

@@ -89,7 +89,7 @@ public sealed class RoutineRunner
     {
         if (r.ResumeAfterPhysicsStep) return _clock.PhysicsStepCount > r.ParkedStep;
         // Every other wait lasts at least until the next frame.
-        if (r.ParkedFrame == _clock.FrameCount) return false;
+        if (r.ParkedFrame == _clock.FramesBegun) return false;
         if (r.WaitingFor != null)
         {
             if (r.WaitingFor.IsRunning) return false;
@@ -139,7 +139,7 @@ public sealed class RoutineRunner
     private bool Park(Routine r, object? yielded)
     {
         r.ResumeAfterPhysicsStep = false;
-        r.ParkedFrame = _clock.FrameCount;
+        r.ParkedFrame = _clock.FramesBegun;
         r.ParkedStep = _clock.PhysicsStepCount;
         switch (yielded)
         {

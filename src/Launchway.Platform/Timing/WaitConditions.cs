@@ -7,10 +7,10 @@ namespace Launchway.Platform.Timing;
 public abstract class WaitCondition
 {
     /// <summary>Called when a routine starts waiting on this object; lets a wait be reused.</summary>
-    protected internal virtual void Begin(GameClock clock) { }
+    public virtual void Begin(GameClock clock) { }
 
     /// <summary>True while the routine must keep waiting.</summary>
-    protected internal abstract bool KeepWaiting(GameClock clock);
+    public abstract bool KeepWaiting(GameClock clock);
 }
 
 /// <summary>Waits a number of seconds of game time: it slows down and stalls with the time scale.</summary>
@@ -22,8 +22,8 @@ public sealed class WaitSeconds : WaitCondition
 
     public float Seconds { get; }
 
-    protected internal override void Begin(GameClock clock) => _until = clock.TimeAsDouble + Seconds;
-    protected internal override bool KeepWaiting(GameClock clock) => clock.TimeAsDouble < _until;
+    public override void Begin(GameClock clock) => _until = clock.TimeAsDouble + Seconds;
+    public override bool KeepWaiting(GameClock clock) => clock.TimeAsDouble < _until;
 }
 
 /// <summary>Waits a number of real seconds, whatever the time scale.</summary>
@@ -35,8 +35,8 @@ public sealed class WaitRealSeconds : WaitCondition
 
     public float Seconds { get; }
 
-    protected internal override void Begin(GameClock clock) => _until = clock.RealTimeAsDouble + Seconds;
-    protected internal override bool KeepWaiting(GameClock clock) => clock.RealTimeAsDouble < _until;
+    public override void Begin(GameClock clock) => _until = clock.RealTimeAsDouble + Seconds;
+    public override bool KeepWaiting(GameClock clock) => clock.RealTimeAsDouble < _until;
 }
 
 /// <summary>Waits until the condition holds (checked once per frame).</summary>
@@ -44,7 +44,7 @@ public sealed class WaitUntil : WaitCondition
 {
     private readonly Func<bool> _condition;
     public WaitUntil(Func<bool> condition) => _condition = condition;
-    protected internal override bool KeepWaiting(GameClock clock) => !_condition();
+    public override bool KeepWaiting(GameClock clock) => !_condition();
 }
 
 /// <summary>Waits as long as the condition holds (checked once per frame).</summary>
@@ -52,7 +52,7 @@ public sealed class WaitWhile : WaitCondition
 {
     private readonly Func<bool> _condition;
     public WaitWhile(Func<bool> condition) => _condition = condition;
-    protected internal override bool KeepWaiting(GameClock clock) => _condition();
+    public override bool KeepWaiting(GameClock clock) => _condition();
 }
 
 /// <summary>Resumes right after the next physics step instead of after a frame.</summary>
@@ -60,5 +60,5 @@ public sealed class WaitForPhysicsStep : WaitCondition
 {
     public static readonly WaitForPhysicsStep Instance = new();
     private WaitForPhysicsStep() { }
-    protected internal override bool KeepWaiting(GameClock clock) => false;
+    public override bool KeepWaiting(GameClock clock) => false;
 }
