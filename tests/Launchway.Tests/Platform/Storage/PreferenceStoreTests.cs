@@ -36,7 +36,7 @@ public sealed class PreferenceStoreTests : IDisposable
     public void Dispose() => _scratch.Dispose();
 
     [Theory]
-    [MemberData(nameof(AwkwardTexts))]
+    [MemberData(nameof(AwkwardTexts), DisableDiscoveryEnumeration = true)]
     public void Any_text_survives_a_reopen_as_key_and_as_value(string text)
     {
         var store = Open();
