@@ -3,23 +3,105 @@ using Launchway.Platform.Diagnostics;
 
 namespace Launchway.Platform.Device;
 
-// Interim version; replaced when the store branch lands.
+/// <summary>
+/// What the game may ask of the machine it runs on: memory, network, build flavour, opening links,
+/// quitting, and a few switches the host honours.
+/// </summary>
 public sealed class DeviceServices
 {
+    public const string MemoryOption = "memory-mb";
+    public const string OfflineOption = "offline";
+    public const string DebugOption = "debug";
+
+    /// <summary>Anything below this cannot run the game; anything above is a typo.</summary>
+    public const int MinMemoryMb = 64;
+    public const int MaxMemoryMb = 64 * 1024 * 1024;
+
+    private readonly NetworkReachability _network;
+    private readonly LinkOpener _links;
+    private readonly bool _offline;
+
     public DeviceServices(CommandLine options, EngineLog log)
+        : this(options, log, LinkOpener.LaunchWithSystemOpener)
     {
-        SystemMemoryMb = options.GetInt("memory-mb", 4096, 1, 1 << 24);
-        IsNetworkReachable = !options.HasFlag("offline");
-        IsDebugBuild = options.HasFlag("debug");
     }
 
-    public int SystemMemoryMb { get; }
-    public bool IsNetworkReachable { get; }
-    public bool IsDebugBuild { get; }
-    public bool QuitRequested { get; private set; }
-    public bool ScreenSleepEnabled { get; set; }
-    public bool MultiTouchEnabled { get; set; }
+    /// <summary>With a stand-in for the browser launch, for tests and tools.</summary>
+    public DeviceServices(CommandLine options, EngineLog log, Func<Uri, bool> linkLauncher)
+        : this(options, log, linkLauncher, NetworkReachability.AnyInterfaceUp, static () => Environment.TickCount64, SystemMemory.MeasureMegabytes)
+    {
+    }
+
+    internal DeviceServices(
+        CommandLine options,
+        EngineLog log,
+        Func<Uri, bool> linkLauncher,
+        Func<bool> networkProbe,
+        Func<long> clockMilliseconds,
+        Func<int> measureMemoryMb)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        ArgumentNullException.ThrowIfNull(log);
+        ArgumentNullException.ThrowIfNull(linkLauncher);
+
+        _links = new LinkOpener(log, linkLauncher);
+        _network = new NetworkReachability(networkProbe, clockMilliseconds);
+        _offline = options.HasFlag(OfflineOption);
+        IsDebugBuild = IsDebugRequested(options);
+        Random = RandomSource.FromOptions(options);
+
+        int measured = Math.Max(measureMemoryMb(), 0);
+        SystemMemoryMb = options.Has(MemoryOption)
+            ? options.GetInt(MemoryOption, measured, MinMemoryMb, MaxMemoryMb)
+            : measured;
+    }
+
     public event Action? QuitRequestedChanged;
-    public bool OpenLink(string url) => false;
-    public void Quit() { QuitRequested = true; QuitRequestedChanged?.Invoke(); }
+
+    /// <summary>Installed memory in megabytes, or the <c>--memory-mb</c> override.</summary>
+    public int SystemMemoryMb { get; }
+
+    /// <summary>False with <c>--offline</c>; otherwise whether any non-loopback interface is up, re-checked at most once a second.</summary>
+    public bool IsNetworkReachable => !_offline && _network.IsReachable;
+
+    /// <summary>True in a debug build, or in a release build started with <c>--debug</c>.</summary>
+    public bool IsDebugBuild { get; }
+
+    public RandomSource Random { get; }
+
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Whether the screen may dim and sleep while the game runs.</summary>
+    public bool ScreenSleepEnabled { get; set; } = true;
+
+    public bool MultiTouchEnabled { get; set; } = true;
+
+    /// <summary>
+    /// The build flavour before any services exist, so the host can create its
+    /// <see cref="EngineLog"/> with the right setting.
+    /// </summary>
+    public static bool IsDebugRequested(CommandLine options)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+#if DEBUG
+        return true;
+#else
+        return options.HasFlag(DebugOption);
+#endif
+    }
+
+    /// <summary>Opens an http or https link in the browser; refuses and notices anything else.</summary>
+    public bool OpenLink(string url) => _links.Open(url);
+
+    /// <summary>Asks the host to end the main loop after this frame.</summary>
+    public void Quit()
+    {
+        if (QuitRequested)
+        {
+            return;
+        }
+
+        QuitRequested = true;
+        QuitRequestedChanged?.Invoke();
+    }
 }
