@@ -1,0 +1,20 @@
+using Launchway.Platform.Configuration;
+using Launchway.Platform.Device;
+using Launchway.Platform.Diagnostics;
+using Launchway.Platform.Storage;
+
+namespace Launchway.Platform.Hosting;
+
+/// <summary>Builds the engine a real run uses from the command line: log, data folder, preference store, device, random numbers.</summary>
+public static class EngineBootstrap
+{
+    public static Engine Create(CommandLine options)
+    {
+        var log = new EngineLog(DeviceServices.IsDebugRequested(options));
+        foreach (var warning in options.Warnings) log.Notice(warning);
+        var folder = DataFolder.Resolve(options, log);
+        var prefs = PreferenceStore.Open(folder, log);
+        var device = new DeviceServices(options, log);
+        return new Engine(prefs, device, device.Random, log);
+    }
+}
