@@ -1,0 +1,94 @@
+using System.Numerics;
+using Launchway.Platform.Mathematics;
+
+namespace Launchway.Game.Content.Levels;
+
+/// <summary>A position and a rotation in the world.</summary>
+public readonly record struct Pose(Vector3 Position, Quaternion Rotation)
+{
+    public Vector3 Forward => Vector3.Transform(Rotations.Forward, Rotation);
+}
+
+/// <summary>A zone of the level placed in the world.</summary>
+public sealed record PlacedZone(ZoneSpec Spec, Pose Pose, string Tag);
+
+/// <summary>
+/// Where everything of one level stands in the world, worked out from its data: the road and the land,
+/// the start and checkpoint poses, every zone, the parking bay, the target site, the pose the missile
+/// takes when it comes into view, the two level-end cameras and the win effect.
+/// </summary>
+public sealed class LevelLayout
+{
+    /// <summary>The truck starts this far along the road (the first level starts inside its exit barrier).</summary>
+    public const float StartDistance = 8f;
+
+    /// <summary>The missile comes into view this far short of the target, this high above it.</summary>
+    public const float MissileApproachRange = 140f;
+    public const float MissileApproachHeight = 45f;
+
+    public LevelLayout(LevelSpec spec)
+    {
+        Spec = spec;
+        Road = new RoadPath(spec.Road);
+        Terrain = new TerrainShape(Road, spec.RoadWidth, spec.Seed, spec.Hilliness);
+        Road.FitToLand(Terrain.NaturalHeight);
+
+        Start = OnRoad(spec.Index == 0 ? 2f : StartDistance);
+        var checkpoint = spec.ZonesOf(ZoneKind.CheckPoint).Single();
+        CheckPoint = OnRoad(checkpoint.Distance + 6f);
+        var parking = spec.ZonesOf(ZoneKind.Parking).Single();
+        Parking = OnRoad(parking.Distance);
+
+        Zones = spec.Zones.Select(z => new PlacedZone(z, new Pose(Road.PointBeside(z.Distance, z.Side), Road.RotationAt(z.Distance)), ZoneTags.ZoneTagOf(z.Kind))).ToList();
+
+        // The target stands ahead of the parked truck, a little off its heading, on a pad of its own.
+        var heading = Road.HeadingAt(parking.Distance) + spec.Target.Bearing * MathUtil.Deg2Rad;
+        var direction = new Vector3(-MathF.Sin(heading), 0f, -MathF.Cos(heading));
+        var targetGround = Parking.Position + direction * spec.Target.Range;
+        targetGround.Y = Terrain.NaturalHeight(targetGround.X, targetGround.Z);
+        TargetSiteRadius = 16f + 6f * spec.Target.Size;
+        Terrain.AddPad(targetGround, TargetSiteRadius);
+        Target = new Pose(targetGround, Quaternion.CreateFromAxisAngle(Vector3.UnitY, heading));
+
+        // Flat ground for the home compound and the loading yard.
+        Terrain.AddPad(Road.PointAt(0f) + Road.ForwardAt(0f) * 4f, 22f);
+        Terrain.AddPad(Parking.Position, 20f);
+
+        var approach = targetGround - direction * MissileApproachRange + new Vector3(0f, MissileApproachHeight, 0f);
+        MissileApproach = new Pose(approach, Rotations.LookRotation(targetGround + new Vector3(0, TargetHeight * 0.5f, 0) - approach));
+
+        // Two level-end cameras on either side of the line of fire, looking at the target.
+        var side = new Vector3(-direction.Z, 0f, direction.X);
+        var lookAt = targetGround + new Vector3(0f, TargetHeight * 0.4f, 0f);
+        EndCameras = new[]
+        {
+            CameraLooking(targetGround - direction * 55f + side * 45f + new Vector3(0, 18f, 0), lookAt),
+            CameraLooking(targetGround + direction * 30f - side * 60f + new Vector3(0, 24f, 0), lookAt),
+        };
+        WinEffect = new Pose(targetGround + new Vector3(0f, 2f, 0f), Quaternion.Identity);
+    }
+
+    public LevelSpec Spec { get; }
+    public RoadPath Road { get; }
+    public TerrainShape Terrain { get; }
+    public Pose Start { get; }
+    public Pose CheckPoint { get; }
+    public Pose Parking { get; }
+    public IReadOnlyList<PlacedZone> Zones { get; }
+    public Pose Target { get; }
+    public float TargetSiteRadius { get; }
+    public Pose MissileApproach { get; }
+    public IReadOnlyList<Pose> EndCameras { get; }
+    public Pose WinEffect { get; }
+
+    /// <summary>Rough height of the target structure, for framing.</summary>
+    public float TargetHeight => 8f + 6f * Spec.Target.Size;
+
+    private Pose OnRoad(float distance)
+    {
+        var p = Road.PointAt(distance);
+        return new Pose(p, Road.RotationAt(distance));
+    }
+
+    private static Pose CameraLooking(Vector3 from, Vector3 at) => new(from, Rotations.LookRotation(at - from));
+}
