@@ -1,0 +1,174 @@
+using System.Numerics;
+
+namespace Launchway.Game.Content.Levels;
+
+/// <summary>One loose block of a target structure: centre and size in the target's own frame (metres), and its colour.</summary>
+public readonly record struct TargetPiece(Vector3 Centre, Vector3 Size, string Colour)
+{
+    public float Bottom => Centre.Y - Size.Y / 2f;
+    public float Top => Centre.Y + Size.Y / 2f;
+    public float Volume => Size.X * Size.Y * Size.Z;
+}
+
+/// <summary>
+/// Lays out a target structure as stacked loose blocks that stand by themselves and fall apart when the
+/// missile's blast switches their gravity on. The frame has +Y up, the front towards the truck along +Z.
+/// </summary>
+public static class TargetBlueprint
+{
+    private const string Concrete = "#9A968C";
+    private const string DarkConcrete = "#6F6C66";
+    private const string Steel = "#5D6670";
+    private const string Rust = "#8A4B2E";
+    private const string Camouflage = "#5E6B45";
+    private const string Sand = "#B59B6A";
+    private const string Warning = "#C9A227";
+
+    public static IReadOnlyList<TargetPiece> Build(TargetKind kind, int size)
+    {
+        size = Math.Clamp(size, 1, 3);
+        var pieces = new List<TargetPiece>();
+        switch (kind)
+        {
+            case TargetKind.Bunker: Bunker(pieces, size); break;
+            case TargetKind.RadarTower: RadarTower(pieces, size); break;
+            case TargetKind.Depot: Depot(pieces, size); break;
+            case TargetKind.CommandPost: CommandPost(pieces, size); break;
+            case TargetKind.Bridge: Bridge(pieces, size); break;
+            case TargetKind.Fortress: Fortress(pieces, size); break;
+            default: throw new ArgumentOutOfRangeException(nameof(kind), kind, null);
+        }
+        return pieces;
+    }
+
+    // A low block house: wall courses of bricks around a hollow, with a slab roof.
+    private static void Bunker(List<TargetPiece> p, int size)
+    {
+        float half = 4f + 1.5f * size;
+        int courses = 2 + size;
+        Walls(p, half, half, 0f, courses, 1.2f, Concrete, DarkConcrete);
+        Roof(p, half, half, courses * 1.2f, DarkConcrete);
+    }
+
+    // A lattice of stacked pillars carrying platforms, topped by a dish.
+    private static void RadarTower(List<TargetPiece> p, int size)
+    {
+        int storeys = 2 + size;
+        float half = 2.6f;
+        float y = 0f;
+        for (int s = 0; s < storeys; s++)
+        {
+            foreach (var (x, z) in Corners(half))
+                p.Add(new TargetPiece(new Vector3(x, y + 1.5f, z), new Vector3(0.6f, 3f, 0.6f), Steel));
+            y += 3f;
+            p.Add(new TargetPiece(new Vector3(0f, y + 0.2f, 0f), new Vector3(half * 2 + 0.8f, 0.4f, half * 2 + 0.8f), s % 2 == 0 ? Steel : Rust));
+            y += 0.4f;
+        }
+        p.Add(new TargetPiece(new Vector3(0f, y + 0.75f, 0f), new Vector3(1.2f, 1.5f, 1.2f), Steel));
+        p.Add(new TargetPiece(new Vector3(0f, y + 1.5f + 1.2f, 0f), new Vector3(5f, 2.4f, 0.4f), Warning));
+    }
+
+    // Rows of stacked fuel drums (as blocks) and crates under an open frame.
+    private static void Depot(List<TargetPiece> p, int size)
+    {
+        int rows = 2 + size, columns = 3 + size, layers = 1 + size;
+        for (int r = 0; r < rows; r++)
+        for (int c = 0; c < columns; c++)
+        for (int l = 0; l < layers; l++)
+        {
+            var centre = new Vector3((c - (columns - 1) / 2f) * 2.2f, 0.9f + l * 1.8f, (r - (rows - 1) / 2f) * 2.2f);
+            p.Add(new TargetPiece(centre, new Vector3(1.8f, 1.8f, 1.8f), (r + c + l) % 3 == 0 ? Rust : (r + l) % 2 == 0 ? Camouflage : Sand));
+        }
+    }
+
+    // A two-part building: a hall and a taller tower beside it.
+    private static void CommandPost(List<TargetPiece> p, int size)
+    {
+        Walls(p, 5f, 4f, 0f, 2 + size, 1.3f, Sand, Camouflage, offsetX: -3f);
+        Roof(p, 5f, 4f, (2 + size) * 1.3f, Camouflage, offsetX: -3f);
+        int towerCourses = 4 + 2 * size;
+        Walls(p, 2.2f, 2.2f, 0f, towerCourses, 1.3f, Concrete, DarkConcrete, offsetX: 5f);
+        Roof(p, 2.2f, 2.2f, towerCourses * 1.3f, Warning, offsetX: 5f);
+    }
+
+    // Piers of stacked blocks; each deck slab spans from one pier's middle to the next.
+    private static void Bridge(List<TargetPiece> p, int size)
+    {
+        int piers = 3 + size;
+        float spacing = 8f, height = 3f + 1.5f * size;
+        int blocks = (int)MathF.Ceiling(height / 1.5f);
+        float start = -(piers - 1) * spacing / 2f;
+        for (int i = 0; i < piers; i++)
+        for (int b = 0; b < blocks; b++)
+            p.Add(new TargetPiece(new Vector3(start + i * spacing, 0.75f + b * 1.5f, 0f), new Vector3(1.8f, 1.5f, 4.5f), b % 2 == 0 ? Concrete : DarkConcrete));
+        float deck = blocks * 1.5f;
+        for (int i = 0; i < piers - 1; i++)
+            p.Add(new TargetPiece(new Vector3(start + (i + 0.5f) * spacing, deck + 0.35f, 0f), new Vector3(spacing - 0.02f, 0.7f, 5f), Steel));
+    }
+
+    // Outer walls with four corner towers and a keep in the middle.
+    private static void Fortress(List<TargetPiece> p, int size)
+    {
+        float half = 9f + 2f * size;
+        // Long blocks keep the outer wall to a number of pieces the physics can drop at once.
+        Walls(p, half, half, 0f, 2 + size, 1.4f, Sand, Concrete, brick: 4.5f);
+        // Towers stand just outside the wall corners, touching them.
+        foreach (var (x, z) in Corners(half + 1.31f))
+            for (int b = 0; b < 4 + size; b++)
+                p.Add(new TargetPiece(new Vector3(x, 0.9f + b * 1.8f, z), new Vector3(2.6f, 1.8f, 2.6f), b % 2 == 0 ? DarkConcrete : Concrete));
+        int keep = 3 + 2 * size;
+        Walls(p, 3.5f, 3.5f, 0f, keep, 1.4f, Concrete, DarkConcrete);
+        Roof(p, 3.5f, 3.5f, keep * 1.4f, Rust);
+    }
+
+    /// <summary>Four walls of brick courses around a rectangle, the joints staggered from course to course.</summary>
+    private static void Walls(List<TargetPiece> p, float halfX, float halfZ, float baseY, int courses, float courseHeight,
+        string colour, string altColour, float offsetX = 0f, float brick = 2.4f)
+    {
+        const float thickness = 0.8f;
+        for (int c = 0; c < courses; c++)
+        {
+            float y = baseY + c * courseHeight + courseHeight / 2f;
+            string col = c % 2 == 0 ? colour : altColour;
+            // Front and back walls span the full width; side walls fit between them.
+            foreach (float z in new[] { -halfZ + thickness / 2f, halfZ - thickness / 2f })
+                Course(p, offsetX - halfX, offsetX + halfX, brick, c, col, (from, to) => (new Vector3((from + to) / 2f, y, z), new Vector3(to - from, courseHeight, thickness)));
+            foreach (float x in new[] { offsetX - halfX + thickness / 2f, offsetX + halfX - thickness / 2f })
+                Course(p, -halfZ + thickness, halfZ - thickness, brick, c, col, (from, to) => (new Vector3(x, y, (from + to) / 2f), new Vector3(thickness, courseHeight, to - from)));
+        }
+    }
+
+    private static void Course(List<TargetPiece> p, float from, float to, float brick, int course, string colour,
+        Func<float, float, (Vector3 Centre, Vector3 Size)> make)
+    {
+        float length = to - from;
+        int count = Math.Max(1, (int)MathF.Round(length / brick));
+        float each = length / count;
+        // Odd courses shift by half a brick so no joint runs the whole height.
+        float shift = course % 2 == 1 && count > 1 ? each / 2f : 0f;
+        float cursor = from;
+        float first = shift > 0f ? shift : each;
+        while (cursor < to - 1e-3f)
+        {
+            float next = MathF.Min(to, cursor + (cursor == from ? first : each));
+            var (centre, size) = make(cursor, next);
+            p.Add(new TargetPiece(centre, size with { X = MathF.Max(size.X - 0.02f, 0.1f), Z = MathF.Max(size.Z - 0.02f, 0.1f) }, colour));
+            cursor = next;
+        }
+    }
+
+    private static void Roof(List<TargetPiece> p, float halfX, float halfZ, float y, string colour, float offsetX = 0f)
+    {
+        // Two slabs, so the roof breaks in the middle when it falls.
+        p.Add(new TargetPiece(new Vector3(offsetX - halfX / 2f, y + 0.3f, 0f), new Vector3(halfX - 0.02f, 0.6f, halfZ * 2f), colour));
+        p.Add(new TargetPiece(new Vector3(offsetX + halfX / 2f, y + 0.3f, 0f), new Vector3(halfX - 0.02f, 0.6f, halfZ * 2f), colour));
+    }
+
+    private static IEnumerable<(float X, float Z)> Corners(float half)
+    {
+        yield return (-half, -half);
+        yield return (half, -half);
+        yield return (-half, half);
+        yield return (half, half);
+    }
+}
