@@ -2,9 +2,5 @@ namespace Launchway;
 
 public static class Program
 {
-    public static int Main(string[] args)
-    {
-        Console.WriteLine("Launchway");
-        return 0;
-    }
+    public static int Main(string[] args) => CompositionRoot.Run(args);
 }

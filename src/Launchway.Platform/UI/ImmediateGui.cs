@@ -1,5 +1,6 @@
 using System.Numerics;
 using Launchway.Platform.Input;
+using Launchway.Platform.Rendering;
 
 namespace Launchway.Platform.UI;
 
@@ -11,6 +12,7 @@ namespace Launchway.Platform.UI;
 public sealed class ImmediateGui
 {
     private readonly List<GuiCommand> _commands = new();
+    private readonly Dictionary<string, Texture> _textures = new(StringComparer.Ordinal);
     private InputState? _input;
     private float _scale = 1f;
     private Vector2 _offset;
@@ -18,6 +20,21 @@ public sealed class ImmediateGui
     private int _controlId;
 
     public IReadOnlyList<GuiCommand> Commands => _commands;
+
+    /// <summary>Window pixels per reference unit, and where the reference canvas starts in the window.</summary>
+    public float Scale => _scale;
+    public Vector2 Offset => _offset;
+
+    /// <summary>Makes a texture drawable by name in <see cref="Texture(GuiRect, string, GuiColor)"/>.</summary>
+    public void RegisterTexture(string name, Texture texture) => _textures[name] = texture;
+
+    /// <summary>The uniform scale and centring offset that fit the 1280×720 reference into a window.</summary>
+    public static (float Scale, Vector2 Offset) FitReference(Vector2 screen)
+    {
+        float scale = MathF.Min(screen.X / 1280f, screen.Y / 720f);
+        if (scale <= 0f) scale = 1f;
+        return (scale, new Vector2((screen.X - 1280f * scale) / 2f, (screen.Y - 720f * scale) / 2f));
+    }
 
     /// <summary>Starts a pass with the canvas mapped onto the window by <paramref name="scale"/> and <paramref name="offset"/>.</summary>
     public void Begin(InputState input, float scale, Vector2 offset)
@@ -37,7 +54,10 @@ public sealed class ImmediateGui
 
     /// <summary>Draws a named texture; the backend maps the name to an image.</summary>
     public void Texture(GuiRect rect, string textureName, GuiColor tint) =>
-        _commands.Add(new GuiCommand(GuiCommandKind.Texture, rect, tint, textureName, 0f));
+        _commands.Add(new GuiCommand(GuiCommandKind.Texture, rect, tint, textureName, 0f, _textures.GetValueOrDefault(textureName)));
+
+    public void Texture(GuiRect rect, Texture texture, GuiColor tint) =>
+        _commands.Add(new GuiCommand(GuiCommandKind.Texture, rect, tint, texture.Name, 0f, texture));
 
     /// <summary>A button; true on the frame it is clicked.</summary>
     public bool Button(GuiRect rect, string text)
@@ -78,7 +98,7 @@ public sealed class ImmediateGui
 public enum GuiCommandKind { Box, Label, Texture, Button, Slider }
 
 /// <summary>One thing to draw in the immediate-mode pass; <see cref="Value"/> is a font size or a slider's fill.</summary>
-public readonly record struct GuiCommand(GuiCommandKind Kind, GuiRect Rect, GuiColor Color, string? Text, float Value);
+public readonly record struct GuiCommand(GuiCommandKind Kind, GuiRect Rect, GuiColor Color, string? Text, float Value, Texture? Image = null);
 
 public readonly record struct GuiRect(float X, float Y, float Width, float Height);
 

@@ -1,0 +1,158 @@
+using System.Diagnostics;
+using System.Numerics;
+using Launchway.Desktop.Audio;
+using Launchway.Desktop.Rendering;
+using Launchway.Desktop.UI;
+using Launchway.Platform.Configuration;
+using Launchway.Platform.Device;
+using Launchway.Platform.Diagnostics;
+using Launchway.Platform.Hosting;
+using Launchway.Platform.Rendering;
+using Launchway.Platform.Storage;
+using Launchway.Platform.UI;
+using Raylib_cs;
+
+namespace Launchway.Desktop;
+
+/// <summary>
+/// The desktop host: opens the window, runs the engine one frame per drawn frame, feeds it input, draws what the
+/// scene graph holds (cameras, meshes, canvases, the immediate-mode pass), plays its sounds, takes the screenshots
+/// asked for and shuts down cleanly, saving the preference store.
+/// </summary>
+public static class DesktopHost
+{
+    /// <summary>Runs the game in a window until it is closed; returns the process exit code.</summary>
+    /// <param name="args">The whole command line (the engine's options and the window's, see <see cref="DesktopOptions"/>).</param>
+    /// <param name="registerScenes">Registers the scenes of the game (or of the sample) with the engine.</param>
+    /// <param name="firstScene">The scene loaded at start.</param>
+    public static int Run(string[] args, Action<Engine> registerScenes, string firstScene)
+    {
+        var options = DesktopOptions.Parse(args);
+        var commandLine = CommandLine.Parse(args);
+        bool debug = commandLine.HasFlag("debug");
+        var log = new EngineLog(enabled: true);
+        foreach (var error in options.Errors) log.Notice($"Launchway: {error}");
+
+        var displayProblem = DisplayCheck.FindProblem();
+        if (displayProblem != null)
+        {
+            Console.Error.WriteLine(displayProblem);
+            return DisplayCheck.ExitNoDisplay;
+        }
+
+        Raylib.SetTraceLogLevel(debug ? TraceLogLevel.Info : TraceLogLevel.Error);
+        var flags = ConfigFlags.ResizableWindow;
+        if (options.Msaa) flags |= ConfigFlags.Msaa4xHint;
+        if (options.VSync) flags |= ConfigFlags.VSyncHint;
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(options.Width, options.Height, "Launchway");
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine(DisplayCheck.NoGlContext);
+            return DisplayCheck.ExitNoGlContext;
+        }
+
+        try
+        {
+            return RunWindow(options, commandLine, log, registerScenes, firstScene);
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+
+    private static int RunWindow(DesktopOptions options, CommandLine commandLine, EngineLog log, Action<Engine> registerScenes, string firstScene)
+    {
+        Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
+        Raylib.SetWindowMinSize(640, 360);
+        int refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
+        Raylib.SetTargetFPS(options.VSync ? (refresh > 0 ? refresh : 60) : 0);
+        if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
+
+        var engine = new Engine(PreferenceStore.InMemory(), new DeviceServices(commandLine, log), new RandomSource(), log);
+        using var gpu = new GpuResources();
+        using var fonts = new FontLibrary(options.FontPath, log);
+        using var scene = new SceneRenderer(gpu);
+        using var audio = new RaylibAudio(log);
+        var ui = new UiRenderer(fonts, gpu);
+        var input = new RaylibInput();
+        var gui = new ImmediateGui();
+        UiSystem.Of(engine).TextMeasurer = fonts;
+        audio.Attach(engine);
+
+        registerScenes(engine);
+        engine.Scenes.Load(firstScene);
+
+        var pendingShots = new Queue<ScreenshotRequest>(options.Screenshots);
+        if (options.QuitAfterSeconds is { } quit && pendingShots.Any(s => s.AtSeconds > quit))
+            log.Notice($"Launchway: screenshots after --quit-after {quit} s will not be taken.");
+        var clock = Stopwatch.StartNew();
+        bool everFocused = false, focused = true;
+        bool quitRequested = false;
+        engine.Device.QuitRequestedChanged += () => quitRequested = true;
+
+        while (!Raylib.WindowShouldClose() && !quitRequested)
+        {
+            float dt = Raylib.GetFrameTime();
+            input.Feed(engine.Input);
+            TrackFocus(engine, ref everFocused, ref focused);
+            if (engine.Input.WasKeyPressed(Platform.Input.Key.F11)) Raylib.ToggleBorderlessWindowed();
+
+            engine.RunFrame(dt);
+            audio.Update();
+
+            int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(Raylib_cs.Color.Black);
+            scene.Draw(RenderRegistry.Of(engine), w, h);
+            ui.Draw(UiSystem.Of(engine));
+            var (guiScale, guiOffset) = ImmediateGui.FitReference(new Vector2(w, h));
+            gui.Begin(engine.Input, guiScale, guiOffset);
+            engine.RunGuiPass(gui);
+            ui.DrawImmediate(gui);
+            engine.Input.BeginFrame();
+
+            double elapsed = clock.Elapsed.TotalSeconds;
+            while (pendingShots.Count > 0 && pendingShots.Peek().AtSeconds <= elapsed)
+                SaveScreenshot(pendingShots.Dequeue().Path, log);
+            Raylib.EndDrawing();
+
+            if (options.QuitAfterSeconds is { } limit && clock.Elapsed.TotalSeconds >= limit) break;
+        }
+
+        engine.Prefs.Flush();
+        log.Log($"Launchway: closed after {clock.Elapsed.TotalSeconds:0.0} s and {engine.Time.FrameCount} frames.");
+        return 0;
+    }
+
+    private static void TrackFocus(Engine engine, ref bool everFocused, ref bool focused)
+    {
+        bool now = Raylib.IsWindowFocused();
+        // Under a virtual display without a window manager the window never gets focus; do not report that as a pause.
+        if (now) everFocused = true;
+        if (!everFocused || now == focused) return;
+        focused = now;
+        engine.Input.SetFocus(now);
+        engine.SetApplicationPaused(!now);
+    }
+
+    private static void SaveScreenshot(string path, EngineLog log)
+    {
+        try
+        {
+            var dir = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+            Rlgl.DrawRenderBatchActive();
+            var image = Raylib.LoadImageFromScreen();
+            bool ok = Raylib.ExportImage(image, path);
+            Raylib.UnloadImage(image);
+            if (ok) log.Log($"Launchway: screenshot saved to {path}");
+            else log.Notice($"Launchway: could not save the screenshot to {path}");
+        }
+        catch (IOException ex)
+        {
+            log.Notice($"Launchway: could not save the screenshot to {path}: {ex.Message}");
+        }
+    }
+}

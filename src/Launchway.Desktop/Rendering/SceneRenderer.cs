@@ -1,0 +1,234 @@
+using System.Numerics;
+using Launchway.Platform.Rendering;
+using Raylib_cs;
+using Mesh = Launchway.Platform.Rendering.Mesh;
+using Camera = Launchway.Platform.Rendering.Camera;
+using Texture = Launchway.Platform.Rendering.Texture;
+using RenderTexture = Launchway.Platform.Rendering.RenderTexture;
+using PColor = Launchway.Platform.Rendering.Color;
+using RlMaterial = Raylib_cs.Material;
+
+namespace Launchway.Desktop.Rendering;
+
+/// <summary>
+/// Draws the scene for every enabled camera, in order: render-texture cameras first, then the window's by depth,
+/// each into its viewport with the sky, the static batches, the moving meshes and then the transparent ones,
+/// lit by our shader with the sun, hemispheric ambient light and distance fog.
+/// </summary>
+internal sealed unsafe class SceneRenderer : IDisposable
+{
+    private readonly GpuResources _gpu;
+    private readonly StaticBatcher _batcher;
+    private readonly Shader _lit;
+    private readonly Shader _sky;
+    private RlMaterial _material;
+    private RlMaterial _skyMaterial;
+    private readonly Mesh _skyMesh = MeshFactory.Sphere(1f, 16, 32);
+    private readonly List<(MeshRenderer Renderer, float Distance)> _transparent = new();
+
+    private readonly int _locTexTransform, _locLightDir, _locLightColor, _locAmbientSky, _locAmbientGround,
+        _locViewPos, _locFogColor, _locFogParams, _locEmission, _locUnlit;
+    private readonly int _locZenith, _locHorizon, _locGround, _locSunDir, _locSunColor;
+
+    private Vector4 _lastTexTransform = new(float.NaN);
+    private Vector3 _lastEmission = new(float.NaN);
+    private float _lastUnlit = float.NaN;
+
+    public SceneRenderer(GpuResources gpu)
+    {
+        _gpu = gpu;
+        _batcher = new StaticBatcher(gpu);
+        _lit = Raylib.LoadShaderFromMemory(Shaders.LitVertex, Shaders.LitFragment);
+        _sky = Raylib.LoadShaderFromMemory(Shaders.SkyVertex, Shaders.SkyFragment);
+        if (!Raylib.IsShaderValid(_lit) || !Raylib.IsShaderValid(_sky) || _lit.Id == Rlgl.GetShaderIdDefault())
+            throw new InvalidOperationException("The lit or sky shader did not compile (GLSL 3.30 needed).");
+        _material = Raylib.LoadMaterialDefault();
+        _material.Shader = _lit;
+        _skyMaterial = Raylib.LoadMaterialDefault();
+        _skyMaterial.Shader = _sky;
+
+        _locTexTransform = Raylib.GetShaderLocation(_lit, "texTransform");
+        _locLightDir = Raylib.GetShaderLocation(_lit, "lightDir");
+        _locLightColor = Raylib.GetShaderLocation(_lit, "lightColor");
+        _locAmbientSky = Raylib.GetShaderLocation(_lit, "ambientSky");
+        _locAmbientGround = Raylib.GetShaderLocation(_lit, "ambientGround");
+        _locViewPos = Raylib.GetShaderLocation(_lit, "viewPos");
+        _locFogColor = Raylib.GetShaderLocation(_lit, "fogColor");
+        _locFogParams = Raylib.GetShaderLocation(_lit, "fogParams");
+        _locEmission = Raylib.GetShaderLocation(_lit, "emission");
+        _locUnlit = Raylib.GetShaderLocation(_lit, "unlit");
+        _locZenith = Raylib.GetShaderLocation(_sky, "zenith");
+        _locHorizon = Raylib.GetShaderLocation(_sky, "horizon");
+        _locGround = Raylib.GetShaderLocation(_sky, "ground");
+        _locSunDir = Raylib.GetShaderLocation(_sky, "sunDir");
+        _locSunColor = Raylib.GetShaderLocation(_sky, "sunColor");
+    }
+
+    public int DrawCalls { get; private set; }
+
+    public void Draw(RenderRegistry registry, int screenWidth, int screenHeight)
+    {
+        DrawCalls = 0;
+        _batcher.Update(registry);
+        var screen = new Vector2(screenWidth, screenHeight);
+        foreach (var camera in registry.CamerasInDrawOrder())
+        {
+            if (camera.TargetTexture is { } target)
+            {
+                var rt = _gpu.GetTarget(target);
+                Raylib.BeginTextureMode(rt);
+                DrawCamera(registry, camera, new ScreenRect(0, 0, target.Width, target.Height), target.Width, target.Height);
+                Raylib.EndTextureMode();
+            }
+            else
+            {
+                DrawCamera(registry, camera, camera.PixelRect(screen), screenWidth, screenHeight);
+            }
+        }
+    }
+
+    private void DrawCamera(RenderRegistry registry, Camera camera, ScreenRect px, int fbWidth, int fbHeight)
+    {
+        var settings = registry.Settings;
+        int x = (int)px.X, y = (int)px.Y, w = Math.Max(1, (int)px.Width), h = Math.Max(1, (int)px.Height);
+        Rlgl.DrawRenderBatchActive();
+        Raylib.BeginScissorMode(x, y, w, h);
+        if (camera.Clear == CameraClear.SolidColor || (camera.Clear == CameraClear.Sky && !camera.DrawSky))
+            Raylib.ClearBackground(ToRl(camera.BackgroundColor));
+        else if (camera.Clear == CameraClear.Sky)
+            Raylib.ClearBackground(ToRl(settings.SkyHorizon));
+        // DepthOnly keeps what the cameras before drew and draws over it.
+        Rlgl.Viewport(x, fbHeight - y - h, w, h);
+
+        var t = camera.Transform;
+        var eye = t.Position;
+        var forward = t.Forward;
+        var up = t.Up;
+        float aspect = w / (float)h;
+        float near = MathF.Max(0.01f, camera.NearClip), far = MathF.Max(near + 0.01f, camera.FarClip);
+        Matrix4x4 projection = camera.Orthographic
+            ? Raymath.MatrixOrtho(-camera.OrthographicSize * aspect, camera.OrthographicSize * aspect, -camera.OrthographicSize, camera.OrthographicSize, near, far)
+            : Raymath.MatrixPerspective(Math.Clamp(camera.FieldOfView, 1f, 179f) * MathF.PI / 180f, aspect, near, far);
+        Matrix4x4 view = Raymath.MatrixLookAt(eye, eye + forward, up);
+
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf(projection);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf(view);
+
+        if (camera.Clear == CameraClear.Sky && camera.DrawSky) DrawSky(registry, eye, near);
+
+        Rlgl.EnableDepthTest();
+        SetFrameUniforms(registry, camera, eye);
+        var frustum = Frustum.FromViewProjection(camera.ViewMatrix * camera.ProjectionMatrix(aspect));
+
+        foreach (var batch in _batcher.Batches)
+        {
+            if (!camera.DrawsLayer(batch.Layer) || !frustum.Intersects(batch.Mesh.Bounds)) continue;
+            DrawMesh(batch.Mesh, batch.Material, Matrix4x4.Identity);
+        }
+
+        _transparent.Clear();
+        foreach (var r in registry.DynamicRenderers)
+        {
+            if (r.Mesh == null || r.Material == null || !camera.DrawsLayer(r.SceneObject.Layer)) continue;
+            var world = r.Transform.LocalToWorld;
+            var bounds = r.Mesh.Bounds.Transform(world);
+            if (!frustum.Intersects(bounds)) continue;
+            if (r.Material.Transparent)
+            {
+                _transparent.Add((r, Vector3.DistanceSquared(bounds.Center, eye)));
+                continue;
+            }
+            DrawMesh(r.Mesh, r.Material, world);
+        }
+        if (_transparent.Count > 0)
+        {
+            _transparent.Sort((a, b) => b.Distance.CompareTo(a.Distance));
+            Rlgl.DisableDepthMask();
+            foreach (var (r, _) in _transparent) DrawMesh(r.Mesh!, r.Material!, r.Transform.LocalToWorld);
+            Rlgl.EnableDepthMask();
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PopMatrix();
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.DisableDepthTest();
+        Raylib.EndScissorMode();
+        Rlgl.Viewport(0, 0, fbWidth, fbHeight);
+    }
+
+    private void SetFrameUniforms(RenderRegistry registry, Camera camera, Vector3 eye)
+    {
+        var s = registry.Settings;
+        var sun = registry.Sun;
+        var lightDir = sun != null ? Vector3.Normalize(sun.Direction) : Vector3.Normalize(new Vector3(-0.3f, -1f, -0.4f));
+        var lightColor = sun != null ? Rgb(sun.Color) * sun.Intensity : new Vector3(0.9f);
+        SetVec3(_lit, _locLightDir, lightDir);
+        SetVec3(_lit, _locLightColor, lightColor);
+        SetVec3(_lit, _locAmbientSky, Rgb(s.AmbientSky));
+        SetVec3(_lit, _locAmbientGround, Rgb(s.AmbientGround));
+        SetVec3(_lit, _locViewPos, eye);
+        SetVec3(_lit, _locFogColor, Rgb(s.FogColor));
+        SetVec3(_lit, _locFogParams, new Vector3(s.FogStart, MathF.Max(s.FogStart + 0.01f, s.FogEnd), s.FogEnabled && camera.Fog ? 1f : 0f));
+        _lastTexTransform = new Vector4(float.NaN);
+        _lastEmission = new Vector3(float.NaN);
+        _lastUnlit = float.NaN;
+    }
+
+    private void DrawSky(RenderRegistry registry, Vector3 eye, float near)
+    {
+        var s = registry.Settings;
+        var sun = registry.Sun;
+        SetVec3(_sky, _locZenith, Rgb(s.SkyZenith));
+        SetVec3(_sky, _locHorizon, Rgb(s.SkyHorizon));
+        SetVec3(_sky, _locGround, Rgb(s.SkyGround));
+        SetVec3(_sky, _locSunDir, Vector3.Normalize(registry.SunDirection));
+        SetVec3(_sky, _locSunColor, s.SunDisc && sun != null ? Rgb(sun.Color) * sun.Intensity : Vector3.Zero);
+        Rlgl.DisableDepthTest();
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling();
+        var model = Matrix4x4.CreateScale(near * 4f) * Matrix4x4.CreateTranslation(eye);
+        Raylib.DrawMesh(_gpu.GetMesh(_skyMesh), _skyMaterial, Matrix4x4.Transpose(model));
+        DrawCalls++;
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableDepthMask();
+    }
+
+    private void DrawMesh(Mesh mesh, Launchway.Platform.Rendering.Material material, Matrix4x4 world)
+    {
+        var texTransform = new Vector4(material.TextureScale, material.TextureOffset.X, material.TextureOffset.Y);
+        if (texTransform != _lastTexTransform) { SetVec4(_lit, _locTexTransform, texTransform); _lastTexTransform = texTransform; }
+        var emission = Rgb(material.Emission);
+        if (emission != _lastEmission) { SetVec3(_lit, _locEmission, emission); _lastEmission = emission; }
+        float unlit = material.Unlit ? 1f : 0f;
+        if (unlit != _lastUnlit) { Raylib.SetShaderValue(_lit, _locUnlit, unlit, ShaderUniformDataType.Float); _lastUnlit = unlit; }
+
+        _material.Maps[(int)MaterialMapIndex.Albedo].Texture = _gpu.GetTexture(material.MainTexture);
+        _material.Maps[(int)MaterialMapIndex.Albedo].Color = ToRl(material.Color);
+        if (material.DoubleSided) Rlgl.DisableBackfaceCulling();
+        // A mirrored transform turns the triangles around; cull the other side for it.
+        bool mirrored = world.GetDeterminant() < 0;
+        if (mirrored) Rlgl.SetCullFace(0);
+        Raylib.DrawMesh(_gpu.GetMesh(mesh), _material, Matrix4x4.Transpose(world));
+        if (mirrored) Rlgl.SetCullFace(1);
+        if (material.DoubleSided) Rlgl.EnableBackfaceCulling();
+        DrawCalls++;
+    }
+
+    public void Dispose()
+    {
+        Raylib.UnloadShader(_lit);
+        Raylib.UnloadShader(_sky);
+    }
+
+    private static Vector3 Rgb(PColor c) => new(c.R, c.G, c.B);
+    internal static Raylib_cs.Color ToRl(PColor c) => new(c.R8, c.G8, c.B8, c.A8);
+    private static void SetVec3(Shader s, int loc, Vector3 v) => Raylib.SetShaderValue(s, loc, v, ShaderUniformDataType.Vec3);
+    private static void SetVec4(Shader s, int loc, Vector4 v) => Raylib.SetShaderValue(s, loc, v, ShaderUniformDataType.Vec4);
+}

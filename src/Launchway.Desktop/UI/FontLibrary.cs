@@ -1,0 +1,104 @@
+using System.Numerics;
+using Launchway.Platform.Diagnostics;
+using Launchway.Platform.UI;
+using Raylib_cs;
+
+namespace Launchway.Desktop.UI;
+
+/// <summary>
+/// The fonts the window draws text with: the system's sans-serif TrueType font (and its bold face), each loaded
+/// at a small and a large size with mipmaps so text stays crisp from small labels to titles. Without a TrueType
+/// font it falls back to raylib's built-in font and says so once in the log.
+/// </summary>
+internal sealed class FontLibrary : ITextMeasurer, IDisposable
+{
+    private const int SmallSize = 32;
+    private const int LargeSize = 96;
+
+    private static readonly int[] Codepoints = BuildCodepoints();
+
+    private readonly Font[] _regular;
+    private readonly Font[] _bold;
+    private readonly bool _ownsFonts;
+
+    public FontLibrary(string? overridePath, EngineLog log)
+    {
+        var (regularPath, boldPath) = FontLocator.Find(overridePath);
+        if (regularPath != null && TryLoad(regularPath, out var regular))
+        {
+            _regular = regular;
+            _bold = boldPath != null && TryLoad(boldPath, out var bold) ? bold : regular;
+            _ownsFonts = true;
+            SourcePath = regularPath;
+            log.Log($"Text font: {regularPath}" + (boldPath != null ? $" (bold: {boldPath})" : ""));
+        }
+        else
+        {
+            var fallback = Raylib.GetFontDefault();
+            _regular = new[] { fallback, fallback };
+            _bold = _regular;
+            IsFallback = true;
+            log.Notice(FallbackMessage(overridePath ?? regularPath));
+        }
+    }
+
+    public bool IsFallback { get; }
+    public string? SourcePath { get; }
+
+    public static string FallbackMessage(string? tried) => tried == null
+        ? "Launchway: no TrueType sans-serif font found on this system (fc-match sans); text uses raylib's built-in font."
+        : $"Launchway: the font '{tried}' could not be loaded; text uses raylib's built-in font.";
+
+    /// <summary>The font to draw <paramref name="pixelSize"/> text with.</summary>
+    public Font Pick(float pixelSize, bool bold)
+    {
+        var set = bold ? _bold : _regular;
+        return pixelSize <= SmallSize * 1.15f ? set[0] : set[1];
+    }
+
+    public float Spacing(float size) => IsFallback ? size / 10f : 0f;
+
+    public Vector2 Measure(string text, float fontSize, bool bold = false)
+    {
+        if (string.IsNullOrEmpty(text)) return new Vector2(0f, fontSize);
+        var font = Pick(fontSize, bold);
+        return Raylib.MeasureTextEx(font, text, fontSize, Spacing(fontSize));
+    }
+
+    public void Dispose()
+    {
+        if (!_ownsFonts) return;
+        foreach (var f in _regular) Raylib.UnloadFont(f);
+        if (!ReferenceEquals(_bold, _regular)) foreach (var f in _bold) Raylib.UnloadFont(f);
+    }
+
+    private static unsafe bool TryLoad(string path, out Font[] fonts)
+    {
+        fonts = new Font[2];
+        int[] sizes = { SmallSize, LargeSize };
+        for (int i = 0; i < sizes.Length; i++)
+        {
+            var font = Raylib.LoadFontEx(path, sizes[i], Codepoints, Codepoints.Length);
+            if (!Raylib.IsFontValid(font) || font.Texture.Id == Rlgl.GetTextureIdDefault() || font.GlyphCount < 90)
+            {
+                for (int j = 0; j < i; j++) Raylib.UnloadFont(fonts[j]);
+                return false;
+            }
+            var texture = font.Texture;
+            Raylib.GenTextureMipmaps(&texture);
+            font.Texture = texture;
+            Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+            fonts[i] = font;
+        }
+        return true;
+    }
+
+    private static int[] BuildCodepoints()
+    {
+        var list = new List<int>();
+        for (int c = 32; c <= 126; c++) list.Add(c);
+        for (int c = 160; c <= 255; c++) list.Add(c);
+        list.AddRange(new[] { 0x2013, 0x2014, 0x2022, 0x2026, 0x20AC, 0x2190, 0x2191, 0x2192, 0x2193, 0x25B6, 0x25C0, 0x2605, 0x2713, 0x2715, 0x221E });
+        return list.ToArray();
+    }
+}

@@ -1,0 +1,59 @@
+using System.Numerics;
+using Launchway.Platform.Hosting;
+
+namespace Launchway.Platform.Audio;
+
+/// <summary>A clip asked to play once, not tied to a source.</summary>
+public readonly record struct OneShot(AudioClip Clip, float Volume, Vector3 Position);
+
+/// <summary>
+/// The global listener and the registry of sources: the master <see cref="Volume"/>, <see cref="Paused"/>, the
+/// enabled sources and the one-shots waiting for the sound device. Without a device the one-shots are dropped.
+/// </summary>
+public sealed class AudioSystem
+{
+    private readonly List<AudioSource> _sources = new();
+    private readonly List<OneShot> _oneShots = new();
+    private float _volume = 1f;
+
+    private AudioSystem() { }
+
+    public static AudioSystem Of(Engine engine)
+    {
+        var s = engine.GetService<AudioSystem>();
+        if (s == null)
+        {
+            s = new AudioSystem();
+            engine.SetService(s);
+        }
+        return s;
+    }
+
+    /// <summary>Master volume, 0 to 1.</summary>
+    public float Volume { get => _volume; set => _volume = Math.Clamp(float.IsFinite(value) ? value : 0f, 0f, 1f); }
+
+    /// <summary>Pauses every sound while set.</summary>
+    public bool Paused { get; set; }
+
+    public IReadOnlyList<AudioSource> Sources => _sources;
+
+    /// <summary>How many one-shots were asked for since start (for tests and diagnostics).</summary>
+    public int OneShotCount { get; private set; }
+
+    public void PlayOneShot(AudioClip clip, float volume, Vector3 position)
+    {
+        OneShotCount++;
+        if (_oneShots.Count < 64) _oneShots.Add(new OneShot(clip, Math.Clamp(volume, 0f, 1f), position));
+    }
+
+    /// <summary>Hands the waiting one-shots to the backend.</summary>
+    public List<OneShot> TakeOneShots()
+    {
+        var list = new List<OneShot>(_oneShots);
+        _oneShots.Clear();
+        return list;
+    }
+
+    internal void Add(AudioSource s) { if (!_sources.Contains(s)) _sources.Add(s); }
+    internal void Remove(AudioSource s) => _sources.Remove(s);
+}
