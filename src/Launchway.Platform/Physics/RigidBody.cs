@@ -241,6 +241,13 @@ public sealed class RigidBody : Component
         AddForceAtPosition(Vector3.Normalize(direction) * strength, nearest, mode);
     }
 
+    /// <summary>An impulse that leaves a sleeping body asleep when <paramref name="wake"/> is false (the wheels of a parked truck).</summary>
+    internal void ApplyImpulseAtPosition(Vector3 impulse, Vector3 worldPoint, bool wake)
+    {
+        if (!CanBePushed(impulse) || !IsFinite(worldPoint)) return;
+        Body!.Jitter.ApplyImpulse(impulse.ToJitter(), worldPoint.ToJitter(), wake);
+    }
+
     internal void FlushPendingForce(float step)
     {
         if (!_hasPendingForce) return;
