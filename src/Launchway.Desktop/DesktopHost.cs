@@ -70,7 +70,7 @@ public static class DesktopHost
         Raylib.SetTargetFPS(options.VSync ? (refresh > 0 ? refresh : 60) : 0);
         if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
 
-        var engine = new Engine(PreferenceStore.InMemory(), new DeviceServices(commandLine, log), new RandomSource(), log);
+        var engine = EngineBootstrap.Create(commandLine, log);
         using var gpu = new GpuResources();
         using var fonts = new FontLibrary(options.FontPath, log);
         using var scene = new SceneRenderer(gpu);

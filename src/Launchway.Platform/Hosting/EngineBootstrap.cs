@@ -12,6 +12,12 @@ public static class EngineBootstrap
     {
         var log = new EngineLog(DeviceServices.IsDebugRequested(options));
         foreach (var warning in options.Warnings) log.Notice(warning);
+        return Create(options, log);
+    }
+
+    /// <summary>Builds the engine around a log the host already made (and already told about bad options).</summary>
+    public static Engine Create(CommandLine options, EngineLog log)
+    {
         var folder = DataFolder.Resolve(options, log);
         var prefs = PreferenceStore.Open(folder, log);
         var device = new DeviceServices(options, log);
