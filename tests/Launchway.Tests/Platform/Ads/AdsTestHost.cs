@@ -63,12 +63,21 @@ internal sealed class AdsTestHost
     public AdServices Ads { get; }
     public AnalyticsService Analytics { get; }
 
-    public SceneObject Boot() => AdsBootstrap.Create(Engine);
+    /// <summary>
+    /// Creates the hub object. Test builds are debug builds, so the units would swap their ids for the network's test
+    /// units; <paramref name="releaseUnits"/> keeps the configured ids, as a release build does.
+    /// </summary>
+    public SceneObject Boot(bool releaseUnits = false)
+    {
+        var hub = AdsBootstrap.Create(Engine);
+        if (releaseUnits && Launchway.Game.Ads.Hub.All_AdsManager.Instance is { } manager) manager.isTestAds = false;
+        return hub;
+    }
 
     /// <summary>Boots and runs until the primary network has started and its start batch has landed.</summary>
-    public SceneObject BootAndSettle()
+    public SceneObject BootAndSettle(bool releaseUnits = false)
     {
-        var hub = Boot();
+        var hub = Boot(releaseUnits);
         RunRealSeconds(2f);
         return hub;
     }
