@@ -38,7 +38,7 @@ public sealed record AdSimulationSettings
     /// <summary>Seed of the networks' own random numbers, so a run can be replayed; null draws one.</summary>
     public int? Seed { get; init; }
 
-    /// <summary>Reads the settings; option and file names are the ones listed in the README.</summary>
+    /// <summary>Reads the settings: --ad-fill-rate, --ad-load-error-rate, --ad-show-failure-rate, --ad-latency-min/max, --ad-init-latency, --ad-close-delay, --ad-rewarded-seconds, --ad-expiry-seconds, --ad-seed (the same names without dashes in the settings file).</summary>
     public static AdSimulationSettings From(AdSettingsSource source)
     {
         ArgumentNullException.ThrowIfNull(source);
