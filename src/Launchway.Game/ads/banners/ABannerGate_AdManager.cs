@@ -1,0 +1,27 @@
+using Launchway.Platform.Ads;
+using Launchway.Platform.Hosting;
+using Launchway.Platform.Scenes;
+
+namespace Launchway.Game.Ads.Banners;
+
+/// <summary>The gate every show and hide of the adaptive banner passes: offline, a show hides it instead.</summary>
+public sealed class ABannerGate_AdManager : Component
+{
+    public static ABannerGate_AdManager? Instance;
+
+    static ABannerGate_AdManager() => ClassWideState.Register(() => Instance = null);
+
+    protected override void OnStarted()
+    {
+        Instance ??= this;
+        if (Instance != this) Destroy(SceneObject);
+    }
+
+    public void ShowBannerAd(AdPosition _bannerAdPosition)
+    {
+        if (!Engine.Device.IsNetworkReachable) HideBothBanners();
+        else BannerAdaptive_AdManager.Instance?.ShowBannerAd(_bannerAdPosition);
+    }
+
+    public void HideBothBanners() => BannerAdaptive_AdManager.Instance?.HideBannerAd();
+}

@@ -1,0 +1,27 @@
+using Launchway.Platform.Ads;
+using Launchway.Platform.Hosting;
+using Launchway.Platform.Scenes;
+
+namespace Launchway.Game.Ads.Banners;
+
+/// <summary>The gate every show and hide of the rectangle banner passes: offline, a show hides it instead.</summary>
+public sealed class MRECGate_AdManager : Component
+{
+    public static MRECGate_AdManager? Instance;
+
+    static MRECGate_AdManager() => ClassWideState.Register(() => Instance = null);
+
+    protected override void OnStarted()
+    {
+        Instance ??= this;
+        if (Instance != this) Destroy(SceneObject);
+    }
+
+    public void ShowMRECAd(AdPosition _adPosition)
+    {
+        if (!Engine.Device.IsNetworkReachable) HideBothRectBanners();
+        else RectBanner_AdManager.Instance?.ShowRectBannerAd(_adPosition);
+    }
+
+    public void HideBothRectBanners() => RectBanner_AdManager.Instance?.HideRectBannerAd();
+}

@@ -1,0 +1,27 @@
+using Launchway.Platform.Ads;
+using Launchway.Platform.Hosting;
+using Launchway.Platform.Scenes;
+
+namespace Launchway.Game.Ads.Banners;
+
+/// <summary>The gate every show and hide of the standard banner passes: offline, a show hides it instead.</summary>
+public sealed class NBannerGate_AdManager : Component
+{
+    public static NBannerGate_AdManager? Instance;
+
+    static NBannerGate_AdManager() => ClassWideState.Register(() => Instance = null);
+
+    protected override void OnStarted()
+    {
+        Instance ??= this;
+        if (Instance != this) Destroy(SceneObject);
+    }
+
+    public void ShowBannerAd(AdPosition _bannerAdPosition)
+    {
+        if (!Engine.Device.IsNetworkReachable) HideBothBanners();
+        else BannerNormal_AdManager.Instance?.ShowBannerAd(_bannerAdPosition);
+    }
+
+    public void HideBothBanners() => BannerNormal_AdManager.Instance?.HideBannerAd();
+}

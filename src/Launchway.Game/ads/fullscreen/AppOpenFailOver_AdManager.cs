@@ -1,0 +1,53 @@
+using Launchway.Game.Ads.Hub;
+using Launchway.Platform.Ads;
+using Launchway.Platform.Ads.Primary;
+using Launchway.Platform.Hosting;
+
+namespace Launchway.Game.Ads.FullScreen;
+
+/// <summary>The failover app-open unit: a second ad kept loaded from its own unit id.</summary>
+public sealed class AppOpenFailOver_AdManager : FullScreenAdUnit
+{
+    public static AppOpenFailOver_AdManager? Instance;
+
+    static AppOpenFailOver_AdManager() => ClassWideState.Register(() => Instance = null);
+
+    public AppOpenFailOver_AdManager() => RAM_CHECK = 1000;
+
+    public FullScreenAd? appOpenAd => Ad;
+    public bool isAppOpenAdLoaded => Loaded;
+    public int appOpenRetryAttempt => Retries;
+    public DateTimeOffset appOpenExpireTime => ExpireTime;
+
+    public string appOpenAdUnitIDs
+    {
+        get => CurrentUnitId;
+        set => SetUnitIds([value]);
+    }
+
+    private protected override AdFormat Format => AdFormat.AppOpen;
+    private protected override FullScreenLogLines Lines => FullScreenLogLines.AppOpen;
+    private protected override bool HasUnitList => false;
+    private protected override bool AdvancesIndexOnClose => false;
+    private protected override Action RequestOperation => RequestAndLoadAppOpenAd;
+
+    private protected override bool ClaimInstance()
+    {
+        Instance ??= this;
+        return Instance == this;
+    }
+
+    public void RequestAndLoadAppOpenAd() => Request();
+
+    public void ShowAppOpenAd()
+    {
+        if (!Reachable) return;
+        if (!TryShowAppOpen(All_AdsManager.Instance)) Debug(FullScreenLogLines.AppOpen.NotReady);
+    }
+
+    internal void TryShowOwn(All_AdsManager? hub) => TryShowAppOpen(hub);
+
+    public void DestroyAd() => DestroyAdObject();
+
+    public void RegisterEventHandlers(FullScreenAd ad) => Attach(ad);
+}

@@ -1,0 +1,42 @@
+using Launchway.Platform.Ads;
+using Launchway.Platform.Ads.Primary;
+using Launchway.Platform.Hosting;
+
+namespace Launchway.Game.Ads.FullScreen;
+
+/// <summary>The failover interstitial unit: a second interstitial kept loaded from its own unit id.</summary>
+public sealed class InterstitialFailOver_AdManager : FullScreenAdUnit
+{
+    public static InterstitialFailOver_AdManager? Instance;
+
+    static InterstitialFailOver_AdManager() => ClassWideState.Register(() => Instance = null);
+
+    public FullScreenAd? interstitialAd => Ad;
+    public bool isInterstitialAdLoaded => Loaded;
+    public string interstitialAdUnitIDs
+    {
+        get => CurrentUnitId;
+        set => SetUnitIds([value]);
+    }
+    public int interstitialRetryAttempt => Retries;
+
+    private protected override AdFormat Format => AdFormat.Interstitial;
+    private protected override FullScreenLogLines Lines => FullScreenLogLines.Interstitial;
+    private protected override bool HasUnitList => false;
+    private protected override bool AdvancesIndexOnClose => false;
+    private protected override Action RequestOperation => RequestAndLoadInterstitialAd;
+
+    private protected override bool ClaimInstance()
+    {
+        Instance ??= this;
+        return Instance == this;
+    }
+
+    public void RequestAndLoadInterstitialAd() => Request();
+
+    public void ShowInterstitialAd() => ShowOwnAd();
+
+    public void DestroyAd() => DestroyAdObject();
+
+    public void RegisterEventHandlers(FullScreenAd ad) => Attach(ad);
+}

@@ -1,0 +1,39 @@
+using Launchway.Platform.Ads;
+using Launchway.Platform.Ads.Primary;
+using Launchway.Platform.Hosting;
+
+namespace Launchway.Game.Ads.FullScreen;
+
+/// <summary>The primary interstitial unit: its unit ids are used in turn, one after each close.</summary>
+public sealed class Interstitial_AdManager : FullScreenAdUnit
+{
+    public static Interstitial_AdManager? Instance;
+
+    static Interstitial_AdManager() => ClassWideState.Register(() => Instance = null);
+
+    public FullScreenAd? interstitialAd => Ad;
+    public bool isInterstitialAdLoaded => Loaded;
+    public List<string> interstitialAdUnitIDs => UnitIds;
+    public int _interstitialCount => UnitIndex;
+    public int interstitialRetryAttempt => Retries;
+
+    private protected override AdFormat Format => AdFormat.Interstitial;
+    private protected override FullScreenLogLines Lines => FullScreenLogLines.Interstitial;
+    private protected override bool HasUnitList => true;
+    private protected override bool AdvancesIndexOnClose => true;
+    private protected override Action RequestOperation => RequestAndLoadInterstitialAd;
+
+    private protected override bool ClaimInstance()
+    {
+        Instance ??= this;
+        return Instance == this;
+    }
+
+    public void RequestAndLoadInterstitialAd() => Request();
+
+    public void ShowInterstitialAd() => ShowOwnAd();
+
+    public void DestroyAd() => DestroyAdObject();
+
+    public void RegisterEventHandlers(FullScreenAd ad) => Attach(ad);
+}

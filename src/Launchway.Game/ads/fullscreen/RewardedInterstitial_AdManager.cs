@@ -1,0 +1,39 @@
+using Launchway.Platform.Ads;
+using Launchway.Platform.Ads.Primary;
+using Launchway.Platform.Hosting;
+
+namespace Launchway.Game.Ads.FullScreen;
+
+/// <summary>The rewarded-interstitial unit: the rewarded choice of machines with little memory.</summary>
+public sealed class RewardedInterstitial_AdManager : FullScreenAdUnit
+{
+    public static RewardedInterstitial_AdManager? Instance;
+
+    static RewardedInterstitial_AdManager() => ClassWideState.Register(() => Instance = null);
+
+    public FullScreenAd? rewardedInterstitialAd => Ad;
+    public bool isRewardedInterstitialAdLoaded => Loaded;
+    public List<string> interstitialAdUnitIDs => UnitIds;
+    public int _Count => UnitIndex;
+    public int RetryAttempt => Retries;
+
+    private protected override AdFormat Format => AdFormat.RewardedInterstitial;
+    private protected override FullScreenLogLines Lines => FullScreenLogLines.RewardedInterstitial;
+    private protected override bool HasUnitList => true;
+    private protected override bool AdvancesIndexOnClose => false;
+    private protected override Action RequestOperation => RequestAndLoadRewardedInterstitialAd;
+
+    private protected override bool ClaimInstance()
+    {
+        Instance ??= this;
+        return Instance == this;
+    }
+
+    public void RequestAndLoadRewardedInterstitialAd() => Request();
+
+    public void ShowRewardedInterstitialAd() => ShowOwnAd();
+
+    public void DestroyAd() => DestroyAdObject();
+
+    public void RegisterEventHandlers(FullScreenAd ad) => Attach(ad);
+}

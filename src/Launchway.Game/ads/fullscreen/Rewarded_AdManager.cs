@@ -1,0 +1,39 @@
+using Launchway.Platform.Ads;
+using Launchway.Platform.Ads.Primary;
+using Launchway.Platform.Hosting;
+
+namespace Launchway.Game.Ads.FullScreen;
+
+/// <summary>The primary rewarded unit; it always requests the first id of its list.</summary>
+public sealed class Rewarded_AdManager : FullScreenAdUnit
+{
+    public static Rewarded_AdManager? Instance;
+
+    static Rewarded_AdManager() => ClassWideState.Register(() => Instance = null);
+
+    public FullScreenAd? rewardedAd => Ad;
+    public bool isRewardedAdLoaded => Loaded;
+    public List<string> rewardedAdUnitIDs => UnitIds;
+    public int _RewardedCount => UnitIndex;
+    public int rewardedRetryAttempt => Retries;
+
+    private protected override AdFormat Format => AdFormat.Rewarded;
+    private protected override FullScreenLogLines Lines => FullScreenLogLines.Rewarded;
+    private protected override bool HasUnitList => true;
+    private protected override bool AdvancesIndexOnClose => false;
+    private protected override Action RequestOperation => RequestAndLoadRewardedAd;
+
+    private protected override bool ClaimInstance()
+    {
+        Instance ??= this;
+        return Instance == this;
+    }
+
+    public void RequestAndLoadRewardedAd() => Request();
+
+    public void ShowRewardedAd() => ShowOwnAd();
+
+    public void DestroyAd() => DestroyAdObject();
+
+    public void RegisterEventHandlers(FullScreenAd ad) => Attach(ad);
+}

@@ -1,0 +1,27 @@
+using Launchway.Game.Ads.Hub;
+using Launchway.Platform.Analytics;
+using Launchway.Platform.Hosting;
+
+namespace Launchway.Game.Services.Analytics;
+
+/// <summary>
+/// Every analytics send of the game goes through here: fire and forget, and an error of the service never reaches
+/// the caller (it is logged as "Exception Generated" while the hub's log switch is on).
+/// </summary>
+internal static class AnalyticsSender
+{
+    public static void Send(Engine engine, string name, params AnalyticsParameter[] parameters)
+    {
+        try
+        {
+            AnalyticsService.For(engine).LogEvent(name, parameters);
+        }
+        catch (Exception e)
+        {
+            if (All_AdsManager.Instance is { isShowLogs: true }) engine.Log.Log("Exception Generated " + e.Message);
+        }
+    }
+
+    /// <summary>"Online" means the device reports any network.</summary>
+    public static bool IsOnline(Engine engine) => engine.Device.IsNetworkReachable;
+}

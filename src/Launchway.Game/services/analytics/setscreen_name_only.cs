@@ -1,0 +1,12 @@
+using Launchway.Game.Gameplay.Progress;
+using Launchway.Platform.Scenes;
+
+namespace Launchway.Game.Services.Analytics;
+
+/// <summary>Marks the screen name that interstitial-impression events carry.</summary>
+public class setscreen_name_only : Component
+{
+    public string ScreenName = "";
+
+    protected override void OnEnabled() => Engine.Prefs.SetString(PrefKeys.ScreenNameForInter, ScreenName);
+}

@@ -1,0 +1,9 @@
+namespace Launchway.Platform.Consent;
+
+public enum ConsentStatus
+{
+    Unknown,
+    NotRequired,
+    Required,
+    Obtained,
+}
