@@ -1,6 +1,9 @@
 using System.Diagnostics;
 using System.Numerics;
+using Launchway.Desktop.Ads;
 using Launchway.Desktop.Audio;
+using Launchway.Platform.Ads;
+using Launchway.Platform.Audio;
 using Launchway.Desktop.Rendering;
 using Launchway.Desktop.UI;
 using Launchway.Platform.Configuration;
@@ -76,6 +79,7 @@ public static class DesktopHost
         using var scene = new SceneRenderer(gpu);
         using var audio = new RaylibAudio(log);
         var ui = new UiRenderer(fonts, gpu);
+        var adOverlay = new AdOverlayRenderer(fonts);
         var input = new RaylibInput();
         var gui = new ImmediateGui();
         UiSystem.Of(engine).TextMeasurer = fonts;
@@ -96,13 +100,21 @@ public static class DesktopHost
         {
             float dt = Raylib.GetFrameTime();
             input.Feed(engine.Input);
+            int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+            var ads = engine.GetService<AdServices>()?.Presentation;
+            if (ads != null)
+            {
+                adOverlay.Begin(ads, w, h);
+                AdInputGate.Route(engine.Input, ads, AdOverlayRenderer.CanvasFor(w, h).Scale);
+            }
             TrackFocus(engine, ref everFocused, ref focused);
             if (engine.Input.WasKeyPressed(Platform.Input.Key.F11)) Raylib.ToggleBorderlessWindowed();
 
             engine.RunFrame(dt);
+            var sound = AudioSystem.Of(engine);
+            sound.Muted = (ads?.MutesGame ?? false) || !focused;
             audio.Update();
 
-            int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Raylib_cs.Color.Black);
             scene.Draw(RenderRegistry.Of(engine), w, h);
@@ -111,6 +123,7 @@ public static class DesktopHost
             gui.Begin(engine.Input, guiScale, guiOffset);
             engine.RunGuiPass(gui);
             ui.DrawImmediate(gui);
+            if (ads != null) adOverlay.DrawAds(ads);
             engine.Input.BeginFrame();
 
             double elapsed = clock.Elapsed.TotalSeconds;

@@ -15,6 +15,7 @@ public static class CompositionRoot
 
     public static int Run(string[] args)
     {
+        if (args.Length > 0 && args[0] == EventsCommand.Name) return EventsCommand.Run(args);
         bool sample = args.Contains("--sample") || GameScenes == null;
         var (register, first) = sample ? (SampleScene.Register, SampleScene.Name) : GameScenes!.Value;
         return DesktopHost.Run(args, register, first);

@@ -45,7 +45,7 @@ internal sealed unsafe class RaylibAudio : IDisposable
         var oneShots = _system.TakeOneShots();
         if (!IsReady) return;
 
-        Raylib.SetMasterVolume(_system.Volume);
+        Raylib.SetMasterVolume(_system.Muted ? 0f : _system.Volume);
         if (_system.Paused != _paused)
         {
             _paused = _system.Paused;

@@ -35,6 +35,9 @@ public sealed class AudioSystem
     /// <summary>Pauses every sound while set.</summary>
     public bool Paused { get; set; }
 
+    /// <summary>Silences everything while set (a full-screen ad plays, the window is in the background), without touching the game's own volume.</summary>
+    public bool Muted { get; set; }
+
     public IReadOnlyList<AudioSource> Sources => _sources;
 
     /// <summary>How many one-shots were asked for since start (for tests and diagnostics).</summary>

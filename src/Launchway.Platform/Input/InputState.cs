@@ -96,6 +96,30 @@ public sealed class InputState
     public void AddText(string text) => TypedText += text;
     public void SetScreenSize(Vector2 size) => ScreenSize = size;
 
+    /// <summary>
+    /// Takes this frame's input away from the game without any release events (a full-screen ad owns it):
+    /// nothing reads as held, pressed or released until the host feeds the next frame.
+    /// </summary>
+    public void Swallow()
+    {
+        Array.Clear(_held);
+        Array.Clear(_pressed);
+        Array.Clear(_released);
+        Array.Clear(_buttonHeld);
+        Array.Clear(_buttonPressed);
+        Array.Clear(_buttonReleased);
+        ScrollDelta = 0f;
+        TypedText = "";
+    }
+
+    /// <summary>Something above the game (an ad banner) took this press: the game sees neither the press nor the hold.</summary>
+    public void ConsumePress(PointerButton button)
+    {
+        int i = (int)button;
+        _buttonPressed[i] = false;
+        _buttonHeld[i] = false;
+    }
+
     /// <summary>Focus loss releases everything held, so no key sticks down while the player is away.</summary>
     public void SetFocus(bool focused)
     {

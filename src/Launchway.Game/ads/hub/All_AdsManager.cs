@@ -1,3 +1,4 @@
+using Launchway.Platform.Audio;
 using System.Collections;
 using Launchway.Game.Ads.Banners;
 using Launchway.Game.Ads.FullScreen;
@@ -273,10 +274,10 @@ public partial class All_AdsManager : Component
         {
             if (state == AppState.Background)
             {
-                AudioListenerVolume.For(Engine).Volume = 0f;
+                AudioSystem.Of(Engine).Volume = 0f;
                 return;
             }
-            AudioListenerVolume.For(Engine).Volume = 1f;
+            AudioSystem.Of(Engine).Volume = 1f;
             if (!_AdShownCheckForAppOpen && Engine.Scenes.ActiveSceneBuildIndex != 0)
                 AppOpen_AdManager.Instance?.ShowAppOpenAd();
         });

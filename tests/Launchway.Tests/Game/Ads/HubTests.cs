@@ -1,3 +1,4 @@
+using Launchway.Platform.Audio;
 using Launchway.Game.Ads.FullScreen;
 using Launchway.Game.Ads.Hub;
 using Launchway.Platform.Ads;
@@ -124,10 +125,10 @@ public class HubTests
 
         host.Focus(false);
         host.RunFrames(2);
-        Assert.Equal(0f, AudioListenerVolume.For(host.Engine).Volume);
+        Assert.Equal(0f, AudioSystem.Of(host.Engine).Volume);
         host.Focus(true);
         host.RunFrames(2);
-        Assert.Equal(1f, AudioListenerVolume.For(host.Engine).Volume);
+        Assert.Equal(1f, AudioSystem.Of(host.Engine).Volume);
         Assert.Equal(AdFormat.AppOpen, host.Ads.Presentation.FullScreen?.Format);
         Assert.Empty(host.Ads.Presentation.VisibleBanners);
     }
