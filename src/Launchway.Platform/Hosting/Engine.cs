@@ -197,6 +197,7 @@ public sealed class Engine
         Lifecycle.RunPendingStarts();
 
         int steps = Time.TakePhysicsSteps();
+        if (steps > 0) Physics?.BeginSteps();
         for (int i = 0; i < steps; i++)
         {
             Time.EnterPhysicsStep();
@@ -212,6 +213,7 @@ public sealed class Engine
             Routines.Update(afterPhysicsStep: true);
             Lifecycle.RunPendingStarts();
         }
+        Physics?.Interpolate(Time.PhysicsInterpolation);
 
         Lifecycle.RunFrame();
         Scheduler.Update();

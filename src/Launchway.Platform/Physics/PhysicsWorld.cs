@@ -11,8 +11,9 @@ namespace Launchway.Platform.Physics;
 /// <summary>
 /// The engine's physics on Jitter2. Each physics step (0.02 s) moves kinematic and teleported bodies to their
 /// transforms, steps the world in two sub-steps, writes dynamic poses back to the transforms, and then calls
-/// the trigger and collision hooks. It is installed in <see cref="Engine.Physics"/> the first time a collider
-/// or rigid body needs it.
+/// the trigger and collision hooks. Between steps, bodies with <see cref="RigidBody.Interpolate"/> on show a
+/// blend of their last two poses, so motion looks even at any frame rate. It is installed in
+/// <see cref="Engine.Physics"/> the first time a collider or rigid body needs it.
 /// </summary>
 public sealed class PhysicsWorld : IPhysicsSimulation
 {
@@ -132,21 +133,45 @@ public sealed class PhysicsWorld : IPhysicsSimulation
 
     // --- the step ------------------------------------------------------------------------------
 
+    public void BeginSteps()
+    {
+        for (int i = 0; i < _bodies.Count; i++) _bodies[i].ShowSimulatedPose();
+    }
+
     public void Step(float step)
     {
         if (!(step > 0f) || !float.IsFinite(step)) return;
+        // Normally done already before the frame's first step; a step that follows a blend directly must not take it for a move.
+        BeginSteps();
         PrepareForQuery();
-        for (int i = 0; i < _bodies.Count; i++) _bodies[i].SyncFromTransform(step);
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            var body = _bodies[i];
+            body.SyncFromTransform(step);
+            body.RememberPoseBeforeStep();
+        }
         for (int i = 0; i < _pendingForces.Count; i++) _pendingForces[i].FlushPendingForce(step);
         _pendingForces.Clear();
 
         Jitter.Step(step, false);
         StepCount++;
 
-        for (int i = 0; i < _bodies.Count; i++) _bodies[i].WriteToTransform();
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            var body = _bodies[i];
+            body.WriteToTransform();
+            body.RememberPoseAfterStep();
+        }
         if (_triggers.Count > 0) _triggers.Update(Jitter.DynamicTree, Layers);
         _collisions.Deliver();
         _triggers.Deliver();
+    }
+
+    public void Interpolate(float alpha)
+    {
+        if (!float.IsFinite(alpha)) return;
+        alpha = Math.Clamp(alpha, 0f, 1f);
+        for (int i = 0; i < _bodies.Count; i++) _bodies[i].Interpolate(alpha);
     }
 
     public void OnSceneUnloaded(Scene scene)
@@ -181,6 +206,8 @@ public sealed class PhysicsWorld : IPhysicsSimulation
 
     internal void RemoveRigidBody(PhysicsBody body)
     {
+        // Leaving the world, the object keeps where it really is rather than a blend.
+        body.ShowSimulatedPose();
         foreach (var collider in body.Colliders.ToArray())
         {
             ReleaseCollider(collider, body);

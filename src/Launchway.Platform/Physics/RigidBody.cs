@@ -25,6 +25,7 @@ public sealed class RigidBody : Component
     private float _restitution;
     private FrozenAxes _frozen;
     private bool _continuousCollision;
+    private bool _interpolate;
     private Vector3? _centerOfMass;
     private Vector3 _pendingForce;
     private Vector3 _pendingTorque;
@@ -119,6 +120,20 @@ public sealed class RigidBody : Component
     {
         get => _continuousCollision;
         set { _continuousCollision = value; if (Body != null) Body.Jitter.EnableCcd = value; }
+    }
+
+    /// <summary>
+    /// Shows the body, between physics steps, blended from its pose before the last step to its pose after it,
+    /// so it moves evenly on screen whatever the frame rate. Off by default, because an interpolated body's
+    /// transform lags the simulation by up to one step in the frame hooks and is rewritten every frame; that pays
+    /// only for bodies the eye follows (the truck and what rides with it). Physics-step hooks, queries and
+    /// velocities always see the simulated pose; a transform the game sets between steps is kept and taken as a
+    /// teleport.
+    /// </summary>
+    public bool Interpolate
+    {
+        get => _interpolate;
+        set { _interpolate = value; if (Body != null) Body.Interpolates = value; }
     }
 
     /// <summary>The centre of mass in the object's rotated frame (world units); by default the middle of the solid colliders.</summary>
@@ -285,6 +300,7 @@ public sealed class RigidBody : Component
         j.Friction = _friction;
         j.Restitution = _restitution;
         j.EnableCcd = _continuousCollision;
+        Body.Interpolates = _interpolate;
         ApplyDamping();
         ApplyFrozen();
     }

@@ -49,6 +49,13 @@ public sealed class GameClock
 
     public bool InPhysicsStep { get; private set; }
 
+    /// <summary>
+    /// How far game time has gone into the next physics step, from 0 to 1, once this frame's steps are taken:
+    /// the share of a step left in the accumulator. Drawing bodies that far between their last two poses
+    /// hides the beat between frame rate and step rate.
+    /// </summary>
+    public float PhysicsInterpolation { get; private set; }
+
     /// <summary>Multiplies game time; 0 stops it, 0.01 and 0.0001 slow it to a crawl. Negative values are taken as 0.</summary>
     public float TimeScale
     {
@@ -81,6 +88,7 @@ public sealed class GameClock
         {
             _accumulator = Math.Max(0, _accumulator - steps * FixedStep);
         }
+        PhysicsInterpolation = (float)Math.Clamp(_accumulator / FixedStep, 0.0, 1.0);
         return steps;
     }
 

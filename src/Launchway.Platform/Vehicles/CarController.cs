@@ -119,7 +119,12 @@ public sealed class CarController : Component
     {
         _body = GetComponent<RigidBody>();
         // The tyres model rolling resistance; the body's own damping would cap the top speed.
-        if (_body != null) _body.LinearDamping = 0.01f;
+        if (_body != null)
+        {
+            _body.LinearDamping = 0.01f;
+            // The camera follows the truck; shown only at step poses it would judder at any frame rate but 50 Hz.
+            _body.Interpolate = true;
+        }
         ResolveVisuals();
     }
 

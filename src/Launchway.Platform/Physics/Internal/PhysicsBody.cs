@@ -10,6 +10,12 @@ namespace Launchway.Platform.Physics.Internal;
 /// <summary>
 /// One Jitter2 body in the world and the colliders that shape it: a <see cref="Physics.RigidBody"/>'s, or the
 /// static colliders of one object that has none. Keeps the body and the owner's transform in agreement.
+/// <para>
+/// An interpolated body remembers its pose before and after the last step, and between steps its transform shows
+/// a blend of the two. <c>_syncedPosition</c> and <c>_syncedRotation</c> stay the simulated pose all the while; the
+/// blend last written is kept too, so a transform that no longer holds it has been moved by the game and is taken
+/// as a teleport.
+/// </para>
 /// </summary>
 internal sealed class PhysicsBody
 {
@@ -17,6 +23,16 @@ internal sealed class PhysicsBody
     private readonly List<Collider> _colliders = new();
     private Vector3 _syncedPosition;
     private Quaternion _syncedRotation;
+
+    private bool _interpolate;
+    // The last step moved the body from this pose to the synced one, so frames may show a blend of the two.
+    private bool _blending;
+    private Vector3 _fromPosition;
+    private Quaternion _fromRotation;
+    // The transform holds this blend, written by Interpolate, instead of the simulated pose.
+    private bool _showingBlend;
+    private Vector3 _shownPosition;
+    private Quaternion _shownRotation;
 
     public PhysicsBody(PhysicsWorld world, SceneObject owner, RigidBody? component, int id)
     {
@@ -47,6 +63,20 @@ internal sealed class PhysicsBody
     public RigidBodyMotion Motion => Component?.Motion ?? RigidBodyMotion.Static;
     public bool IsMoving => Motion != RigidBodyMotion.Static;
 
+    /// <summary>Whether frames show this body blended between its last two simulated poses.</summary>
+    public bool Interpolates
+    {
+        get => _interpolate;
+        set
+        {
+            if (_interpolate == value) return;
+            _interpolate = value;
+            if (value) return;
+            ShowSimulatedPose();
+            _blending = false;
+        }
+    }
+
     public void Add(Collider collider)
     {
         _colliders.Add(collider);
@@ -74,6 +104,13 @@ internal sealed class PhysicsBody
             _ => MotionType.Static,
         };
         if (Jitter.MotionType == type) return;
+        if (type != MotionType.Dynamic)
+        {
+            // From now on the transform leads the body: it must start from where the body really is, not from a blend
+            // up to one step behind, or parking a moving truck would pull it back.
+            ShowSimulatedPose();
+            _blending = false;
+        }
         var velocity = Jitter.Velocity;
         var angular = Jitter.AngularVelocity;
         Jitter.MotionType = type;
@@ -124,6 +161,14 @@ internal sealed class PhysicsBody
         if (_shapes.Count > 0) Jitter.AddShapes(_shapes, MassInertiaUpdateMode.Preserve);
         foreach (var shape in _shapes) world.RememberShape(shape);
         ApplyMass();
+        // A rebuild between steps must not pull the body back to the blend the transform shows.
+        if (TransformShowsBlend())
+        {
+            PlaceAt(_syncedPosition, _syncedRotation);
+            return;
+        }
+        var t = Owner.Transform;
+        if (_showingBlend || t.Position != _syncedPosition || t.Rotation != _syncedRotation) StopBlending();
         TeleportToTransform();
     }
 
@@ -149,10 +194,89 @@ internal sealed class PhysicsBody
     public void TeleportToTransform()
     {
         var t = Owner.Transform;
-        _syncedPosition = t.Position;
-        _syncedRotation = t.Rotation;
+        PlaceAt(t.Position, t.Rotation);
+    }
+
+    private void PlaceAt(Vector3 position, Quaternion rotation)
+    {
+        _syncedPosition = position;
+        _syncedRotation = rotation;
         Jitter.Position = (_syncedPosition + Vector3.Transform(CenterOfMass, _syncedRotation)).ToJitter();
         Jitter.Orientation = _syncedRotation.ToJitter();
+    }
+
+    /// <summary>
+    /// Puts the simulated pose back into a transform that shows a blend; a transform the game has moved since
+    /// keeps the game's pose, which the next step takes as a teleport.
+    /// </summary>
+    public void ShowSimulatedPose()
+    {
+        if (!_showingBlend) return;
+        if (TransformShowsBlend())
+        {
+            var t = Owner.Transform;
+            t.SetPositionAndRotation(_syncedPosition, _syncedRotation);
+            // Read back, so the next step does not mistake rounding in the transform for a move.
+            _syncedPosition = t.Position;
+            _syncedRotation = t.Rotation;
+            _showingBlend = false;
+        }
+        else
+        {
+            StopBlending();
+        }
+    }
+
+    /// <summary>Before the step, once the transform has been synced: the pose the step starts from.</summary>
+    public void RememberPoseBeforeStep()
+    {
+        if (!_interpolate) return;
+        _fromPosition = _syncedPosition;
+        _fromRotation = _syncedRotation;
+    }
+
+    /// <summary>After the step and <see cref="WriteToTransform"/>: frames blend only a dynamic body the step moved.</summary>
+    public void RememberPoseAfterStep()
+    {
+        if (!_interpolate) return;
+        _blending = Jitter.MotionType == MotionType.Dynamic && (_fromPosition != _syncedPosition || _fromRotation != _syncedRotation);
+    }
+
+    /// <summary>Shows the pose <paramref name="alpha"/> of the way through the last step, unless the game has moved the transform.</summary>
+    public void Interpolate(float alpha)
+    {
+        if (!_blending) return;
+        var t = Owner.Transform;
+        var position = t.Position;
+        var rotation = t.Rotation;
+        bool untouched = _showingBlend
+            ? position == _shownPosition && rotation == _shownRotation
+            : position == _syncedPosition && rotation == _syncedRotation;
+        if (!untouched)
+        {
+            StopBlending();
+            return;
+        }
+        var blendPosition = Vector3.Lerp(_fromPosition, _syncedPosition, alpha);
+        var blendRotation = Quaternion.Slerp(_fromRotation, _syncedRotation, alpha);
+        if (blendPosition == position && blendRotation == rotation) return;
+        t.SetPositionAndRotation(blendPosition, blendRotation);
+        _shownPosition = t.Position;
+        _shownRotation = t.Rotation;
+        _showingBlend = true;
+    }
+
+    private bool TransformShowsBlend()
+    {
+        if (!_showingBlend) return false;
+        var t = Owner.Transform;
+        return t.Position == _shownPosition && t.Rotation == _shownRotation;
+    }
+
+    private void StopBlending()
+    {
+        _blending = false;
+        _showingBlend = false;
     }
 
     /// <summary>Before a step: a moved transform moves the body (kinematic bodies by velocity, so they push what they meet).</summary>
