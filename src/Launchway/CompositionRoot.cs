@@ -11,7 +11,8 @@ namespace Launchway;
 public static class CompositionRoot
 {
     /// <summary>The game's scene registration and first scene, or null while there is none.</summary>
-    public static (Action<Engine> Register, string FirstScene)? GameScenes { get; set; }
+    public static (Action<Engine> Register, string FirstScene)? GameScenes { get; set; } =
+        (Game.Content.Scenes.GameScenes.Register, Game.Content.Scenes.GameScenes.FirstScene);
 
     public static int Run(string[] args)
     {

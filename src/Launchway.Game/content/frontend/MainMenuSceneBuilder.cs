@@ -1,0 +1,101 @@
+using System.Numerics;
+using Launchway.Game.Ads;
+using Launchway.Game.Content.Trucks;
+using Launchway.Game.Frontend.Menu;
+using Launchway.Platform.Audio;
+using Launchway.Platform.Hosting;
+using Launchway.Platform.Mathematics;
+using Launchway.Platform.Rendering;
+using Launchway.Platform.Scenes;
+using Launchway.Platform.UI;
+
+namespace Launchway.Game.Content.Frontend;
+
+/// <summary>
+/// The "MainMenu" scene: the yard with the fifteen garage trucks on the showroom pad, the menu camera and its
+/// poses, and every menu panel wired to the menu.
+/// </summary>
+public static class MainMenuSceneBuilder
+{
+    public static readonly Vector3 OriginPose = new(-10.5f, 3.6f, 10.5f);
+    public static readonly Vector3 OriginTarget = new(0f, 1.4f, 0f);
+
+    public static void Build(Engine engine)
+    {
+        // The menu can be opened on its own (developer runs); the services then start here.
+        if (All_AdsManager.Instance == null) All_AdsManager.CreateServices(engine);
+
+        var pad = MenuBackdrop.Build(engine);
+        var showroom = pad.CreateChild("Menu Objects");
+        var trucks = new List<TruckModel>();
+        foreach (var spec in TruckCatalogue.Trucks)
+        {
+            var root = showroom.CreateChild("Truck " + spec.Name);
+            root.Transform.LocalPosition = new Vector3(0f, 0.3f, 0f);
+            root.Transform.LocalRotation = Rotations.FromEuler(0f, 35f, 0f);
+            var model = TruckModelBuilder.Build(root, spec);
+            trucks.Add(model);
+            root.SetActive(spec.Index == 0);
+        }
+
+        var camera = engine.CreateObject("Menu Camera");
+        camera.Tag = Camera.MainCameraTag;
+        camera.Add(new Camera { FieldOfView = 50f, FarClip = 500f });
+
+        var poses = engine.CreateObject("Camera Poses");
+        var origin = Pose(poses, "camOrgPos", OriginPose, OriginTarget);
+        var closeUps = new Transform[5];
+        for (int i = 0; i < 5; i++)
+        {
+            // Close-ups look along the launcher of each of the five missile trucks.
+            var launcher = trucks[i].Launcher.Transform.Position;
+            closeUps[i] = Pose(poses, "camboolpos" + (i == 0 ? "" : (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture)),
+                launcher + new Vector3(-5.2f, 2.2f, 3.6f), launcher + new Vector3(0.4f, -0.2f, -1.2f));
+        }
+
+        var menuObject = engine.CreateObject("Main Menu");
+        var menu = new MainMenu
+        {
+            camOrgPos = origin,
+            camboolpos = closeUps[0],
+            camboolpos2 = closeUps[1],
+            camboolpos3 = closeUps[2],
+            camboolpos4 = closeUps[3],
+            camboolpos5 = closeUps[4],
+            cameraMM = camera.Transform,
+            main_menuobjects = showroom,
+        };
+        camera.Transform.SetPositionAndRotation(origin.Position, origin.Rotation);
+        var music = menuObject.Add(new AudioSource { Clip = SoundLibrary.Of(engine).Music, Loop = true, Volume = 0.3f });
+        menu.menuMusic = music;
+
+        var canvas = Ui.CreateCanvas(engine, "Menu UI").SceneObject;
+        var texts = new MenuTexts(menu);
+        var rewards = RewardPanelsBuilder.Build(engine, canvas, menu, texts);
+        menu.panels[MainMenu.HomePanel] = HomePanelBuilder.Build(canvas, menu, texts, rewards.Extras);
+        menu.single_multi_panel = SmallPanelsBuilder.Mode(engine, canvas, menu);
+        menu.day_night_panel = SmallPanelsBuilder.DayNight(canvas, menu);
+        menu.panels[MainMenu.LevelPanel] = LevelPanelBuilder.Build(canvas, menu, texts);
+        menu.panels[MainMenu.GaragePanel] = GaragePanelBuilder.Build(canvas, trucks, texts);
+        menu.panels[MainMenu.MissilePanel] = MissilePanelBuilder.Build(canvas, trucks, texts);
+        menu.panels[MainMenu.QuitPanel] = SmallPanelsBuilder.Quit(canvas, menu);
+        menu.setting_panel = SmallPanelsBuilder.Settings(canvas, menu);
+        menu.privacy_panel = SmallPanelsBuilder.Privacy(canvas, menu);
+        menu.achievements_panel = SmallPanelsBuilder.Achievements(canvas, menu);
+        menu.panels[MainMenu.LoadingPanel] = SmallPanelsBuilder.Loading(canvas);
+        rewards.PlaceOnTop(canvas);
+        menu.loading_for_ads = SmallPanelsBuilder.AdVeil(canvas);
+
+        var back = menuObject.Add(new MenuBackKey());
+        back.Popups.AddRange(rewards.Popups);
+        menuObject.Add(menu);
+    }
+
+    private static Transform Pose(SceneObject parent, string name, Vector3 position, Vector3 target)
+    {
+        var pose = parent.CreateChild(name);
+        pose.Transform.Position = position;
+        pose.Transform.LookAt(target);
+        return pose.Transform;
+    }
+}
