@@ -35,11 +35,15 @@ internal sealed class MenuHarness
     /// <summary>Clicks the middle of the visible button called <paramref name="name"/>, as the mouse would.</summary>
     public void Click(string name, string? under = null)
     {
+        // The short veil before an interstitial takes the clicks while it is up, so wait as a player would.
+        Host.RunUntil(() => !IsShown("Ad Loading"), "the ad veil to lift", 600);
         var root = under == null ? null : Host.Engine.Find(under) ?? throw new InvalidOperationException($"'{under}' is not shown");
         var button = (root?.GetComponentsInChildren<UiButton>() ?? Host.Engine.FindObjectsOfType<UiButton>())
             .FirstOrDefault(b => b.SceneObject.Name == name && b.IsActiveAndEnabled)
             ?? throw new InvalidOperationException($"No button '{name}' is shown");
         var r = button.SceneObject.GetComponent<UiRect>()!.ScreenRect;
         Host.Click(new Vector2(r.X + r.Width / 2f, r.Y + r.Height / 2f));
+        // One more frame, so panels opened by the click have started as they would before the player sees them.
+        Host.Frame();
     }
 }
