@@ -28,6 +28,9 @@ public sealed class SpinWheel
     public float speed { get; set; } = 20f;
     public SceneObject? go { get; set; }
 
+    /// <summary>The game clock the 0.01 s steps follow, so a spin lasts its drawn time at any frame rate.</summary>
+    public GameClock? Clock { get; set; }
+
     /// <summary>Where the random spin times come from; the game's seeded source.</summary>
     public RandomSource? Random { get; set; }
 
@@ -61,13 +64,17 @@ public sealed class SpinWheel
         float r = Random?.Range(minTime, maxTime) ?? minTime;
         if (r >= maxTime) r = minTime + (maxTime - minTime) * 0.999f;
         float remaining = r, passed = 0f;
+        double due = Clock?.TimeAsDouble ?? 0d;
         while (remaining > 0f)
         {
             remaining -= StepSeconds;
             passed += StepSeconds;
             float factor = remaining > timeToSlow ? passed / (r - timeToSlow) : remaining / timeToSlow;
             go?.Transform.Rotate(new System.Numerics.Vector3(0f, 0f, speed * MathF.Max(0f, factor)));
-            yield return new WaitSeconds(StepSeconds);
+            due += StepSeconds;
+            // Several steps run in one frame when frames are longer than a step.
+            if (Clock == null) yield return new WaitSeconds(StepSeconds);
+            else if (Clock.TimeAsDouble < due) yield return new WaitUntil(() => Clock.TimeAsDouble >= due - 1e-6);
         }
         int sector = go != null ? SectorAt(AngleOf(go)) : 1;
         foreach (var callback in _reward.ToArray()) callback(sector);

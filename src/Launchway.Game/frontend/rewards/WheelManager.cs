@@ -41,6 +41,7 @@ public sealed class WheelManager : Component
         money = 0;
         wheel.go = _Spinner;
         wheel.Random = Engine.Random;
+        wheel.Clock = Engine.Time;
         wheel.AddCallback(OnSector);
     }
 
