@@ -48,9 +48,11 @@ public static class MainMenuSceneBuilder
         for (int i = 0; i < 5; i++)
         {
             // Close-ups look along the launcher of each of the five missile trucks.
-            var launcher = trucks[i].Launcher.Transform.Position;
+            var launcher = trucks[i].Launcher.Transform;
+            var rail = launcher.TransformPoint(new Vector3(0f, 0.3f, -2.2f));
+            var truckRotation = trucks[i].Root.Transform.Parent!.Rotation;
             closeUps[i] = Pose(poses, "camboolpos" + (i == 0 ? "" : (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture)),
-                launcher + new Vector3(-5.2f, 2.2f, 3.6f), launcher + new Vector3(0.4f, -0.2f, -1.2f));
+                rail + Vector3.Transform(new Vector3(-8.5f, 3.2f, 2.5f), truckRotation), rail + new Vector3(0f, -0.6f, 0f));
         }
 
         var menuObject = engine.CreateObject("Main Menu");
