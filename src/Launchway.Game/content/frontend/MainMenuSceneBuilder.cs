@@ -1,7 +1,9 @@
 using System.Numerics;
 using Launchway.Game.Ads;
 using Launchway.Game.Content.Trucks;
+using Launchway.Game.Frontend.Garage;
 using Launchway.Game.Frontend.Menu;
+using Launchway.Platform.Physics;
 using Launchway.Platform.Audio;
 using Launchway.Platform.Hosting;
 using Launchway.Platform.Mathematics;
@@ -25,6 +27,7 @@ public static class MainMenuSceneBuilder
         // The menu can be opened on its own (developer runs); the services then start here.
         if (All_AdsManager.Instance == null) All_AdsManager.CreateServices(engine);
 
+        PhysicsWorld.For(engine);
         var pad = MenuBackdrop.Build(engine);
         var showroom = pad.CreateChild("Menu Objects");
         var trucks = new List<TruckModel>();
@@ -34,13 +37,16 @@ public static class MainMenuSceneBuilder
             root.Transform.LocalPosition = new Vector3(0f, 0.3f, 0f);
             root.Transform.LocalRotation = Rotations.FromEuler(0f, 35f, 0f);
             var model = TruckModelBuilder.Build(root, spec);
+            root.Add(new BoxCollider { Size = new Vector3(spec.Width, 3.2f, spec.Length), Center = new Vector3(0f, 1.6f, 0f) });
+            root.Add(new ShowroomTruckTap());
             trucks.Add(model);
             root.SetActive(spec.Index == 0);
         }
 
         var camera = engine.CreateObject("Menu Camera");
         camera.Tag = Camera.MainCameraTag;
-        camera.Add(new Camera { FieldOfView = 50f, FarClip = 500f });
+        var lens = camera.Add(new Camera { FieldOfView = 50f, FarClip = 500f });
+        camera.Add(new MobileScreenTouchCodef { camera = lens });
 
         var poses = engine.CreateObject("Camera Poses");
         var origin = Pose(poses, "camOrgPos", OriginPose, OriginTarget);

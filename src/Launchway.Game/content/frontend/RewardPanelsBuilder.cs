@@ -221,7 +221,8 @@ public sealed class RewardPanelsBuilder
         manager.hand = MenuStyle.Text(w, "Hand", "The bar stops on a random mark: the band under it pays.", 22f, UiAnchor.Top, new Vector2(0f, 334f), new Vector2(800f, 34f)).SceneObject;
         manager.claimbtn = MenuStyle.Button(w, "Play", "PLAY (VIDEO)", manager.lottery_video, MenuStyle.Video, UiAnchor.Bottom, new Vector2(-150f, -30f), new Vector2(280f, 70f), 26f);
         manager.claimbtn.Attention = true;
-        MenuStyle.Button(w, "Close", "CLOSE", menu.close_lottery, MenuStyle.Neutral, UiAnchor.Bottom, new Vector2(150f, -30f), new Vector2(240f, 70f), 24f);
+        MenuStyle.Button(w, "Close", "CLOSE", menu.close_lottery, MenuStyle.Neutral, UiAnchor.Bottom, new Vector2(150f, -30f), new Vector2(240f, 70f), 24f)
+            .SceneObject.Add(new _CrossManage { delay = 1f });
 
         var popup = Ui.Element(panel, "Prize Popup");
         popup.Stretch();

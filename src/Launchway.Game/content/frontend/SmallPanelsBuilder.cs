@@ -1,5 +1,6 @@
 using System.Numerics;
 using Launchway.Game.Frontend.Boot;
+using Launchway.Game.Frontend.Levels;
 using Launchway.Game.Frontend.Menu;
 using Launchway.Game.Content.Scenes;
 using Launchway.Platform.Hosting;
@@ -122,7 +123,9 @@ public static class SmallPanelsBuilder
         var dim = MenuStyle.Dim(panel);
         dim.Color = new Platform.Rendering.Color(0.03f, 0.05f, 0.08f, 0.92f);
         MenuStyle.Title(panel, "GET READY", 220f, 60f).Color = MenuStyle.Gold;
-        MenuStyle.Text(panel, "Hint", "Raise the launcher to 45 degrees and fire while the slider is in the green window.", 24f, UiAnchor.Center, new Vector2(0f, -20f), new Vector2(900f, 40f));
+        var briefing = MenuStyle.Text(panel, "Briefing", "", 24f, UiAnchor.Center, new Vector2(0f, -20f), new Vector2(900f, 70f));
+        briefing.Wrap = true;
+        briefing.SceneObject.Add(new Typetext { message = LevelBriefings.All });
         var number = MenuStyle.Text(panel, "Percent", "0%", 40f, UiAnchor.Center, new Vector2(0f, 60f), new Vector2(200f, 50f), MenuStyle.Gold, bold: true);
         var track = Ui.Image(panel, "Track", UiTheme.Track, 9f);
         track.Rect.Place(UiAnchor.Center, new Vector2(0f, 120f), new Vector2(600f, 18f));
