@@ -146,9 +146,13 @@ public sealed class RewardPanelsBuilder
         var highlight = w.Add(new SlideStripHighlight { Strip = strip });
         foreach (int amount in SlideSpinManager.PictureAmounts)
         {
+            // The card's own colour marks the card in the window (the prize rule reads it); the face on top is what the player sees.
             var card = Ui.Image(strip.Content!.SceneObject, "Card " + amount, Color.Black, 14f);
-            MenuStyle.CoinIcon(card.SceneObject, UiAnchor.Center, new Vector2(0f, -30f), 80f);
+            var face = Ui.Image(card.SceneObject, "Face", new Color(0.97f, 0.95f, 0.9f), 14f);
+            face.Rect.Stretch();
+            face.RaycastTarget = false;
             MenuStyle.Text(card.SceneObject, "Amount", amount.ToString(CultureInfo.InvariantCulture), 44f, UiAnchor.Center, new Vector2(0f, 60f), new Vector2(220f, 56f), new Color(0.1f, 0.12f, 0.16f), bold: true);
+            MenuStyle.CoinIcon(card.SceneObject, UiAnchor.Center, new Vector2(0f, -30f), 80f);
             manager.scrollbuttons.Add(card);
             highlight.Cards.Add(card);
         }
