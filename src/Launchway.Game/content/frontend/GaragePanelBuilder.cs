@@ -2,6 +2,7 @@ using System.Numerics;
 using Launchway.Game.Content.Trucks;
 using Launchway.Game.Frontend.Garage;
 using Launchway.Platform.Rendering;
+using Launchway.Game.Frontend.Menu;
 using Launchway.Platform.Scenes;
 using Launchway.Platform.UI;
 
@@ -32,8 +33,10 @@ public static class GaragePanelBuilder
         garage.acceleration = MenuStyle.StatBar(info.SceneObject, "Acceleration", new Vector2(24f, 214f), 282f);
         garage.grip = MenuStyle.StatBar(info.SceneObject, "Grip", new Vector2(24f, 278f), 282f);
 
-        garage.leftButton = MenuStyle.Button(panel, "Left", "<", garage.LeftFun, MenuStyle.Neutral, UiAnchor.Center, new Vector2(-230f, 40f), new Vector2(70f, 90f), 40f);
-        garage.rightButton = MenuStyle.Button(panel, "Right", ">", garage.RightFun, MenuStyle.Neutral, UiAnchor.Center, new Vector2(230f, 40f), new Vector2(70f, 90f), 40f);
+        garage.leftButton = MenuStyle.Button(panel, "Left", "<", garage.LeftFun, MenuStyle.Neutral, UiAnchor.Left, new Vector2(378f, 20f), new Vector2(70f, 90f), 40f);
+        garage.rightButton = MenuStyle.Button(panel, "Right", ">", garage.RightFun, MenuStyle.Neutral, UiAnchor.Right, new Vector2(-378f, 20f), new Vector2(70f, 90f), 40f);
+        garage.leftButton.SceneObject.Add(new DisabledLook());
+        garage.rightButton.SceneObject.Add(new DisabledLook());
 
         var side = Ui.Panel(panel, "Deal");
         side.Rect.Place(UiAnchor.Right, new Vector2(-30f, 20f), new Vector2(330f, 360f));
@@ -73,6 +76,8 @@ public static class GaragePanelBuilder
         box.Rect.Place(UiAnchor.Center, new Vector2(0f, -40f), new Vector2(560f, 150f));
         box.OutlineColor = color;
         box.OutlineWidth = 3f;
+        // The notice informs; clicks go through to the controls below it.
+        box.RaycastTarget = false;
         MenuStyle.Text(box.SceneObject, "Title", title.ToUpperInvariant(), 32f, UiAnchor.Top, new Vector2(0f, 22f), new Vector2(520f, 44f), color, bold: true);
         MenuStyle.Text(box.SceneObject, "Text", text, 22f, UiAnchor.Bottom, new Vector2(0f, -28f), new Vector2(520f, 40f), UiTheme.Text);
         box.SceneObject.SetActive(false);

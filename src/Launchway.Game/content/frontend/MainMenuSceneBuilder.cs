@@ -96,6 +96,12 @@ public static class MainMenuSceneBuilder
 
         var back = menuObject.Add(new MenuBackKey());
         back.Popups.AddRange(rewards.Popups);
+        var keys = menuObject.Add(new MenuKeys());
+        keys.Blocking.AddRange(rewards.Screens);
+        keys.Blocking.Add(menu.panels[MainMenu.QuitPanel]!);
+        keys.Blocking.Add(menu.setting_panel!);
+        keys.Blocking.Add(menu.privacy_panel!);
+        keys.Blocking.Add(menu.achievements_panel!);
         menuObject.Add(menu);
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Launchway.Game.Content.Trucks;
 using Launchway.Game.Frontend.Missiles;
+using Launchway.Game.Frontend.Menu;
 using Launchway.Platform.Scenes;
 using Launchway.Platform.UI;
 
@@ -43,8 +44,10 @@ public static class MissilePanelBuilder
         missiles.acceleration = MenuStyle.StatBar(info.SceneObject, "Thrust", new Vector2(24f, 214f), 282f);
         missiles.grip = MenuStyle.StatBar(info.SceneObject, "Blast", new Vector2(24f, 278f), 282f);
 
-        missiles.leftButton = MenuStyle.Button(panel, "Left", "<", missiles.LeftFun, MenuStyle.Neutral, UiAnchor.Center, new Vector2(-230f, 40f), new Vector2(70f, 90f), 40f);
-        missiles.rightButton = MenuStyle.Button(panel, "Right", ">", missiles.RightFun, MenuStyle.Neutral, UiAnchor.Center, new Vector2(230f, 40f), new Vector2(70f, 90f), 40f);
+        missiles.leftButton = MenuStyle.Button(panel, "Left", "<", missiles.LeftFun, MenuStyle.Neutral, UiAnchor.Left, new Vector2(378f, 20f), new Vector2(70f, 90f), 40f);
+        missiles.rightButton = MenuStyle.Button(panel, "Right", ">", missiles.RightFun, MenuStyle.Neutral, UiAnchor.Right, new Vector2(-378f, 20f), new Vector2(70f, 90f), 40f);
+        missiles.leftButton.SceneObject.Add(new DisabledLook());
+        missiles.rightButton.SceneObject.Add(new DisabledLook());
 
         var side = Ui.Panel(panel, "Deal");
         side.Rect.Place(UiAnchor.Right, new Vector2(-30f, 20f), new Vector2(330f, 360f));

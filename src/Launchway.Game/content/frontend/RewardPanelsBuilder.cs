@@ -21,6 +21,9 @@ public sealed class RewardPanelsBuilder
     private readonly List<SceneObject> _screens = new();
 
     public HomeExtras Extras { get; private set; } = null!;
+
+    /// <summary>Every reward screen, each a full-screen panel over the menu.</summary>
+    public IReadOnlyList<SceneObject> Screens => _screens;
     public List<(SceneObject Popup, Action Close)> Popups { get; } = new();
 
     public static RewardPanelsBuilder Build(Engine engine, SceneObject canvas, MainMenu menu, MenuTexts texts)

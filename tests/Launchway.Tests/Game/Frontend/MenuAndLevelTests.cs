@@ -129,4 +129,33 @@ public sealed class MenuAndLevelTests
         Assert.Equal(0, MainMenu.levels_select);
         Assert.False(MainMenu.instance!.use_rewarded_truck);
     }
+
+    [Fact]
+    public void KeyboardOnly_ReachesTheLoadingPanel_WithTheChosenLevelAndTruck()
+    {
+        var h = MenuHarness.AtMenu((PrefKeys.LevelsUnlock, 1), (PrefKeys.Vehicle(1), 1));
+        void Tap(Key key)
+        {
+            h.Host.RunUntil(() => !h.IsShown("Ad Loading"), "the ad veil to lift", 600);
+            h.Host.TapKey(key);
+        }
+        Tap(Key.Enter);
+        Assert.True(h.IsShown("Mode Panel"));
+        Tap(Key.Enter);
+        Tap(Key.Enter);
+        Assert.True(h.IsShown("Level Panel"));
+        Tap(Key.Right);
+        Assert.Equal(1, MainMenu.levels_select);
+        Tap(Key.Enter);
+        Assert.True(h.IsShown("Garage Panel"));
+        Tap(Key.Right);
+        Tap(Key.Right);
+        Tap(Key.Left);
+        Assert.Equal(1, Launchway.Game.Frontend.Garage.VehicleSelection.activeObjectIdx);
+        Tap(Key.Enter);
+        Assert.True(h.IsShown("Missile Panel"));
+        Assert.Equal(1, h.Prefs.GetInt(PrefKeys.SelectedVehicleIndex));
+        Tap(Key.Enter);
+        Assert.True(h.IsShown("Loading Panel"));
+    }
 }
