@@ -50,11 +50,13 @@ public sealed partial class VehicleSelection
         AudioSystem.Of(Engine).Volume = 1f;
         if (totalEarningTxt != null) totalEarningTxt.Text = Engine.Prefs.GetInt(PrefKeys.TotalEarning).ToString("N0", CultureInfo.InvariantCulture);
         Engine.Prefs.SetInt(PrefKeys.Vehicle(0), 1);
+        // The first opening in a menu scene resets the choice before anything is drawn, so the panel never shows stale content.
+        if (!_started) FirstStart();
         statsHolderDataAssigning();
-        if (_started) ShowTruck();
+        ShowTruck();
     }
 
-    protected override void OnStarted()
+    private void FirstStart()
     {
         _started = true;
         activeObjectIdx = 0;
@@ -63,8 +65,6 @@ public sealed partial class VehicleSelection
         Engine.Device.ScreenSleepEnabled = false;
         isLocked = false;
         MainMenu.instance?.update_earnings();
-        // The garage opens on a truck with its model and price already shown, not only after the first browse.
-        ShowTruck();
     }
 
     public void LeftFun() => Browse(-1);

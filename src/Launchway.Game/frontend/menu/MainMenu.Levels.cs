@@ -52,10 +52,7 @@ public sealed partial class MainMenu
             StepLevelNext();
             levels_select = pass;
         }
-        for (int i = 0; i < levelsAllForUnlock.Count; i++)
-            if (Child(levelsAllForUnlock[i], 0)?.GetComponent<UiImage>() is { } face) face.Color = UnlockedSprite;
-        if (pass >= 0 && pass < levelsAllForUnlock.Count && Child(levelsAllForUnlock[pass], 0)?.GetComponent<UiImage>() is { } chosen)
-            chosen.Color = selectedSprite;
+        PaintChosenLevel(pass);
         levelSelectBtn?.SetActive(false);
         levelSelectBtn?.SetActive(true);
     }
@@ -96,6 +93,13 @@ public sealed partial class MainMenu
         main_menuobjects?.SetActive(true);
         panels[GaragePanel]?.SetActive(true);
         ShowBackBtnInterstitial();
+    }
+
+    /// <summary>Gives every entry's face the plain look and entry <paramref name="chosen"/> the selected one.</summary>
+    public void PaintChosenLevel(int chosen)
+    {
+        for (int i = 0; i < levelsAllForUnlock.Count; i++)
+            if (Child(levelsAllForUnlock[i], 0)?.GetComponent<UiImage>() is { } face) face.Color = i == chosen ? selectedSprite : UnlockedSprite;
     }
 
     /// <summary>Steps "level_next" 0 → 1 → 2 → 0; true when it held one of those values.</summary>

@@ -292,6 +292,7 @@ public sealed partial class MainMenu
         closeAllPanels();
         Show(panels[LevelPanel]);
         locking_unlocking_levels_update();
+        PaintChosenLevel(levels_select);
     }
 
     public void open_privacy_panel()

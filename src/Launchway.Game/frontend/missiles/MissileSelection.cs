@@ -68,12 +68,13 @@ public sealed partial class MissileSelection
         AudioSystem.Of(Engine).Volume = 1f;
         if (totalEarningTxt != null) totalEarningTxt.Text = Balance();
         MissileOwnership.GrantFreeMissiles(Engine.Prefs);
+        if (!_started) FirstStart();
         showMissileSliderValuesOnPlayBtn();
         // Each visit shows the chosen missile of the truck just brought in.
-        if (_started) RefreshAll();
+        RefreshAll();
     }
 
-    protected override void OnStarted()
+    private void FirstStart()
     {
         _started = true;
         activeObjectIdx = activeObjectIdx2 = activeObjectIdx3 = activeObjectIdx4 = activeObjectIdx5 = 0;
@@ -81,7 +82,6 @@ public sealed partial class MissileSelection
         Time.TimeScale = 1f;
         Engine.Device.ScreenSleepEnabled = false;
         Array.Clear(isLocked);
-        RefreshAll();
     }
 
     private void RefreshAll()

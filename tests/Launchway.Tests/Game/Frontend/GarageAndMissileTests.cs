@@ -142,4 +142,28 @@ public sealed class GarageAndMissileTests
         Assert.Equal(count - 1, MissileSelection.activeObjectIdx);
         Assert.IsType<UiButton>(panel.playButton!.GetComponent<UiButton>());
     }
+
+    [Fact]
+    public void ChosenMissile_TravelsIntoTheLevel_AndANewMenuStartsEveryListAtZero()
+    {
+        var h = AtGarage();
+        h.Host.Engine.Scenes.Register(Launchway.Game.Content.Scenes.SceneNames.GamePlay, Launchway.Game.Content.Scenes.SceneNames.GamePlayIndex, _ => { });
+        h.Click("Play", "Garage Panel");
+        h.Click("Right", "Missile Panel");
+        h.Click("Right", "Missile Panel");
+        Assert.Equal(2, MissileSelection.activeObjectIdx);
+        h.Host.Engine.Scenes.Load(Launchway.Game.Content.Scenes.SceneNames.GamePlay);
+        h.Host.Frame();
+        Assert.Equal(2, MissileSelection.activeObjectIdx);
+
+        h.Host.Engine.Scenes.Load(Launchway.Game.Content.Scenes.SceneNames.MainMenu);
+        h.Host.RunFrames(2);
+        h.Click("Play");
+        h.Click("Campaign");
+        h.Click("Day");
+        h.Click("Select Truck");
+        h.Click("Play", "Garage Panel");
+        Assert.Equal(0, MissileSelection.activeObjectIdx);
+        Assert.True(MissileSelection.instance!.playButton!.ActiveSelf);
+    }
 }
