@@ -20,22 +20,28 @@ public static class LevelPanelBuilder
         texts.Coins(panel);
 
         var grid = Ui.Element(panel, "Grid");
-        grid.Place(UiAnchor.Center, new Vector2(0f, 10f), new Vector2(1130f, 470f));
+        // Stretched across the screen so the five columns fit narrow windows too.
+        grid.SetAnchors(new Vector2(0f, 0.5f), new Vector2(1f, 0.5f));
+        grid.Pivot = new Vector2(0.5f, 0.5f);
+        grid.AnchoredPosition = new Vector2(0f, 10f);
+        grid.SizeDelta = new Vector2(-70f, 470f);
         for (int i = 0; i < MainMenu.LevelCount; i++)
         {
             int index = i;
             var level = LevelCatalogue.Levels[i];
             var entry = Ui.Element(grid.SceneObject, "Level " + (i + 1));
-            entry.Place(UiAnchor.TopLeft, new Vector2(i % 5 * 228f, i / 5 * 118f), new Vector2(214f, 106f));
+            entry.SetAnchors(new Vector2(i % 5 / 5f, i / 5 / 4f), new Vector2((i % 5 + 1) / 5f, (i / 5 + 1) / 4f));
+            entry.SizeDelta = new Vector2(-14f, -12f);
             var face = Ui.Image(entry.SceneObject, "Face", menu.UnlockedSprite, 14f);
             face.Rect.Stretch();
             face.OutlineColor = new Platform.Rendering.Color(1f, 1f, 1f, 0.12f);
             face.OutlineWidth = 1.5f;
             MenuStyle.Text(face.SceneObject, "Number", (i + 1).ToString(CultureInfo.InvariantCulture), 40f, UiAnchor.Left, new Vector2(16f, -6f), new Vector2(70f, 56f), MenuStyle.Gold, TextAlign.Left, bold: true);
-            var title = MenuStyle.Text(face.SceneObject, "Title", level.Title.ToUpperInvariant(), 17f, UiAnchor.TopLeft, new Vector2(78f, 24f), new Vector2(126f, 44f), Platform.UI.UiTheme.Text, TextAlign.Left, bold: true);
+            var title = Ui.Label(face.SceneObject, "Title", level.Title.ToUpperInvariant(), 17f, Platform.UI.UiTheme.Text, TextAlign.Left, bold: true);
+            title.Rect.Stretch(78f, 22f, 8f, 38f);
             title.Wrap = true;
             title.ShrinkToFit = true;
-            MenuStyle.Text(face.SceneObject, "Biome", level.Biome.ToString().ToUpperInvariant(), 14f, UiAnchor.BottomLeft, new Vector2(78f, -12f), new Vector2(126f, 20f), Platform.UI.UiTheme.TextDim, TextAlign.Left);
+            Ui.Label(face.SceneObject, "Biome", level.Biome.ToString().ToUpperInvariant(), 14f, Platform.UI.UiTheme.TextDim, TextAlign.Left).Rect.Stretch(78f, 70f, 8f, 12f);
             var button = face.SceneObject.Add(new UiButton { TargetGraphic = face });
             button.Clicked.AddListener(() => menu.levels_selection(index));
             menu.levelsAll.Add(button);
