@@ -21,6 +21,12 @@ public sealed partial class MainMenu
     public SceneObject? levelSelectBtn { get; set; }
     public int lvl_no { get; set; }
 
+    /// <summary>The offer's heading, which names the level on offer.</summary>
+    public UiText? popupTitle { get; set; }
+
+    /// <summary>The level panel's heading, which says whether the levels are played by day or by night.</summary>
+    public UiText? levelPanelTitle { get; set; }
+
     public void locking_unlocking_levels_update()
     {
         int u = Engine.Prefs.GetInt(PrefKeys.LevelsUnlock);
@@ -44,6 +50,7 @@ public sealed partial class MainMenu
         if (u < pass)
         {
             lvl_no = pass;
+            if (popupTitle != null) popupTitle.Text = "LEVEL " + (pass + 1) + " IS LOCKED";
             AdPlacementController.instance?.MenuPanelAds();
             popup_for_levels?.SetActive(true);
         }

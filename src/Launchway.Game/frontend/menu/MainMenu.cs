@@ -291,6 +291,7 @@ public sealed partial class MainMenu
         day_night_panel?.SetActive(false);
         closeAllPanels();
         Show(panels[LevelPanel]);
+        if (levelPanelTitle != null) levelPanelTitle.Text = night_mode ? "NIGHT OPS: CHOOSE A LEVEL" : "CHOOSE A LEVEL";
         locking_unlocking_levels_update();
         PaintChosenLevel(levels_select);
     }
