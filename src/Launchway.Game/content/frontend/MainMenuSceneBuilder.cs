@@ -43,6 +43,15 @@ public static class MainMenuSceneBuilder
             root.SetActive(spec.Index == 0);
         }
 
+        // Two trucks parked in the yard give the home screen a working depot around the pad.
+        foreach (var (index, position, yaw) in new[] { (8, new Vector3(-3f, 0f, -17f), 80f), (11, new Vector3(9f, 0f, -9f), -20f) })
+        {
+            var parked = engine.CreateObject("Parked " + TruckCatalogue.Trucks[index].Name);
+            parked.Transform.Position = position;
+            parked.Transform.Rotation = Rotations.FromEuler(0f, yaw, 0f);
+            TruckModelBuilder.Build(parked, TruckCatalogue.Trucks[index]);
+        }
+
         var camera = engine.CreateObject("Menu Camera");
         camera.Tag = Camera.MainCameraTag;
         var lens = camera.Add(new Camera { FieldOfView = 50f, FarClip = 500f });

@@ -29,7 +29,7 @@ public static class SmallPanelsBuilder
     {
         var panel = Screen(canvas, "Day Night Panel", "DAY OR NIGHT?");
         MenuStyle.Back(panel, menu.day_night_back);
-        Choice(panel, "Day", "DAY", "Clear view of the road\nand the target", menu.select_day_mode, UiTheme.Accent, new Vector2(-200f, 20f));
+        Choice(panel, "Day", "DAY", "Clear view of the road\nand the target", menu.select_day_mode, UiTheme.Accent, new Vector2(-200f, 20f), new Platform.Rendering.Color(0.12f, 0.1f, 0.06f));
         Choice(panel, "Night", "NIGHT", "Headlights on: the same\nlevels after dark", menu.select_night_mode, MenuStyle.Neutral, new Vector2(200f, 20f));
         panel.SetActive(false);
         return panel;
@@ -157,11 +157,11 @@ public static class SmallPanelsBuilder
         return panel;
     }
 
-    private static void Choice(SceneObject panel, string name, string title, string text, Action click, Platform.Rendering.Color color, Vector2 position)
+    private static void Choice(SceneObject panel, string name, string title, string text, Action click, Platform.Rendering.Color color, Vector2 position, Platform.Rendering.Color? ink = null)
     {
         var button = MenuStyle.Button(panel, name, "", click, color, UiAnchor.Center, position, new Vector2(340f, 300f));
         var card = button.SceneObject;
-        MenuStyle.Text(card, "Heading", title, 44f, UiAnchor.Top, new Vector2(0f, 60f), new Vector2(320f, 60f), UiTheme.Text, bold: true);
-        MenuStyle.Text(card, "Text", text, 21f, UiAnchor.Bottom, new Vector2(0f, -60f), new Vector2(320f, 70f), UiTheme.Text);
+        MenuStyle.Text(card, "Heading", title, 44f, UiAnchor.Top, new Vector2(0f, 60f), new Vector2(320f, 60f), ink ?? UiTheme.Text, bold: true);
+        MenuStyle.Text(card, "Text", text, 21f, UiAnchor.Bottom, new Vector2(0f, -60f), new Vector2(320f, 70f), ink ?? UiTheme.Text);
     }
 }

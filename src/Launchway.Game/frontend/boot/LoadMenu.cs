@@ -1,5 +1,6 @@
 using Launchway.Game.Ads;
 using Launchway.Game.Gameplay.Progress;
+using Launchway.Platform.Input;
 using Launchway.Platform.Scenes;
 
 namespace Launchway.Game.Frontend.Boot;
@@ -23,6 +24,12 @@ public sealed class LoadMenu : Component
         privacy_panel?.SetActive(!accepted);
         Engine.Prefs.SetInt(PrefKeys.FromNext, 0);
         Engine.Prefs.SetInt(PrefKeys.ShowAds, 0);
+    }
+
+    /// <summary>Escape is the back key: on the policy panel it closes the panel as its close control does.</summary>
+    protected override void OnFrame()
+    {
+        if (privacy_panel is { ActiveSelf: true } && Input.WasKeyPressed(Key.Escape)) cross();
     }
 
     public void Accept_policy()

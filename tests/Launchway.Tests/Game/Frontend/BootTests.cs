@@ -34,12 +34,15 @@ public sealed class BootTests
         Assert.True(again.IsShown("Loading Panel"));
     }
 
-    [Fact]
-    public void ClosingThePolicy_LetsThePlayerIn_ButItReturnsAtTheNextBoot()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ClosingThePolicy_LetsThePlayerIn_ButItReturnsAtTheNextBoot(bool withEscape)
     {
         var prefs = PreferenceStore.InMemory();
         var h = Boot(prefs);
-        h.Click("Close");
+        if (withEscape) h.Host.TapKey(Launchway.Platform.Input.Key.Escape);
+        else h.Click("Close");
         Assert.True(h.IsShown("Loading Panel"));
         Assert.Equal(0, prefs.GetInt(PrefKeys.PrivacyAccepted));
         Assert.True(Boot(prefs).IsShown("Privacy Panel"));
