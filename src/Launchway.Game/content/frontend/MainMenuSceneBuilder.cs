@@ -31,16 +31,16 @@ public static class MainMenuSceneBuilder
         var pad = MenuBackdrop.Build(engine);
         var showroom = pad.CreateChild("Menu Objects");
         var trucks = new List<TruckModel>();
-        foreach (var spec in TruckCatalogue.Trucks)
+        foreach (var truck in TruckCatalogue.Trucks)
         {
-            var root = showroom.CreateChild("Truck " + spec.Name);
+            var root = showroom.CreateChild("Truck " + truck.Name);
             root.Transform.LocalPosition = new Vector3(0f, 0.3f, 0f);
             root.Transform.LocalRotation = Rotations.FromEuler(0f, 35f, 0f);
-            var model = TruckModelBuilder.Build(root, spec);
-            root.Add(new BoxCollider { Size = new Vector3(spec.Width, 3.2f, spec.Length), Center = new Vector3(0f, 1.6f, 0f) });
+            var model = TruckModelBuilder.Build(root, truck);
+            root.Add(new BoxCollider { Size = new Vector3(truck.Width, 3.2f, truck.Length), Center = new Vector3(0f, 1.6f, 0f) });
             root.Add(new ShowroomTruckTap());
             trucks.Add(model);
-            root.SetActive(spec.Index == 0);
+            root.SetActive(truck.Index == 0);
         }
 
         // Two trucks parked in the yard give the home screen a working depot around the pad.
