@@ -221,10 +221,10 @@ public sealed class RewardPanelsBuilder
         bar.Interactable = false;
         manager.Lottery_slider = bar;
         manager.lottery_text = MenuStyle.Text(w, "Prize", "", 30f, UiAnchor.Top, new Vector2(0f, 290f), new Vector2(500f, 40f), MenuStyle.Gold, bold: true);
-        var arrow = MenuStyle.Text(w, "Arrow", "^", 30f, UiAnchor.Top, new Vector2(0f, 270f), new Vector2(40f, 30f), MenuStyle.Gold, bold: true);
-        arrow.SceneObject.Add(new Pulse());
-        arrow.SceneObject.SetActive(false);
-        manager.arrow = arrow.SceneObject;
+        // The bar's handle is the lottery's pointer: it pulses while the bar fills.
+        var handle = bar.HandleRect!.SceneObject;
+        handle.Add(new Pulse { Amplitude = 0.25f });
+        manager.arrow = handle;
         manager.hand = MenuStyle.Text(w, "Hand", "The bar stops on a random mark: the band under it pays.", 22f, UiAnchor.Top, new Vector2(0f, 334f), new Vector2(800f, 34f)).SceneObject;
         manager.claimbtn = MenuStyle.Button(w, "Play", "PLAY (VIDEO)", manager.lottery_video, MenuStyle.Video, UiAnchor.Bottom, new Vector2(-150f, -30f), new Vector2(280f, 70f), 26f);
         manager.claimbtn.Attention = true;
