@@ -52,8 +52,7 @@ public static class LoadingSceneBuilder
         fill.Rect.Stretch();
         fill.FillMethod = FillMethod.Horizontal;
         fill.FillAmount = 0f;
-        var splash = panel.SceneObject.Add(new Splash { number = number, loadbar = fill });
-        _ = splash;
+        panel.SceneObject.Add(new Splash { number = number, loadbar = fill });
         panel.SceneObject.SetActive(false);
         return panel.SceneObject;
     }
@@ -70,12 +69,10 @@ public static class LoadingSceneBuilder
         body.LineSpacing = 1.3f;
 
         var links = window.SceneObject.Add(new PolicyCompliance());
-        var link = MenuStyle.Button(window.SceneObject, "Policy Link", "READ FULL POLICY", () => links.OpenURL(PolicyText.Link), MenuStyle.Neutral, UiAnchor.Bottom, new Vector2(-180f, -36f), new Vector2(300f, 62f), 22f);
-        _ = link;
+        MenuStyle.Button(window.SceneObject, "Policy Link", "READ FULL POLICY", () => links.OpenURL(PolicyText.Link), MenuStyle.Neutral, UiAnchor.Bottom, new Vector2(-180f, -36f), new Vector2(300f, 62f), 22f);
         var accept = MenuStyle.Button(window.SceneObject, "Accept", "ACCEPT", gate.Accept_policy, MenuStyle.Play, UiAnchor.Bottom, new Vector2(180f, -36f), new Vector2(300f, 62f), 28f);
         accept.Attention = true;
-        var close = MenuStyle.Button(window.SceneObject, "Close", "X", gate.cross, MenuStyle.Neutral, UiAnchor.TopRight, new Vector2(-18f, 18f), new Vector2(56f, 56f), 26f);
-        _ = close;
+        MenuStyle.Button(window.SceneObject, "Close", "X", gate.cross, MenuStyle.Neutral, UiAnchor.TopRight, new Vector2(-18f, 18f), new Vector2(56f, 56f), 26f);
         panel.SceneObject.SetActive(false);
         return panel.SceneObject;
     }

@@ -88,7 +88,7 @@ public static class MainMenuSceneBuilder
 
         var canvas = Ui.CreateCanvas(engine, "Menu UI").SceneObject;
         var texts = new MenuTexts(menu);
-        var rewards = RewardPanelsBuilder.Build(engine, canvas, menu, texts);
+        var rewards = RewardPanelsBuilder.Build(canvas, menu, texts);
         menu.panels[MainMenu.HomePanel] = HomePanelBuilder.Build(canvas, menu, texts, rewards.Extras);
         menu.single_multi_panel = SmallPanelsBuilder.Mode(engine, canvas, menu);
         menu.day_night_panel = SmallPanelsBuilder.DayNight(canvas, menu);

@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Numerics;
 using Launchway.Game.Frontend.Menu;
 using Launchway.Game.Frontend.Rewards;
-using Launchway.Platform.Hosting;
 using Launchway.Platform.Rendering;
 using Launchway.Platform.Scenes;
 using Launchway.Platform.UI;
@@ -26,7 +25,7 @@ public sealed class RewardPanelsBuilder
     public IReadOnlyList<SceneObject> Screens => _screens;
     public List<(SceneObject Popup, Action Close)> Popups { get; } = new();
 
-    public static RewardPanelsBuilder Build(Engine engine, SceneObject canvas, MainMenu menu, MenuTexts texts)
+    public static RewardPanelsBuilder Build(SceneObject canvas, MainMenu menu, MenuTexts texts)
     {
         var b = new RewardPanelsBuilder();
         menu.spin_pannel = b.Spin(canvas, menu, texts);
@@ -35,7 +34,6 @@ public sealed class RewardPanelsBuilder
         var daily = b.Daily(canvas, texts);
         var share = b.Share(canvas);
         b.Extras = new HomeExtras(menu.spin, () => slide.SetActive(true), menu.lottery, () => daily.SetActive(true), share.shareText);
-        _ = engine;
         return b;
     }
 
@@ -144,7 +142,7 @@ public sealed class RewardPanelsBuilder
         frame.Rect.Place(UiAnchor.Top, new Vector2(0f, 100f), new Vector2(250f, 250f));
         frame.RaycastTarget = false;
         var strip = Ui.ScrollSnap(frame.SceneObject, "Strip");
-        strip.Rect().Stretch(8f, 8f, 8f, 8f);
+        strip.SceneObject.GetComponent<UiRect>()!.Stretch(8f, 8f, 8f, 8f);
         strip.SnapDuration = 0.04f;
         var highlight = w.Add(new SlideStripHighlight { Strip = strip });
         foreach (int amount in SlideSpinManager.PictureAmounts)
@@ -287,9 +285,4 @@ public sealed class RewardPanelsBuilder
         Popups.Add((panel, share.Close));
         return share;
     }
-}
-
-internal static class RectOf
-{
-    public static UiRect Rect(this Component c) => c.SceneObject.GetComponent<UiRect>()!;
 }
