@@ -124,7 +124,17 @@ public sealed class Splash : Component
         }
     }
 
-    public void gotogameplay() => Engine.Scenes.Load(SceneNames.GamePlay);
+    public void gotogameplay()
+    {
+        if (Engine.Scenes.IsRegistered(SceneNames.GamePlay))
+        {
+            Engine.Scenes.Load(SceneNames.GamePlay);
+            return;
+        }
+        // A build without the level scene must not leave the player on a finished count forever.
+        Engine.Log.Notice("The level scene is not in this build; returning to the main menu.");
+        Engine.Scenes.Load(SceneNames.MainMenu);
+    }
 
     private void ShowCount()
     {

@@ -158,4 +158,20 @@ public sealed class MenuAndLevelTests
         Tap(Key.Enter);
         Assert.True(h.IsShown("Loading Panel"));
     }
+
+    [Fact]
+    public void StartingALevel_InABuildWithoutTheLevelScene_ReturnsToTheMenu()
+    {
+        var h = MenuHarness.AtMenu();
+        h.Click("Play");
+        h.Click("Campaign");
+        h.Click("Day");
+        h.Click("Select Truck");
+        h.Click("Play", "Garage Panel");
+        h.Click("Play", "Missile Panel");
+        h.Host.RunGameSeconds(7f);
+        Assert.Equal(SceneNames.MainMenu, h.Host.ActiveScene.Name);
+        Assert.True(h.IsShown("Home Panel"));
+        Assert.Contains(h.Host.Log.Snapshot(), l => l.Contains("level scene is not in this build", StringComparison.Ordinal));
+    }
 }
