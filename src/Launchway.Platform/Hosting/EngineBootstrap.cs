@@ -21,6 +21,9 @@ public static class EngineBootstrap
         var folder = DataFolder.Resolve(options, log);
         var prefs = PreferenceStore.Open(folder, log);
         var device = new DeviceServices(options, log);
-        return new Engine(prefs, device, device.Random, log);
+        var engine = new Engine(prefs, device, device.Random, log);
+        // Subsystems with options of their own (ad simulation, analytics upload) read them from here.
+        engine.SetService(options);
+        return engine;
     }
 }

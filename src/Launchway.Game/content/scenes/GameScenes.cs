@@ -1,3 +1,4 @@
+using Launchway.Game.Content.Frontend;
 using Launchway.Platform.Hosting;
 
 namespace Launchway.Game.Content.Scenes;
@@ -10,6 +11,7 @@ public static class GameScenes
 
     public static void Register(Engine engine)
     {
-        // Each scene builder adds its registration here as it lands.
+        engine.Scenes.Register(SceneNames.Loading, SceneNames.LoadingIndex, _ => LoadingSceneBuilder.Build(engine));
+        engine.Scenes.Register(SceneNames.MainMenu, SceneNames.MainMenuIndex, _ => MainMenuSceneBuilder.Build(engine));
     }
 }

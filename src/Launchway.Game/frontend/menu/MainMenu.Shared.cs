@@ -27,6 +27,9 @@ public sealed partial class MainMenu : Component
     public static bool cambool4 { get; set; }
     public static bool cambool5 { get; set; }
 
+    /// <summary>The night choice of the day/night panel: the level is played after dark.</summary>
+    public static bool night_mode { get; set; }
+
     /// <summary>The truck on the road is lent for one level by a rewarded video.</summary>
     public bool use_rewarded_truck { get; set; }
 
@@ -36,6 +39,7 @@ public sealed partial class MainMenu : Component
         levels_select = 0;
         dummy_level = false;
         iswatchedVido = false;
+        night_mode = false;
         cambool = cambool2 = cambool3 = cambool4 = cambool5 = false;
     }
 }

@@ -52,6 +52,11 @@ public static class PrefKeys
 
     // --- reward keys ---------------------------------------------------------------------------
 
+    /// <summary>The daily reward calendar's next day, 0 to 6.</summary>
+    public const string DailyRewardDay = "daily_reward_day";
+    /// <summary>The date (yyyy-MM-dd) of the last daily claim, so one claim is paid per day.</summary>
+    public const string DailyRewardDate = "daily_reward_date";
+
     /// <summary>The lottery's reward key; no other screen reads it.</summary>
     public const string TotalCashLottery = "Total_Cash";
 

@@ -1,0 +1,42 @@
+using System.Collections;
+using Launchway.Platform.Hosting;
+using Launchway.Platform.Scenes;
+using Launchway.Platform.UI;
+
+namespace Launchway.Game.Frontend.Boot;
+
+/// <summary>A progress-bar loader: fills its bar a little every frame, then loads the named scene.</summary>
+public sealed class start_loading : Component
+{
+    public const float BarStep = 0.008f;
+    public const float BarEnd = 1.01f;
+
+    static start_loading() => ClassWideState.Register(() => loading_levelValue = "");
+
+    /// <summary>The scene to load when the loader names none of its own.</summary>
+    public static string loading_levelValue { get; set; } = "";
+
+    public UiSlider? loading_slider { get; set; }
+    public bool isAd { get; set; } = true;
+    public string loading_levelName { get; set; } = "StoreController";
+    public bool isShowad { get; set; }
+
+    protected override void OnStarted()
+    {
+        if (string.IsNullOrEmpty(loading_levelName)) loading_levelName = loading_levelValue;
+        StartRoutine(start_lod());
+    }
+
+    public IEnumerator start_lod()
+    {
+        float value = 0f;
+        while (value < BarEnd)
+        {
+            value += BarStep;
+            if (value >= 0.2f) isAd = false;
+            if (loading_slider != null) loading_slider.Value = value;
+            yield return null;
+        }
+        Engine.Scenes.Load(loading_levelName);
+    }
+}

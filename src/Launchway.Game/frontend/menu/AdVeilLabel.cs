@@ -1,0 +1,18 @@
+using Launchway.Game.Ads.Placement;
+using Launchway.Platform.Scenes;
+using Launchway.Platform.UI;
+
+namespace Launchway.Game.Frontend.Menu;
+
+/// <summary>Shows the menu's ad loading count on its veil as it climbs.</summary>
+public sealed class AdVeilLabel : Component
+{
+    public Loading_for_ads? Loader { get; set; }
+    public UiText? Label { get; set; }
+
+    protected override void OnFrame()
+    {
+        if (Loader == null || Label == null) return;
+        Label.Text = Loader.number.Length == 0 ? "LOADING..." : $"LOADING {Loader.number}%";
+    }
+}

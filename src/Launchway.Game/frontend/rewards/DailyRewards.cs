@@ -1,0 +1,55 @@
+using System.Globalization;
+using Launchway.Game.Frontend.Menu;
+using Launchway.Game.Gameplay.Progress;
+using Launchway.Platform.Scenes;
+using Launchway.Platform.UI;
+
+namespace Launchway.Game.Frontend.Rewards;
+
+/// <summary>
+/// A seven-day reward calendar: one claim per calendar day, each day paying more, the seventh the most; then it
+/// starts over. A claim pays coins and adds the amount to the reward tally.
+/// </summary>
+public sealed class DailyRewards : Component
+{
+    public static readonly int[] Amounts = { 100, 150, 200, 300, 400, 500, 1000 };
+
+    public List<UiImage> Days { get; } = new();
+    public UiButton? ClaimButton { get; set; }
+    public UiText? Status { get; set; }
+
+    /// <summary>Today's date; the local calendar unless a test sets another.</summary>
+    public Func<DateTime> Today { get; set; } = () => DateTime.Now.Date;
+
+    public int NextDay => Math.Clamp(Engine.Prefs.GetInt(PrefKeys.DailyRewardDay), 0, Amounts.Length - 1);
+
+    public bool CanClaim => Engine.Prefs.GetString(PrefKeys.DailyRewardDate) != TodayText;
+
+    private string TodayText => Today().ToString("yyyy-MM-dd", CultureInfo.InvariantCulture);
+
+    protected override void OnEnabled() => Refresh();
+
+    public void Claim()
+    {
+        if (!CanClaim) return;
+        int day = NextDay, amount = Amounts[day];
+        Engine.Log.Log($"Daily reward: day {day + 1}, coins {amount}");
+        var prefs = Engine.Prefs;
+        prefs.SetInt(PrefKeys.MyRewardKey, prefs.GetInt(PrefKeys.MyRewardKey) + amount);
+        prefs.SetInt(PrefKeys.TotalEarning, prefs.GetInt(PrefKeys.TotalEarning) + amount);
+        prefs.SetInt(PrefKeys.DailyRewardDay, (day + 1) % Amounts.Length);
+        prefs.SetString(PrefKeys.DailyRewardDate, TodayText);
+        MainMenu.instance?.update_earnings();
+        Refresh();
+    }
+
+    public void Refresh()
+    {
+        bool can = CanClaim;
+        int next = NextDay;
+        for (int i = 0; i < Days.Count; i++)
+            Days[i].Color = i < next || (!can && i == next) ? UiTheme.Success : i == next ? UiTheme.Accent : new Platform.Rendering.Color(0.18f, 0.22f, 0.3f);
+        if (ClaimButton != null) ClaimButton.Interactable = can;
+        if (Status != null) Status.Text = can ? $"Day {next + 1}: claim {Amounts[next]} coins" : "Come back tomorrow for the next reward";
+    }
+}

@@ -1,0 +1,60 @@
+using Launchway.Game.Ads.Placement;
+using System.Numerics;
+using Launchway.Game.Content.Scenes;
+using Launchway.Game.Gameplay.Progress;
+using Launchway.Platform.Hosting;
+using Launchway.Platform.Storage;
+using Launchway.Platform.UI;
+
+namespace Launchway.Tests.Game.Frontend;
+
+/// <summary>The real game scenes in a headless host, driven by clicks on the buttons a player sees.</summary>
+internal sealed class MenuHarness
+{
+    public MenuHarness(PreferenceStore? prefs = null, int seed = 1)
+    {
+        Host = new HeadlessHost(prefs, seed);
+        GameScenes.Register(Host.Engine);
+    }
+
+    public HeadlessHost Host { get; }
+    public PreferenceStore Prefs => Host.Engine.Prefs;
+
+    public static MenuHarness AtMenu(params (string Key, int Value)[] keys)
+    {
+        var prefs = PreferenceStore.InMemory();
+        prefs.SetInt(PrefKeys.PrivacyAccepted, 1);
+        foreach (var (key, value) in keys) prefs.SetInt(key, value);
+        var h = new MenuHarness(prefs);
+        h.Host.Engine.Scenes.LoadImmediately(SceneNames.MainMenu);
+        h.Host.RunFrames(2);
+        h.RewardsWithoutAds();
+        return h;
+    }
+
+    /// <summary>
+    /// These tests are about the menus, not the ads: with rewarded ads switched off every reward is granted at once,
+    /// as the placements promise. The ads' own tests watch real simulated videos.
+    /// </summary>
+    public void RewardsWithoutAds()
+    {
+        if (AdPlacementController.instance is { } placements) placements.UseRewarded = false;
+    }
+
+    public bool IsShown(string name) => Host.Engine.Find(name) != null;
+
+    /// <summary>Clicks the middle of the visible button called <paramref name="name"/>, as the mouse would.</summary>
+    public void Click(string name, string? under = null)
+    {
+        // The short veil before an interstitial takes the clicks while it is up, so wait as a player would.
+        Host.RunUntil(() => !IsShown("Ad Loading"), "the ad veil to lift", 600);
+        var root = under == null ? null : Host.Engine.Find(under) ?? throw new InvalidOperationException($"'{under}' is not shown");
+        var button = (root?.GetComponentsInChildren<UiButton>() ?? Host.Engine.FindObjectsOfType<UiButton>())
+            .FirstOrDefault(b => b.SceneObject.Name == name && b.IsActiveAndEnabled)
+            ?? throw new InvalidOperationException($"No button '{name}' is shown");
+        var r = button.SceneObject.GetComponent<UiRect>()!.ScreenRect;
+        Host.Click(new Vector2(r.X + r.Width / 2f, r.Y + r.Height / 2f));
+        // One more frame, so panels opened by the click have started as they would before the player sees them.
+        Host.Frame();
+    }
+}
