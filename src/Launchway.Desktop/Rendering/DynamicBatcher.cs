@@ -26,16 +26,28 @@ internal sealed class DynamicBatcher : IDisposable
     private readonly Dictionary<GroupKey, Group> _groups = new();
     private readonly List<Group> _active = new();
     private readonly Stack<Chunk> _spare = new();
+    private readonly List<Chunk> _usedThisFrame = new();
 
     public static bool Accepts(Mesh mesh, PMaterial material) =>
         !material.Transparent && mesh.VertexCount <= MaxVerticesPerMesh && mesh.Indices.Length <= ChunkIndices;
 
-    /// <summary>Forgets the previous frame's contents; the GPU buffers are kept for reuse.</summary>
+    /// <summary>
+    /// Hands the buffers of the previous frame back for reuse. Within a frame each camera fills fresh ones: refilling
+    /// a buffer that a queued draw still reads would make the driver wait for that draw.
+    /// </summary>
+    public void BeginFrame()
+    {
+        Begin();
+        foreach (var c in _usedThisFrame) { c.VertexCount = 0; c.IndexCount = 0; _spare.Push(c); }
+        _usedThisFrame.Clear();
+    }
+
+    /// <summary>Starts a camera's set; what the previous camera filled stays untouched until the next frame.</summary>
     public void Begin()
     {
         foreach (var g in _active)
         {
-            foreach (var c in g.Chunks) { c.VertexCount = 0; c.IndexCount = 0; _spare.Push(c); }
+            _usedThisFrame.AddRange(g.Chunks);
             g.Chunks.Clear();
         }
         _active.Clear();
@@ -68,8 +80,6 @@ internal sealed class DynamicBatcher : IDisposable
                 draw(c.Upload(), g.Material);
             }
     }
-
-    public int ChunkCount => _active.Sum(g => g.Chunks.Count);
 
     /// <summary>
     /// Writes <paramref name="mesh"/> transformed by <paramref name="world"/> into the spans at <paramref name="baseVertex"/>
@@ -108,7 +118,7 @@ internal sealed class DynamicBatcher : IDisposable
 
     public void Dispose()
     {
-        Begin();
+        BeginFrame();
         foreach (var c in _spare) Raylib.UnloadMesh(c.Gpu);
         _spare.Clear();
         _groups.Clear();

@@ -78,13 +78,17 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     public int DrawCalls { get; private set; }
 
-    /// <summary>Called between the phases of a camera's pass (0 clear, 1 sky, 2 static, 3 moving) when measuring.</summary>
+    /// <summary>
+    /// Called in each camera's pass when measuring: 0 after the clear, 1 after the opaque moving meshes, 2 after the
+    /// opaque static batches, 3 after the sky and the transparent meshes.
+    /// </summary>
     internal Action<int>? PhaseMark { get; set; }
 
     public void Draw(RenderRegistry registry, int screenWidth, int screenHeight)
     {
         DrawCalls = 0;
         _batcher.Update(registry);
+        _dynamicBatcher.BeginFrame();
         var screen = new Vector2(screenWidth, screenHeight);
         foreach (var camera in registry.CamerasInDrawOrder())
         {
