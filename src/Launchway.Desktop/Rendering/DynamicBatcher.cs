@@ -40,6 +40,8 @@ internal sealed class DynamicBatcher : IDisposable
         Begin();
         foreach (var c in _usedThisFrame) { c.VertexCount = 0; c.IndexCount = 0; _spare.Push(c); }
         _usedThisFrame.Clear();
+        // The groups hold their last material (and its texture); forget them when many kinds have come and gone.
+        if (_groups.Count > 256) _groups.Clear();
     }
 
     /// <summary>Starts a camera's set; what the previous camera filled stays untouched until the next frame.</summary>
