@@ -18,6 +18,8 @@ namespace Launchway.Bench.Rendering;
 /// Draws a 1280×720 scene of 500 lit, moving meshes with a full HUD through the engine, then the same meshes with
 /// the same shader through a bare raylib loop, and reports both frame rates. Run under Xvfb:
 /// xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project bench/Launchway.Bench.Rendering [-- --seconds 5 --msaa]
+/// Options: --no-sky, --no-hud, --profile (time per phase, waiting for the GL after each), --sample (the game's sample
+/// scene through the engine alone).
 /// </summary>
 public static class Program
 {
@@ -30,6 +32,8 @@ public static class Program
         if (i >= 0 && i + 1 < args.Length) seconds = float.Parse(args[i + 1], CultureInfo.InvariantCulture);
         bool msaa = args.Contains("--msaa");
         bool noSky = args.Contains("--no-sky"), noHud = args.Contains("--no-hud");
+        // --profile waits for the GL after each phase so its time lands where it was spent; the frame rate is lower then.
+        bool profile = args.Contains("--profile");
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.SetConfigFlags(msaa ? ConfigFlags.Msaa4xHint : 0);
@@ -39,6 +43,7 @@ public static class Program
 
         var engine = Engine.CreateDefault();
         engine.Input.SetScreenSize(new Vector2(1280, 720));
+        if (args.Contains("--sample")) return RunSample(engine, seconds, profile);
         var meshes = new[] { MeshFactory.Box(1.6f), MeshFactory.Sphere(0.9f, 10, 16), MeshFactory.Cylinder(0.7f, 1.8f, 16), MeshFactory.Cone(0.9f, 1.8f, 16) };
         var objects = BuildScene(engine, meshes);
         BuildHud(engine);
@@ -51,15 +56,25 @@ public static class Program
         var ui = new UiRenderer(fonts, gpu);
         UiSystem.Of(engine).TextMeasurer = fonts;
 
+        var phases = new PhaseTimer(profile);
+        var scenePhases = new PhaseTimer(profile, countBytes: false);
+        if (profile) scene.PhaseMark = k => { if (k == 0) scenePhases.Begin(); else scenePhases.Mark(k - 1); };
         double engineFps = Measure(seconds, t =>
         {
+            phases.Begin();
             Animate(objects, t);
             engine.RunFrame(1f / 60f);
+            phases.Mark(0);
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Raylib_cs.Color.Black);
             scene.Draw(RenderRegistry.Of(engine), 1280, 720);
+            phases.Mark(1);
             if (!noHud) ui.Draw(UiSystem.Of(engine));
+            phases.Mark(2);
             Raylib.EndDrawing();
+            phases.Mark(3);
+            phases.End();
+            scenePhases.End();
         });
         int drawCalls = scene.DrawCalls;
 
@@ -93,11 +108,59 @@ public static class Program
         fonts.Dispose();
         gpu.Dispose();
         Raylib.CloseWindow();
+        if (profile)
+        {
+            phases.Report(["engine frame", "scene", "hud", "end drawing"]);
+            scenePhases.Report(["  moving", "  static", "  sky, clear"]);
+        }
         double slower = (bareFps - engineFps) / bareFps * 100.0;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"Rendering benchmark, 1280×720, {MeshCount} lit meshes, {(msaa ? "MSAA 4×" : "no MSAA")}{(noSky ? ", no sky" : "")}{(noHud ? ", no HUD" : "")}, {seconds:0} s each"));
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  engine (sky, fog, HUD, {drawCalls} draw calls): {engineFps,7:0.0} FPS"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  engine ({(noSky ? "" : "sky, ")}fog{(noHud ? "" : ", HUD")}, {drawCalls} draw calls): {engineFps,7:0.0} FPS"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  bare raylib loop (same meshes and shader):  {bareFps,7:0.0} FPS"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  engine is {slower:0.0} % slower (goal: at least 60 FPS and at most 15 % slower)"));
+        return 0;
+    }
+
+    /// <summary>The game's sample scene (two cameras, a minimap, the HUD) through the engine alone, with --profile's phases.</summary>
+    private static int RunSample(Engine engine, float seconds, bool profile)
+    {
+        Launchway.Desktop.Sample.SampleScene.Build(engine);
+        engine.RunFrame(0.016f);
+        var gpu = new GpuResources();
+        var fonts = new FontLibrary(null, engine.Log);
+        var scene = new SceneRenderer(gpu);
+        var ui = new UiRenderer(fonts, gpu);
+        UiSystem.Of(engine).TextMeasurer = fonts;
+        var phases = new PhaseTimer(profile);
+        var scenePhases = new PhaseTimer(profile, countBytes: false);
+        if (profile) scene.PhaseMark = k => { if (k == 0) scenePhases.Begin(); else scenePhases.Mark(k - 1); };
+        double fps = Measure(seconds, _ =>
+        {
+            phases.Begin();
+            engine.RunFrame(1f / 60f);
+            phases.Mark(0);
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(Raylib_cs.Color.Black);
+            scene.Draw(RenderRegistry.Of(engine), 1280, 720);
+            phases.Mark(1);
+            ui.Draw(UiSystem.Of(engine));
+            phases.Mark(2);
+            Raylib.EndDrawing();
+            phases.Mark(3);
+            phases.End();
+            scenePhases.End();
+        });
+        int drawCalls = scene.DrawCalls;
+        scene.Dispose();
+        fonts.Dispose();
+        gpu.Dispose();
+        Raylib.CloseWindow();
+        if (profile)
+        {
+            phases.Report(["engine frame", "scene", "hud", "end drawing"]);
+            scenePhases.Report(["  moving", "  static", "  sky, clear"]);
+        }
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"Sample scene, 1280×720, no MSAA: {fps:0.0} FPS ({drawCalls} draw calls in the last frame)"));
         return 0;
     }
 
@@ -187,5 +250,65 @@ public static class Program
         Set("fogColor", new Vector3(s.FogColor.R, s.FogColor.G, s.FogColor.B));
         Set("fogParams", new Vector3(s.FogStart, s.FogEnd, 1f));
         Raylib.SetShaderValue(shader, Raylib.GetShaderLocation(shader, "texTransform"), new Vector4(1, 1, 0, 0), ShaderUniformDataType.Vec4);
+    }
+
+    /// <summary>Milliseconds per frame spent in each phase, and managed bytes allocated per frame.</summary>
+    private sealed class PhaseTimer(bool enabled, bool countBytes = true)
+    {
+        private readonly double[] _ms = new double[4];
+        private readonly double[] _cpu = new double[4];
+        private readonly long[] _phaseBytes = new long[4];
+        private long _mark;
+        private readonly List<double> _frameMs = new();
+        private double _frame;
+        private readonly Stopwatch _clock = new();
+        private long _bytes;
+        private int _frames, _gen0 = -1;
+
+        [System.Runtime.InteropServices.DllImport("libGL.so.1")]
+        private static extern void glFinish();
+
+        public void Begin()
+        {
+            if (!enabled) return;
+            if (_gen0 < 0) _gen0 = GC.CollectionCount(0);
+            _bytes -= GC.GetAllocatedBytesForCurrentThread();
+            glFinish();
+            _mark = GC.GetAllocatedBytesForCurrentThread();
+            _clock.Restart();
+        }
+
+        public void Mark(int phase)
+        {
+            if (!enabled) return;
+            Rlgl.DrawRenderBatchActive();
+            _cpu[phase] += _clock.Elapsed.TotalMilliseconds;
+            glFinish();
+            _ms[phase] += _clock.Elapsed.TotalMilliseconds;
+            _frame += _clock.Elapsed.TotalMilliseconds;
+            long now = GC.GetAllocatedBytesForCurrentThread();
+            _phaseBytes[phase] += now - _mark;
+            _mark = now;
+            _clock.Restart();
+        }
+
+        public void End()
+        {
+            if (!enabled) return;
+            _bytes += GC.GetAllocatedBytesForCurrentThread();
+            _frames++;
+            _frameMs.Add(_frame);
+            _frame = 0;
+        }
+
+        public void Report(string[] names)
+        {
+            if (_frames == 0 || _frameMs.Count == 0) return;
+            for (int i = 0; i < names.Length; i++)
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  {names[i],-14} {_ms[i] / _frames,7:0.00} ms ({_cpu[i] / _frames:0.00} ms before waiting for the GL, {_phaseBytes[i] / _frames} bytes allocated)"));
+            var sorted = _frameMs.Order().ToArray();
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  frame time     p10 {sorted[sorted.Length / 10]:0.0}  p50 {sorted[sorted.Length / 2]:0.0}  p90 {sorted[sorted.Length * 9 / 10]:0.0} ms"));
+            if (countBytes) Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  allocated      {_bytes / _frames,7} bytes a frame, {GC.CollectionCount(0) - _gen0} gen-0 collections"));
+        }
     }
 }

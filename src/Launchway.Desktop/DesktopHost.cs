@@ -44,15 +44,26 @@ public static class DesktopHost
         }
 
         Raylib.SetTraceLogLevel(debug ? TraceLogLevel.Info : TraceLogLevel.Error);
-        var flags = ConfigFlags.ResizableWindow;
-        if (options.Msaa) flags |= ConfigFlags.Msaa4xHint;
-        if (options.VSync) flags |= ConfigFlags.VSyncHint;
-        Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(options.Width, options.Height, "Launchway");
-        if (!Raylib.IsWindowReady())
+        if (!OpenWindow(options, options.Msaa ?? true))
         {
             Console.Error.WriteLine(DisplayCheck.NoGlContext);
             return DisplayCheck.ExitNoGlContext;
+        }
+        if (options.Msaa == null)
+        {
+            // The renderer is only known once a context exists; on a software one, open the window again without
+            // multisampling, which there costs about a quarter of the frame rate.
+            var renderer = GlInfo.Renderer();
+            if (!GlInfo.WantsMsaa(null, renderer))
+            {
+                Raylib.CloseWindow();
+                if (!OpenWindow(options, msaa: false))
+                {
+                    Console.Error.WriteLine(DisplayCheck.NoGlContext);
+                    return DisplayCheck.ExitNoGlContext;
+                }
+                log.Log($"Launchway: software GL ({renderer}); 4× MSAA is off, --msaa turns it on.");
+            }
         }
 
         try
@@ -63,6 +74,16 @@ public static class DesktopHost
         {
             Raylib.CloseWindow();
         }
+    }
+
+    private static bool OpenWindow(DesktopOptions options, bool msaa)
+    {
+        var flags = ConfigFlags.ResizableWindow;
+        if (msaa) flags |= ConfigFlags.Msaa4xHint;
+        if (options.VSync) flags |= ConfigFlags.VSyncHint;
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(options.Width, options.Height, "Launchway");
+        return Raylib.IsWindowReady();
     }
 
     private static int RunWindow(DesktopOptions options, CommandLine commandLine, EngineLog log, Action<Engine> registerScenes, string firstScene)

@@ -7,7 +7,7 @@ public readonly record struct ScreenshotRequest(string Path, float AtSeconds);
 
 /// <summary>
 /// The window's command-line options: <c>--screenshot PATH --at SECONDS</c> (repeatable pairs), <c>--quit-after SECONDS</c>,
-/// <c>--width</c>/<c>--height</c>, <c>--fullscreen</c>, <c>--font PATH</c>, <c>--no-vsync</c>, <c>--no-msaa</c>, <c>--sample</c>.
+/// <c>--width</c>/<c>--height</c>, <c>--fullscreen</c>, <c>--font PATH</c>, <c>--no-vsync</c>, <c>--msaa</c>/<c>--no-msaa</c>, <c>--sample</c>.
 /// </summary>
 public sealed class DesktopOptions
 {
@@ -18,8 +18,11 @@ public sealed class DesktopOptions
     public bool Fullscreen { get; private set; }
     public bool VSync { get; private set; } = true;
 
-    /// <summary>4× multisampling; on by default, <c>--no-msaa</c> turns it off (software GL runs much faster without).</summary>
-    public bool Msaa { get; private set; } = true;
+    /// <summary>
+    /// 4× multisampling as asked on the command line: <c>--msaa</c> true, <c>--no-msaa</c> false, neither null, which
+    /// means on, except on a software rasteriser, where it costs about a quarter of the frame rate.
+    /// </summary>
+    public bool? Msaa { get; private set; }
     public bool Sample { get; private set; }
     public string? FontPath { get; private set; }
     public List<string> Errors { get; } = new();
@@ -55,6 +58,7 @@ public sealed class DesktopOptions
                 case "--fullscreen": o.Fullscreen = true; break;
                 case "--no-vsync": o.VSync = false; break;
                 case "--no-msaa": o.Msaa = false; break;
+                case "--msaa": o.Msaa = true; break;
                 case "--sample": o.Sample = true; break;
                 case "--font": o.FontPath = Next(); break;
             }

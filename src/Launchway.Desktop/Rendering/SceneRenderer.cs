@@ -24,7 +24,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private RlMaterial _material;
     private RlMaterial _skyMaterial;
     private readonly Mesh _skyMesh = MeshFactory.Sphere(1f, 16, 32);
-    private readonly List<(MeshRenderer Renderer, float Distance)> _transparent = new();
+    private readonly List<(MeshRenderer Renderer, float Distance, Matrix4x4 World)> _transparent = new();
+    private readonly List<(MeshRenderer Renderer, float Distance, Matrix4x4 World)> _opaque = new();
+    private readonly DynamicBatcher _dynamicBatcher = new();
+    private readonly Action<Raylib_cs.Mesh, Launchway.Platform.Rendering.Material> _drawBatch;
+    private static readonly Comparison<(MeshRenderer Renderer, float Distance, Matrix4x4 World)> NearestFirst = (a, b) => a.Distance.CompareTo(b.Distance);
+    private static readonly Comparison<(MeshRenderer Renderer, float Distance, Matrix4x4 World)> FarthestFirst = (a, b) => b.Distance.CompareTo(a.Distance);
 
     private readonly int _locTexTransform, _locLightDir, _locLightColor, _locAmbientSky, _locAmbientGround,
         _locViewPos, _locFogColor, _locFogParams, _locEmission, _locUnlit;
@@ -38,6 +43,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         _gpu = gpu;
         _batcher = new StaticBatcher(gpu);
+        _drawBatch = (mesh, material) =>
+        {
+            ApplyMaterial(material, Raylib_cs.Color.White);
+            Raylib.DrawMesh(mesh, _material, Matrix4x4.Identity);
+            FinishMaterial(material);
+            DrawCalls++;
+        };
         _lit = Raylib.LoadShaderFromMemory(Shaders.LitVertex, Shaders.LitFragment);
         _sky = Raylib.LoadShaderFromMemory(Shaders.SkyVertex, Shaders.SkyFragment);
         if (!Raylib.IsShaderValid(_lit) || !Raylib.IsShaderValid(_sky) || _lit.Id == Rlgl.GetShaderIdDefault())
@@ -66,10 +78,17 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     public int DrawCalls { get; private set; }
 
+    /// <summary>
+    /// Called in each camera's pass when measuring: 0 after the clear, 1 after the opaque moving meshes, 2 after the
+    /// opaque static batches, 3 after the sky and the transparent meshes.
+    /// </summary>
+    internal Action<int>? PhaseMark { get; set; }
+
     public void Draw(RenderRegistry registry, int screenWidth, int screenHeight)
     {
         DrawCalls = 0;
         _batcher.Update(registry);
+        _dynamicBatcher.BeginFrame();
         var screen = new Vector2(screenWidth, screenHeight);
         foreach (var camera in registry.CamerasInDrawOrder())
         {
@@ -92,7 +111,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var settings = registry.Settings;
         int x = (int)px.X, y = (int)px.Y, w = Math.Max(1, (int)px.Width), h = Math.Max(1, (int)px.Height);
         Rlgl.DrawRenderBatchActive();
-        Raylib.BeginScissorMode(x, y, w, h);
+        // A camera that fills its target needs no scissor (software GL clears and rasterises faster without one).
+        bool scissor = x != 0 || y != 0 || w != fbWidth || h != fbHeight;
+        if (scissor) Raylib.BeginScissorMode(x, y, w, h);
         if (camera.Clear == CameraClear.SolidColor || (camera.Clear == CameraClear.Sky && !camera.DrawSky))
             Raylib.ClearBackground(ToRl(camera.BackgroundColor));
         else if (camera.Clear == CameraClear.Sky)
@@ -119,47 +140,66 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.LoadIdentity();
         Rlgl.MultMatrixf(view);
 
-        if (camera.Clear == CameraClear.Sky && camera.DrawSky) DrawSky(registry, eye, near);
-
+        PhaseMark?.Invoke(0);
         Rlgl.EnableDepthTest();
         SetFrameUniforms(registry, camera, eye);
         var frustum = Frustum.FromViewProjection(camera.ViewMatrix * camera.ProjectionMatrix(aspect));
 
-        foreach (var batch in _batcher.Batches)
-        {
-            if (!camera.DrawsLayer(batch.Layer) || !frustum.Intersects(batch.Mesh.Bounds)) continue;
-            DrawMesh(batch.Mesh, batch.Material, Matrix4x4.Identity);
-        }
-
+        // Opaque moving meshes first, nearest first, so the depth test spares the pixels behind them (the ground,
+        // the far props) the lit shader; the small ones go through the per-frame batches.
         _transparent.Clear();
+        _opaque.Clear();
         foreach (var r in registry.DynamicRenderers)
         {
             if (r.Mesh == null || r.Material == null || !camera.DrawsLayer(r.SceneObject.Layer)) continue;
             var world = r.Transform.LocalToWorld;
             var bounds = r.Mesh.Bounds.Transform(world);
             if (!frustum.Intersects(bounds)) continue;
-            if (r.Material.Transparent)
-            {
-                _transparent.Add((r, Vector3.DistanceSquared(bounds.Center, eye)));
-                continue;
-            }
-            DrawMesh(r.Mesh, r.Material, world);
+            var item = (r, Vector3.DistanceSquared(bounds.Center, eye), world);
+            if (r.Material.Transparent) _transparent.Add(item);
+            else _opaque.Add(item);
+        }
+        _opaque.Sort(NearestFirst);
+        _dynamicBatcher.Begin();
+        foreach (var (r, _, world) in _opaque)
+        {
+            if (DynamicBatcher.Accepts(r.Mesh!, r.Material!)) _dynamicBatcher.Add(r.Mesh!, r.Material!, world);
+            else DrawMesh(r.Mesh!, r.Material!, world);
+        }
+        _dynamicBatcher.Draw(_drawBatch);
+        PhaseMark?.Invoke(1);
+
+        foreach (var batch in _batcher.Batches)
+        {
+            if (batch.Material.Transparent || !camera.DrawsLayer(batch.Layer) || !frustum.Intersects(batch.Mesh.Bounds)) continue;
+            DrawMesh(batch.Mesh, batch.Material, Matrix4x4.Identity);
+        }
+        PhaseMark?.Invoke(2);
+
+        // The sky goes after the opaque geometry, on the far plane, so only the pixels nothing covers run its shader.
+        if (camera.Clear == CameraClear.Sky && camera.DrawSky) DrawSky(registry, eye, near);
+
+        foreach (var batch in _batcher.Batches)
+        {
+            if (!batch.Material.Transparent || !camera.DrawsLayer(batch.Layer) || !frustum.Intersects(batch.Mesh.Bounds)) continue;
+            DrawMesh(batch.Mesh, batch.Material, Matrix4x4.Identity);
         }
         if (_transparent.Count > 0)
         {
-            _transparent.Sort((a, b) => b.Distance.CompareTo(a.Distance));
+            _transparent.Sort(FarthestFirst);
             Rlgl.DisableDepthMask();
-            foreach (var (r, _) in _transparent) DrawMesh(r.Mesh!, r.Material!, r.Transform.LocalToWorld);
+            foreach (var (r, _, world) in _transparent) DrawMesh(r.Mesh!, r.Material!, world);
             Rlgl.EnableDepthMask();
         }
 
+        PhaseMark?.Invoke(3);
         Rlgl.DrawRenderBatchActive();
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.PopMatrix();
         Rlgl.MatrixMode(MatrixMode.ModelView);
         Rlgl.LoadIdentity();
         Rlgl.DisableDepthTest();
-        Raylib.EndScissorMode();
+        if (scissor) Raylib.EndScissorMode();
         Rlgl.Viewport(0, 0, fbWidth, fbHeight);
     }
 
@@ -190,7 +230,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         SetVec3(_sky, _locGround, Rgb(s.SkyGround));
         SetVec3(_sky, _locSunDir, Vector3.Normalize(registry.SunDirection));
         SetVec3(_sky, _locSunColor, s.SunDisc && sun != null ? Rgb(sun.Color) * sun.Intensity : Vector3.Zero);
-        Rlgl.DisableDepthTest();
+        // Depth-tested against what is drawn, on the far plane (the vertex shader puts it there), without writing depth.
+        Rlgl.EnableDepthTest();
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
         var model = Matrix4x4.CreateScale(near * 4f) * Matrix4x4.CreateTranslation(eye);
@@ -202,6 +243,19 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private void DrawMesh(Mesh mesh, Launchway.Platform.Rendering.Material material, Matrix4x4 world)
     {
+        ApplyMaterial(material, ToRl(material.Color));
+        // A mirrored transform turns the triangles around; cull the other side for it.
+        bool mirrored = world.GetDeterminant() < 0;
+        if (mirrored) Rlgl.SetCullFace(0);
+        Raylib.DrawMesh(_gpu.GetMesh(mesh), _material, Matrix4x4.Transpose(world));
+        if (mirrored) Rlgl.SetCullFace(1);
+        FinishMaterial(material);
+        DrawCalls++;
+    }
+
+    /// <summary>Uploads only the material uniforms that differ from the previous draw's.</summary>
+    private void ApplyMaterial(Launchway.Platform.Rendering.Material material, Raylib_cs.Color color)
+    {
         var texTransform = new Vector4(material.TextureScale, material.TextureOffset.X, material.TextureOffset.Y);
         if (texTransform != _lastTexTransform) { SetVec4(_lit, _locTexTransform, texTransform); _lastTexTransform = texTransform; }
         var emission = Rgb(material.Emission);
@@ -210,19 +264,18 @@ internal sealed unsafe class SceneRenderer : IDisposable
         if (unlit != _lastUnlit) { Raylib.SetShaderValue(_lit, _locUnlit, unlit, ShaderUniformDataType.Float); _lastUnlit = unlit; }
 
         _material.Maps[(int)MaterialMapIndex.Albedo].Texture = _gpu.GetTexture(material.MainTexture);
-        _material.Maps[(int)MaterialMapIndex.Albedo].Color = ToRl(material.Color);
+        _material.Maps[(int)MaterialMapIndex.Albedo].Color = color;
         if (material.DoubleSided) Rlgl.DisableBackfaceCulling();
-        // A mirrored transform turns the triangles around; cull the other side for it.
-        bool mirrored = world.GetDeterminant() < 0;
-        if (mirrored) Rlgl.SetCullFace(0);
-        Raylib.DrawMesh(_gpu.GetMesh(mesh), _material, Matrix4x4.Transpose(world));
-        if (mirrored) Rlgl.SetCullFace(1);
+    }
+
+    private static void FinishMaterial(Launchway.Platform.Rendering.Material material)
+    {
         if (material.DoubleSided) Rlgl.EnableBackfaceCulling();
-        DrawCalls++;
     }
 
     public void Dispose()
     {
+        _dynamicBatcher.Dispose();
         Raylib.UnloadShader(_lit);
         Raylib.UnloadShader(_sky);
     }

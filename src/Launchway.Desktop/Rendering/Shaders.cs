@@ -57,8 +57,13 @@ internal static class Shaders
                 vec3 ambient = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
                 vec3 toEye = normalize(viewPos - fragPosition);
                 vec3 halfway = normalize(toEye - lightDir);
-                float specular = pow(max(dot(n, halfway), 0.0), 40.0) * 0.18 * diffuse;
-                float rim = pow(1.0 - max(dot(n, toEye), 0.0), 3.0) * 0.12;
+                // Whole powers by multiplication: a software rasteriser pays for pow() as a log and an exp per pixel.
+                float h = max(dot(n, halfway), 0.0);
+                float h5 = h * h; h5 = h5 * h5 * h;
+                float h20 = h5 * h5; h20 = h20 * h20;
+                float specular = h20 * h20 * 0.18 * diffuse;
+                float edge = 1.0 - max(dot(n, toEye), 0.0);
+                float rim = edge * edge * edge * 0.12;
                 color = albedo.rgb * (ambient + lightColor * diffuse) + lightColor * specular + ambientSky * rim;
             }
             color += emission;
@@ -77,7 +82,8 @@ internal static class Shaders
         void main()
         {
             direction = vertexPosition;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
+            // z = w: the sky lies on the far plane and only fills the pixels the scene left empty.
+            gl_Position = (mvp * vec4(vertexPosition, 1.0)).xyww;
         }
         """;
 
@@ -97,7 +103,9 @@ internal static class Shaders
             if (d.y >= 0.0) color = mix(horizon, zenith, pow(clamp(d.y, 0.0, 1.0), 0.55));
             else color = mix(horizon, ground, pow(clamp(-d.y * 4.0, 0.0, 1.0), 0.6));
             float s = max(dot(d, sunDir), 0.0);
-            color += sunColor * (pow(s, 900.0) * 1.2 + pow(s, 24.0) * 0.22 + pow(s, 4.0) * 0.06);
+            float s4 = s * s; s4 = s4 * s4;
+            float s8 = s4 * s4;
+            color += sunColor * (pow(s, 900.0) * 1.2 + s8 * s8 * s8 * 0.22 + s4 * 0.06);
             finalColor = vec4(color, 1.0);
         }
         """;

@@ -44,18 +44,75 @@ internal sealed class StaticBatcher
             var first = group.First().Material!;
             var material = first.Clone($"Static batch ({first.Name})");
             material.Color = first.Transparent ? Color.White.WithAlpha(1f) : Color.White;
-            var builder = new MeshBuilder();
-            int part = 0;
+            var cells = new Dictionary<(int X, int Z), CellBuilder>();
+            CellBuilder Cell((int, int) key) => cells.TryGetValue(key, out var c) ? c : cells[key] = new CellBuilder();
             foreach (var r in group)
             {
-                if (builder.VertexCount > 0 && builder.VertexCount + r.Mesh!.VertexCount > MaxVerticesPerBatch)
+                var world = r.Transform.LocalToWorld;
+                var bounds = r.Mesh!.Bounds.Transform(world);
+                if (bounds.Size.X <= CellSize && bounds.Size.Z <= CellSize)
                 {
-                    Batches.Add(new Batch(builder.Build($"static-{group.Key.Layer}-{part++}"), material, group.Key.Layer));
-                    builder = new MeshBuilder();
+                    Cell(CellOf(bounds.Center)).Append(r.Mesh, world, r.Material!.Color, this, group.Key.Layer, material);
+                    continue;
                 }
-                builder.Append(r.Mesh!, r.Transform.LocalToWorld, r.Material!.Color);
+                // A mesh wider than a cell (the terrain, a long road) is cut along the cells by its triangles.
+                var whole = new MeshBuilder();
+                whole.Append(r.Mesh, world, r.Material!.Color);
+                var moved = whole.Build("moved");
+                var idx = moved.Indices;
+                var byCell = new Dictionary<(int, int), Dictionary<int, int>>();
+                for (int t = 0; t < idx.Length; t += 3)
+                {
+                    var centre = (moved.Vertices[idx[t]] + moved.Vertices[idx[t + 1]] + moved.Vertices[idx[t + 2]]) / 3f;
+                    var key = CellOf(centre);
+                    var cell = Cell(key);
+                    if (!byCell.TryGetValue(key, out var remap) || cell.Builder.VertexCount + 3 > MaxVerticesPerBatch)
+                    {
+                        if (cell.Builder.VertexCount + 3 > MaxVerticesPerBatch) cell.Flush(this, group.Key.Layer, material);
+                        byCell[key] = remap = new Dictionary<int, int>();
+                    }
+                    int a = cell.Vertex(moved, idx[t], remap), b = cell.Vertex(moved, idx[t + 1], remap), c = cell.Vertex(moved, idx[t + 2], remap);
+                    cell.Builder.AddTriangle(a, b, c);
+                }
             }
-            if (builder.VertexCount > 0) Batches.Add(new Batch(builder.Build($"static-{group.Key.Layer}-{part}"), material, group.Key.Layer));
+            foreach (var cell in cells.Values) cell.Flush(this, group.Key.Layer, material);
+        }
+    }
+
+    /// <summary>
+    /// Side of the square cells the static geometry is merged by. One batch per material over the whole level would be
+    /// drawn by every camera whatever it looks at; per cell, the batches behind a camera or off its side are culled.
+    /// </summary>
+    internal const float CellSize = 64f;
+
+    internal static (int X, int Z) CellOf(System.Numerics.Vector3 p) => ((int)MathF.Floor(p.X / CellSize), (int)MathF.Floor(p.Z / CellSize));
+
+    private sealed class CellBuilder
+    {
+        private int _part;
+
+        public MeshBuilder Builder { get; private set; } = new();
+
+        public void Append(Mesh mesh, System.Numerics.Matrix4x4 world, Color color, StaticBatcher owner, int layer, Material material)
+        {
+            if (Builder.VertexCount > 0 && Builder.VertexCount + mesh.VertexCount > MaxVerticesPerBatch) Flush(owner, layer, material);
+            Builder.Append(mesh, world, color);
+        }
+
+        /// <summary>The index in this cell's builder of vertex <paramref name="i"/> of <paramref name="source"/>, copied on first use.</summary>
+        public int Vertex(Mesh source, int i, Dictionary<int, int> remap)
+        {
+            if (remap.TryGetValue(i, out int at)) return at;
+            at = Builder.AddVertex(source.Vertices[i], source.Normals[i], source.Uvs[i], source.Colors![i]);
+            remap[i] = at;
+            return at;
+        }
+
+        public void Flush(StaticBatcher owner, int layer, Material material)
+        {
+            if (Builder.VertexCount == 0) return;
+            owner.Batches.Add(new Batch(Builder.Build($"static-{layer}-{_part++}"), material, layer));
+            Builder = new MeshBuilder();
         }
     }
 

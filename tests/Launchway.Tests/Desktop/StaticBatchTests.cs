@@ -1,0 +1,57 @@
+using System.Numerics;
+using Launchway.Desktop.Rendering;
+using Launchway.Platform.Hosting;
+using Launchway.Platform.Rendering;
+
+namespace Launchway.Tests.Desktop;
+
+[Collection(ClassWideCollection.Name)]
+public sealed class StaticBatchTests
+{
+    /// <summary>
+    /// Static geometry is merged per cell so cameras can skip what they do not see: a ground wider than a cell is cut
+    /// by its triangles, small props go whole into their cell, and no triangle is lost, doubled or moved.
+    /// </summary>
+    [Fact]
+    public void StaticGeometry_IsMergedPerCell_WithEveryTriangleKept()
+    {
+        var host = new HeadlessHost();
+        var ground = MeshFactory.Plane(200f, 200f, 8);
+        host.Engine.CreateObject("Ground").Add(new MeshRenderer(ground, new Material("Grass", Color.FromHex("#6B8F47")), isStatic: true));
+        var box = MeshFactory.Box(1f);
+        var positions = new[] { new Vector3(-70f, 1f, -70f), new Vector3(70f, 1f, 70f), new Vector3(5f, 1f, 5f) };
+        foreach (var p in positions)
+        {
+            var prop = host.Engine.CreateObject("Prop");
+            prop.Transform.Position = p;
+            prop.Add(new MeshRenderer(box, new Material("Stone", Color.FromHex("#8D887E")), isStatic: true));
+        }
+        host.Frame();
+
+        var batcher = new StaticBatcher(null!);
+        batcher.Update(RenderRegistry.Of(host.Engine));
+
+        Assert.True(batcher.Batches.Count >= 9, $"{batcher.Batches.Count} batches for a 200 m ground in {StaticBatcher.CellSize} m cells");
+        Assert.Equal(ground.TriangleCount + positions.Length * box.TriangleCount, batcher.Batches.Sum(b => b.Mesh.TriangleCount));
+        float area = 0f;
+        foreach (var b in batcher.Batches)
+        {
+            // Each batch stays within one cell, give or take the triangles crossing its edge.
+            Assert.True(b.Mesh.Bounds.Size.X <= StaticBatcher.CellSize + 200f / 8f + 1e-3f && b.Mesh.Bounds.Size.Z <= StaticBatcher.CellSize + 200f / 8f + 1e-3f);
+            var v = b.Mesh.Vertices;
+            var idx = b.Mesh.Indices;
+            for (int t = 0; t < idx.Length; t += 3)
+            {
+                var n = Vector3.Cross(v[idx[t + 1]] - v[idx[t]], v[idx[t + 2]] - v[idx[t]]);
+                if (v[idx[t]].Y < 0.01f && v[idx[t + 1]].Y < 0.01f && v[idx[t + 2]].Y < 0.01f && MathF.Abs(n.Y) > 0f)
+                {
+                    Assert.True(n.Y > 0f, "a ground triangle turned face down");
+                    area += n.Length() / 2f;
+                }
+            }
+        }
+        Assert.Equal(200f * 200f, area, 1f);
+        // The colours stay with their own triangles.
+        Assert.Contains(batcher.Batches, b => b.Mesh.Colors!.Contains(Color.FromHex("#8D887E")));
+    }
+}
