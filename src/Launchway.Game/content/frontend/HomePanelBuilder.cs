@@ -21,7 +21,7 @@ public static class HomePanelBuilder
             .ShadowColor = new Platform.Rendering.Color(0f, 0f, 0f, 0.7f);
         texts.Coins(panel);
 
-        var play = MenuStyle.Button(panel, "Play", "PLAY", () => menu.AllFunctions((int)MainMenu.Buttons.PLAY), MenuStyle.Play, UiAnchor.Bottom, new Vector2(0f, -36f), new Vector2(340f, 96f), 46f);
+        var play = MenuStyle.Button(panel, "Play", "PLAY", () => menu.AllFunctions((int)MainMenu.Buttons.PLAY), MenuStyle.Play, UiAnchor.Bottom, new Vector2(0f, -MenuStyle.BottomBannerClearance - 20f), new Vector2(340f, 96f), 46f);
         play.Attention = true;
 
         var left = new (string Text, Action Click, Platform.Rendering.Color Color)[]
@@ -32,7 +32,7 @@ public static class HomePanelBuilder
             ("DAILY REWARD", extras.OpenDaily, UiTheme.Primary),
         };
         for (int i = 0; i < left.Length; i++)
-            MenuStyle.Button(panel, left[i].Text, left[i].Text, left[i].Click, left[i].Color, UiAnchor.Left, new Vector2(34f, -60f + i * 76f), new Vector2(250f, 62f), 22f);
+            MenuStyle.Button(panel, left[i].Text, left[i].Text, left[i].Click, left[i].Color, UiAnchor.Left, new Vector2(34f, -100f + i * 76f), new Vector2(250f, 62f), 22f);
 
         var right = new (string Text, Action Click, Platform.Rendering.Color Color)[]
         {
@@ -45,7 +45,7 @@ public static class HomePanelBuilder
         for (int i = 0; i < right.Length; i++)
             MenuStyle.Button(panel, right[i].Text, right[i].Text, right[i].Click, right[i].Color, UiAnchor.Right, new Vector2(-34f, -100f + i * 76f), new Vector2(250f, 62f), 22f);
 
-        MenuStyle.Button(panel, "Quit", "QUIT", () => menu.AllFunctions((int)MainMenu.Buttons.QUIT), UiTheme.Danger, UiAnchor.BottomLeft, new Vector2(34f, -36f), new Vector2(150f, 56f), 22f);
+        MenuStyle.Button(panel, "Quit", "QUIT", () => menu.AllFunctions((int)MainMenu.Buttons.QUIT), UiTheme.Danger, UiAnchor.BottomLeft, new Vector2(34f, -MenuStyle.BottomBannerClearance - 20f), new Vector2(150f, 56f), 22f);
         return panel;
     }
 }

@@ -8,6 +8,12 @@ namespace Launchway.Game.Content.Frontend;
 /// <summary>The front end's look: colours and the few composite elements every menu screen is made of.</summary>
 public static class MenuStyle
 {
+    /// <summary>Room kept free at the bottom of full-screen panels for the menu's full-width banner.</summary>
+    public const float BottomBannerClearance = 96f;
+
+    /// <summary>Room kept free at the top right for the standard banner.</summary>
+    public const float TopRightBannerClearance = 58f;
+
     public static readonly Color Backdrop = new(0.03f, 0.05f, 0.08f, 0.72f);
     public static readonly Color Window = new(0.08f, 0.11f, 0.16f, 0.96f);
     public static readonly Color Card = new(0.13f, 0.17f, 0.24f, 1f);

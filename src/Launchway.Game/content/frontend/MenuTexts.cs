@@ -14,7 +14,7 @@ public sealed class MenuTexts
 
     public UiText Coins(SceneObject parent)
     {
-        var label = MenuStyle.CoinBadge(parent, UiAnchor.TopRight, new Vector2(-24f, 24f));
+        var label = MenuStyle.CoinBadge(parent, UiAnchor.TopRight, new Vector2(-24f, MenuStyle.TopRightBannerClearance + 12f));
         _menu.all_cash_txt.Add(label);
         return label;
     }
