@@ -1,5 +1,6 @@
 using Launchway.Desktop;
 using Launchway.Desktop.Sample;
+using Launchway.Platform.Configuration;
 using Launchway.Platform.Hosting;
 
 namespace Launchway;
@@ -15,6 +16,20 @@ public static class CompositionRoot
 
     public static int Run(string[] args)
     {
+        // Developer option: open one scene of the game directly.
+        string? scene = CommandLine.Parse(args).GetString("scene");
+        if (!string.IsNullOrEmpty(scene) && !args.Contains("--sample"))
+        {
+            var probe = Engine.CreateDefault();
+            Launchway.Game.Content.Scenes.GameScenes.Register(probe);
+            if (!probe.Scenes.IsRegistered(scene))
+            {
+                Console.Error.WriteLine($"Launchway: no scene named '{scene}'. Scenes: {string.Join(", ", probe.Scenes.SceneNames)}");
+                return 2;
+            }
+            return DesktopHost.Run(args, Launchway.Game.Content.Scenes.GameScenes.Register, scene);
+        }
+
         bool sample = args.Contains("--sample") || GameScenes == null;
         var (register, first) = sample ? (SampleScene.Register, SampleScene.Name) : GameScenes!.Value;
         return DesktopHost.Run(args, register, first);

@@ -1,0 +1,26 @@
+using Launchway.Platform.Physics;
+using Launchway.Platform.Scenes;
+
+namespace Launchway.Game.Combat;
+
+/// <summary>The weapons kit's launcher: shoots one projectile from its muzzle along its forward direction.</summary>
+public sealed class WeaponLauncher : Component
+{
+    public string? Projectile { get; set; }
+    public float MuzzleSpeed { get; set; } = 90f;
+    public SceneObject? Owner { get; set; }
+    public int ShotsFired { get; private set; }
+
+    public void Shoot()
+    {
+        if (Projectile == null) return;
+        var shell = Engine.Instantiate(Projectile, Transform.Position, Transform.Rotation);
+        if (shell == null) return;
+        ShotsFired++;
+        var impact = shell.GetComponent<Damage>();
+        if (impact != null) impact.Owner = Owner;
+        var rb = shell.GetComponent<RigidBody>();
+        if (rb != null) rb.Velocity = Transform.Forward * MuzzleSpeed;
+        Destroy(shell, 10f);
+    }
+}
