@@ -10,6 +10,8 @@ public sealed class RocketTube : Component
     public SceneObject? LoadedRocket { get; set; }
     public string? RocketTemplate { get; set; }
     public int RocketDamage { get; set; } = 10;
+    /// <summary>How far from the aim point a rocket may be sent, in metres.</summary>
+    public float Scatter { get; set; }
 
     public bool IsLoaded => LoadedRocket != null && !LoadedRocket.IsDestroyed && LoadedRocket.ActiveSelf;
 
@@ -28,7 +30,8 @@ public sealed class RocketTube : Component
         var guided = rocket?.GetComponent<TurretRocket>();
         if (guided != null)
         {
-            guided.Target = target;
+            var r = Engine.Random;
+            guided.Target = target + new System.Numerics.Vector3(r.Range(-Scatter, Scatter), 0f, r.Range(-Scatter, Scatter));
             guided.Owner = owner;
             guided.RocketDamage = RocketDamage;
         }

@@ -14,6 +14,8 @@ public sealed class TurretRocket : Component
     public float Speed { get; set; } = 45f;
     public float Lifetime { get; set; } = 14f;
     public string? Explosion { get; set; }
+    /// <summary>The visible body, turned along the flight path.</summary>
+    public Transform? Body { get; set; }
 
     private float _age;
 
@@ -26,12 +28,13 @@ public sealed class TurretRocket : Component
         _age += Time.DeltaTime;
         // A short climb out of the tube, then a steady turn onto the target.
         var toTarget = Target - Transform.Position;
-        var wanted = _age < 0.8f ? Transform.Forward + Vector3.UnitY * 0.6f : toTarget;
+        var wanted = _age < 0.8f ? (Body?.Forward ?? Transform.Forward) + Vector3.UnitY * 0.6f : toTarget;
         if (wanted.LengthSquared() < 1e-4f) return;
-        var velocity = rb.Velocity.LengthSquared() > 1f ? rb.Velocity : Transform.Forward * Speed;
+        var nose = Body?.Forward ?? Transform.Forward;
+        var velocity = rb.Velocity.LengthSquared() > 1f ? rb.Velocity : nose * Speed;
         var dir = Vector3.Normalize(Vector3.Lerp(Vector3.Normalize(velocity), Vector3.Normalize(wanted), 0.06f));
         rb.Velocity = dir * Speed;
-        Transform.Rotation = Rotations.LookRotation(dir);
+        if (Body != null) Body.Rotation = Rotations.LookRotation(dir);
     }
 
     protected override void OnCollisionBegan(Collision collision)

@@ -10,6 +10,8 @@ public sealed class WeaponLauncher : Component
     public float MuzzleSpeed { get; set; } = 90f;
     public SceneObject? Owner { get; set; }
     public int ShotsFired { get; private set; }
+    /// <summary>Random aim error in degrees, so not every shot lands.</summary>
+    public float Spread { get; set; }
 
     public void Shoot()
     {
@@ -20,7 +22,14 @@ public sealed class WeaponLauncher : Component
         var impact = shell.GetComponent<Damage>();
         if (impact != null) impact.Owner = Owner;
         var rb = shell.GetComponent<RigidBody>();
-        if (rb != null) rb.Velocity = Transform.Forward * MuzzleSpeed;
+        var dir = Transform.Forward;
+        if (Spread > 0f)
+        {
+            var r = Engine.Random;
+            var wobble = Launchway.Platform.Mathematics.Rotations.FromEuler(r.Range(-Spread, Spread), r.Range(-Spread, Spread), 0f);
+            dir = System.Numerics.Vector3.Transform(dir, Transform.Rotation * wobble * System.Numerics.Quaternion.Inverse(Transform.Rotation));
+        }
+        if (rb != null) rb.Velocity = dir * MuzzleSpeed;
         Destroy(shell, 10f);
     }
 }

@@ -42,4 +42,10 @@ public sealed record MissionSpec(
     public int EnemyGunners => Tanks + RocketTurrets + GunTurrets;
 
     public bool IsCoastal => Biome == MissionBiome.Coast;
+
+    /// <summary>Armour of the player's base: later missions last longer under heavier fire.</summary>
+    public float BaseHealth => 100f + 15f * (Number - 1);
+
+    /// <summary>Damage of one enemy turret rocket.</summary>
+    public int EnemyRocketDamage => 3 + Number / 8;
 }
