@@ -27,7 +27,7 @@ public static class CompositionRoot
                 Console.Error.WriteLine($"Launchway: no scene named '{scene}'. Scenes: {string.Join(", ", probe.Scenes.SceneNames)}");
                 return 2;
             }
-            return DesktopHost.Run(args, Launchway.Game.Content.Scenes.GameScenes.Register, scene);
+            return DesktopHost.Run(args, DeveloperMissionStart.Wrap(Launchway.Game.Content.Scenes.GameScenes.Register, CommandLine.Parse(args)), scene);
         }
 
         bool sample = args.Contains("--sample") || GameScenes == null;
