@@ -19,6 +19,8 @@ public static class MissionScene
     /// <summary>Layer of what only the radar shows (blips).</summary>
     public const int RadarLayer = 9;
     public const float TopViewHeight = 45f;
+    /// <summary>The muzzle sits above and ahead of the base: shots fly this much past the level-ground prediction.</summary>
+    public const float MuzzleCarry = 8.5f;
 
     private static readonly Material Pad = Mat("Base pad", "#8E8B82");
     private static readonly Material Sandbags = Mat("Base sandbags", "#A89266");
@@ -41,7 +43,7 @@ public static class MissionScene
         var controller = engine.CreateObject("controller");
         controller.Tag = "Controller";
         var briefing = controller.Add(new DescriptionBox());
-        var fire = controller.Add(new Fire { Power = 650f, TopViewCamHeight = TopViewHeight, Rocket = MissionTemplates.PlayerRocket(1) });
+        var fire = controller.Add(new Fire { Power = 650f, TopViewCamHeight = TopViewHeight, tempExtra_power = MuzzleCarry, Rocket = MissionTemplates.PlayerRocket(1) });
         var pause = controller.Add(new Pause());
         var complete = controller.Add(new MissionCompleteController { targetsNum = spec.TargetCount });
         var keys = controller.Add(new ArtilleryKeys { Aim = fire });
