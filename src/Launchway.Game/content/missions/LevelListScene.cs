@@ -38,10 +38,10 @@ public static class LevelListScene
             int col = i % 5, row = i / 5;
             var b = Ui.Button(grid.SceneObject, "Level" + (i + 1), (i + 1) + "  " + spec.Title.ToUpperInvariant(), () => list.LoadLevel(index), Olive, 17f);
             b.SceneObject.GetComponent<UiRect>()!.Place(UiAnchor.TopLeft, new Vector2(col * 202f, row * 88f), new Vector2(190f, 78f));
-            var cover = Ui.Image(b.SceneObject, "Lock", new Color(0.03f, 0.04f, 0.06f, 0.82f), UiTheme.Radius);
+            var cover = Ui.Image(b.SceneObject, "Lock", new Color(0.03f, 0.04f, 0.06f, 0.7f), UiTheme.Radius);
             cover.Rect.Stretch();
             cover.RaycastTarget = false;
-            Ui.Label(cover.SceneObject, "Text", "LOCKED", 16f, UiTheme.TextDim, TextAlign.Center, bold: true).Rect.Stretch();
+            Ui.Label(cover.SceneObject, "Text", "LOCKED", 12f, Gold, TextAlign.BottomRight, bold: true).Rect.Stretch(8f, 8f, 10f, 6f);
             list.levelss.Add(cover.SceneObject);
         }
 

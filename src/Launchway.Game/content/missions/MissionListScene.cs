@@ -52,11 +52,11 @@ public static class MissionListScene
             title.Wrap = true;
             var info = Ui.Label(button.SceneObject, "Targets", spec.TargetCount + " targets", 13f, UiTheme.TextDim, TextAlign.Left);
             info.Rect.Stretch(70f, 48f, 8f, 10f);
-            var lockIcon = Ui.Image(button.SceneObject, "Lock", new Color(0.02f, 0.03f, 0.05f, 0.72f), UiTheme.Radius);
+            var lockIcon = Ui.Image(button.SceneObject, "Lock", new Color(0.02f, 0.03f, 0.05f, 0.6f), UiTheme.Radius);
             lockIcon.Rect.Stretch();
             lockIcon.RaycastTarget = false;
-            var lockText = Ui.Label(lockIcon.SceneObject, "Text", "LOCKED", 16f, UiTheme.TextDim, TextAlign.Center, bold: true);
-            lockText.Rect.Stretch();
+            var lockText = Ui.Label(lockIcon.SceneObject, "Text", "LOCKED", 12f, Gold, TextAlign.BottomRight, bold: true);
+            lockText.Rect.Stretch(8f, 8f, 10f, 8f);
             if (n >= 2) controller.MissionButtons.Add(button);
             faces.Add((number, face, label, lockIcon));
         }

@@ -86,13 +86,13 @@ public static class MissionScene
         var topView = player.CreateChild("TopViewCam");
         topView.Transform.LocalPosition = new Vector3(0f, TopViewHeight, 100f);
         topView.Transform.LocalRotation = Rotations.LookRotation(-Vector3.UnitY, Vector3.UnitZ);
-        topView.Add(new Camera { FieldOfView = 48f, FarClip = 900f, Viewport = new ScreenRect(0f, 0f, 0.25f, 0.3f), Depth = 2f, CullingMask = ~(1 << RadarLayer) });
+        topView.Add(new Camera { FieldOfView = 32f, FarClip = 900f, Viewport = new ScreenRect(0f, 0f, 0.25f, 0.3f), Depth = 2f, CullingMask = ~(1 << RadarLayer) });
         topView.Add(new CamBorder { Cambrdr = HudKit.Frame("Top view frame", HudKit.Gold, 64, 2) });
         var marker = topView.CreateChild("Marker");
         marker.Layer = MarkerLayer;
         marker.Transform.LocalPosition = new Vector3(0f, 0f, -12f);
         marker.Transform.LocalRotation = Rotations.FromEuler(90f, 0f, 0f);
-        marker.Transform.LocalScale = new Vector3(7f, 1f, 7f);
+        marker.Transform.LocalScale = new Vector3(1.8f, 1f, 1.8f);
         var reticleRed = HudKit.Reticle("Reticle enemy", new Color(1f, 0.25f, 0.2f));
         var reticleWhite = HudKit.Reticle("Reticle ground", new Color(1f, 1f, 1f, 0.9f));
         var markerMat = new Material("Marker") { MainTexture = reticleWhite, Transparent = true, Unlit = true, DoubleSided = true };
