@@ -10,10 +10,13 @@ public sealed class ArtilleryKeys : Component
     public UiButton? FireButton { get; set; }
     public Fire? Aim { get; set; }
     public Action? PauseAction { get; set; }
+    /// <summary>Dialogs that take the keyboard away from the guns while they are shown.</summary>
+    public List<SceneObject> Blockers { get; set; } = new();
 
     protected override void OnFrame()
     {
         if (Aim == null || !Aim.Enabled) return;
+        if (Blockers.Any(b => b.ActiveInHierarchy)) return;
         if (Input.WasKeyPressed(Key.Space) && FireButton != null && FireButton.SceneObject.ActiveInHierarchy) FireButton.Click();
         if (Input.WasKeyPressed(Key.W) || Input.WasKeyPressed(Key.Up)) Aim.PlusSlider();
         if (Input.WasKeyPressed(Key.S) || Input.WasKeyPressed(Key.Down)) Aim.minusSlider();

@@ -212,6 +212,7 @@ public static class MissionScene
         briefing.map = topView;
         briefing.extra_buttons = hud.Controls;
         keys.FireButton = hud.FireButton;
+        keys.Blockers = new() { hud.Briefing, hud.PauseMenu, hud.GameOver, hud.Complete };
         keys.PauseAction = () => { if (!Pause.p && hud.TopBar.ActiveSelf) pause.pause(); };
 
         hud.StartButton.Clicked.AddListener(briefing.descriptionBox);

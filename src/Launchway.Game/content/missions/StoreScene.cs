@@ -14,10 +14,11 @@ public static class StoreScene
 {
     public static void Build(Engine engine)
     {
-        var pad = MenuBackdrop.Build(engine, new Vector3(-2.5f, 5.5f, 15f), new Vector3(-3.5f, 2.2f, 0f));
+        var pad = MenuBackdrop.Build(engine, new Vector3(5.5f, 6.5f, 17f), new Vector3(4.8f, 1.6f, 0f));
         var preview = pad.CreateChild("Preview");
         preview.Tag = "Player";
         preview.Transform.LocalPosition = new Vector3(0f, 0.3f, 0f);
+        preview.Transform.LocalScale = new Vector3(1.6f);
         preview.Add(new PreviewSpin());
         var guns = new SceneObject[4];
         var tubes = new List<Transform>[4];
@@ -95,7 +96,7 @@ public static class StoreScene
         Button(vc, "Close", "NO THANKS", store.close_videoPanel, Steel, UiAnchor.Bottom, new Vector2(0f, -26f), new Vector2(240f, 54f), 20f);
 
         Button(root, "Previous", "<", store.previous_gun, Steel, UiAnchor.Left, new Vector2(40f, 40f), new Vector2(80f, 90f), 40f);
-        Button(root, "Next", ">", store.next_gun, Steel, UiAnchor.Center, new Vector2(40f, 40f), new Vector2(80f, 90f), 40f);
+        Button(root, "Next", ">", store.next_gun, Steel, UiAnchor.Left, new Vector2(600f, 40f), new Vector2(80f, 90f), 40f);
         Button(root, "Free cash", "FREE CASH", store.enable_videoPanel, Olive, UiAnchor.TopRight, new Vector2(-250f, 24f), new Vector2(190f, 52f), 20f);
         Button(root, "Back", "MAIN MENU", store.back, Steel, UiAnchor.BottomLeft, new Vector2(30f, -26f), new Vector2(220f, 62f), 22f);
         Button(root, "Missions", "MISSIONS", () => engine.Scenes.Load(Scenes.SceneNames.MissionList), Steel, UiAnchor.BottomLeft, new Vector2(266f, -26f), new Vector2(200f, 62f), 22f);
