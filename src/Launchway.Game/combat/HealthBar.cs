@@ -42,6 +42,8 @@ public sealed class HealthBar : Component
         if (ActionCam != null && ActionCam.ActiveInHierarchy) return;
         if (Itself != null && !Itself.IsVisible) return;
         if (ControllerState || !_inFront) return;
+        // The bars float over the battlefield, never over the pause and end-of-mission dialogs.
+        if (Launchway.Game.MissionFlow.Pause.p || Launchway.Game.MissionFlow.Pause.Gameover) return;
         // The bar is laid out in window pixels, then mapped onto the reference canvas the pass draws in.
         var screen = Input.ScreenSize;
         HealthWidth = _bunker.BunkerHealth * screen.X * 0.00015f;

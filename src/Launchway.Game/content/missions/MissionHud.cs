@@ -159,7 +159,8 @@ internal sealed class MissionHud
         var back = Ui.Image(hud.RadarScreen, "Backdrop", new Color(0.02f, 0.06f, 0.04f, 0.96f));
         back.Rect.Stretch();
         hud.RadarPicture = Ui.Image(hud.RadarScreen, "Picture", Color.White, 12f);
-        hud.RadarPicture.Sprite = radarTexture;
+        hud.RadarPicture.Sprite = HudKit.RadarScope("Radar scope");
+        _ = radarTexture;
         hud.RadarPicture.Rect.Place(UiAnchor.Center, new Vector2(0f, -10f), new Vector2(600f, 600f));
         hud.RadarPicture.OutlineColor = new Color(0.4f, 1f, 0.5f, 0.8f);
         hud.RadarPicture.OutlineWidth = 3f;

@@ -26,8 +26,6 @@ public static class MissionScene
     private static readonly Material Sandbags = Mat("Base sandbags", "#A89266");
     private static readonly Material Crate = Mat("Ammo crate", "#5F6B3B");
     private static readonly Material Sea = new("Sea", Color.FromHex("#2C6E96")) { Emission = new Color(0.02f, 0.06f, 0.1f) };
-    private static readonly Material EnemyBlip = Glow("Radar enemy", "#FF4A3D");
-    private static readonly Material FriendBlip = Glow("Radar friend", "#4DFF7A");
     private static readonly Material Trunk = Mat("Trunk", "#5E4430");
     private static readonly Material Rock = Mat("Rock", "#8A857B");
     private static readonly Material Soldier = Mat("Enemy uniform", "#4B5236");
@@ -73,7 +71,6 @@ public static class MissionScene
         playerBase.Add(new BoxCollider { Size = new Vector3(14f, 2.4f, 14f), Center = new Vector3(0f, 1.2f, 0f) });
         var baseBunker = playerBase.Add(new TargetBunker { BunkerHealth = spec.BaseHealth, BunkerHealthMAX = spec.BaseHealth, BunkerExplosion = MissionTemplates.BigExplosion });
         _ = baseBunker;
-        Blip(playerBase, FriendBlip, 14f);
 
         var controls = playerBase.CreateChild("First Person Controls");
         var aim = controls.Add(new AimTraverse { LeftButton = hud.AimLeft, RightButton = hud.AimRight });
@@ -132,9 +129,11 @@ public static class MissionScene
         radarRig.Transform.Position = new Vector3(0f, 400f, 0f);
         radarRig.Add(new RadarCamera { player = controls.Transform });
         var radarCam = radarRig.CreateChild("Radar camera");
-        radarCam.Transform.LocalPosition = new Vector3(0f, 0f, -(spec.FarDistance * 0.55f));
+        radarCam.Transform.LocalPosition = new Vector3(0f, 0f, -(spec.FarDistance * 0.45f));
         radarCam.Transform.LocalRotation = Rotations.LookRotation(-Vector3.UnitY, -Vector3.UnitZ);
-        radarCam.Add(new Camera { Orthographic = true, OrthographicSize = spec.FarDistance * 0.75f, FarClip = 900f, TargetTexture = radarTexture, Fog = false, DrawSky = false, Clear = CameraClear.SolidColor, BackgroundColor = Color.FromHex("#0B1A10") });
+        // The scope is drawn by the radar screen itself; the camera only maps the field onto it.
+        radarCam.Add(new Camera { Orthographic = true, OrthographicSize = spec.FarDistance * 0.62f, FarClip = 900f, TargetTexture = radarTexture, Enabled = false });
+        hud.RadarScreen.Add(new RadarBlips { RadarCamera = radarCam.GetComponent<Camera>(), Picture = hud.RadarPicture, Player = playerBase.Transform });
         radarCam.SetActive(false);
         playerBase.Add(new RadarView { Screen = hud.RadarScreen, RadarCameraObject = radarCam, Enabled = false });
 
@@ -342,14 +341,7 @@ public static class MissionScene
         var wreck = TargetModels.Rubble(root, MathF.Min(size.X, size.Z));
         root.Add(new TargetBunker { BunkerHealth = health, BunkerHealthMAX = health, BunkerExplosion = MissionTemplates.BigExplosion, BunkerDestroyedTrans = wreck.Transform });
         root.Add(new HealthBar { HealthTex = barTexture, ActionCam = actionCam, Itself = main, Controller = controller });
-        Blip(root, EnemyBlip, ship ? 16f : 11f);
         return root;
-    }
-
-    private static void Blip(SceneObject parent, Material material, float size)
-    {
-        var blip = Part(parent, "Radar blip", Ball, material, new Vector3(0f, 40f, 0f), new Vector3(size, 1f, size));
-        blip.Layer = RadarLayer;
     }
 
     private static void BuildWorld(Engine engine, MissionSpec spec, MissionTerrain terrain)

@@ -59,7 +59,7 @@ public sealed class MissionTerrain
         float slope = 1f - n.Y;
         var (low, high, rock) = _spec.Biome switch
         {
-            MissionBiome.Desert => ("#C9A66B", "#E0C48C", "#A5794E"),
+            MissionBiome.Desert => ("#B48A52", "#C9A46A", "#8E6640"),
             MissionBiome.Snow => ("#DDE5EC", "#F5F8FA", "#7E858C"),
             MissionBiome.Dusk => ("#4A5A33", "#6C6B3E", "#6B5E50"),
             _ => ("#4E7E33", "#79A447", "#857D6E"),
@@ -75,7 +75,7 @@ public sealed class MissionTerrain
     {
         (string zenith, string horizon, string fog, float start, float end) = _spec.Biome switch
         {
-            MissionBiome.Desert => ("#4C86C9", "#EAD8B5", "#E5D3B0", 120f, 900f),
+            MissionBiome.Desert => ("#4C86C9", "#E2CCA4", "#D9C29A", 140f, 950f),
             MissionBiome.Snow => ("#7F9CB8", "#DCE4EC", "#D5DEE6", 80f, 700f),
             MissionBiome.Dusk => ("#2C3560", "#F08A4B", "#C97E5A", 90f, 800f),
             MissionBiome.Coast => ("#2F78C8", "#C6E0F2", "#C4DCEC", 140f, 1000f),
