@@ -142,7 +142,8 @@ public static class MissionScene
         if (bombarded && hud.LauncherBar != null)
         {
             var lb = engine.CreateObject("LauncherBase");
-            lb.Transform.Position = new Vector3(22f, terrain.GroundAt(22f, 8f), 8f);
+            lb.Transform.Position = new Vector3(-18f, terrain.GroundAt(-18f, -12f), -12f);
+            lb.Transform.Rotation = Rotations.FromEuler(0f, 25f, 0f);
             Part(lb, "Depot", Cube, Crate, new Vector3(0f, 1.5f, 0f), new Vector3(8f, 3f, 5f), isStatic: true);
             Part(lb, "Roof", Cube, Pad, new Vector3(0f, 3.2f, 0f), new Vector3(8.6f, 0.4f, 5.6f), isStatic: true);
             Part(lb, "Missile", Cyl, TargetModels.RocketBody, new Vector3(0f, 4.2f, 0f), new Vector3(0.8f, 7f, 0.8f), new Vector3(0f, 0f, 90f), isStatic: true);
