@@ -97,6 +97,27 @@ public class EnemyAndCameraTests
     }
 
     [Fact]
+    public void EachShot_WatchesFromTheImpactPoint_ExactlyWhenTheSwitchDrawsThree()
+    {
+        var host = new HeadlessHost(seed: 3);
+        var cam = host.Engine.CreateObject("ActionCam");
+        var sw = cam.Add(new ActionCamSwitch());
+        var chase = cam.Add(new ActionCamera());
+        var impact = cam.Add(new ActionCamera2 { Enabled = false });
+        cam.SetActive(false);
+        var draws = new HashSet<int>();
+        for (int i = 0; i < 40; i++)
+        {
+            cam.SetActive(true);
+            draws.Add(sw.LastDraw);
+            Assert.Equal(sw.LastDraw == 3, impact.Enabled);
+            Assert.Equal(sw.LastDraw != 3, chase.Enabled);
+            cam.SetActive(false);
+        }
+        Assert.Equal(new[] { 0, 1, 2, 3 }, draws.OrderBy(d => d));
+    }
+
+    [Fact]
     public void TheActionCamera_HidesWhenItsRocketIsGone_EvenIfAnotherStillFlies()
     {
         var host = new HeadlessHost();
