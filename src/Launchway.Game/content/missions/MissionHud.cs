@@ -148,7 +148,7 @@ internal sealed class MissionHud
         hud.EarnedText = Text(cc, "Earned", "", 34f, UiAnchor.Top, new Vector2(-110f, 124f), new Vector2(200f, 42f), UiTheme.Success, bold: true);
         Text(cc, "Balance caption", "BALANCE", 15f, UiAnchor.Top, new Vector2(110f, 100f), new Vector2(200f, 20f), UiTheme.TextDim, bold: true);
         hud.BalanceText = Text(cc, "Balance", "", 34f, UiAnchor.Top, new Vector2(110f, 124f), new Vector2(200f, 42f), UiTheme.Text, bold: true);
-        hud.NextButton = Button(cc, "Next", "NEXT MISSION", null, UiTheme.Success, UiAnchor.Top, new Vector2(0f, 200f), new Vector2(320f, 64f));
+        hud.NextButton = Button(cc, "Next", "CONTINUE", null, UiTheme.Success, UiAnchor.Top, new Vector2(0f, 200f), new Vector2(320f, 64f));
         hud.NextButton.Attention = true;
         hud.MenuFromComplete = Button(cc, "Menu", "MAIN MENU", null, Steel, UiAnchor.Top, new Vector2(0f, 280f), new Vector2(320f, 60f));
         hud.Complete.SetActive(false);
