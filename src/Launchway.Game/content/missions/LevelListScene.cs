@@ -34,9 +34,9 @@ public static class LevelListScene
         for (int i = 0; i < MissionCatalogue.Count; i++)
         {
             int index = i;
-            var spec = MissionCatalogue.Get(i + 1);
+            var plan = MissionCatalogue.Get(i + 1);
             int col = i % 5, row = i / 5;
-            var b = Ui.Button(grid.SceneObject, "Level" + (i + 1), (i + 1) + "  " + spec.Title.ToUpperInvariant(), () => list.LoadLevel(index), Olive, 17f);
+            var b = Ui.Button(grid.SceneObject, "Level" + (i + 1), (i + 1) + "  " + plan.Title.ToUpperInvariant(), () => list.LoadLevel(index), Olive, 17f);
             b.SceneObject.GetComponent<UiRect>()!.Place(UiAnchor.TopLeft, new Vector2(col * 202f, row * 88f), new Vector2(190f, 78f));
             var cover = Ui.Image(b.SceneObject, "Lock", new Color(0.03f, 0.04f, 0.06f, 0.7f), UiTheme.Radius);
             cover.Rect.Stretch();

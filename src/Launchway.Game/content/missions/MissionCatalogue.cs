@@ -8,7 +8,7 @@ public static class MissionCatalogue
 {
     public const int Count = 25;
 
-    public static readonly IReadOnlyList<MissionSpec> All = new MissionSpec[]
+    public static readonly IReadOnlyList<MissionPlan> All = new MissionPlan[]
     {
         //  #  title                 briefing                                                                                       biome                 bnk tnk rkt gun shp pat  hp    near  far   hurt
         new(1, "First Light", "Three supply bunkers sit in the valley ahead. Set the power, watch the top view and bring them down.", MissionBiome.Grassland, 3, 0, 0, 0, 0, 2, 100f, 120f, 170f, 10f),
@@ -39,5 +39,5 @@ public static class MissionCatalogue
     };
 
     /// <summary>The mission with this number; numbers outside 1 to 25 fall back to mission 1.</summary>
-    public static MissionSpec Get(int number) => number >= 1 && number <= Count ? All[number - 1] : All[0];
+    public static MissionPlan Get(int number) => number >= 1 && number <= Count ? All[number - 1] : All[0];
 }

@@ -9,9 +9,9 @@ public static class MissionFlowScenes
     public static void Register(Engine engine)
     {
         MissionTemplates.Register(engine);
-        foreach (var spec in MissionCatalogue.All)
+        foreach (var plan in MissionCatalogue.All)
         {
-            var row = spec;
+            var row = plan;
             engine.Scenes.Register(row.SceneName, SceneNames.FirstMissionIndex + row.Number - 1, _ => MissionScene.Build(engine, row));
         }
         engine.Scenes.Register(SceneNames.Levels, SceneNames.LevelsIndex, _ => LevelListScene.Build(engine));

@@ -40,7 +40,7 @@ internal sealed class MissionHud
     public SceneObject AdvancedControls = null!;
     public UiButton AdvancedFire = null!, AdvancedChange = null!;
 
-    public static MissionHud Build(Engine engine, MissionSpec spec, bool bombarded, RenderTexture radarTexture)
+    public static MissionHud Build(Engine engine, MissionPlan plan, bool bombarded, RenderTexture radarTexture)
     {
         var hud = new MissionHud();
         var root = Ui.CreateCanvas(engine, "HUD").SceneObject;
@@ -49,7 +49,7 @@ internal sealed class MissionHud
         hud.TopBar = Ui.Element(root, "TopBar").SceneObject;
         hud.TopBar.GetComponent<UiRect>()!.Stretch();
         hud.TargetCounter = Pill(hud.TopBar, "Targets", "TARGETS DESTROYED", UiAnchor.Top, new Vector2(0f, 14f), new Vector2(220f, 62f), Gold, out _);
-        Text(hud.TopBar, "Mission", $"MISSION {spec.Number}  ·  {spec.Title.ToUpperInvariant()}", 16f, UiAnchor.Top, new Vector2(0f, 82f), new Vector2(500f, 22f), UiTheme.Text, bold: true)
+        Text(hud.TopBar, "Mission", $"MISSION {plan.Number}  ·  {plan.Title.ToUpperInvariant()}", 16f, UiAnchor.Top, new Vector2(0f, 82f), new Vector2(500f, 22f), UiTheme.Text, bold: true)
             .ShadowColor = new Color(0f, 0f, 0f, 0.7f);
         hud.CashText = CoinBadge(hud.TopBar, UiAnchor.TopRight, new Vector2(-100f, 18f));
         hud.PauseButton = Button(hud.TopBar, "Pause", "II", null, Steel, UiAnchor.TopRight, new Vector2(-22f, 16f), new Vector2(60f, 56f), 24f);
@@ -117,11 +117,11 @@ internal sealed class MissionHud
         // --- dialogs ----------------------------------------------------------------------------
         hud.Briefing = Overlay(root, "Briefing", 0.55f);
         var card = Card(hud.Briefing, "Card", new Vector2(640f, 380f)).SceneObject;
-        Text(card, "Kicker", $"MISSION {spec.Number} OF {MissionCatalogue.Count}", 16f, UiAnchor.Top, new Vector2(0f, 26f), new Vector2(560f, 22f), Gold, bold: true);
-        Text(card, "Title", spec.Title.ToUpperInvariant(), 38f, UiAnchor.Top, new Vector2(0f, 52f), new Vector2(560f, 48f), UiTheme.Text, bold: true);
-        var brief = Text(card, "Briefing", spec.Briefing, 20f, UiAnchor.Top, new Vector2(0f, 112f), new Vector2(560f, 90f), UiTheme.TextDim);
+        Text(card, "Kicker", $"MISSION {plan.Number} OF {MissionCatalogue.Count}", 16f, UiAnchor.Top, new Vector2(0f, 26f), new Vector2(560f, 22f), Gold, bold: true);
+        Text(card, "Title", plan.Title.ToUpperInvariant(), 38f, UiAnchor.Top, new Vector2(0f, 52f), new Vector2(560f, 48f), UiTheme.Text, bold: true);
+        var brief = Text(card, "Briefing", plan.Briefing, 20f, UiAnchor.Top, new Vector2(0f, 112f), new Vector2(560f, 90f), UiTheme.TextDim);
         brief.Wrap = true;
-        Text(card, "Objectives", Objectives(spec), 18f, UiAnchor.Top, new Vector2(0f, 212f), new Vector2(560f, 48f), UiTheme.Text, bold: true).Wrap = true;
+        Text(card, "Objectives", Objectives(plan), 18f, UiAnchor.Top, new Vector2(0f, 212f), new Vector2(560f, 48f), UiTheme.Text, bold: true).Wrap = true;
         hud.StartButton = Button(card, "Start", "START MISSION", null, UiTheme.Success, UiAnchor.Bottom, new Vector2(0f, -26f), new Vector2(300f, 66f), 26f);
         hud.StartButton.Attention = true;
 
@@ -169,14 +169,14 @@ internal sealed class MissionHud
         return hud;
     }
 
-    private static string Objectives(MissionSpec spec)
+    private static string Objectives(MissionPlan plan)
     {
         var parts = new List<string>();
         void Add(int n, string one, string many) { if (n > 0) parts.Add(n + " " + (n == 1 ? one : many)); }
-        Add(spec.Bunkers, "bunker", "bunkers");
-        Add(spec.Tanks, "tank", "tanks");
-        Add(spec.RocketTurrets + spec.GunTurrets, "turret", "turrets");
-        Add(spec.Ships, "ship", "ships");
+        Add(plan.Bunkers, "bunker", "bunkers");
+        Add(plan.Tanks, "tank", "tanks");
+        Add(plan.RocketTurrets + plan.GunTurrets, "turret", "turrets");
+        Add(plan.Ships, "ship", "ships");
         return "DESTROY: " + string.Join("  ·  ", parts);
     }
 }

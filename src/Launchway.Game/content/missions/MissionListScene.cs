@@ -38,19 +38,19 @@ public static class MissionListScene
         for (int n = 1; n <= MissionCatalogue.Count; n++)
         {
             int number = n;
-            var spec = MissionCatalogue.Get(n);
+            var plan = MissionCatalogue.Get(n);
             int col = (n - 1) % 5, row = (n - 1) / 5;
-            var button = Ui.Button(grid.SceneObject, "Mission" + n, "", () => controller.LoadLevel(spec.SceneName), Steel, 20f);
+            var button = Ui.Button(grid.SceneObject, "Mission" + n, "", () => controller.LoadLevel(plan.SceneName), Steel, 20f);
             button.SceneObject.GetComponent<UiRect>()!.Place(UiAnchor.TopLeft, new Vector2(col * 198f, row * 92f), new Vector2(186f, 82f));
             var face = button.SceneObject.GetComponent<UiImage>()!;
             var label = button.SceneObject.Transform.Find("Label")!.SceneObject.GetComponent<UiText>()!;
             label.Text = n.ToString(System.Globalization.CultureInfo.InvariantCulture);
             label.FontSize = 34f;
             label.Rect.Stretch(12f, 4f, 100f, 4f);
-            var title = Ui.Label(button.SceneObject, "Title", spec.Title.ToUpperInvariant(), 14f, UiTheme.Text, TextAlign.Left, bold: true);
+            var title = Ui.Label(button.SceneObject, "Title", plan.Title.ToUpperInvariant(), 14f, UiTheme.Text, TextAlign.Left, bold: true);
             title.Rect.Stretch(70f, 10f, 8f, 34f);
             title.Wrap = true;
-            var info = Ui.Label(button.SceneObject, "Targets", spec.TargetCount + " targets", 13f, UiTheme.TextDim, TextAlign.Left);
+            var info = Ui.Label(button.SceneObject, "Targets", plan.TargetCount + " targets", 13f, UiTheme.TextDim, TextAlign.Left);
             info.Rect.Stretch(70f, 48f, 8f, 10f);
             var lockIcon = Ui.Image(button.SceneObject, "Lock", new Color(0.02f, 0.03f, 0.05f, 0.6f), UiTheme.Radius);
             lockIcon.Rect.Stretch();

@@ -32,7 +32,7 @@ public static class MissionScene
     private static readonly Material Skin = Mat("Skin", "#C99B78");
     private static readonly Material Jeep = Mat("Jeep", "#5A5E3A");
 
-    public static void Build(Engine engine, MissionSpec spec)
+    public static void Build(Engine engine, MissionPlan plan)
     {
         var physics = PhysicsWorld.For(engine);
         _ = physics;
@@ -43,17 +43,17 @@ public static class MissionScene
         var briefing = controller.Add(new DescriptionBox());
         var fire = controller.Add(new Fire { Power = 650f, TopViewCamHeight = TopViewHeight, tempExtra_power = MuzzleCarry, Rocket = MissionTemplates.PlayerRocket(1) });
         var pause = controller.Add(new Pause());
-        var complete = controller.Add(new MissionCompleteController { targetsNum = spec.TargetCount });
+        var complete = controller.Add(new MissionCompleteController { targetsNum = plan.TargetCount });
         var keys = controller.Add(new ArtilleryKeys { Aim = fire });
 
-        var placements = MissionLayout.Targets(spec);
-        var terrain = new MissionTerrain(spec, placements.Where(p => p.Kind != TargetKind.Ship).Select(p => p.Ground));
-        BuildWorld(engine, spec, terrain);
+        var placements = MissionLayout.Targets(plan);
+        var terrain = new MissionTerrain(plan, placements.Where(p => p.Kind != TargetKind.Ship).Select(p => p.Ground));
+        BuildWorld(engine, plan, terrain);
 
         var hitTexture = Texture.Generate("Health bar", 32, 4, (x, y) => Color.Lerp(Color.FromHex("#E5484D"), Color.FromHex("#5BE37A"), x / 31f));
         var radarTexture = new RenderTexture("Radar", 512, 512);
-        bool bombarded = rocketLauncherProject.IntervalFor(SceneNamesIndex(spec)) != null && spec.LauncherHurtRate > 0f;
-        var hud = MissionHud.Build(engine, spec, bombarded, radarTexture);
+        bool bombarded = rocketLauncherProject.IntervalFor(SceneNamesIndex(plan)) != null && plan.LauncherHurtRate > 0f;
+        var hud = MissionHud.Build(engine, plan, bombarded, radarTexture);
 
         // --- the player's position ----------------------------------------------------------------
         float baseY = terrain.GroundAt(0f, 0f);
@@ -69,7 +69,7 @@ public static class MissionScene
         Part(playerBase, "Crates", Cube, Crate, new Vector3(4.2f, 1.2f, 3.2f), new Vector3(1.6f, 1.2f, 1.2f), isStatic: true);
         Part(playerBase, "Crates 2", Cube, Crate, new Vector3(-4f, 1.2f, 3.6f), new Vector3(1.2f, 1.2f, 1.6f), new Vector3(0f, 20f, 0f), isStatic: true);
         playerBase.Add(new BoxCollider { Size = new Vector3(14f, 2.4f, 14f), Center = new Vector3(0f, 1.2f, 0f) });
-        var baseBunker = playerBase.Add(new TargetBunker { BunkerHealth = spec.BaseHealth, BunkerHealthMAX = spec.BaseHealth, BunkerExplosion = MissionTemplates.BigExplosion });
+        var baseBunker = playerBase.Add(new TargetBunker { BunkerHealth = plan.BaseHealth, BunkerHealthMAX = plan.BaseHealth, BunkerExplosion = MissionTemplates.BigExplosion });
         _ = baseBunker;
 
         var controls = playerBase.CreateChild("First Person Controls");
@@ -108,12 +108,12 @@ public static class MissionScene
         var actionCam = engine.CreateObject("ActionCam");
         for (int g = 0; g < 4; g++)
         {
-            var spec4 = GunCatalogue.All[g];
+            var gunType = GunCatalogue.All[g];
             var gun = player.CreateChild(names[g]);
             gun.Transform.LocalPosition = new Vector3(0f, 2.4f, 0f);
             gun.Transform.LocalRotation = Rotations.FromEuler(0f, 180f, 0f);
-            var muzzles = GunModels.Build(gun, spec4);
-            gun.Add(new Fire1 { FirePower = hud.PowerSlider, Rocket = MissionTemplates.PlayerRocket(spec4.Number), ActionCam = actionCam, FirePos = muzzles, Power = 650f, Player = playerBase, Canvas = hud.Controls });
+            var muzzles = GunModels.Build(gun, gunType);
+            gun.Add(new Fire1 { FirePower = hud.PowerSlider, Rocket = MissionTemplates.PlayerRocket(gunType.Number), ActionCam = actionCam, FirePos = muzzles, Power = 650f, Player = playerBase, Canvas = hud.Controls });
             gun.SetActive(false);
             guns[g] = gun;
         }
@@ -129,10 +129,10 @@ public static class MissionScene
         radarRig.Transform.Position = new Vector3(0f, 400f, 0f);
         radarRig.Add(new RadarCamera { player = controls.Transform });
         var radarCam = radarRig.CreateChild("Radar camera");
-        radarCam.Transform.LocalPosition = new Vector3(0f, 0f, -(spec.FarDistance * 0.45f));
+        radarCam.Transform.LocalPosition = new Vector3(0f, 0f, -(plan.FarDistance * 0.45f));
         radarCam.Transform.LocalRotation = Rotations.LookRotation(-Vector3.UnitY, -Vector3.UnitZ);
         // The scope is drawn by the radar screen itself; the camera only maps the field onto it.
-        radarCam.Add(new Camera { Orthographic = true, OrthographicSize = spec.FarDistance * 0.62f, FarClip = 900f, TargetTexture = radarTexture, Enabled = false });
+        radarCam.Add(new Camera { Orthographic = true, OrthographicSize = plan.FarDistance * 0.62f, FarClip = 900f, TargetTexture = radarTexture, Enabled = false });
         hud.RadarScreen.Add(new RadarBlips { RadarCamera = radarCam.GetComponent<Camera>(), Picture = hud.RadarPicture, Player = playerBase.Transform });
         radarCam.SetActive(false);
         playerBase.Add(new RadarView { Screen = hud.RadarScreen, RadarCameraObject = radarCam, Enabled = false });
@@ -148,7 +148,7 @@ public static class MissionScene
             Part(lb, "Roof", Cube, Pad, new Vector3(0f, 3.2f, 0f), new Vector3(8.6f, 0.4f, 5.6f), isStatic: true);
             Part(lb, "Missile", Cyl, TargetModels.RocketBody, new Vector3(0f, 4.2f, 0f), new Vector3(0.8f, 7f, 0.8f), new Vector3(0f, 0f, 90f), isStatic: true);
             hud.LauncherBar.MaxValue = 200f;
-            var lbp = lb.Add(new rocketLauncherProject { player = lb.Transform, fire = MissionTemplates.Explosion, healthbar = hud.LauncherBar, hurtRate = spec.LauncherHurtRate, gameover = hud.GameOver, topviewcam = topView, Enabled = false });
+            var lbp = lb.Add(new rocketLauncherProject { player = lb.Transform, fire = MissionTemplates.Explosion, healthbar = hud.LauncherBar, hurtRate = plan.LauncherHurtRate, gameover = hud.GameOver, topviewcam = topView, Enabled = false });
             _ = lbp;
             held.Add(lb);
         }
@@ -156,12 +156,12 @@ public static class MissionScene
         // --- the enemy ----------------------------------------------------------------------------
         var enemies = new List<SceneObject>();
         foreach (var p in placements)
-            enemies.Add(BuildTarget(engine, spec, p, terrain, hitTexture, actionCam, controller));
+            enemies.Add(BuildTarget(engine, plan, p, terrain, hitTexture, actionCam, controller));
         var loops = new List<List<Transform>>();
-        for (int w = 0; w < spec.Patrols; w++)
+        for (int w = 0; w < plan.Patrols; w++)
         {
             var points = new List<Transform>();
-            foreach (var g in MissionLayout.PatrolLoop(spec, w))
+            foreach (var g in MissionLayout.PatrolLoop(plan, w))
             {
                 var pt = engine.CreateObject("Patrol point");
                 pt.Transform.Position = new Vector3(g.X, terrain.GroundAt(g.X, g.Y), g.Y);
@@ -179,7 +179,7 @@ public static class MissionScene
             walker.Add(new StayOnGround { Ground = terrain.GroundAt });
             enemies.Add(walker);
         }
-        for (int j = 0; j * 3 < spec.Patrols; j++)
+        for (int j = 0; j * 3 < plan.Patrols; j++)
         {
             var jeep = engine.CreateObject("Patrol jeep");
             var start = loops[j * 3][0].Position;
@@ -230,7 +230,7 @@ public static class MissionScene
 
         controller.Add(new GunsActivator { Gun1 = guns[0], Gun3 = guns[1], Gun5 = guns[2], Gun7 = guns[3], Fire = hud.FireButton, player = playerBase });
         controller.Add(new RangeReadout { Aim = fire, PowerText = hud.PowerText, RangeText = hud.RangeText, FireButton = hud.FireButton, FireLabel = hud.FireLabel });
-        var counter = hud.TargetCounter.SceneObject.Add(new CountTarget { target = hud.TargetCounter, total = spec.TargetCount });
+        var counter = hud.TargetCounter.SceneObject.Add(new CountTarget { target = hud.TargetCounter, total = plan.TargetCount });
         _ = counter;
         controller.Add(new HealthController
         {
@@ -276,7 +276,7 @@ public static class MissionScene
         return root;
     }
 
-    private static SceneObject BuildTarget(Engine engine, MissionSpec spec, TargetPlacement p, MissionTerrain terrain, Texture barTexture, SceneObject actionCam, SceneObject controller)
+    private static SceneObject BuildTarget(Engine engine, MissionPlan plan, TargetPlacement p, MissionTerrain terrain, Texture barTexture, SceneObject actionCam, SceneObject controller)
     {
         bool ship = p.Kind == TargetKind.Ship;
         string name = p.Kind switch
@@ -294,7 +294,7 @@ public static class MissionScene
 
         MeshRenderer main;
         Vector3 size;
-        float health = spec.TargetHealth;
+        float health = plan.TargetHealth;
         switch (p.Kind)
         {
             case TargetKind.Bunker:
@@ -307,7 +307,7 @@ public static class MissionScene
                 size = new Vector3(4.4f, 2.8f, 7f);
                 health *= 1.5f;
                 var gun = muzzle.SceneObject.Add(new WeaponLauncher { Projectile = MissionTemplates.Shell, Owner = root, MuzzleSpeed = 110f, Spread = 1.4f });
-                head.SceneObject.Add(new Turretfire { Range = spec.FarDistance + 120f, weapon = gun, delay = 7f - spec.Number * 0.1f });
+                head.SceneObject.Add(new Turretfire { Range = plan.FarDistance + 120f, weapon = gun, delay = 7f - plan.Number * 0.1f });
                 break;
             }
             case TargetKind.GunTurret:
@@ -316,18 +316,18 @@ public static class MissionScene
                 size = new Vector3(5f, 3.6f, 5f);
                 health *= 1.2f;
                 var gun = muzzle.SceneObject.Add(new WeaponLauncher { Projectile = MissionTemplates.Shell, Owner = root, MuzzleSpeed = 120f, Spread = 1.2f });
-                head.SceneObject.Add(new Turretfire { Range = spec.FarDistance + 150f, weapon = gun, delay = 5f - spec.Number * 0.08f });
+                head.SceneObject.Add(new Turretfire { Range = plan.FarDistance + 150f, weapon = gun, delay = 5f - plan.Number * 0.08f });
                 break;
             }
             case TargetKind.RocketTurret:
             {
-                int tubes = 2 + spec.Number / 10;
+                int tubes = 2 + plan.Number / 10;
                 main = TargetModels.RocketTurret(root, tubes, out var head, out var tubeList);
                 size = new Vector3(5f, 3.6f, 5f);
                 health *= 1.2f;
                 root.Add(new RocketTurret { Head = head });
                 foreach (var (tube, loaded) in tubeList)
-                    tube.SceneObject.Add(new RocketTube { LoadedRocket = loaded, RocketTemplate = MissionTemplates.EnemyRocket, RocketDamage = spec.EnemyRocketDamage, Scatter = 9f, ReloadTime = 5f });
+                    tube.SceneObject.Add(new RocketTube { LoadedRocket = loaded, RocketTemplate = MissionTemplates.EnemyRocket, RocketDamage = plan.EnemyRocketDamage, Scatter = 9f, ReloadTime = 5f });
                 root.Add(new EnemyTurretAI { startTime = 5f + p.Index * 1.7f });
                 break;
             }
@@ -345,7 +345,7 @@ public static class MissionScene
         return root;
     }
 
-    private static void BuildWorld(Engine engine, MissionSpec spec, MissionTerrain terrain)
+    private static void BuildWorld(Engine engine, MissionPlan plan, MissionTerrain terrain)
     {
         var settings = RenderRegistry.Of(engine).Settings;
         terrain.ApplySky(settings);
@@ -364,7 +364,7 @@ public static class MissionScene
         var collider = ground.Add(new HeightFieldCollider { Center = new Vector3(-field.Size / 2f, 0f, -field.Size / 2f) });
         collider.SetHeights(field.Resolution + 1, field.Resolution + 1, field.CellSize, heights);
 
-        if (spec.IsCoastal)
+        if (plan.IsCoastal)
         {
             var sea = engine.CreateObject("Sea");
             sea.Transform.Position = new Vector3(0f, MissionTerrain.SeaLevel, 0f);
@@ -374,9 +374,9 @@ public static class MissionScene
             water.Add(new BoxCollider { Size = new Vector3(2600f, 2f, 2600f) });
         }
 
-        var rng = new Random(spec.Number * 131);
+        var rng = new Random(plan.Number * 131);
         var scenery = engine.CreateObject("Scenery");
-        var (leafHex, leafHex2) = spec.Biome switch
+        var (leafHex, leafHex2) = plan.Biome switch
         {
             MissionBiome.Snow => ("#3D5A48", "#E9EEF2"),
             MissionBiome.Desert => ("#6E8A3A", "#8FA14A"),
@@ -390,11 +390,11 @@ public static class MissionScene
             float x = (float)(rng.NextDouble() * 2 - 1) * 650f;
             float z = (float)(rng.NextDouble() * 2 - 1) * 650f;
             float corridor = MathF.Abs(x) - (0.5f * MathF.Abs(z) + 50f);
-            if (z < 40f && corridor < 0f && z > -(spec.FarDistance + 60f)) continue;
+            if (z < 40f && corridor < 0f && z > -(plan.FarDistance + 60f)) continue;
             float y = terrain.GroundAt(x, z);
             if (y < 1f || terrain.Field.SampleNormal(x, z).Y < 0.8f) continue;
             float s = 0.9f + (float)rng.NextDouble() * 1.2f;
-            if (spec.Biome == MissionBiome.Desert && i % 3 != 0)
+            if (plan.Biome == MissionBiome.Desert && i % 3 != 0)
             {
                 Part(scenery, "Rock", Ball, Rock, new Vector3(x, y + 0.5f * s, z), new Vector3(3f * s, 1.6f * s, 2.4f * s), new Vector3(0f, i * 47f, 0f), isStatic: true);
                 continue;
@@ -405,5 +405,5 @@ public static class MissionScene
         }
     }
 
-    private static int SceneNamesIndex(MissionSpec spec) => Scenes.SceneNames.FirstMissionIndex + spec.Number - 1;
+    private static int SceneNamesIndex(MissionPlan plan) => Scenes.SceneNames.FirstMissionIndex + plan.Number - 1;
 }

@@ -31,8 +31,8 @@ public static class MissionTemplates
         t.Register(SmallExplosion, o => o.Add(new BlastEffect { Size = 2f, Duration = 0.9f }));
         foreach (var gun in GunCatalogue.All)
         {
-            var spec = gun;
-            t.Register(PlayerRocket(spec.Number), o =>
+            var plan = gun;
+            t.Register(PlayerRocket(plan.Number), o =>
             {
                 o.Tag = Rocket.RocketTag;
                 var visual = o.CreateChild("Body");
@@ -42,7 +42,7 @@ public static class MissionTemplates
                 var rb = o.Add(new RigidBody { Mass = 1f, LinearDamping = 0f, AngularDamping = 0f, Frozen = FrozenAxes.Rotation, ContinuousCollision = true });
                 _ = rb;
                 o.Add(new SphereCollider { Radius = 0.35f });
-                o.Add(new Rocket { Explosion = Explosion, RocketDamage = spec.RocketDamage, Body = visual.Transform });
+                o.Add(new Rocket { Explosion = Explosion, RocketDamage = plan.RocketDamage, Body = visual.Transform });
             });
         }
         t.Register(EnemyRocket, o =>

@@ -11,14 +11,14 @@ public sealed class MissionTerrain
     public const int Resolution = 140;
     public const float SeaLevel = 0f;
 
-    private readonly MissionSpec _spec;
+    private readonly MissionPlan _spec;
     private readonly ValueNoise _noise;
     private readonly List<Vector2> _pads;
 
-    public MissionTerrain(MissionSpec spec, IEnumerable<Vector2> pads)
+    public MissionTerrain(MissionPlan plan, IEnumerable<Vector2> pads)
     {
-        _spec = spec;
-        _noise = new ValueNoise(spec.Number * 31 + 5);
+        _spec = plan;
+        _noise = new ValueNoise(plan.Number * 31 + 5);
         _pads = pads.ToList();
         Field = new HeightField(Resolution, Size, Height);
     }

@@ -44,15 +44,15 @@ public static class StoreScene
         var descriptions = new SceneObject?[4];
         for (int g = 0; g < 4; g++)
         {
-            var spec = GunCatalogue.All[g];
+            var plan = GunCatalogue.All[g];
             var d = Ui.Element(panel.SceneObject, "Gun" + (g + 1) + "Description").SceneObject;
             d.GetComponent<UiRect>()!.Stretch();
-            Text(d, "Number", $"GUN {spec.Number} OF 4", 15f, UiAnchor.TopLeft, new Vector2(26f, 22f), new Vector2(380f, 20f), Gold, TextAlign.Left, bold: true);
-            Text(d, "Name", spec.Name.ToUpperInvariant(), 34f, UiAnchor.TopLeft, new Vector2(26f, 44f), new Vector2(380f, 44f), UiTheme.Text, TextAlign.Left, bold: true);
-            var about = Text(d, "About", spec.Description, 18f, UiAnchor.TopLeft, new Vector2(26f, 96f), new Vector2(380f, 60f), UiTheme.TextDim, TextAlign.TopLeft);
+            Text(d, "Number", $"GUN {plan.Number} OF 4", 15f, UiAnchor.TopLeft, new Vector2(26f, 22f), new Vector2(380f, 20f), Gold, TextAlign.Left, bold: true);
+            Text(d, "Name", plan.Name.ToUpperInvariant(), 34f, UiAnchor.TopLeft, new Vector2(26f, 44f), new Vector2(380f, 44f), UiTheme.Text, TextAlign.Left, bold: true);
+            var about = Text(d, "About", plan.Description, 18f, UiAnchor.TopLeft, new Vector2(26f, 96f), new Vector2(380f, 60f), UiTheme.TextDim, TextAlign.TopLeft);
             about.Wrap = true;
-            Stat(d, "ROCKETS PER SHOT", spec.Tubes / 4f, spec.Tubes.ToString(System.Globalization.CultureInfo.InvariantCulture), 170f);
-            Stat(d, "DAMAGE PER ROCKET", spec.RocketDamage / 70f, spec.RocketDamage.ToString("0", System.Globalization.CultureInfo.InvariantCulture), 226f);
+            Stat(d, "ROCKETS PER SHOT", plan.Tubes / 4f, plan.Tubes.ToString(System.Globalization.CultureInfo.InvariantCulture), 170f);
+            Stat(d, "DAMAGE PER ROCKET", plan.RocketDamage / 70f, plan.RocketDamage.ToString("0", System.Globalization.CultureInfo.InvariantCulture), 226f);
             d.SetActive(false);
             descriptions[g] = d;
         }

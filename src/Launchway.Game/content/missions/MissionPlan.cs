@@ -18,7 +18,7 @@ public enum MissionBiome { Grassland, Desert, Snow, Coast, Dusk }
 /// <param name="NearDistance">Distance of the closest target from the player's base, in metres.</param>
 /// <param name="FarDistance">Distance of the farthest target.</param>
 /// <param name="LauncherHurtRate">Health the launcher base loses per bombardment hit (missions 1 to 6 are bombarded).</param>
-public sealed record MissionSpec(
+public sealed record MissionPlan(
     int Number,
     string Title,
     string Briefing,
