@@ -13,5 +13,6 @@ public static class GameScenes
     {
         engine.Scenes.Register(SceneNames.Loading, SceneNames.LoadingIndex, _ => LoadingSceneBuilder.Build(engine));
         engine.Scenes.Register(SceneNames.MainMenu, SceneNames.MainMenuIndex, _ => MainMenuSceneBuilder.Build(engine));
+        Missions.MissionFlowScenes.Register(engine);
     }
 }

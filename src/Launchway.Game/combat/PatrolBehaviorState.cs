@@ -1,0 +1,7 @@
+namespace Launchway.Game.Combat;
+
+public enum PatrolBehaviorState
+{
+    MovingToNextPatrolPoint = 0,
+    WaitingForNextMove = 1,
+}

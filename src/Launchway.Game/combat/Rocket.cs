@@ -1,0 +1,48 @@
+using System.Numerics;
+using Launchway.Game.Gameplay.Progress;
+using Launchway.Platform.Mathematics;
+using Launchway.Platform.Physics;
+using Launchway.Platform.Scenes;
+
+namespace Launchway.Game.Combat;
+
+/// <summary>An unguided mission rocket: on impact it damages what it hit, pays cash for named targets and explodes.</summary>
+public sealed class Rocket : Component
+{
+    public const string RocketTag = "Rocket";
+
+    public string? Explosion { get; set; }
+    public float RocketDamage { get; set; } = 50f;
+
+    /// <summary>The visible body, turned along the flight path (the physics body itself never spins).</summary>
+    public Transform? Body { get; set; }
+
+    /// <summary>"cash" paid for destroying-by-hitting an object of this exact name, 0 for any other.</summary>
+    public static int CashFor(string objectName) => objectName switch
+    {
+        "TargetBunker" => 800,
+        "Model_Misc_Tank" => 1000,
+        "EnemyTurret" => 1200,
+        "BigShip" => 1500,
+        "PIBBER_L" => 1500,
+        _ => 0,
+    };
+
+    protected override void OnPhysicsStep()
+    {
+        var rb = GetComponent<RigidBody>();
+        if (Body == null || rb == null || rb.Velocity.LengthSquared() < 1f) return;
+        Body.Rotation = Rotations.LookRotation(Vector3.Normalize(rb.Velocity));
+    }
+
+    protected override void OnCollisionBegan(Collision collision)
+    {
+        var other = collision.SceneObject;
+        if (other.CompareTag(RocketTag)) return;
+        other.SendMessage("Damage", RocketDamage);
+        int cash = CashFor(other.Name);
+        if (cash > 0) Engine.Prefs.SetInt(PrefKeys.Cash, Engine.Prefs.GetInt(PrefKeys.Cash) + cash);
+        if (Explosion != null) Engine.Instantiate(Explosion, Transform.Position, Quaternion.Identity);
+        Destroy(SceneObject);
+    }
+}

@@ -1,0 +1,42 @@
+using System.Numerics;
+using Launchway.Platform.Hosting;
+using Launchway.Platform.Mathematics;
+using Launchway.Platform.Rendering;
+using Launchway.Platform.Scenes;
+using static Launchway.Game.Content.Missions.ModelKit;
+
+namespace Launchway.Game.Content.Missions;
+
+/// <summary>The 3D room behind the mission flow's menus: a lit concrete pad under an evening sky, and a camera.</summary>
+internal static class MenuBackdrop
+{
+    public static SceneObject Build(Engine engine, Vector3 cameraPosition, Vector3 lookAt)
+    {
+        var s = RenderRegistry.Of(engine).Settings;
+        s.SkyZenith = Color.FromHex("#1E2A44");
+        s.SkyHorizon = Color.FromHex("#D9905A");
+        s.SkyGround = Color.FromHex("#2A2622");
+        s.FogColor = Color.FromHex("#8C6A55");
+        s.FogStart = 60f;
+        s.FogEnd = 260f;
+        s.AmbientSky = new Color(0.45f, 0.42f, 0.5f);
+        var sun = engine.CreateObject("Sun");
+        sun.Transform.Rotation = Rotations.FromEuler(-25f, 30f, 0f);
+        sun.Add(new DirectionalLight { Color = new Color(1f, 0.82f, 0.62f), Intensity = 1.1f });
+        var ground = engine.CreateObject("Ground");
+        ground.Add(new MeshRenderer(MeshFactory.Plane(600f, 600f), Mat("Menu ground", "#4B4A3E"), isStatic: true));
+        Part(ground, "Pad", Cyl, Mat("Menu pad", "#8E8B82"), new Vector3(0f, 0.15f, 0f), new Vector3(12f, 0.3f, 12f), isStatic: true);
+        var sandbag = Mat("Menu sandbags", "#A89266");
+        for (int i = 0; i < 12; i++)
+        {
+            float a = i / 12f * MathF.Tau;
+            Part(ground, "Sandbags", Cube, sandbag, new Vector3(MathF.Cos(a) * 7.5f, 0.6f, MathF.Sin(a) * 7.5f), new Vector3(3f, 1.2f, 1.4f), new Vector3(0f, -a * 180f / MathF.PI + 90f, 0f), isStatic: true);
+        }
+        var cam = engine.CreateObject("Main Camera");
+        cam.Tag = Camera.MainCameraTag;
+        cam.Transform.Position = cameraPosition;
+        cam.Transform.Rotation = Rotations.LookRotation(Vector3.Normalize(lookAt - cameraPosition));
+        cam.Add(new Camera { FieldOfView = 42f, FarClip = 700f });
+        return ground;
+    }
+}

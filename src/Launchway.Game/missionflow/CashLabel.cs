@@ -1,0 +1,23 @@
+using System.Globalization;
+using Launchway.Game.Gameplay.Progress;
+using Launchway.Platform.Scenes;
+using Launchway.Platform.UI;
+
+namespace Launchway.Game.MissionFlow;
+
+/// <summary>Shows the mission flow's balance ("cash"), and what this scene has earned so far.</summary>
+public sealed class CashLabel : Component
+{
+    public UiText? Balance { get; set; }
+    public UiText? Earned { get; set; }
+    public int StartCash { get; private set; }
+
+    protected override void OnCreated() => StartCash = Engine.Prefs.GetInt(PrefKeys.Cash);
+
+    protected override void OnFrame()
+    {
+        int cash = Engine.Prefs.GetInt(PrefKeys.Cash);
+        if (Balance != null) Balance.Text = cash.ToString("N0", CultureInfo.InvariantCulture);
+        if (Earned != null) Earned.Text = "+" + Math.Max(0, cash - StartCash).ToString("N0", CultureInfo.InvariantCulture);
+    }
+}

@@ -1,0 +1,11 @@
+using Launchway.Game.Gameplay.Progress;
+using Launchway.Platform.Audio;
+using Launchway.Platform.Scenes;
+
+namespace Launchway.Game.MissionFlow;
+
+/// <summary>Plays its object's music when the mission flow's "music" is on (1), stops it otherwise.</summary>
+public sealed class soundController1 : Component
+{
+    protected override void OnCreated() => FlowAudioSwitch.Apply(GetComponent<AudioSource>(), Engine.Prefs.GetInt(PrefKeys.Music, 1) == 1);
+}

@@ -1,0 +1,60 @@
+using Launchway.Game.Combat;
+using Launchway.Game.Content.Missions;
+using Launchway.Platform.Timing;
+
+namespace Launchway.Tests.Game.MissionFlow;
+
+/// <summary>Checks on the mission table a designer edits: every mission winnable, and each one at least as hard as the last.</summary>
+public class MissionCatalogueTests
+{
+    [Fact]
+    public void TwentyFiveMissions_NumberedInOrder_WithTheirScenes()
+    {
+        Assert.Equal(Enumerable.Range(1, 25), MissionCatalogue.All.Select(m => m.Number));
+        Assert.Equal(Enumerable.Range(1, 25).Select(n => "rocketsScene" + n), MissionCatalogue.All.Select(m => m.SceneName));
+        Assert.Equal(25, MissionCatalogue.All.Select(m => m.Title).Distinct().Count());
+    }
+
+    [Fact]
+    public void Missions_NeverGetEasier()
+    {
+        for (int i = 1; i < MissionCatalogue.Count; i++)
+        {
+            var before = MissionCatalogue.All[i - 1];
+            var now = MissionCatalogue.All[i];
+            Assert.True(now.EnemyGunners >= before.EnemyGunners, $"mission {now.Number} has fewer guns firing back than {before.Number}");
+            Assert.True(now.TargetHealth >= before.TargetHealth, $"mission {now.Number} has weaker targets than {before.Number}");
+            Assert.True(now.FarDistance >= before.FarDistance, $"mission {now.Number} is closer than {before.Number}");
+            Assert.True(now.Patrols >= before.Patrols, $"mission {now.Number} has fewer patrols than {before.Number}");
+        }
+        Assert.True(MissionCatalogue.All[^1].TargetCount >= 3 * MissionCatalogue.All[0].TargetCount);
+    }
+
+    [Fact]
+    public void ShipsSail_OnlyOnCoastalMissions_AndEveryCoastHasThem()
+    {
+        Assert.All(MissionCatalogue.All, m => Assert.Equal(m.IsCoastal, m.Ships > 0));
+        Assert.True(MissionCatalogue.All.Count(m => m.IsCoastal) >= 4);
+    }
+
+    [Fact]
+    public void EveryTarget_IsWithinTheGunsReach()
+    {
+        // Slider from 1 to 6 at the guns' fixed elevation.
+        float theta = GunCatalogue.Elevation * MathF.PI / 180f;
+        float Reach(float power) => Fire.PredictRange(power * 650f * GameClock.FixedStep, theta, -9.81f);
+        foreach (var m in MissionCatalogue.All)
+        {
+            Assert.InRange(m.NearDistance, Reach(1f) + 20f, m.FarDistance);
+            foreach (var t in MissionLayout.Targets(m))
+                Assert.InRange(t.Ground.Length(), Reach(1f) + 20f, Reach(6f) - 40f);
+        }
+    }
+
+    [Fact]
+    public void TheBombardedMissions_LoseHealthOverTime_AndTheRestDoNot()
+    {
+        Assert.All(MissionCatalogue.All.Take(6), m => Assert.True(m.LauncherHurtRate > 0f, $"mission {m.Number}"));
+        Assert.All(MissionCatalogue.All.Skip(6), m => Assert.Equal(0f, m.LauncherHurtRate));
+    }
+}

@@ -1,0 +1,77 @@
+using System.Numerics;
+using Launchway.Game.Combat;
+using Launchway.Game.Content.Missions;
+using Launchway.Game.Gameplay.Progress;
+using Launchway.Game.MissionFlow;
+using Launchway.Platform.Hosting;
+using Launchway.Platform.UI;
+
+namespace Launchway.Tests.Game.MissionFlow;
+
+/// <summary>Plays the first mission through its real scene: read the briefing, aim at each bunker, fire until all are down.</summary>
+[Collection(ClassWideCollection.Name)]
+public class MissionPlaythroughTests
+{
+    [Fact]
+    public void TheFirstMission_CanBePlayedToMissionComplete()
+    {
+        var host = new HeadlessHost();
+        var engine = host.Engine;
+        MissionFlowScenes.Register(engine);
+        engine.Scenes.LoadImmediately("rocketsScene1");
+        host.Frame();
+
+        var fire = engine.FindWithTag("Controller")!.GetComponent<Fire>()!;
+        Assert.False(fire.Enabled);
+        Assert.Empty(engine.FindAllWithTag("Enemy"));
+        engine.Find("Start")!.GetComponent<UiButton>()!.Click();
+        host.Frame();
+        Assert.True(fire.Enabled);
+        var targets = engine.FindAllWithTag("Enemy");
+        Assert.Equal(3, targets.Count);
+        Assert.All(targets, t => Assert.Equal("TargetBunker", t.Name));
+
+        var aim = engine.FindObjectOfType<AimTraverse>()!;
+        var fireButton = engine.Find("Fire")!.GetComponent<UiButton>()!;
+        int shots = 0;
+        while (CountTarget.count < 3 && shots < 40)
+        {
+            var target = engine.FindAllWithTag("Enemy").First(t => t.Name == "TargetBunker");
+            var to = target.Transform.Position - aim.Transform.Position;
+            // The artillery faces −Z; a positive yaw turns it to the left.
+            aim.Transform.LocalEulerAngles = new Vector3(0f, MathF.Atan2(-to.X, -to.Z) * 180f / MathF.PI, 0f);
+            // Aim as the player does: until the top view (range plus the muzzle's carry) sits on the target.
+            SetPowerFor(host, fire, new Vector2(to.X, to.Z).Length() - fire.tempExtra_power);
+            host.RunUntil(() => fireButton.Interactable, "the launcher is ready");
+            fireButton.Click();
+            shots++;
+            host.RunUntil(() => !fire.ActionCam!.ActiveInHierarchy, "the rocket lands and the action camera hides", 5000);
+
+        }
+        Assert.Equal(3, CountTarget.count);
+        Assert.True(engine.Prefs.GetInt(PrefKeys.Cash) >= 3 * 2 * 800, "each hit pays");
+
+        host.RunGameSeconds(3.5f);
+        var dialog = engine.FindObjectOfType<Pause>()!.MissionCompdialog!;
+        Assert.True(dialog.ActiveSelf);
+        Assert.Equal(2, engine.Prefs.GetInt(PrefKeys.UnlockedMissions));
+        Assert.Equal(1, engine.Prefs.GetInt(PrefKeys.Levels));
+        Assert.False(Pause.Gameover);
+
+        engine.Find("Next")!.GetComponent<UiButton>()!.Click();
+        host.Frame();
+        Assert.Equal("Levels", engine.Scenes.ActiveSceneName);
+    }
+
+    private static void SetPowerFor(HeadlessHost host, Fire fire, float distance)
+    {
+        float lo = 1f, hi = 6f;
+        for (int i = 0; i < 30; i++)
+        {
+            float mid = (lo + hi) / 2f;
+            fire.FirePower!.Value = mid;
+            host.Frame();
+            if (fire.CalculateMaximumRange() < distance) lo = mid; else hi = mid;
+        }
+    }
+}
