@@ -11,5 +11,6 @@ public static class GameScenes
     public static void Register(Engine engine)
     {
         // Each scene builder adds its registration here as it lands.
+        Gameplay.GamePlayScene.Register(engine);
     }
 }

@@ -198,6 +198,15 @@ public sealed partial class GameController
             name = VehicleTemplatePrefix + 1;
         }
         vehicle = Engine.Instantiate(name, pos, rot);
+        if (vehicle == null) return;
+        // The truck answers the driver only while the driving controls are up.
+        var car = vehicle.GetComponent<CarController>();
+        var driving = DrivingPanel < panels.Count ? panels[DrivingPanel] : null;
+        if (car != null) car.InputEnabled = driving?.ActiveSelf ?? true;
+        var follow = rccmainCamera?.GetComponent<FollowCamera>();
+        if (follow != null) follow.Target = vehicle.Transform;
+        var map = PlayerCarNew.instance?.minimapCanvas?.GetComponentInChildren<Platform.Cameras.MinimapCamera>(includeInactive: true);
+        if (map != null) map.Target = vehicle.Transform;
     }
 
     private void KeepOnlyThisLevelsStart()
