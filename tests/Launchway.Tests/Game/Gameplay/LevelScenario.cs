@@ -76,7 +76,7 @@ internal sealed class LevelScenario
         {
             var pos = Truck.Transform.Position;
             along = Nearest(road, pos, along);
-            var ahead = road.PointAt(along + 12f);
+            var ahead = road.PointBeside(along + 12f, Swerve(along + 12f));
             var to = ahead - pos;
             var fwd = Truck.Transform.Forward;
             float angle = MathF.Atan2(Vector3.Dot(Vector3.Cross(new Vector3(fwd.X, 0, fwd.Z), new Vector3(to.X, 0, to.Z)), Vector3.UnitY), Vector3.Dot(new Vector3(fwd.X, 0, fwd.Z), new Vector3(to.X, 0, to.Z)));
@@ -90,13 +90,33 @@ internal sealed class LevelScenario
         }
         Host.Input.SetKey(Key.W, false);
         Host.Input.SetKey(Key.S, false);
-        if (!done()) throw new TimeoutException($"The truck did not get to: {what} (at {along:0} m of {road.Length:0} m)");
+        if (!done()) throw new TimeoutException($"The truck did not get to: {what} (at {along:0} m of {road.Length:0} m; time scale {Engine.Time.TimeScale}, health {Game.Health}, speed {Car.SpeedKmh:0} km/h, motion {TruckBody.Motion}, up {Truck.Transform.Up.Y:0.00}, panels {string.Join("", Game.panels.Select(p => p!.ActiveSelf ? "1" : "0"))}, rewards {string.Join("", Game.game_complet_reward_pannels.Select(p => p!.ActiveSelf ? "1" : "0"))})");
+    }
+
+    /// <summary>How far right of the centre line to drive to pass the mines and hurdles near a distance.</summary>
+    private float Swerve(float distance)
+    {
+        const float Widest = 3.1f;
+        foreach (var zone in Layout.Zones)
+        {
+            var kind = zone.Spec.Kind;
+            if (kind != ZoneKind.Mine && kind != ZoneKind.Hurdle) continue;
+            float reach = kind == ZoneKind.Hurdle ? 9f : 0f;
+            if (distance < zone.Spec.Distance - 40f || distance > zone.Spec.Distance + reach + 14f) continue;
+            float side = zone.Spec.Side;
+            return Math.Clamp(side >= 0f ? side - 3.2f : side + 3.2f, -Widest, Widest);
+        }
+        return 0f;
     }
 
     private static float Nearest(RoadPath road, Vector3 p, float from)
     {
+        // A respawn moves the truck back along the road: look over the whole road when it is far from where it was.
+        var last = road.PointAt(from);
+        bool jumped = (last.X - p.X) * (last.X - p.X) + (last.Z - p.Z) * (last.Z - p.Z) > 30f * 30f;
+        float lo = jumped ? 0f : MathF.Max(0f, from - 10f), hi = jumped ? road.Length : MathF.Min(road.Length, from + 30f);
         float best = from, bestD = float.MaxValue;
-        for (float d = MathF.Max(0f, from - 10f); d <= MathF.Min(road.Length, from + 30f); d += 0.5f)
+        for (float d = lo; d <= hi; d += 0.5f)
         {
             var q = road.PointAt(d);
             float dist = (q.X - p.X) * (q.X - p.X) + (q.Z - p.Z) * (q.Z - p.Z);
