@@ -30,12 +30,13 @@ internal sealed class LevelScenario
     public LevelLayout Layout => LevelLayouts.Of(MainMenu.levels_select);
     public int Prefs(string key) => Engine.Prefs.GetInt(key);
 
-    public static LevelScenario Start(int levelIndex, int truckIndex = 0, int seed = 1, MainMenu? menu = null)
+    public static LevelScenario Start(int levelIndex, int truckIndex = 0, int seed = 1, MainMenu? menu = null, Action? before = null)
     {
         var host = new HeadlessHost(seed: seed);
         MainMenu.levels_select = levelIndex;
         VehicleSelection.saveTruckIndex = truckIndex;
         if (menu != null) MainMenu.instance = menu;
+        before?.Invoke();
         GamePlayScene.Register(host.Engine);
         host.Engine.Scenes.LoadImmediately(SceneNames.GamePlay);
         host.Frame();
