@@ -9,15 +9,46 @@ public static class DisplayCheck
     /// Null when a display may be there; otherwise the one line to print. On Linux a window needs an X11
     /// (DISPLAY) or Wayland (WAYLAND_DISPLAY) display; Windows and macOS always have one for a desktop session.
     /// </summary>
-    public static string? FindProblem(Func<string, string?> environment, bool isLinux)
+    /// <remarks>
+    /// raylib's window layer on Linux talks X11 (Wayland sessions provide it through XWayland), and it crashes
+    /// rather than failing when the X display cannot be opened, so the display is tried here first.
+    /// </remarks>
+    public static string? FindProblem(Func<string, string?> environment, bool isLinux, Func<string, bool> canOpenX11)
     {
         if (!isLinux) return null;
-        if (!string.IsNullOrWhiteSpace(environment("DISPLAY")) || !string.IsNullOrWhiteSpace(environment("WAYLAND_DISPLAY"))) return null;
-        return "Launchway: no display found (neither DISPLAY nor WAYLAND_DISPLAY is set). Start it from a desktop session, or under a virtual display: xvfb-run -a -s \"-screen 0 1280x720x24\" ./Launchway";
+        string? display = environment("DISPLAY");
+        if (string.IsNullOrWhiteSpace(display))
+        {
+            return string.IsNullOrWhiteSpace(environment("WAYLAND_DISPLAY"))
+                ? "Launchway: no display found (neither DISPLAY nor WAYLAND_DISPLAY is set). Start it from a desktop session, or under a virtual display: xvfb-run -a -s \"-screen 0 1280x720x24\" ./Launchway"
+                : "Launchway: no display found (WAYLAND_DISPLAY is set but DISPLAY is not; the game needs XWayland or an X11 session).";
+        }
+        return canOpenX11(display) ? null : $"Launchway: no display found (the X display '{display}' cannot be opened).";
     }
 
     public static string? FindProblem() =>
-        FindProblem(Environment.GetEnvironmentVariable, RuntimeInformation.IsOSPlatform(OSPlatform.Linux));
+        FindProblem(Environment.GetEnvironmentVariable, RuntimeInformation.IsOSPlatform(OSPlatform.Linux), CanOpenX11);
+
+    private static bool CanOpenX11(string display)
+    {
+        try
+        {
+            var handle = XOpenDisplay(display);
+            if (handle == IntPtr.Zero) return false;
+            XCloseDisplay(handle);
+            return true;
+        }
+        catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return true; // cannot tell without libX11; let the window library try
+        }
+    }
+
+    [DllImport("libX11.so.6", CharSet = CharSet.Ansi, BestFitMapping = false)]
+    private static extern IntPtr XOpenDisplay([MarshalAs(UnmanagedType.LPStr)] string display);
+
+    [DllImport("libX11.so.6")]
+    private static extern int XCloseDisplay(IntPtr display);
 
     public const string NoGlContext =
         "Launchway: could not open a window with OpenGL 3.3 on this display. Check the graphics driver (or Mesa's software GL: LIBGL_ALWAYS_SOFTWARE=1).";

@@ -52,7 +52,7 @@ public static class SampleScene
         chase.Tag = Camera.MainCameraTag;
         chase.Add(new Camera { FieldOfView = 55f, FarClip = 600f, Viewport = new ScreenRect(0f, 0f, 0.5f, 1f) });
         var targetCam = engine.CreateObject("Target Camera");
-        targetCam.Transform.Position = new Vector3(-22f, 14f, -150f);
+        targetCam.Transform.Position = new Vector3(-8f, 12f, -150f);
         targetCam.Add(new Camera { FieldOfView = 40f, FarClip = 600f, Viewport = new ScreenRect(0.5f, 0f, 0.5f, 1f), Depth = 1f });
         targetCam.Add(new LookAtTarget { Target = truck.Transform, Offset = new Vector3(0f, 1.5f, 0f), Smoothing = 6f });
 
@@ -180,15 +180,17 @@ public static class SampleScene
                 w.Transform.LocalRotation = Rotations.FromEuler(0f, 0f, 90f);
             }
         var launcher = truck.CreateChild("Launcher");
-        launcher.Transform.LocalPosition = new Vector3(0, 1.7f, 2.6f);
+        launcher.Transform.LocalPosition = new Vector3(0, 1.7f, 3.6f);
+        launcher.Transform.LocalRotation = Rotations.FromEuler(14f, 0f, 0f);
         Part(launcher, "Rail", MeshFactory.Box(new Vector3(1.6f, 0.3f, 6.2f)), steel, new Vector3(0, 0.15f, -2.6f));
         Part(launcher, "Missile", MeshFactory.Cylinder(0.32f, 5f, 16), missile, new Vector3(0, 0.6f, -2.6f)).Transform.LocalRotation = Rotations.FromEuler(90f, 0f, 0f);
-        Part(launcher, "Warhead", MeshFactory.Cone(0.32f, 1.1f, 16), tip, new Vector3(0, 0.6f, -5.65f)).Transform.LocalRotation = Rotations.FromEuler(90f, 0f, 0f);
+        Part(launcher, "Warhead", MeshFactory.Cone(0.32f, 1.1f, 16), tip, new Vector3(0, 0.6f, -5.65f)).Transform.LocalRotation = Rotations.FromEuler(-90f, 0f, 0f);
         for (int i = 0; i < 4; i++)
         {
-            var fin = Part(launcher, "Fin", MeshFactory.Extrusion(new[] { new Vector2(0, 0), new Vector2(0.55f, -0.1f), new Vector2(0.55f, 0.5f), new Vector2(0, 0.9f) }, 0.05f), tip,
-                new Vector3(0, 0.6f, -0.2f));
-            fin.Transform.LocalRotation = Rotations.FromEuler(0f, 90f, 0f) * Rotations.FromEuler(0f, 0f, i * 90f);
+            var fin = Part(launcher, "Fin", MeshFactory.Extrusion(new[] { new Vector2(0, 0), new Vector2(0.9f, 0f), new Vector2(0.9f, 0.35f), new Vector2(0.2f, 0.35f) }, 0.05f), tip,
+                new Vector3(0, 0.6f, -0.1f));
+            fin.Transform.LocalRotation = Rotations.FromEuler(0f, 0f, 45f + i * 90f) * Rotations.FromEuler(0f, 90f, 0f);
+            fin.Transform.LocalPosition += Vector3.Transform(new Vector3(0.3f, 0f, 0f), Rotations.FromEuler(0f, 0f, 45f + i * 90f));
         }
         truck.Add(new AudioSource { Clip = SoundLibrary.Of(engine).Engine, Loop = true, Volume = 0.25f, PlayOnEnable = true });
         return truck;
@@ -218,8 +220,8 @@ public static class SampleScene
         coinText.Rect.Stretch(64f, 0f, 12f, 0f);
 
         // View captions.
-        Caption(root, "DRIVER CAM", new Vector2(0.25f, 0f));
-        Caption(root, "TARGET CAM", new Vector2(0.75f, 0f));
+        Caption(root, "DRIVER CAM", new Vector2(1f, 0f), -18f);
+        Caption(root, "TARGET CAM", new Vector2(0f, 0f), 18f);
 
         // Minimap, top right.
         var frame = Ui.Panel(root, "Minimap Frame");
@@ -263,11 +265,14 @@ public static class SampleScene
         shotValue.Rect.Place(UiAnchor.TopRight, new Vector2(-22f, 8f), new Vector2(80f, 36f));
         var slider = Ui.Slider(shot.SceneObject, "Slider", 0f, 10f, 6f, wholeNumbers: true);
         slider.Rect().Place(UiAnchor.Bottom, new Vector2(0f, -18f), new Vector2(390f, 36f));
-        var window = Ui.Image(slider.SceneObject, "Window", new Color(0.19f, 0.64f, 0.42f, 0.55f), 4f);
+        // The winning window (4 to 8) as a band over the track, under the handle.
+        var window = Ui.Image(slider.SceneObject, "Window", new Color(0.19f, 0.80f, 0.45f, 0.35f), 6f);
         window.RaycastTarget = false;
+        window.OutlineColor = new Color(0.45f, 1f, 0.6f, 0.9f);
+        window.OutlineWidth = 2f;
         window.Rect.SetAnchors(new Vector2(0.4f, 0.5f), new Vector2(0.8f, 0.5f));
-        window.Rect.SizeDelta = new Vector2(0f, 26f);
-        window.Rect.Transform.SetSiblingIndex(0);
+        window.Rect.SizeDelta = new Vector2(0f, 30f);
+        window.Rect.Transform.SetSiblingIndex(2);
         slider.ValueChanged.AddListener(v => shotValue.Text = ((int)v).ToString(System.Globalization.CultureInfo.InvariantCulture));
 
         // Buttons, bottom right.
@@ -287,10 +292,10 @@ public static class SampleScene
         driver.Hud = new SampleDriver.HudParts(slider, hpFill, hpValue, reload, reloadLabel, fps);
     }
 
-    private static void Caption(SceneObject root, string text, Vector2 anchor)
+    private static void Caption(SceneObject root, string text, Vector2 pivot, float x)
     {
         var pill = Ui.Image(root, text, new Color(0.05f, 0.07f, 0.1f, 0.6f), 15f);
-        pill.Rect.Place(anchor, new Vector2(0f, 22f), new Vector2(160f, 30f), new Vector2(0.5f, 0f));
+        pill.Rect.Place(UiAnchor.Top, new Vector2(x, 22f), new Vector2(150f, 30f), pivot);
         pill.RaycastTarget = false;
         var label = Ui.Label(pill.SceneObject, "Text", text, 15f, UiTheme.Text, TextAlign.Center, bold: true);
         label.Rect.Stretch();

@@ -1,0 +1,54 @@
+#!/usr/bin/env bash
+# Smoke run of the desktop window: opens it under a virtual display, draws frames, saves a screenshot and
+# quits cleanly. Also checks that without any display the game says so in one line and exits non-zero.
+set -euo pipefail
+cd "$(dirname "$0")/.."
+
+if ! command -v xvfb-run >/dev/null 2>&1; then
+    if [ "$(id -u)" = "0" ]; then
+        apt-get update && apt-get install -y xvfb
+    else
+        echo "smoke-window: xvfb-run is missing and we are not root to install it (apt-get install -y xvfb)" >&2
+        exit 1
+    fi
+fi
+
+out="${SMOKE_OUT:-artifacts/smoke}"
+mkdir -p "$out"
+dotnet build src/Launchway/Launchway.csproj -c Release -v quiet -nologo >/dev/null
+exe=(dotnet src/Launchway/bin/Release/net10.0/Launchway.dll)
+
+echo "smoke-window: window run under Xvfb"
+timeout 120 xvfb-run -a -s "-screen 0 1280x720x24" "${exe[@]}" --sample --screenshot "$out/sample.png" --at 2 --quit-after 3 \
+    >"$out/window.log" 2>&1 || { echo "smoke-window: the window run failed" >&2; cat "$out/window.log" >&2; exit 1; }
+[ -s "$out/sample.png" ] || { echo "smoke-window: no screenshot was written" >&2; cat "$out/window.log" >&2; exit 1; }
+grep -q "screenshot saved" "$out/window.log" || { echo "smoke-window: the screenshot was not reported" >&2; exit 1; }
+
+echo "smoke-window: no display"
+set +e
+env -u DISPLAY -u WAYLAND_DISPLAY timeout 30 "${exe[@]}" --sample --quit-after 1 >"$out/nodisplay.log" 2>&1
+code=$?
+set -e
+if [ "$code" = "0" ] || [ "$code" = "124" ]; then
+    echo "smoke-window: without a display the game should exit non-zero at once (got $code)" >&2; exit 1
+fi
+grep -q "no display found" "$out/nodisplay.log" || { echo "smoke-window: the no-display message is missing" >&2; cat "$out/nodisplay.log" >&2; exit 1; }
+[ "$(wc -l <"$out/nodisplay.log")" -le 1 ] || { echo "smoke-window: the no-display run printed more than one line" >&2; cat "$out/nodisplay.log" >&2; exit 1; }
+
+echo "smoke-window: unreachable display"
+set +e
+DISPLAY=:97 timeout 30 "${exe[@]}" --sample --quit-after 1 >"$out/baddisplay.log" 2>&1
+code=$?
+set -e
+if [ "$code" = "0" ] || [ "$code" = "124" ] || [ "$code" -ge 128 ]; then
+    echo "smoke-window: with an unreachable display the game should exit cleanly non-zero (got $code)" >&2; exit 1
+fi
+grep -q "cannot be opened" "$out/baddisplay.log" || { echo "smoke-window: the unreachable-display message is missing" >&2; cat "$out/baddisplay.log" >&2; exit 1; }
+
+echo "smoke-window: missing font falls back"
+timeout 120 xvfb-run -a -s "-screen 0 1280x720x24" "${exe[@]}" --sample --font /nonexistent/font.ttf --quit-after 1 \
+    >"$out/nofont.log" 2>&1 || { echo "smoke-window: the run without a font failed" >&2; cat "$out/nofont.log" >&2; exit 1; }
+grep -q "built-in font" "$out/nofont.log" || { echo "smoke-window: the font fallback message is missing" >&2; exit 1; }
+if ! grep -q "runs silent" "$out/window.log"; then echo "smoke-window: note: an audio device was found" ; fi
+
+echo "smoke-window: ok ($out/sample.png)"
