@@ -125,8 +125,9 @@ public static class ZoneBuilder
         capsule.Radius = 0.45f;
         capsule.Height = 1.9f;
         capsule.Center = new Vector3(0f, 0.95f, 0f);
-        var muzzle = soldier.Transform.Find("Body/ArmR")!.SceneObject.CreateChild("Muzzle");
-        muzzle.Transform.LocalPosition = new Vector3(-0.1f, -0.62f, -0.85f);
+        // The gun fires along the soldier's facing from chest height, so it hits what he turns to.
+        var muzzle = soldier.CreateChild("Muzzle");
+        muzzle.Transform.LocalPosition = new Vector3(0.25f, 1.45f, -0.9f);
         var flash = Part(muzzle, "Flash", UnitSphere, Glow("Muzzle flash", "#FFD36B", 1.4f), Vector3.Zero, new Vector3(0.35f, 0.35f, 0.5f));
         flash.SetActive(false);
         soldier.Add(new MuzzleOnOff { muzzleOnOff = flash });
