@@ -76,7 +76,7 @@ public static class LevelPanelsBuilder
     public static SceneObject Pause(SceneObject canvas)
     {
         var screen = Screen(canvas, "Pause Panel");
-        var card = Card(screen, "Card", new Vector2(460f, 420f));
+        var card = Card(screen, "Card", new Vector2(460f, 446f));
         Title(card.SceneObject, "PAUSED");
         Line(card.SceneObject, "Hint", "The mission waits for you.", 92f);
         Button(card.SceneObject, "Resume", "RESUME", () => Command("resume"), UiTheme.Success, UiAnchor.Top, new Vector2(0f, 180f), new Vector2(300f, 70f), 28f);
