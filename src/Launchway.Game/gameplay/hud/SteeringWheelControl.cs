@@ -15,6 +15,7 @@ public sealed class SteeringWheelControl : Component, IPointerDownHandler, IDrag
 
     private float _steer;
     private bool _held;
+    private bool _wasTurned;
 
     public UiRect? Dial { get; set; }
 
@@ -31,8 +32,11 @@ public sealed class SteeringWheelControl : Component, IPointerDownHandler, IDrag
     protected override void OnFrame()
     {
         if (!_held) _steer = MathUtil.MoveTowards(_steer, 0f, 4f * Time.UnscaledDeltaTime);
+        // Only a wheel in the player's hand (or springing back) steers; otherwise the keys and others may.
+        bool turned = _held || _steer != 0f;
         var car = GameController.instance?.vehicle?.GetComponent<CarController>();
-        if (car != null) car.Controls.Wheel = _steer;
+        if (car != null && (turned || _wasTurned)) car.Controls.Wheel = _steer;
+        _wasTurned = turned;
         if (Dial != null) Dial.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, _steer * MaxDegrees * MathUtil.Deg2Rad);
     }
 
