@@ -23,6 +23,8 @@ public sealed class RoadAutopilot : Component
 
     /// <summary>When false the pilot only steers and says what it wants of the pedals; the keys or a test press them.</summary>
     public bool DrivesPedals { get; set; } = true;
+    /// <summary>Presses the start panel's drive button as a player would, for unattended runs.</summary>
+    public bool PressesStart { get; set; }
     public bool WantsThrottle { get; private set; }
     public bool WantsBrake { get; private set; }
 
@@ -35,7 +37,9 @@ public sealed class RoadAutopilot : Component
     {
         var car = GetComponent<CarController>();
         var layout = Layout ??= LevelLayouts.Of(GameController.LevelIndex);
+        var game = GameController.instance;
         if (car == null) return;
+        if (PressesStart && game != null && game.panels.ElementAtOrDefault(GameController.StartPanel)?.ActiveSelf == true) game.AllFuntions("skip");
         var road = layout.Road;
         var pos = Transform.Position;
         _along = Nearest(road, pos, _along);
