@@ -3,6 +3,8 @@ using Launchway.Desktop.Sample;
 using Launchway.Game.Content.Scenes;
 using Launchway.Game.Frontend.Garage;
 using Launchway.Game.Frontend.Menu;
+using Launchway.Game.Gameplay.Level;
+using Launchway.Game.Gameplay.Truck;
 using Launchway.Platform.Configuration;
 using Launchway.Platform.Hosting;
 
@@ -12,7 +14,8 @@ namespace Launchway;
 /// Wires the game to the desktop host. Until the game's boot scene exists the sample scene runs; <c>--sample</c>
 /// always opens it. When the game lands, <see cref="GameScenes"/> registers its scenes and names the first one.
 /// For development, <c>--scene NAME</c> opens one of the game's scenes directly, and <c>--level N --truck T</c>
-/// (both counted from 1) open the level scene with that level and truck chosen.
+/// (both counted from 1) open the level scene with that level and truck chosen; <c>--autopilot</c> lets the road
+/// autopilot drive it.
 /// </summary>
 public static class CompositionRoot
 {
@@ -26,7 +29,15 @@ public static class CompositionRoot
         foreach (var warning in options.Warnings.Where(w => w.Contains("level", StringComparison.Ordinal) || w.Contains("truck", StringComparison.Ordinal)))
             Console.Error.WriteLine("Launchway: " + warning);
         if (developerScene != null && !args.Contains("--sample"))
-            return DesktopHost.Run(args, Game.Content.Scenes.GameScenes.Register, developerScene);
+        {
+            bool autopilot = options.HasFlag("autopilot");
+            return DesktopHost.Run(args, engine =>
+            {
+                Game.Content.Scenes.GameScenes.Register(engine);
+                // A hands-off drive for demonstrations and frame-rate measurements.
+                if (autopilot) engine.Scenes.SceneLoaded += _ => GameController.instance?.vehicle?.Add(new RoadAutopilot { PressesStart = true });
+            }, developerScene);
+        }
         bool sample = args.Contains("--sample") || GameScenes == null;
         var (register, first) = sample ? (SampleScene.Register, SampleScene.Name) : GameScenes!.Value;
         return DesktopHost.Run(args, register, first);

@@ -146,7 +146,7 @@ public static class RewardPanelsBuilder
         fadeText.Rect.Stretch();
 
         var flash = Screen(canvas, "Flash Effect", dimmed: false);
-        var white = Ui.Image(flash, "White", new Color(1f, 1f, 1f, 0.8f));
+        var white = Ui.Image(flash, "White", new Color(1f, 0.97f, 0.9f, 0.45f));
         white.Rect.Stretch();
         white.RaycastTarget = false;
         var pulse = flash.Add(new AnimationController());
