@@ -48,12 +48,15 @@ public static class ZoneBuilder
     private static Pose OnRoad(LevelLayout layout, float distance, float side = 0f) =>
         new(layout.Road.PointBeside(distance, side), layout.Road.RotationAt(distance));
 
-    /// <summary>A trigger box centred on a pose, its length along the pose's forward.</summary>
+    /// <summary>Zone volumes start this far above the ground: the truck's body still reaches in, the ground's triangles do not.</summary>
+    public const float VolumeFloor = 0.25f;
+
+    /// <summary>A trigger box standing on a pose, its length along the pose's forward.</summary>
     public static SceneObject Volume(SceneObject parent, string tag, Pose pose, Vector3 size)
     {
         var v = parent.CreateChild(tag + " zone");
         v.Tag = tag;
-        v.Transform.SetPositionAndRotation(pose.Position + new Vector3(0f, size.Y / 2f - 0.5f, 0f), pose.Rotation);
+        v.Transform.SetPositionAndRotation(pose.Position + new Vector3(0f, VolumeFloor + size.Y / 2f, 0f), pose.Rotation);
         var box = v.AddComponent<BoxCollider>();
         box.Size = size;
         box.IsTrigger = true;
@@ -114,7 +117,9 @@ public static class ZoneBuilder
         // The zone is centred on the soldier beside the road and wide enough to cover the road on both sides.
         var at = zone.Pose.Position;
         at.Y = layout.Terrain.HeightAt(at.X, at.Z);
-        var volume = Volume(root, ZoneTags.EnemyFireZone, new Pose(at, zone.Pose.Rotation), new Vector3(60f, 12f, 70f));
+        // Based on the lower of his ground and the road, so the volume reaches the road wherever he stands.
+        var floor = at with { Y = MathF.Min(at.Y, layout.Road.PointAt(zone.Spec.Distance).Y) - 1f };
+        var volume = Volume(root, ZoneTags.EnemyFireZone, new Pose(floor, zone.Pose.Rotation), new Vector3(40f, 8f, 56f));
         var soldier = CharacterBuilder.Person(volume, "Enemy Soldier", CharacterBuilder.Enemy, Motions.Shooter(), rifle: true);
         // The soldier is the zone's first child, standing on the ground at the zone's centre.
         soldier.Transform.Position = at;
