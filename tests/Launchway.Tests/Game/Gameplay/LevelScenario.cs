@@ -73,12 +73,12 @@ internal sealed class LevelScenario
         pilot.Enabled = true;
         for (int i = 0; i < maxFrames && !done(); i++)
         {
-            Host.Input.SetKey(Key.W, pilot.WantsThrottle);
-            Host.Input.SetKey(Key.S, pilot.WantsBrake);
+            if (pilot.WantsThrottle) Host.HoldKey(Key.W); else Host.ReleaseKey(Key.W);
+            if (pilot.WantsBrake) Host.HoldKey(Key.S); else Host.ReleaseKey(Key.S);
             Host.Frame();
         }
-        Host.Input.SetKey(Key.W, false);
-        Host.Input.SetKey(Key.S, false);
+        Host.ReleaseKey(Key.W);
+        Host.ReleaseKey(Key.S);
         pilot.Enabled = false;
         if (!done())
             throw new TimeoutException($"The truck did not get to: {what} (at {pilot.Along:0} m of {Layout.Road.Length:0} m; time scale {Engine.Time.TimeScale}, " +
