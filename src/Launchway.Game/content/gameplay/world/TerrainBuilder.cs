@@ -23,7 +23,7 @@ public static class TerrainBuilder
         var (minX, minZ, maxX, maxZ) = shape.Bounds(Margin);
         float size = MathF.Max(maxX - minX, maxZ - minZ);
         var centre = new Vector3((minX + maxX) / 2f, 0f, (minZ + maxZ) / 2f);
-        int resolution = Math.Clamp((int)(size / 7f), 100, 220);
+        int resolution = Math.Clamp((int)(size / 10f), 90, 160);
         var field = new HeightField(resolution, size, (x, z) => shape.HeightAt(x + centre.X, z + centre.Z));
         var land = parent.CreateChild("Terrain");
         land.Transform.LocalPosition = centre;

@@ -76,13 +76,13 @@ public static class ZoneBuilder
         var stripe = Mat("Barrier stripe", colour);
         var white = Mat("Barrier white", "#F2F2EE");
         float half = width / 2f;
-        Box(barrier, "Post L", post, new Vector3(-half - 0.6f, 0.8f, 0f), new Vector3(0.5f, 1.6f, 0.5f));
-        Box(barrier, "Rest R", post, new Vector3(half + 0.5f, 0.55f, 0f), new Vector3(0.3f, 1.1f, 0.3f));
-        Box(barrier, "Booth", Mat("Booth", "#D9D4C7"), new Vector3(-half - 2.6f, 1.3f, 1.5f), new Vector3(2.2f, 2.6f, 2.2f));
-        Box(barrier, "Booth roof", post, new Vector3(-half - 2.6f, 2.7f, 1.5f), new Vector3(2.6f, 0.2f, 2.6f));
-        Box(barrier, "Booth window", Mat("Glass", "#22313D"), new Vector3(-half - 1.48f, 1.6f, 1.5f), new Vector3(0.05f, 0.8f, 1.4f));
+        Box(barrier, "Post L", post, new Vector3(-half - 0.6f, 0.8f, 0f), new Vector3(0.5f, 1.6f, 0.5f), isStatic: true);
+        Box(barrier, "Rest R", post, new Vector3(half + 0.5f, 0.55f, 0f), new Vector3(0.3f, 1.1f, 0.3f), isStatic: true);
+        Box(barrier, "Booth", Mat("Booth", "#D9D4C7"), new Vector3(-half - 2.6f, 1.3f, 1.5f), new Vector3(2.2f, 2.6f, 2.2f), isStatic: true);
+        Box(barrier, "Booth roof", post, new Vector3(-half - 2.6f, 2.7f, 1.5f), new Vector3(2.6f, 0.2f, 2.6f), isStatic: true);
+        Box(barrier, "Booth window", Mat("Glass", "#22313D"), new Vector3(-half - 1.48f, 1.6f, 1.5f), new Vector3(0.05f, 0.8f, 1.4f), isStatic: true);
         var lamp = Glow("Barrier lamp", "#FF3B2F");
-        Part(barrier, "Lamp", UnitSphere, lamp, new Vector3(-half - 0.6f, 1.75f, 0f), new Vector3(0.25f, 0.25f, 0.25f));
+        Part(barrier, "Lamp", UnitSphere, lamp, new Vector3(-half - 0.6f, 1.75f, 0f), new Vector3(0.25f, 0.25f, 0.25f), isStatic: true);
         var arm = barrier.CreateChild("Arm");
         arm.Transform.LocalPosition = new Vector3(-half - 0.6f, 1.25f, 0f);
         float length = width + 1.1f;
@@ -104,12 +104,12 @@ public static class ZoneBuilder
         var green = Glow("Checkpoint light", "#2ECC71", 0.6f);
         var flag = Mat("Checkpoint flag", "#F5F6FA");
         float half = width / 2f + 1f;
-        Box(arch, "Pillar L", frame, new Vector3(-half, 3f, 0f), new Vector3(0.6f, 6f, 0.6f));
-        Box(arch, "Pillar R", frame, new Vector3(half, 3f, 0f), new Vector3(0.6f, 6f, 0.6f));
-        Box(arch, "Beam", frame, new Vector3(0f, 6.2f, 0f), new Vector3(half * 2f + 0.6f, 0.9f, 0.7f));
-        Box(arch, "Sign", green, new Vector3(0f, 6.2f, -0.38f), new Vector3(half * 1.4f, 0.55f, 0.05f));
+        Box(arch, "Pillar L", frame, new Vector3(-half, 3f, 0f), new Vector3(0.6f, 6f, 0.6f), isStatic: true);
+        Box(arch, "Pillar R", frame, new Vector3(half, 3f, 0f), new Vector3(0.6f, 6f, 0.6f), isStatic: true);
+        Box(arch, "Beam", frame, new Vector3(0f, 6.2f, 0f), new Vector3(half * 2f + 0.6f, 0.9f, 0.7f), isStatic: true);
+        Box(arch, "Sign", green, new Vector3(0f, 6.2f, -0.38f), new Vector3(half * 1.4f, 0.55f, 0.05f), isStatic: true);
         for (int i = 0; i < 6; i++)
-            Box(arch, "Check", (i % 2 == 0) ? flag : frame, new Vector3(-half * 0.7f + (i + 0.5f) * half * 1.4f / 6f, 6.2f, -0.41f), new Vector3(half * 1.4f / 6f, 0.18f, 0.02f));
+            Box(arch, "Check", (i % 2 == 0) ? flag : frame, new Vector3(-half * 0.7f + (i + 0.5f) * half * 1.4f / 6f, 6.2f, -0.41f), new Vector3(half * 1.4f / 6f, 0.18f, 0.02f), isStatic: true);
     }
 
     private static void Shooter(SceneObject root, LevelLayout layout, PlacedZone zone)
@@ -181,9 +181,9 @@ public static class ZoneBuilder
         var v = Volume(root, ZoneTags.MineZone, pose, new Vector3(2.4f, 2f, 2.4f));
         var mine = root.CreateChild("Mine");
         mine.Transform.SetPositionAndRotation(pose.Position + new Vector3(0f, RoadBuilder.Lift, 0f), pose.Rotation);
-        Part(mine, "Case", UnitCylinder, Mat("Mine case", "#4B5320"), new Vector3(0f, 0.08f, 0f), new Vector3(0.9f, 0.16f, 0.9f));
-        Part(mine, "Trigger", UnitCylinder, Mat("Mine cap", "#2B2B2B"), new Vector3(0f, 0.19f, 0f), new Vector3(0.3f, 0.08f, 0.3f));
-        Part(mine, "Light", UnitSphere, Glow("Mine light", "#FF2D20", 1.2f), new Vector3(0f, 0.25f, 0f), new Vector3(0.1f, 0.1f, 0.1f));
+        Part(mine, "Case", UnitCylinder, Mat("Mine case", "#4B5320"), new Vector3(0f, 0.08f, 0f), new Vector3(0.9f, 0.16f, 0.9f), isStatic: true);
+        Part(mine, "Trigger", UnitCylinder, Mat("Mine cap", "#2B2B2B"), new Vector3(0f, 0.19f, 0f), new Vector3(0.3f, 0.08f, 0.3f), isStatic: true);
+        Part(mine, "Light", UnitSphere, Glow("Mine light", "#FF2D20", 1.2f), new Vector3(0f, 0.25f, 0f), new Vector3(0.1f, 0.1f, 0.1f), isStatic: true);
         _ = v;
     }
 
@@ -197,11 +197,11 @@ public static class ZoneBuilder
         var steel = Mat("Gate steel", "#5D6D7E");
         var wall = Mat("Gate wall", "#A39A8A");
         float half = layout.Spec.RoadWidth / 2f + 0.6f;
-        Box(gate, "Tower L", wall, new Vector3(-half - 1.2f, 3.5f, 0f), new Vector3(2.4f, 7f, 2.4f));
-        Box(gate, "Tower R", wall, new Vector3(half + 1.2f, 3.5f, 0f), new Vector3(2.4f, 7f, 2.4f));
-        Box(gate, "Lintel", wall, new Vector3(0f, 7.4f, 0f), new Vector3(half * 2f + 4.8f, 1.2f, 2.4f));
-        Box(gate, "Wall L", wall, new Vector3(-half - 9f, 2f, 0f), new Vector3(13f, 4f, 1f));
-        Box(gate, "Wall R", wall, new Vector3(half + 9f, 2f, 0f), new Vector3(13f, 4f, 1f));
+        Box(gate, "Tower L", wall, new Vector3(-half - 1.2f, 3.5f, 0f), new Vector3(2.4f, 7f, 2.4f), isStatic: true);
+        Box(gate, "Tower R", wall, new Vector3(half + 1.2f, 3.5f, 0f), new Vector3(2.4f, 7f, 2.4f), isStatic: true);
+        Box(gate, "Lintel", wall, new Vector3(0f, 7.4f, 0f), new Vector3(half * 2f + 4.8f, 1.2f, 2.4f), isStatic: true);
+        Box(gate, "Wall L", wall, new Vector3(-half - 9f, 2f, 0f), new Vector3(13f, 4f, 1f), isStatic: true);
+        Box(gate, "Wall R", wall, new Vector3(half + 9f, 2f, 0f), new Vector3(13f, 4f, 1f), isStatic: true);
         var leaves = gate.CreateChild("Leaves");
         var leafL = leaves.CreateChild("LeafL");
         leafL.Transform.LocalPosition = new Vector3(-half, 0f, 0f);
@@ -226,12 +226,12 @@ public static class ZoneBuilder
         bay.Transform.SetPositionAndRotation(pose.Position + new Vector3(0f, RoadBuilder.Lift + 0.02f, 0f), pose.Rotation);
         var paint = Glow("Bay paint", "#F1C40F", 0.35f);
         float hw = layout.Spec.RoadWidth / 2f - 0.9f;
-        Box(bay, "Line L", paint, new Vector3(-hw, 0f, 0f), new Vector3(0.25f, 0.02f, 13f));
-        Box(bay, "Line R", paint, new Vector3(hw, 0f, 0f), new Vector3(0.25f, 0.02f, 13f));
-        Box(bay, "Line F", paint, new Vector3(0f, 0f, -6.5f), new Vector3(hw * 2f, 0.02f, 0.25f));
-        Box(bay, "Line B", paint, new Vector3(0f, 0f, 6.5f), new Vector3(hw * 2f, 0.02f, 0.25f));
+        Box(bay, "Line L", paint, new Vector3(-hw, 0f, 0f), new Vector3(0.25f, 0.02f, 13f), isStatic: true);
+        Box(bay, "Line R", paint, new Vector3(hw, 0f, 0f), new Vector3(0.25f, 0.02f, 13f), isStatic: true);
+        Box(bay, "Line F", paint, new Vector3(0f, 0f, -6.5f), new Vector3(hw * 2f, 0.02f, 0.25f), isStatic: true);
+        Box(bay, "Line B", paint, new Vector3(0f, 0f, 6.5f), new Vector3(hw * 2f, 0.02f, 0.25f), isStatic: true);
         for (int i = 0; i < 5; i++)
-            Box(bay, "Chevron", paint, new Vector3(0f, 0f, -4f + i * 2f), new Vector3(hw * 0.9f, 0.02f, 0.3f), new Vector3(0f, 35f, 0f));
+            Box(bay, "Chevron", paint, new Vector3(0f, 0f, -4f + i * 2f), new Vector3(hw * 0.9f, 0.02f, 0.3f), new Vector3(0f, 35f, 0f), isStatic: true);
         _ = zone;
     }
 }
