@@ -84,7 +84,8 @@ public static class GamePlayScene
         mapCam.Add(new MinimapCamera { Height = 140f, FarClip = 300f, ViewSize = 110f, Texture = texture, RotateWithTarget = true });
         var mapCanvasObj = minimap.CreateChild("Map Canvas");
         mapCanvasObj.Add(new UiRect());
-        mapCanvasObj.Add(new Canvas { SortOrder = 5 });
+        // Drawn from the moment the player starts driving ("skip"), not over the intro or the start panel.
+        mapCanvasObj.Add(new Canvas { SortOrder = 5, DrawEnabled = false });
         var frame = Ui.Panel(mapCanvasObj, "Frame");
         frame.Rect.Place(UiAnchor.TopRight, new Vector2(-20f, 96f), new Vector2(200f, 200f), new Vector2(1f, 0f));
         frame.CornerRadius = 18f;
