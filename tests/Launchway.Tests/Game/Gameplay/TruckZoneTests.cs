@@ -61,6 +61,21 @@ public class TruckZoneTests
     }
 
     [Fact]
+    public void RunningIntoAHurdle_CostsTenHealth()
+    {
+        var level = LevelScenario.Start(levelIndex: 1, truckIndex: 1);
+        level.StartDriving();
+        level.Host.RunGameSeconds(0.5f);
+        var hurdle = level.Layout.Zones.Single(z => z.Spec.Kind == ZoneKind.Hurdle);
+        // Straight at the first block, which stands 1.6 m left of the hurdle's line.
+        var at = level.Layout.Road.PointBeside(hurdle.Spec.Distance - 12f, hurdle.Spec.Side - 1.6f) + new Vector3(0f, 0.4f, 0f);
+        level.Truck.Transform.SetPositionAndRotation(at, level.Layout.Road.RotationAt(hurdle.Spec.Distance));
+        level.TruckBody.Velocity = level.Truck.Transform.Forward * 9f;
+        level.Host.RunUntil(() => level.Game.Health < 100, "the hurdle", 120);
+        Assert.Equal(90, level.Game.Health);
+    }
+
+    [Fact]
     public void Mine_ThrowsTheTruck_AndEndsTheLevelTwoSecondsLater_EvenAtFullHealth()
     {
         var level = LevelScenario.Start(levelIndex: 2, truckIndex: 1);
