@@ -127,6 +127,8 @@ public static class GamePlayScene
             group.Add(new TargetStructure { LevelIndex = i });
         }
 
+        LaunchStageBuilder.Build(engine, car, levelIndex);
+
         var glide1 = engine.CreateObject("Intro Glide 1");
         var glide2 = engine.CreateObject("Intro Glide 2");
         glide1.Transform.SetPositionAndRotation(drive.Transform.Position, drive.Transform.Rotation);
