@@ -1,5 +1,10 @@
 using Launchway.Desktop;
 using Launchway.Desktop.Sample;
+using Launchway.Game.Content.Scenes;
+using Launchway.Game.Frontend.Garage;
+using Launchway.Game.Frontend.Menu;
+using Launchway.Game.Gameplay.Level;
+using Launchway.Game.Gameplay.Truck;
 using Launchway.Platform.Configuration;
 using Launchway.Platform.Hosting;
 
@@ -8,7 +13,8 @@ namespace Launchway;
 /// <summary>
 /// Wires the game to the desktop host: <see cref="GameScenes"/> registers the game's scenes and names the first one,
 /// and the host's clipboard is handed to the share panel. <c>--sample</c> opens the renderer's sample scene instead,
-/// <c>events</c> prints the analytics queue, and for development <c>--scene NAME</c> opens one scene directly.
+/// and <c>events</c> prints the analytics queue. For development, <c>--scene NAME</c> opens one scene directly and
+/// <c>--level N --truck T</c> (both counted from 1) open the level scene with that level and truck chosen.
 /// </summary>
 public static class CompositionRoot
 {
@@ -23,24 +29,39 @@ public static class CompositionRoot
 
         var options = CommandLine.Parse(args);
         var (register, first) = GameScenes.Value;
-        string? scene = options.GetString("scene");
-        if (!string.IsNullOrEmpty(scene))
+        string? developerScene = DeveloperStart(options);
+        if (developerScene == null) return DesktopHost.Run(args, WithDesktopServices(register), first);
+
+        var probe = Engine.CreateDefault();
+        register(probe);
+        if (!probe.Scenes.IsRegistered(developerScene))
         {
-            var probe = Engine.CreateDefault();
-            register(probe);
-            if (!probe.Scenes.IsRegistered(scene))
-            {
-                Console.Error.WriteLine($"Launchway: no scene named '{scene}'. Scenes: {string.Join(", ", probe.Scenes.SceneNames)}");
-                return 2;
-            }
-            return DesktopHost.Run(args, DeveloperMissionStart.Wrap(WithDesktopServices(register), options), scene);
+            Console.Error.WriteLine($"Launchway: no scene named '{developerScene}'. Scenes: {string.Join(", ", probe.Scenes.SceneNames)}");
+            return 2;
         }
-        return DesktopHost.Run(args, WithDesktopServices(register), first);
+        bool autopilot = options.HasFlag("autopilot");
+        return DesktopHost.Run(args, DeveloperMissionStart.Wrap(engine =>
+        {
+            WithDesktopServices(register)(engine);
+            // A hands-off drive for demonstrations and frame-rate measurements.
+            if (autopilot) engine.Scenes.SceneLoaded += _ => GameController.instance?.vehicle?.Add(new RoadAutopilot { PressesStart = true });
+        }, options), developerScene);
+    }
+
+    /// <summary>Applies <c>--level</c> and <c>--truck</c>; returns the scene to open directly, or null for the normal start.</summary>
+    internal static string? DeveloperStart(CommandLine options)
+    {
+        bool level = options.Has("level"), truck = options.Has("truck");
+        if (level) MainMenu.levels_select = options.GetInt("level", 1, 1, 20) - 1;
+        if (truck) VehicleSelection.saveTruckIndex = VehicleSelection.activeObjectIdx = options.GetInt("truck", 1, 1, 15) - 1;
+        string? scene = options.GetString("scene");
+        if (!string.IsNullOrWhiteSpace(scene)) return scene;
+        return level || truck ? SceneNames.GamePlay : null;
     }
 
     private static Action<Engine> WithDesktopServices(Action<Engine> register) => engine =>
     {
-        engine.SetService<Game.Frontend.Menu.ITextClipboard>(new SystemClipboard());
+        engine.SetService<ITextClipboard>(new SystemClipboard());
         register(engine);
     };
 }

@@ -72,6 +72,9 @@ public sealed class TerrainShape
         return natural + (height - natural) * weight;
     }
 
+    /// <summary>Horizontal distance from a point to the road's centre line; infinity far away from it.</summary>
+    public float DistanceToRoad(float x, float z) => NearestRoadSample(x, z, out _, out float d) ? d : float.PositiveInfinity;
+
     /// <summary>Surface normal from the slope around a point.</summary>
     public Vector3 NormalAt(float x, float z)
     {

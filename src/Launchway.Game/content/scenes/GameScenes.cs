@@ -11,8 +11,15 @@ public static class GameScenes
 
     public static void Register(Engine engine)
     {
+        RegisterFrontEnd(engine);
+        Gameplay.GamePlayScene.Register(engine);
+        Missions.MissionFlowScenes.Register(engine);
+    }
+
+    /// <summary>The boot scene and the main menu alone; tests of the menus pair them with scenes of their own.</summary>
+    public static void RegisterFrontEnd(Engine engine)
+    {
         engine.Scenes.Register(SceneNames.Loading, SceneNames.LoadingIndex, _ => LoadingSceneBuilder.Build(engine));
         engine.Scenes.Register(SceneNames.MainMenu, SceneNames.MainMenuIndex, _ => MainMenuSceneBuilder.Build(engine));
-        Missions.MissionFlowScenes.Register(engine);
     }
 }

@@ -14,7 +14,9 @@ internal sealed class MenuHarness
     public MenuHarness(PreferenceStore? prefs = null, int seed = 1)
     {
         Host = new HeadlessHost(prefs, seed);
-        GameScenes.Register(Host.Engine);
+        // The menus with the mission flow but without the level scene: tests that leave the menu for a level bring a stand-in.
+        GameScenes.RegisterFrontEnd(Host.Engine);
+        Launchway.Game.Content.Missions.MissionFlowScenes.Register(Host.Engine);
     }
 
     public HeadlessHost Host { get; }

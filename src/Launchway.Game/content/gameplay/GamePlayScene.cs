@@ -1,0 +1,217 @@
+using Launchway.Game.Ads.Placement;
+using Launchway.Game.Ads.Hub;
+using Launchway.Game.Ads;
+using Launchway.Platform.Configuration;
+using System.Numerics;
+using Launchway.Game.Content.Gameplay.Hud;
+using Launchway.Game.Content.Gameplay.Trucks;
+using Launchway.Game.Gameplay.Hud;
+using Launchway.Game.Content.Gameplay.World;
+using Launchway.Game.Content.Levels;
+using Launchway.Game.Content.Scenes;
+using Launchway.Game.Frontend.Menu;
+using Launchway.Game.Gameplay.Cameras;
+using Launchway.Game.Gameplay.Level;
+using Launchway.Game.Gameplay.Timers;
+using Launchway.Game.Gameplay.Truck;
+using Launchway.Platform.Audio;
+using Launchway.Platform.Cameras;
+using Launchway.Platform.Effects.Animation;
+using Launchway.Platform.Hosting;
+using Launchway.Platform.Input;
+using Launchway.Platform.Mathematics;
+using Launchway.Platform.Rendering;
+using Launchway.Platform.Scenes;
+using Launchway.Platform.UI;
+using Launchway.Platform.Vehicles;
+
+namespace Launchway.Game.Content.Gameplay;
+
+/// <summary>
+/// The level scene "GamePlay": the level controller with its per-level lists, the launch flow's object, the cameras,
+/// the minimap and the HUD. The level itself (truck, environment, layout) is made by the controller from templates.
+/// </summary>
+public static class GamePlayScene
+{
+    public static void Register(Engine engine)
+    {
+        engine.Scenes.Register(SceneNames.GamePlay, SceneNames.GamePlayIndex, _ => Build(engine));
+        TruckTemplates.Register(engine);
+        LevelTemplates.Register(engine);
+    }
+
+    public static void Build(Engine engine)
+    {
+        if (All_AdsManagerMissing(engine)) AdsBootstrap.Create(engine, engine.GetService<CommandLine>());
+        int levelIndex = MainMenu.levels_select;
+        if (!LevelLayouts.Exists(levelIndex))
+        {
+            engine.Log.Notice($"GamePlay: there is no level index {levelIndex}; playing the first level.");
+            MainMenu.levels_select = levelIndex = 0;
+        }
+        var layout = LevelLayouts.Of(levelIndex);
+
+        var flow = engine.CreateObject("PlayerCarNew");
+        var car = flow.Add(new PlayerCarNew());
+        car.barrierUpDown = new List<AnimationStateMachine?> { Motions.BarrierRaise(), Motions.BarrierLower() };
+
+        // Cameras: driving (follow), intro, tour and the yard view of the second level.
+        var drive = engine.CreateObject("Driving Camera");
+        drive.Tag = Camera.MainCameraTag;
+        drive.Add(new Camera { FieldOfView = 60f, FarClip = 1500f, NearClip = 0.3f });
+        drive.Add(new FollowCamera { Distance = 14f, Height = 5.5f, LookHeight = 2f });
+        drive.Add(new LookAtTarget()).Enabled = false;
+        drive.Transform.SetPositionAndRotation(layout.Start.Position - layout.Start.Forward * 14f + Vector3.UnitY * 5.5f, layout.Start.Rotation);
+        car.cam_Car = drive;
+
+        var intro = Rig(engine, "Intro Camera", depth: 1f);
+        intro.Add(new AnimationController());
+        intro.Add(new CameraHide());
+        intro.SetActive(false);
+
+        var tour = Rig(engine, "Tour Camera", depth: 2f);
+        tour.Add(new AnimationController());
+        tour.Add(new HideAfterLoading());
+        tour.SetActive(false);
+        car.afterLoadingCam = tour;
+
+        var yardCam = engine.CreateObject("Yard Camera");
+        var yardAt = layout.Parking.Position - layout.Parking.Forward * 26f + layout.Road.RightAt(layout.Road.Length - 18f) * 18f + Vector3.UnitY * 12f;
+        yardCam.Transform.SetPositionAndRotation(yardAt, Rotations.LookRotation(layout.Parking.Position + Vector3.UnitY * 2f - yardAt));
+        yardCam.Add(new Camera { FieldOfView = 55f, FarClip = 1500f, Depth = 1f });
+        yardCam.SetActive(false);
+
+        // Minimap: child 0 the map camera, child 1 the canvas that draws it.
+        var minimap = engine.CreateObject("Minimap");
+        var texture = new RenderTexture("Minimap", 256, 256);
+        var mapCam = minimap.CreateChild("Map");
+        mapCam.Add(new MinimapCamera { Height = 140f, FarClip = 300f, ViewSize = 110f, Texture = texture, RotateWithTarget = true });
+        var mapCanvasObj = minimap.CreateChild("Map Canvas");
+        mapCanvasObj.Add(new UiRect());
+        // Drawn from the moment the player starts driving ("skip"), not over the intro or the start panel.
+        mapCanvasObj.Add(new Canvas { SortOrder = 5, DrawEnabled = false });
+        var frame = Ui.Panel(mapCanvasObj, "Frame");
+        frame.Rect.Place(UiAnchor.TopRight, new Vector2(-20f, 96f), new Vector2(200f, 200f), new Vector2(1f, 0f));
+        frame.CornerRadius = 18f;
+        var map = Ui.Image(frame.SceneObject, "Map", Color.White, 12f);
+        map.Sprite = texture;
+        map.Rect.Stretch(6f, 6f, 6f, 6f);
+        map.RaycastTarget = false;
+        var you = Ui.Image(frame.SceneObject, "You", HudKit.Gold, 8f);
+        you.Rect.Place(UiAnchor.Center, Vector2.Zero, new Vector2(16f, 16f));
+        you.OutlineColor = Color.White;
+        you.OutlineWidth = 2f;
+        car.minimapCanvas = minimap;
+
+        // The per-level lists.
+        var levelsAll = engine.CreateObject("Levels_All");
+        var starts = engine.CreateObject("Truck Starts");
+        var truckPos = new List<SceneObject?>();
+        var checkpoints = engine.CreateObject("check_point_respawn");
+        var targets = engine.CreateObject("enemies_targets");
+        var winPoses = engine.CreateObject("Win Effect Poses");
+        var winList = new List<SceneObject?>();
+        for (int i = 0; i < LevelLayouts.Count; i++)
+        {
+            var l = i == levelIndex ? layout : null;
+            var start = starts.CreateChild("Start " + (i + 1));
+            var cp = checkpoints.CreateChild("CheckPoint " + (i + 1));
+            var win = winPoses.CreateChild("Win " + (i + 1));
+            // Only the level being played needs its poses worked out; the others keep their place in the lists.
+            if (l != null)
+            {
+                start.Transform.SetPositionAndRotation(l.Start.Position + Vector3.UnitY * 0.3f, l.Start.Rotation);
+                cp.Transform.SetPositionAndRotation(l.CheckPoint.Position + Vector3.UnitY * 0.3f, l.CheckPoint.Rotation);
+                win.Transform.SetPositionAndRotation(l.WinEffect.Position, l.WinEffect.Rotation);
+            }
+            truckPos.Add(start);
+            winList.Add(win);
+            var group = targets.CreateChild("Targets " + (i + 1));
+            group.SetActive(false);
+            group.Add(new TargetStructure { LevelIndex = i });
+        }
+
+        LaunchStageBuilder.Build(engine, car, levelIndex);
+
+        var glide1 = engine.CreateObject("Intro Glide 1");
+        var glide2 = engine.CreateObject("Intro Glide 2");
+        glide1.Transform.SetPositionAndRotation(drive.Transform.Position, drive.Transform.Rotation);
+        glide2.Transform.SetPositionAndRotation(yardAt, yardCam.Transform.Rotation);
+
+        var touch = engine.CreateObject("Touch Source");
+        touch.Add(new TouchEventSource());
+        var blast = engine.CreateObject("Mine Blast Sound").Add(new AudioSource { Clip = SoundLibrary.Of(engine).Blast, Volume = 0.9f });
+        blast.Enabled = false;
+
+        // HUD.
+        var hud = Ui.CreateCanvas(engine, "HUD", sortOrder: 10).SceneObject;
+        var driving = DrivingPanelBuilder.Build(hud, layout.Spec);
+        var launcher = LevelPanelsBuilder.Launcher(hud);
+        var pause = LevelPanelsBuilder.Pause(hud);
+        var final = LevelPanelsBuilder.Final(hud);
+        var failed = LevelPanelsBuilder.Failed(hud);
+        var (startPanel, startSkip) = LevelPanelsBuilder.Start(hud, layout.Spec);
+        var rewards = RewardPanelsBuilder.Rewards(hud);
+        var overlays = RewardPanelsBuilder.Overlay(hud);
+        overlays.Tour.Tour = CameraPaths.Tour(layout);
+        car.loadingcampanel = overlays.TourPanel;
+        car.loading_show = overlays.LoadingPercent;
+        car.afterLoadingMissile_Base = new List<SceneObject?>();
+        var fps = Ui.Label(hud, "FPS", "", 13f, new Color(1f, 1f, 1f, 0.55f), TextAlign.Left);
+        fps.Rect.Place(UiAnchor.BottomLeft, new Vector2(8f, -4f), new Vector2(120f, 16f), new Vector2(0f, 1f));
+        fps.SceneObject.Add(new FPSDisplay { display_Text = fps });
+        fps.SceneObject.SetActive(engine.Device.IsDebugBuild);
+
+        var controllerObj = engine.CreateObject("GameController");
+        var game = new GameController
+        {
+            gift_box = driving.GiftBox,
+            rewardbtn = driving.Gift,
+            pausebtn = driving.Pause,
+            Skip_level_btn = driving.Skip,
+            level_no_Txt = driving.LevelNumber,
+            healthBar = driving.Health,
+            panels = new List<SceneObject?> { driving.Panel, launcher.Panel, pause, final, failed, startPanel },
+            game_complet_reward_pannels = rewards,
+            upBtn = launcher.Up,
+            downBtn = launcher.Down,
+            fireBtn = launcher.Fire,
+            targetSet_Btn = launcher.TargetSet,
+            shootSliderAnimVal = launcher.ShotSlider,
+            fadein = overlays.Fade,
+            panel_effect = overlays.Flash,
+            slider_forLoading = overlays.LoadingBar,
+            healthwatchvideopanel = overlays.HealthOffer,
+            popupgift = overlays.GiftPopup,
+            loadingpanel = overlays.Loader,
+            blastsound = blast,
+            Levels_All = levelsAll,
+            enemies_targets = targets,
+            check_point_respawn = checkpoints,
+            Truck_pos = truckPos,
+            winparticlesf = winList,
+            CameraStart = intro,
+            rccmainCamera = drive,
+            camlerplvl1stfinish = glide1,
+            camlerplvl2ndfinish = glide2,
+            level2end = yardCam,
+            maincanvasobj = hud,
+            total_levels = LevelLayouts.Count,
+            CameraStartAnimations = new List<AnimationStateMachine?> { CameraPaths.Intro(LevelLayouts.Of(0)), CameraPaths.Intro(LevelLayouts.Of(1)) },
+        };
+        // The start panel's own skip button follows the same rule as the HUD's.
+        startSkip.SetActive(!MainMenu.dummy_level);
+        controllerObj.Add(game);
+        controllerObj.Add(new PauseKey());
+    }
+
+    private static bool All_AdsManagerMissing(Engine engine) => All_AdsManager.Instance == null && AdPlacementController.instance == null;
+
+    private static SceneObject Rig(Engine engine, string name, float depth)
+    {
+        var rig = engine.CreateObject(name);
+        var lens = rig.CreateChild(CameraPaths.Lens);
+        lens.Add(new Camera { FieldOfView = 55f, FarClip = 1500f, Depth = depth });
+        return rig;
+    }
+}

@@ -1,0 +1,86 @@
+using System.Collections;
+using Launchway.Game.Gameplay.Level;
+using Launchway.Platform.Effects.Animation;
+using Launchway.Platform.Hosting;
+using Launchway.Platform.Scenes;
+using Launchway.Platform.Timing;
+
+namespace Launchway.Game.Gameplay.Cameras;
+
+/// <summary>On the intro camera of the first two levels: its animation calls these operations as the intro plays.</summary>
+public sealed class CameraHide : Component
+{
+    public const string WalkFlag = "walkingtowardstruck";
+
+    static CameraHide() => ClassWideState.Register(() =>
+    {
+        instance = null;
+        charRotateAnim = false;
+    });
+
+    public static CameraHide? instance { get; set; }
+    public static bool charRotateAnim { get; set; }
+
+    public SceneObject? lvlStartAnimChar { get; set; }
+    public SceneObject? lvlStartAnimChar2 { get; set; }
+    public SceneObject? lvl2StartAnimChar { get; set; }
+    public SceneObject? lvl2StartAnimChar2 { get; set; }
+
+    protected override void OnStarted()
+    {
+        instance = this;
+        charRotateAnim = false;
+        StartRoutine(TakeCharacters());
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (instance == this) instance = null;
+    }
+
+    private IEnumerator TakeCharacters()
+    {
+        yield return new WaitSeconds(1f);
+        var refs = level_refrences.instance;
+        if (refs == null) yield break;
+        lvlStartAnimChar = refs.lvlStartAnimChar__;
+        lvlStartAnimChar2 = refs.lvlStartAnimChar2__;
+        lvl2StartAnimChar = refs.lvl2StartAnimChar__;
+        lvl2StartAnimChar2 = refs.lvl2StartAnimChar2__;
+    }
+
+    public void animationTransitionInlvl1()
+    {
+        lvlStartAnimChar?.GetComponent<AnimationController>()?.SetFlag(WalkFlag, true);
+        charRotateAnim = true;
+    }
+
+    public void animationTransitionStopInlvl1() => lvlStartAnimChar?.GetComponent<AnimationController>()?.SetFlag(WalkFlag, false);
+
+    public void showfadeinouteffect() => GameController.instance?.panel_effect?.SetActive(true);
+
+    public void closeCamera()
+    {
+        var game = GameController.instance;
+        int level = GameController.LevelIndex;
+        if (level == 1)
+        {
+            lvl2StartAnimChar2?.SetActive(false);
+            lvl2StartAnimChar?.SetActive(false);
+        }
+        else if (level == 0)
+        {
+            lvlStartAnimChar2?.SetActive(false);
+            lvlStartAnimChar?.SetActive(false);
+        }
+        game?.CameraStart?.SetActive(false);
+        game?.rccmainCamera?.SetActive(true);
+        game?.closeAllPanels();
+        if (level is 0 or 1)
+        {
+            game?.panel_effect?.SetActive(false);
+            game?.ShowPanel(GameController.StartPanel);
+        }
+        else game?.ShowPanel(GameController.DrivingPanel);
+    }
+}

@@ -1,0 +1,20 @@
+using Launchway.Game.Gameplay.Truck;
+using Launchway.Platform.Effects.Animation;
+using Launchway.Platform.Scenes;
+
+namespace Launchway.Game.Gameplay.Hud;
+
+/// <summary>On the tour panel: showing it rolls the tour camera from the start of its flight.</summary>
+public sealed class TourCue : Component
+{
+    public AnimationStateMachine? Tour { get; set; }
+
+    protected override void OnEnabled()
+    {
+        var cam = PlayerCarNew.instance?.afterLoadingCam;
+        if (cam == null) return;
+        cam.SetActive(true);
+        var anim = cam.GetComponent<AnimationController>();
+        if (anim != null && Tour != null) anim.Machine = Tour;
+    }
+}

@@ -1,0 +1,55 @@
+using System.Globalization;
+using Launchway.Game.Gameplay.Level;
+using Launchway.Platform.Hosting;
+using Launchway.Platform.Scenes;
+using Launchway.Platform.UI;
+
+namespace Launchway.Game.Gameplay.Timers;
+
+/// <summary>The gift box's own clock: counts down only while play runs at full speed, then puts the box away.</summary>
+public sealed class Timer1 : Component
+{
+    static Timer1() => ClassWideState.Register(() => mint = sec = 0f);
+
+    public static float mint { get; set; }
+    public static float sec { get; set; }
+
+    public UiText? minutes { get; set; }
+    public UiText? seconds { get; set; }
+    public float time { get; set; }
+    public float _Time { get; set; } = 10f;
+    public bool isGameStarted { get; set; }
+
+    public float Timer
+    {
+        get => time;
+        set => time = value;
+    }
+
+    protected override void OnEnabled()
+    {
+        isGameStarted = true;
+        time = _Time;
+        Show();
+    }
+
+    protected override void OnFrame()
+    {
+        if (!isGameStarted || Engine.Time.TimeScale != 1f) return;
+        time -= Time.DeltaTime;
+        if (time > 0f) Show();
+        else
+        {
+            isGameStarted = false;
+            GameController.instance?.hide_gift_box();
+        }
+    }
+
+    private void Show()
+    {
+        mint = MathF.Floor(time / 60f);
+        sec = MathF.Floor(time % 60f);
+        if (minutes != null) minutes.Text = ((int)mint).ToString("00", CultureInfo.InvariantCulture);
+        if (seconds != null) seconds.Text = ((int)sec).ToString("00", CultureInfo.InvariantCulture);
+    }
+}

@@ -1,0 +1,189 @@
+using System.Collections;
+using System.Numerics;
+using Launchway.Game.Content.Levels;
+using Launchway.Game.Gameplay.Level;
+using Launchway.Game.Gameplay.Progress;
+using Launchway.Platform.Effects.Animation;
+using Launchway.Platform.Hosting;
+using Launchway.Platform.Physics;
+using Launchway.Platform.Scenes;
+using Launchway.Platform.Timing;
+using Launchway.Platform.Vehicles;
+
+namespace Launchway.Game.Gameplay.Truck;
+
+/// <summary>
+/// On every truck template beside the car controller: sets the level's top speed, reacts to the zones and obstacles
+/// of the road and keeps the truck's health. Its launcher parts are handed to <see cref="PlayerCarNew"/> after a second.
+/// </summary>
+public sealed class new_player : Component
+{
+    public const float MineDelay = 2f;
+    public static readonly Vector3 MineImpulse = new(5000f, 180000f, 5000f);
+
+    static new_player() => ClassWideState.Register(() => instance = null);
+
+    public static new_player? instance { get; set; }
+
+    public SceneObject? mine_blast { get; set; }
+    public SceneObject? n_missile_Obj { get; set; }
+    public SceneObject? n_missileAfter201 { get; set; }
+    public SceneObject? n_missileAfter202 { get; set; }
+    public SceneObject? n_camPos { get; set; }
+    public SceneObject? n_shootCam_pos { get; set; }
+    public SceneObject? n_newCamera_whileMissileLaunch { get; set; }
+    public SceneObject? n_winCam { get; set; }
+    /// <summary>One missile model per missile index, shown by the level's missile choice.</summary>
+    public List<Transform?> missile_list { get; set; } = new();
+
+    protected override void OnCreated() => instance = this;
+
+    protected override void OnStarted()
+    {
+        var car = GetComponent<CarController>();
+        if (car != null && TruckRules.TopSpeed(GameController.LevelIndex) is { } top) car.TopSpeedKmh = top;
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (instance == this) instance = null;
+    }
+
+    protected override void OnTriggerEntered(Collider other)
+    {
+        var zone = other.SceneObject;
+        var game = GameController.instance;
+        int level = GameController.LevelIndex;
+        switch (zone.Tag)
+        {
+            case ZoneTags.BarrierEntryZone: Animate(ZoneTags.BarrierEntry, raise: true); break;
+            case ZoneTags.BarrierExitZone:
+                if (level == 0 && game != null)
+                {
+                    game.lvl1camlerpfinishbool = false;
+                    game.AllFuntions("firstlevelinputfieldcheck");
+                }
+                Animate(ZoneTags.BarrierExit, raise: true);
+                break;
+            case ZoneTags.BarrierLoadZone: Animate(ZoneTags.BarrierLoad, raise: true); break;
+            case ZoneTags.EnemyFireZone:
+                if (zone.Transform.ChildCount == 0) break;
+                var shooter = zone.Transform.GetChild(0).SceneObject;
+                if (PlayerCarNew.instance != null) PlayerCarNew.instance.enemyChar = shooter;
+                SetShooting(shooter, true);
+                PlayerCarNew.isEnemyAlert = true;
+                break;
+            case ZoneTags.MissileLoadingZone:
+                other.Enabled = false;
+                PlayerCarNew.instance?.StartMissileLoading();
+                break;
+            case ZoneTags.MineZone:
+                GetComponent<RigidBody>()?.AddImpulse(MineImpulse);
+                mine_blast?.SetActive(true);
+                if (game?.blastsound != null)
+                {
+                    game.blastsound.Enabled = true;
+                    game.blastsound.Play();
+                }
+                game?.closeAllPanels();
+                StartRoutine(FailAfterMine());
+                break;
+            case ZoneTags.ParkingZone:
+                if (level == 1 && game != null)
+                {
+                    game.lvl2camlerpfinishbool = false;
+                    game.AllFuntions("firstlevelinputfieldcheck");
+                }
+                else
+                {
+                    PlayerCarNew.showloading = true;
+                    game?.slider_forLoading?.SetActive(true);
+                }
+                break;
+            case ZoneTags.GateZone:
+                if (level is 2 or 6 or 8) open_gate_anim.insatnce?.open_gate();
+                break;
+        }
+        if (zone.CompareTag(ZoneTags.CheckPointZone))
+        {
+            zone.SetActive(false);
+            Engine.Prefs.SetInt(PrefKeys.CheckPointRespawn, 1);
+        }
+    }
+
+    protected override void OnTriggerLeft(Collider other)
+    {
+        switch (other.SceneObject.Tag)
+        {
+            case ZoneTags.ParkingZone: PlayerCarNew.instance?.ResetLoadingBar(); break;
+            case ZoneTags.BarrierEntryZone: Animate(ZoneTags.BarrierEntry, raise: false); break;
+            case ZoneTags.BarrierExitZone: Animate(ZoneTags.BarrierExit, raise: false); break;
+            case ZoneTags.BarrierLoadZone: Animate(ZoneTags.BarrierLoad, raise: false); break;
+            case ZoneTags.EnemyFireZone:
+                var shooter = PlayerCarNew.instance?.enemyChar;
+                if (shooter != null) SetShooting(shooter, false);
+                PlayerCarNew.isEnemyAlert = false;
+                break;
+        }
+    }
+
+    protected override void OnCollisionBegan(Collision collision)
+    {
+        var obj = collision.SceneObject;
+        if (obj.CompareTag(ZoneTags.Hurdles)) TakeHit(TruckRules.HurdleLoss, fromFire: false);
+        else if (obj.CompareTag(ZoneTags.EnemyCollider))
+        {
+            // The collider sits on the shooter itself.
+            SetShooting(obj, false);
+            obj.GetComponent<AnimationController>()?.SetFlag("isDead", true);
+            collision.Collider.Enabled = false;
+            PlayerCarNew.isEnemyAlert = false;
+        }
+    }
+
+    protected override void OnParticleHit(SceneObject other) => TakeHit(TruckRules.ParticleLoss(GameController.LevelIndex), fromFire: true);
+
+    /// <summary>The health rule, applied to every hit.</summary>
+    public void TakeHit(int loss, bool fromFire)
+    {
+        var game = GameController.instance;
+        if (game == null) return;
+        int before = game.Health;
+        switch (TruckRules.Judge(before))
+        {
+            case HitOutcome.Destroyed:
+                PlayerCarNew.levelfailBool = true;
+                if (fromFire) PlayerCarNew.isEnemyAlert = false;
+                break;
+            case HitOutcome.OfferRecovery:
+                game.healthwatchvideopanel?.SetActive(true);
+                Engine.Time.TimeScale = 0.0001f;
+                break;
+            default:
+                game.Health = TruckRules.AfterLoss(before, loss);
+                break;
+        }
+    }
+
+    private IEnumerator FailAfterMine()
+    {
+        yield return new WaitSeconds(MineDelay);
+        PlayerCarNew.levelfailBool = true;
+    }
+
+    private void Animate(string barrierTag, bool raise)
+    {
+        var machines = PlayerCarNew.instance?.barrierUpDown;
+        var machine = machines?.ElementAtOrDefault(raise ? 0 : 1);
+        var barrier = Engine.FindWithTag(barrierTag)?.GetComponent<AnimationController>();
+        if (barrier != null && machine != null) barrier.Machine = machine;
+    }
+
+    private static void SetShooting(SceneObject shooter, bool on)
+    {
+        var anim = shooter.GetComponent<AnimationController>();
+        if (anim == null) return;
+        anim.SetFlag("IsWalkBwd", on);
+        anim.SetFlag("IsShoot", on);
+    }
+}

@@ -1,0 +1,29 @@
+using Launchway.Platform.Effects.Animation;
+using Launchway.Platform.Hosting;
+using Launchway.Platform.Scenes;
+
+namespace Launchway.Game.Gameplay.Truck;
+
+/// <summary>The one gate of a level; it swings open when the truck reaches its zone.</summary>
+public sealed class open_gate_anim : Component
+{
+    static open_gate_anim() => ClassWideState.Register(() => insatnce = null);
+
+    public static open_gate_anim? insatnce { get; set; }
+
+    /// <summary>The gate object whose animation opens it; held still until then.</summary>
+    public SceneObject? anim { get; set; }
+
+    protected override void OnStarted() => insatnce = this;
+
+    protected override void OnDestroyed()
+    {
+        if (insatnce == this) insatnce = null;
+    }
+
+    public void open_gate()
+    {
+        var controller = anim?.GetComponent<AnimationController>();
+        if (controller != null) controller.Enabled = true;
+    }
+}

@@ -1,0 +1,14 @@
+using Launchway.Platform.Effects.Animation;
+using Launchway.Platform.Scenes;
+
+namespace Launchway.Game.Gameplay.Visuals;
+
+/// <summary>Lets an animation put its own object away at its end.</summary>
+public sealed class activefalse : Component
+{
+    public void SetFalse()
+    {
+        SceneObject.SetActive(false);
+        GetComponent<AnimationController>()?.Stop();
+    }
+}

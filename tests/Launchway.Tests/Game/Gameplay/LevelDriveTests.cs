@@ -1,0 +1,67 @@
+using Launchway.Game.Content.Levels;
+using Launchway.Game.Gameplay.Level;
+using Launchway.Game.Gameplay.Progress;
+using Launchway.Game.Gameplay.Truck;
+using Launchway.Platform.Physics;
+
+namespace Launchway.Tests.Game.Gameplay;
+
+/// <summary>Real levels driven from the start to the parking bay with the keyboard and an autopilot on the wheel.</summary>
+[Collection(ClassWideCollection.Name)]
+public class LevelDriveTests
+{
+    [Fact]
+    public void FirstLevel_IntroThenExitBarrier_CheckpointAndParking_EndWithTheLauncherPanel()
+    {
+        var level = LevelScenario.Start(levelIndex: 0, truckIndex: 0);
+        Assert.True(level.Game.CameraStart!.ActiveSelf);
+        Assert.False(level.Game.rccmainCamera!.ActiveSelf);
+        // The intro plays by itself and ends on the start panel.
+        level.Host.RunUntil(() => level.PanelShown(GameController.StartPanel), "the intro's end", 60 * 12);
+        Assert.False(level.Game.CameraStart.ActiveSelf);
+        Assert.True(level.Game.rccmainCamera.ActiveSelf);
+        level.Game.AllFuntions("skip");
+        level.Host.RunGameSeconds(1.6f);
+
+        var exit = level.Engine.FindWithTag(ZoneTags.BarrierExit)!;
+        level.Drive(() => LevelScenario.ArmAngle(exit) > 60f, "the exit barrier opening", 60 * 10);
+        Assert.True(level.PanelShown(GameController.DrivingPanel));
+        Assert.Equal(RigidBodyMotion.Dynamic, level.TruckBody.Motion);
+
+        level.Drive(() => level.Prefs(PrefKeys.CheckPointRespawn) == 1, "the checkpoint");
+        Assert.True(LevelScenario.ArmAngle(exit) < 5f, "the exit barrier came down behind the truck");
+
+        level.Drive(() => PlayerCarNew.camBool, "a full loading bar in the parking bay");
+        Assert.True(level.Game.enemies_targets!.Transform.GetChild(0).SceneObject.ActiveSelf);
+        level.Host.RunUntil(() => level.PanelShown(GameController.LauncherPanel), "the tour's end", 60 * 10);
+        Assert.False(PlayerCarNew.instance!.afterLoadingCam!.ActiveSelf);
+        Assert.False(PlayerCarNew.instance.loadingcampanel!.ActiveSelf);
+    }
+
+    public static TheoryData<int> LaterLevels() => new(Enumerable.Range(1, LevelLayouts.Count - 1));
+
+    [Theory]
+    [MemberData(nameof(LaterLevels))]
+    public void LaterLevels_EntryBarrierRisesAndFalls_AndTheRoadLeadsToParking(int levelIndex)
+    {
+        var level = LevelScenario.Start(levelIndex, truckIndex: 1);
+        level.StartDriving();
+        level.Host.RunGameSeconds(0.5f);
+        var entry = level.Engine.FindWithTag(levelIndex == 1 ? ZoneTags.BarrierExit : ZoneTags.BarrierEntry)!;
+        level.Drive(() => LevelScenario.ArmAngle(entry) > 60f, "the barrier opening");
+        level.Drive(() => LevelScenario.ArmAngle(entry) < 5f, "the barrier closing behind");
+        // Past the obstacles the truck is put back on the road whenever the level would end, so the drive reaches the yard.
+        level.Drive(() =>
+        {
+            if (level.RewardShown(GameController.ReviveOffer)) level.Game.revive_watchvideonew();
+            if (level.Game.healthwatchvideopanel!.ActiveSelf) level.Game.AllFuntions("watchvideotorecoverpin");
+            // The second level's parking ends its scripted start and fills the bar from there.
+            return PlayerCarNew.camBool;
+        }, "a full loading bar in the parking bay", 60 * 150);
+        Assert.Equal(RigidBodyMotion.Kinematic, level.TruckBody.Motion);
+        Assert.Equal(levelIndex == 1, level.Game.level2end!.ActiveSelf);
+        level.Game.hideAfterLoadingSkip();
+        Assert.True(level.PanelShown(GameController.LauncherPanel));
+        Assert.Equal(PrefKeys.CloseSkipSkipped, level.Prefs(PrefKeys.CloseSkip));
+    }
+}

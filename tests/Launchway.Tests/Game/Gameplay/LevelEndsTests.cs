@@ -1,0 +1,75 @@
+using Launchway.Platform.Analytics;
+using Launchway.Game.Ads;
+using Launchway.Game.Content.Gameplay.World;
+using Launchway.Game.Content.Levels;
+using Launchway.Game.Gameplay.Level;
+using Launchway.Game.Gameplay.Truck;
+using Launchway.Platform.Effects.Animation;
+using Launchway.Platform.Physics;
+
+namespace Launchway.Tests.Game.Gameplay;
+
+[Collection(ClassWideCollection.Name)]
+public class LevelEndsTests
+{
+    [Theory]
+    [InlineData(2)]
+    [InlineData(6)]
+    [InlineData(8)]
+    public void Gate_OpensAsTheTruckArrives_OnItsLevels(int levelIndex)
+    {
+        var level = LevelScenario.Start(levelIndex, truckIndex: 1);
+        level.StartDriving();
+        var gate = level.Layout.Zones.Single(z => z.Spec.Kind == ZoneKind.Gate);
+        var leaves = open_gate_anim.insatnce!.anim!.GetComponent<AnimationController>()!;
+        Assert.False(leaves.Enabled);
+        level.PlaceOnRoad(gate.Spec.Distance - 16f);
+        level.Host.RunFrames(5);
+        Assert.True(leaves.Enabled);
+        level.Host.RunGameSeconds(2.5f);
+        Assert.True(Launchway.Platform.Mathematics.Rotations.ToEuler(open_gate_anim.insatnce.anim.Transform.Find("LeafL")!.LocalRotation).Y > 80f);
+    }
+
+    [Fact]
+    public void MissileLoading_HidesTheDrivingControls_FlashesAndPutsTheMissileOnTheLauncher()
+    {
+        var level = LevelScenario.Start(levelIndex: 7, truckIndex: 2);
+        level.StartDriving();
+        level.Host.RunGameSeconds(1.2f);
+        var car = PlayerCarNew.instance!;
+        car.missile_Obj!.SetActive(false);
+        level.PlaceOnRoad(level.Layout.Road.Length - 18f);
+        level.Host.RunFrames(3);
+        Assert.False(level.PanelShown(GameController.DrivingPanel));
+        level.Host.RunGameSeconds(1f);
+        Assert.True(level.Game.panel_effect!.ActiveSelf);
+        Assert.False(car.missile_Obj.ActiveSelf);
+        level.Host.RunGameSeconds(1.2f);
+        Assert.True(car.missile_Obj.ActiveSelf);
+        Assert.False(level.Game.panel_effect.ActiveSelf);
+        // The structure the launch will bring down stands as loose blocks that wait for the blast with gravity off.
+        var blocks = level.Game.enemies_targets!.GetComponentsInChildren<RigidBody>();
+        Assert.True(blocks.Count > 20);
+        Assert.All(blocks, b => Assert.False(b.UseGravity));
+        Assert.All(blocks, b => Assert.Equal(RigidBodyMotion.Dynamic, b.Motion));
+        Assert.Equal(level.Game.enemies_targets.GetComponentInChildren<TargetStructure>()!.PieceCount, blocks.Count);
+    }
+
+    [Fact]
+    public void GivingUpTheRevive_FailsTheLevel()
+    {
+        var level = LevelScenario.Start(levelIndex: 9, truckIndex: 1);
+        level.StartDriving();
+        PlayerCarNew.levelfailBool = true;
+        level.Host.Frame();
+        level.Game.close_revive_reward();
+        Assert.True(level.PanelShown(GameController.FailedPanel));
+        Assert.Equal(1, level.Game.panels.Count(p => p!.ActiveSelf));
+        Assert.False(level.RewardShown(GameController.ReviveOffer));
+        Assert.Equal(0.0001f, level.Engine.Time.TimeScale);
+        Assert.True(level.Game.rccmainCamera!.ActiveSelf);
+        Assert.Contains(AnalyticsService.For(level.Engine).SessionEvents, e => e.Name == "lvl_10_failed");
+        level.Host.Frame();
+        Assert.True(level.Game.ISNTANTIATED_Level == null || level.Game.ISNTANTIATED_Level.IsDestroyed);
+    }
+}
