@@ -3,6 +3,7 @@ using Launchway.Desktop.Sample;
 using Launchway.Game.Content.Scenes;
 using Launchway.Game.Frontend.Garage;
 using Launchway.Game.Frontend.Menu;
+using Launchway.Game.Frontend.Settings;
 using Launchway.Game.Gameplay.Level;
 using Launchway.Game.Gameplay.Truck;
 using Launchway.Platform.Configuration;
@@ -40,12 +41,12 @@ public static class CompositionRoot
             return 2;
         }
         bool autopilot = options.HasFlag("autopilot");
-        return DesktopHost.Run(args, DeveloperMissionStart.Wrap(engine =>
+        return DesktopHost.Run(args, DeveloperMenuStart.Wrap(DeveloperMissionStart.Wrap(engine =>
         {
             WithDesktopServices(register)(engine);
             // A hands-off drive for demonstrations and frame-rate measurements.
             if (autopilot) engine.Scenes.SceneLoaded += _ => GameController.instance?.vehicle?.Add(new RoadAutopilot { PressesStart = true });
-        }, options), developerScene);
+        }, options), options), developerScene);
     }
 
     /// <summary>Applies <c>--level</c> and <c>--truck</c>; returns the scene to open directly, or null for the normal start.</summary>
@@ -63,5 +64,6 @@ public static class CompositionRoot
     {
         engine.SetService<ITextClipboard>(new SystemClipboard());
         register(engine);
+        SettingsApplier.ApplyAtStart(engine);
     };
 }
