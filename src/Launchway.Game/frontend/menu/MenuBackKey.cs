@@ -30,7 +30,7 @@ public sealed class MenuBackKey : Component
         if (menu.setting_panel is { ActiveSelf: true })
         {
             // Escape while a key button waits only gives up the wait.
-            if (menu.setting_panel.GetComponent<SettingsPanel>() is { IsCapturingKeys: true }) return;
+            if (menu.setting_panel.GetComponentInChildren<SettingsPanel>() is { IsCapturingKeys: true }) return;
             menu.cross_settings();
             return;
         }

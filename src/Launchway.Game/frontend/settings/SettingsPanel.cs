@@ -77,6 +77,7 @@ public sealed class SettingsPanel : Component
         Settings.FullScreen = !Settings.FullScreen;
         SettingsApplier.ApplyWindow(Engine, Settings);
         Save();
+        Refresh(KeysHint?.Text ?? KeysHintText);
     }
 
     public void NextWindowSize()
@@ -84,6 +85,7 @@ public sealed class SettingsPanel : Component
         Settings.WindowSize = (Settings.WindowSize + 1) % WindowSizes.Choices.Count;
         SettingsApplier.ApplyWindow(Engine, Settings);
         Save();
+        Refresh(KeysHint?.Text ?? KeysHintText);
     }
 
     /// <summary>The key button of <paramref name="action"/> was pressed: wait for a key.</summary>
