@@ -26,6 +26,7 @@ public static class CompositionRoot
     public static int Run(string[] args)
     {
         if (args.Length > 0 && args[0] == EventsCommand.Name) return EventsCommand.Run(args);
+        if (args.Length > 0 && args[0] == StressWritesCommand.Name) return StressWritesCommand.Run(args);
         if (args.Contains("--sample") || GameScenes == null) return DesktopHost.Run(args, SampleScene.Register, SampleScene.Name);
 
         var options = CommandLine.Parse(args);
