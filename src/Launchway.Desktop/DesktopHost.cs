@@ -134,6 +134,7 @@ public static class DesktopHost
             if (engine.Input.WasKeyPressed(Platform.Input.Key.F11)) window.SetFullScreen(!window.IsFullScreen);
 
             engine.RunFrame(dt);
+            foreach (var warning in commandLine.TakeNewWarnings()) log.Notice($"Launchway: {warning}");
             var sound = AudioSystem.Of(engine);
             sound.Muted = (ads?.MutesGame ?? false) || !focused;
             audio.Update();

@@ -31,7 +31,11 @@ public static class CompositionRoot
 
         var options = CommandLine.Parse(args);
         var (register, first) = GameScenes.Value;
+        // The host parses the same line and reports its shape and the engine's and window's values as they are read;
+        // here only the unknown options and the development starts' values are told.
+        _ = options.TakeNewWarnings();
         string? developerScene = DeveloperStart(options);
+        foreach (var warning in KnownOptions.Warnings(options).Concat(options.TakeNewWarnings())) Console.Error.WriteLine($"Launchway: {warning}");
         if (developerScene == null) return DesktopHost.Run(args, WithDesktopServices(register), first);
 
         var probe = Engine.CreateDefault();
