@@ -7,7 +7,8 @@ namespace Launchway.Desktop.Audio;
 
 /// <summary>
 /// Plays the engine's audio sources and one-shots through raylib. Each clip becomes one sound, each source an
-/// alias of it with its own volume and pitch. Without a sound device (as under Xvfb) it logs that once and the
+/// alias of it with its own volume and pitch, scaled by the player's music gain for the music loop and by the effects
+/// gain for everything else. Without a sound device (as under Xvfb) it logs that once and the
 /// game runs silent.
 /// </summary>
 internal sealed unsafe class RaylibAudio : IDisposable

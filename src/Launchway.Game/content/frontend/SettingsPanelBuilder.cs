@@ -28,6 +28,8 @@ public static class SettingsPanelBuilder
         RowCaption(window, "Full Screen Caption", "FULL SCREEN", LeftColumnX, 394f);
         var full = MenuStyle.Button(window, "Full Screen", "OFF", panel.ToggleFullScreen, MenuStyle.Neutral, UiAnchor.TopLeft, new Vector2(SwitchX, 386f), new Vector2(170f, 52f), 24f);
         panel.FullScreenLabel = full.SceneObject.GetComponentInChildren<UiText>();
+        panel.FullScreenSwitch = full.SceneObject.GetComponent<UiImage>();
+        panel.OffColor = MenuStyle.Neutral;
         RowCaption(window, "Window Size Caption", "WINDOW SIZE", LeftColumnX, 454f);
         var size = MenuStyle.Button(window, "Window Size", "1280 × 720", panel.NextWindowSize, MenuStyle.Neutral, UiAnchor.TopLeft, new Vector2(SwitchX, 446f), new Vector2(170f, 52f), 22f);
         panel.WindowSizeLabel = size.SceneObject.GetComponentInChildren<UiText>();

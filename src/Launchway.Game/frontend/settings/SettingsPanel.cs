@@ -1,6 +1,7 @@
 using System.Globalization;
 using Launchway.Platform.Hosting;
 using Launchway.Platform.Input;
+using Launchway.Platform.Rendering;
 using Launchway.Platform.Scenes;
 using Launchway.Platform.UI;
 
@@ -23,6 +24,11 @@ public sealed class SettingsPanel : Component
     public UiText? MusicValue { get; set; }
     public UiText? EffectsValue { get; set; }
     public UiText? FullScreenLabel { get; set; }
+
+    /// <summary>The full-screen switch, coloured like the sound and music switches: <see cref="OnColor"/> while on.</summary>
+    public UiImage? FullScreenSwitch { get; set; }
+    public Color OnColor { get; set; } = UiTheme.Success;
+    public Color OffColor { get; set; } = UiTheme.Panel;
     public UiText? WindowSizeLabel { get; set; }
     public UiText? KeysHint { get; set; }
 
@@ -138,6 +144,7 @@ public sealed class SettingsPanel : Component
         ShowVolume(MusicSlider, MusicValue, s.MusicVolume);
         ShowVolume(EffectsSlider, EffectsValue, s.EffectsVolume);
         if (FullScreenLabel != null) FullScreenLabel.Text = s.FullScreen ? "ON" : "OFF";
+        if (FullScreenSwitch != null) FullScreenSwitch.Color = s.FullScreen ? OnColor : OffColor;
         if (WindowSizeLabel != null) WindowSizeLabel.Text = WindowSizes.Name(s.WindowSize).Replace("x", " × ", StringComparison.Ordinal);
         for (int i = 0; i < KeyLabels.Count && i < KeyBindings.Actions.Count; i++)
         {
