@@ -1,4 +1,6 @@
+using Launchway.Game.Content.Levels;
 using Launchway.Game.Gameplay.Level;
+using Launchway.Game.Gameplay.Truck;
 using Xunit;
 
 namespace Launchway.Tests.Game.Gameplay;
@@ -24,6 +26,25 @@ public sealed class FocusPauseTests
         level.Game.AllFuntions("resume");
         level.Host.Frame();
         Assert.True(level.PanelShown(GameController.DrivingPanel));
+    }
+
+    [Fact]
+    public void LosingFocusAtTheLauncher_LeavesTheLaunchAlone()
+    {
+        var level = LevelScenario.Start(levelIndex: 4);
+        level.StartDriving();
+        float parking = level.Layout.Spec.ZonesOf(ZoneKind.Parking).Single().Distance;
+        level.PlaceOnRoad(parking - 30f);
+        level.Drive(() => PlayerCarNew.camBool, "the parking bay", 60 * 60);
+        level.Game.hideAfterLoadingSkip();
+        level.Host.Frame();
+        Assert.True(level.PanelShown(GameController.LauncherPanel));
+
+        level.Engine.SetApplicationPaused(true);
+        level.Host.Frame();
+
+        Assert.False(level.PanelShown(GameController.PausePanel));
+        Assert.True(level.PanelShown(GameController.LauncherPanel));
     }
 
     public static TheoryData<string> NotDriving => new() { "start panel", "gift popup", "already paused" };
