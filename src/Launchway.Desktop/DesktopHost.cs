@@ -95,6 +95,8 @@ public static class DesktopHost
         if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
 
         var engine = EngineBootstrap.Create(commandLine, log);
+        var window = new RaylibWindowControl();
+        engine.SetService<IWindowControl>(window);
         using var gpu = new GpuResources();
         using var fonts = new FontLibrary(options.FontPath, log);
         using var scene = new SceneRenderer(gpu);
@@ -129,9 +131,10 @@ public static class DesktopHost
                 AdInputGate.Route(engine.Input, ads, AdOverlayRenderer.CanvasFor(w, h).Scale);
             }
             TrackFocus(engine, ref everFocused, ref focused);
-            if (engine.Input.WasKeyPressed(Platform.Input.Key.F11)) Raylib.ToggleBorderlessWindowed();
+            if (engine.Input.WasKeyPressed(Platform.Input.Key.F11)) window.SetFullScreen(!window.IsFullScreen);
 
             engine.RunFrame(dt);
+            foreach (var warning in commandLine.TakeNewWarnings()) log.Notice($"Launchway: {warning}");
             var sound = AudioSystem.Of(engine);
             sound.Muted = (ads?.MutesGame ?? false) || !focused;
             audio.Update();

@@ -3,6 +3,7 @@ using Launchway.Desktop.Sample;
 using Launchway.Game.Content.Scenes;
 using Launchway.Game.Frontend.Garage;
 using Launchway.Game.Frontend.Menu;
+using Launchway.Game.Frontend.Settings;
 using Launchway.Game.Gameplay.Level;
 using Launchway.Game.Gameplay.Truck;
 using Launchway.Platform.Configuration;
@@ -25,11 +26,16 @@ public static class CompositionRoot
     public static int Run(string[] args)
     {
         if (args.Length > 0 && args[0] == EventsCommand.Name) return EventsCommand.Run(args);
+        if (args.Length > 0 && args[0] == StressWritesCommand.Name) return StressWritesCommand.Run(args);
         if (args.Contains("--sample") || GameScenes == null) return DesktopHost.Run(args, SampleScene.Register, SampleScene.Name);
 
         var options = CommandLine.Parse(args);
         var (register, first) = GameScenes.Value;
+        // The host parses the same line and reports its shape and the engine's and window's values as they are read;
+        // here only the unknown options and the development starts' values are told.
+        _ = options.TakeNewWarnings();
         string? developerScene = DeveloperStart(options);
+        foreach (var warning in KnownOptions.Warnings(options).Concat(options.TakeNewWarnings())) Console.Error.WriteLine($"Launchway: {warning}");
         if (developerScene == null) return DesktopHost.Run(args, WithDesktopServices(register), first);
 
         var probe = Engine.CreateDefault();
@@ -40,12 +46,12 @@ public static class CompositionRoot
             return 2;
         }
         bool autopilot = options.HasFlag("autopilot");
-        return DesktopHost.Run(args, DeveloperMissionStart.Wrap(engine =>
+        return DesktopHost.Run(args, DeveloperMenuStart.Wrap(DeveloperMissionStart.Wrap(engine =>
         {
             WithDesktopServices(register)(engine);
             // A hands-off drive for demonstrations and frame-rate measurements.
             if (autopilot) engine.Scenes.SceneLoaded += _ => GameController.instance?.vehicle?.Add(new RoadAutopilot { PressesStart = true });
-        }, options), developerScene);
+        }, options), options), developerScene);
     }
 
     /// <summary>Applies <c>--level</c> and <c>--truck</c>; returns the scene to open directly, or null for the normal start.</summary>
@@ -64,5 +70,6 @@ public static class CompositionRoot
     {
         engine.SetService<ITextClipboard>(new SystemClipboard());
         register(engine);
+        SettingsApplier.ApplyAtStart(engine);
     };
 }

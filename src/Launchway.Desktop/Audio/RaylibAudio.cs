@@ -7,7 +7,8 @@ namespace Launchway.Desktop.Audio;
 
 /// <summary>
 /// Plays the engine's audio sources and one-shots through raylib. Each clip becomes one sound, each source an
-/// alias of it with its own volume and pitch. Without a sound device (as under Xvfb) it logs that once and the
+/// alias of it with its own volume and pitch, scaled by the player's music gain for the music loop and by the effects
+/// gain for everything else. Without a sound device (as under Xvfb) it logs that once and the
 /// game runs silent.
 /// </summary>
 internal sealed unsafe class RaylibAudio : IDisposable
@@ -18,6 +19,7 @@ internal sealed unsafe class RaylibAudio : IDisposable
     private readonly Dictionary<AudioClip, List<Sound>> _oneShotVoices = new(ReferenceEqualityComparer.Instance);
     private readonly List<AudioSource> _gone = new();
     private AudioSystem? _system;
+    private AudioClip? _music;
     private bool _paused;
 
     public RaylibAudio(EngineLog log)
@@ -36,6 +38,7 @@ internal sealed unsafe class RaylibAudio : IDisposable
     {
         _system = AudioSystem.Of(engine);
         var library = SoundLibrary.Of(engine);
+        _music = library.Music;
         if (IsReady) foreach (var clip in library.All) SoundFor(clip);
     }
 
@@ -45,7 +48,7 @@ internal sealed unsafe class RaylibAudio : IDisposable
         var oneShots = _system.TakeOneShots();
         if (!IsReady) return;
 
-        Raylib.SetMasterVolume(_system.Muted ? 0f : _system.Volume);
+        Raylib.SetMasterVolume(_system.OutputVolume);
         if (_system.Paused != _paused)
         {
             _paused = _system.Paused;
@@ -63,7 +66,7 @@ internal sealed unsafe class RaylibAudio : IDisposable
                 _voices[source] = voice;
             }
             var alias = voice.Alias;
-            Raylib.SetSoundVolume(alias, source.Volume);
+            Raylib.SetSoundVolume(alias, source.Volume * _system.GainFor(ReferenceEquals(source.Clip, _music)));
             Raylib.SetSoundPitch(alias, Math.Clamp(source.Pitch, 0.1f, 4f));
             if (voice.PlayCount != source.PlayCount)
             {
@@ -100,7 +103,7 @@ internal sealed unsafe class RaylibAudio : IDisposable
             voice = Raylib.LoadSoundAlias(SoundFor(shot.Clip));
             pool.Add(voice);
         }
-        Raylib.SetSoundVolume(voice, shot.Volume);
+        Raylib.SetSoundVolume(voice, shot.Volume * (_system?.EffectsVolume ?? 1f));
         Raylib.PlaySound(voice);
     }
 

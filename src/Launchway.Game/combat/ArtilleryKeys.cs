@@ -4,7 +4,7 @@ using Launchway.Platform.UI;
 
 namespace Launchway.Game.Combat;
 
-/// <summary>The keyboard of a desktop player: Space fires, W/S or Up/Down set the power, R opens the radar, P pauses.</summary>
+/// <summary>The keyboard of a desktop player: the fire key (Space unless rebound in the settings) fires, W/S or Up/Down set the power, R opens the radar, P pauses.</summary>
 public sealed class ArtilleryKeys : Component
 {
     public UiButton? FireButton { get; set; }
@@ -17,7 +17,7 @@ public sealed class ArtilleryKeys : Component
     {
         if (Aim == null || !Aim.Enabled) return;
         if (Blockers.Any(b => b.ActiveInHierarchy)) return;
-        if (Input.WasKeyPressed(Key.Space) && FireButton != null && FireButton.SceneObject.ActiveInHierarchy) FireButton.Click();
+        if (InputAxes.WasFirePressed(Input) && FireButton != null && FireButton.SceneObject.ActiveInHierarchy) FireButton.Click();
         if (Input.WasKeyPressed(Key.W) || Input.WasKeyPressed(Key.Up)) Aim.PlusSlider();
         if (Input.WasKeyPressed(Key.S) || Input.WasKeyPressed(Key.Down)) Aim.minusSlider();
         if (Input.WasKeyPressed(Key.R) && !Aim.RadarState) Aim.Radar();

@@ -35,6 +35,7 @@ public sealed class AnalyticsService
     private volatile bool _collectionEnabled = true;
     private string _installId = "";
     private bool _tokenAnnounced;
+    private bool _writesFailing;
     private Action<string>? _tokenReceived;
 
     private AnalyticsService(Engine engine, string? dataFolder, AdSettingsSource settings, TimeProvider clock)
@@ -166,8 +167,14 @@ public sealed class AnalyticsService
         {
             // A full disk or a locked file: keep the records for the next frame rather than lose them.
             foreach (var r in batch) _waiting.Enqueue(r);
-            _log.Notice($"Writing {batch.Count} analytics records failed ({e.Message}); they are kept for the next try.");
+            while (_waiting.Count > MaxWaitingRecords) _waiting.TryDequeue(out _);
+            // Said once per failing spell, not every frame the disk stays full.
+            if (!_writesFailing) _log.Notice($"Writing {batch.Count} analytics records failed ({e.Message}); they are kept for the next try.");
+            _writesFailing = true;
+            return;
         }
+        if (_writesFailing) _log.Notice("Analytics records are being written again.");
+        _writesFailing = false;
     }
 
     private void Enqueue(QueuedRecord record)

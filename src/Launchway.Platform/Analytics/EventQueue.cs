@@ -64,6 +64,9 @@ public sealed class EventQueue : IDisposable
             string aside = $"{path}.damaged-{now.UtcDateTime:yyyyMMddHHmmss}";
             SqliteConnection.ClearAllPools();
             File.Move(path, aside, overwrite: true);
+            // The journal beside a damaged file belongs to it: left in place it would be replayed into the new one.
+            if (File.Exists(path + "-wal")) File.Move(path + "-wal", aside + "-wal", overwrite: true);
+            if (File.Exists(path + "-shm")) File.Delete(path + "-shm");
             notice?.Invoke($"The event queue {path} was damaged ({e.Message}); it was set aside as {aside} and a new one started.");
             return Create(path, now);
         }

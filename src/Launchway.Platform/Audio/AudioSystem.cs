@@ -15,6 +15,9 @@ public sealed class AudioSystem
     private readonly List<AudioSource> _sources = new();
     private readonly List<OneShot> _oneShots = new();
     private float _volume = 1f;
+    private float _playerVolume = 1f;
+    private float _musicVolume = 1f;
+    private float _effectsVolume = 1f;
 
     private AudioSystem() { }
 
@@ -31,6 +34,21 @@ public sealed class AudioSystem
 
     /// <summary>Master volume, 0 to 1.</summary>
     public float Volume { get => _volume; set => _volume = Math.Clamp(float.IsFinite(value) ? value : 0f, 0f, 1f); }
+
+    /// <summary>The player's own master volume from the settings, 0 to 1, applied on top of the game's <see cref="Volume"/>.</summary>
+    public float PlayerVolume { get => _playerVolume; set => _playerVolume = Unit(value); }
+
+    /// <summary>The player's music volume, 0 to 1: scales sources that play the music loop.</summary>
+    public float MusicVolume { get => _musicVolume; set => _musicVolume = Unit(value); }
+
+    /// <summary>The player's effects volume, 0 to 1: scales every other source and every one-shot.</summary>
+    public float EffectsVolume { get => _effectsVolume; set => _effectsVolume = Unit(value); }
+
+    /// <summary>What the sound device's master volume should be now.</summary>
+    public float OutputVolume => Muted ? 0f : _volume * _playerVolume;
+
+    /// <summary>The player's gain for a source, by whether it plays music.</summary>
+    public float GainFor(bool music) => music ? _musicVolume : _effectsVolume;
 
     /// <summary>Pauses every sound while set.</summary>
     public bool Paused { get; set; }
@@ -56,6 +74,8 @@ public sealed class AudioSystem
         _oneShots.Clear();
         return list;
     }
+
+    private static float Unit(float value) => Math.Clamp(float.IsFinite(value) ? value : 0f, 0f, 1f);
 
     internal void Add(AudioSource s) { if (!_sources.Contains(s)) _sources.Add(s); }
     internal void Remove(AudioSource s) => _sources.Remove(s);

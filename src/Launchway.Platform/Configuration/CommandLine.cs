@@ -15,6 +15,7 @@ public sealed class CommandLine
     private readonly List<string> _positional = [];
     private readonly List<string> _warnings = [];
     private readonly HashSet<string> _warningsSeen = new(StringComparer.Ordinal);
+    private int _warningsTaken;
 
     private CommandLine(IReadOnlyList<string> args)
     {
@@ -72,6 +73,18 @@ public sealed class CommandLine
 
     /// <summary>Lines for the host to print; each problem is reported once.</summary>
     public IReadOnlyList<string> Warnings => _warnings;
+
+    /// <summary>
+    /// The warnings added since the last call. Subsystems read their options when they start, some after the
+    /// first frame, so a host calls this now and then to pass each new warning on once.
+    /// </summary>
+    public IReadOnlyList<string> TakeNewWarnings()
+    {
+        if (_warningsTaken == _warnings.Count) return [];
+        var fresh = _warnings.GetRange(_warningsTaken, _warnings.Count - _warningsTaken);
+        _warningsTaken = _warnings.Count;
+        return fresh;
+    }
 
     /// <summary>Arguments that are not options, in order (including everything after a lone "--").</summary>
     public IReadOnlyList<string> Positional => _positional;

@@ -24,6 +24,7 @@ public static class EngineBootstrap
         var engine = new Engine(prefs, device, device.Random, log);
         // Subsystems with options of their own (ad simulation, analytics upload) read them from here.
         engine.SetService(options);
+        SaveProblemNotice.Install(engine, folder);
         return engine;
     }
 }

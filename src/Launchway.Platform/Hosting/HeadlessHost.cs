@@ -26,6 +26,7 @@ public sealed class HeadlessHost
         {
             RethrowComponentErrors = true,
         };
+        Engine.SetService<IWindowControl>(new HeadlessWindowControl());
         FrameTime = frameTime;
     }
 

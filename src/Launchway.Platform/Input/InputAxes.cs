@@ -1,7 +1,7 @@
 namespace Launchway.Platform.Input;
 
 /// <summary>
-/// Named inputs on top of the keyboard and mouse: "Horizontal" and "Vertical" axes from the arrows and WASD
+/// Named inputs on top of the keyboard and mouse: "Horizontal" and "Vertical" axes from the arrows and the player's driving keys (WASD by default)
 /// (−1 to 1), "Fire1" (left mouse button or Ctrl), "Jump" (Space), "Submit" (Enter), "Cancel" and the back key
 /// (Escape), and any key.
 /// </summary>
@@ -17,8 +17,8 @@ public static class InputAxes
     /// <summary>The axis value from −1 to 1; unknown names read 0.</summary>
     public static float GetAxis(InputState input, string axis) => axis switch
     {
-        Horizontal => Value(input, Key.Right, Key.D) - Value(input, Key.Left, Key.A),
-        Vertical => Value(input, Key.Up, Key.W) - Value(input, Key.Down, Key.S),
+        Horizontal => Value(input, BindableAction.Right) - Value(input, BindableAction.Left),
+        Vertical => Value(input, BindableAction.Throttle) - Value(input, BindableAction.Brake),
         _ => 0f,
     };
 
@@ -52,6 +52,9 @@ public static class InputAxes
         _ => false,
     };
 
+    /// <summary>The player's fire key (Space unless rebound) was pressed this frame.</summary>
+    public static bool WasFirePressed(InputState input) => input.Bindings.WasPressed(input, BindableAction.Fire);
+
     /// <summary>The Android back key of the original game: Escape on a desktop.</summary>
     public static bool WasBackPressed(InputState input) => input.WasKeyPressed(Key.Escape);
 
@@ -71,5 +74,5 @@ public static class InputAxes
 
     private static readonly Key[] AllKeys = Enum.GetValues<Key>().Where(k => k != Key.None).ToArray();
 
-    private static float Value(InputState input, Key a, Key b) => input.IsKeyDown(a) || input.IsKeyDown(b) ? 1f : 0f;
+    private static float Value(InputState input, BindableAction action) => input.Bindings.IsDown(input, action) ? 1f : 0f;
 }

@@ -35,6 +35,9 @@ public sealed class InputState
     /// <summary>True while the game window has the keyboard focus.</summary>
     public bool HasFocus { get; private set; } = true;
 
+    /// <summary>The player's keys for driving and firing.</summary>
+    public KeyBindings Bindings { get; } = new();
+
     /// <summary>Text typed this frame, for text fields.</summary>
     public string TypedText { get; private set; } = "";
 

@@ -4,7 +4,7 @@ using Launchway.Platform.Mathematics;
 namespace Launchway.Platform.Vehicles;
 
 /// <summary>
-/// What the driver asks for, merged from the keyboard (arrows or WASD, Space for the handbrake) and the on-screen
+/// What the driver asks for, merged from the keyboard (the player's <see cref="KeyBindings"/>: arrows and WASD, Space for the handbrake, by default) and the on-screen
 /// controls the UI sets (pedals, wheel, steer buttons, tilt). Steering is eased so a key press turns the wheels
 /// over a moment rather than in one step.
 /// </summary>
@@ -59,17 +59,18 @@ public sealed class VehicleInput
     public void Update(InputState keys, SteeringMode mode, float dt)
     {
         bool keyboard = UseKeyboard;
-        bool up = keyboard && keys.IsAnyKeyDown(Key.Up, Key.W);
-        bool down = keyboard && keys.IsAnyKeyDown(Key.Down, Key.S);
-        bool left = keyboard && keys.IsAnyKeyDown(Key.Left, Key.A);
-        bool right = keyboard && keys.IsAnyKeyDown(Key.Right, Key.D);
+        var bound = keys.Bindings;
+        bool up = keyboard && bound.IsDown(keys, BindableAction.Throttle);
+        bool down = keyboard && bound.IsDown(keys, BindableAction.Brake);
+        bool left = keyboard && bound.IsDown(keys, BindableAction.Left);
+        bool right = keyboard && bound.IsDown(keys, BindableAction.Right);
 
         float throttle = up ? 1f : _throttle;
         float brake = MathF.Max(down ? 1f : 0f, _brake);
         if (_throttle < 0f && !up) { brake = MathF.Max(brake, -_throttle); throttle = 0f; }
         CurrentThrottle = MathUtil.Clamp01(throttle);
         CurrentBrake = MathUtil.Clamp01(brake);
-        CurrentHandbrake = HandbrakeButton || (keyboard && keys.IsKeyDown(Key.Space));
+        CurrentHandbrake = HandbrakeButton || (keyboard && bound.IsDown(keys, BindableAction.Handbrake));
 
         float keySteer = (right ? 1f : 0f) - (left ? 1f : 0f);
         switch (mode)

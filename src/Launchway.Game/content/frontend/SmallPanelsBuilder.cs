@@ -54,23 +54,27 @@ public static class SmallPanelsBuilder
         var panel = Ui.Element(canvas, "Settings Panel").SceneObject;
         panel.GetComponent<UiRect>()!.Stretch();
         MenuStyle.Dim(panel);
-        var window = MenuStyle.Modal(panel, "Window", "SETTINGS", new Vector2(620f, 440f));
+        var window = MenuStyle.Modal(panel, "Window", "SETTINGS", new Vector2(1160f, 640f));
         var w = window.SceneObject;
-        MenuStyle.Text(w, "Sound Caption", "SOUND", 28f, UiAnchor.TopLeft, new Vector2(60f, 120f), new Vector2(200f, 50f), UiTheme.Text, TextAlign.Left, bold: true);
-        var soundOn = MenuStyle.Button(w, "Sound On", "ON", () => menu.AllFunctions((int)MainMenu.Buttons.SOUNDON), UiTheme.Success, UiAnchor.TopRight, new Vector2(-60f, 112f), new Vector2(200f, 60f));
-        var soundOff = MenuStyle.Button(w, "Sound Off", "OFF", () => menu.AllFunctions((int)MainMenu.Buttons.SOUNDOFF), MenuStyle.Neutral, UiAnchor.TopRight, new Vector2(-60f, 112f), new Vector2(200f, 60f));
+        var switchAt = new Vector2(SettingsPanelBuilder.SwitchX, 0f);
+        var switchSize = new Vector2(170f, 52f);
+        SettingsPanelBuilder.RowCaption(w, "Sound Caption", "SOUND", SettingsPanelBuilder.LeftColumnX, 104f);
+        var soundOn = MenuStyle.Button(w, "Sound On", "ON", () => menu.AllFunctions((int)MainMenu.Buttons.SOUNDON), UiTheme.Success, UiAnchor.TopLeft, switchAt + new Vector2(0f, 96f), switchSize, 24f);
+        var soundOff = MenuStyle.Button(w, "Sound Off", "OFF", () => menu.AllFunctions((int)MainMenu.Buttons.SOUNDOFF), MenuStyle.Neutral, UiAnchor.TopLeft, switchAt + new Vector2(0f, 96f), switchSize, 24f);
         // Control 0 shows while sound plays (press it to mute), control 1 while muted (press it to unmute).
         menu.sound[0] = soundOn.SceneObject;
         menu.sound[1] = soundOff.SceneObject;
 
-        MenuStyle.Text(w, "Music Caption", "MUSIC", 28f, UiAnchor.TopLeft, new Vector2(60f, 200f), new Vector2(200f, 50f), UiTheme.Text, TextAlign.Left, bold: true);
-        var musicOn = MenuStyle.Button(w, "Music On", "ON", () => menu.AllFunctions((int)MainMenu.Buttons.MUSICOFF), UiTheme.Success, UiAnchor.TopRight, new Vector2(-60f, 192f), new Vector2(200f, 60f));
-        var musicOff = MenuStyle.Button(w, "Music Off", "OFF", () => menu.AllFunctions((int)MainMenu.Buttons.MUSICON), MenuStyle.Neutral, UiAnchor.TopRight, new Vector2(-60f, 192f), new Vector2(200f, 60f));
+        SettingsPanelBuilder.RowCaption(w, "Music Caption", "MUSIC", SettingsPanelBuilder.LeftColumnX, 162f);
+        var musicOn = MenuStyle.Button(w, "Music On", "ON", () => menu.AllFunctions((int)MainMenu.Buttons.MUSICOFF), UiTheme.Success, UiAnchor.TopLeft, switchAt + new Vector2(0f, 154f), switchSize, 24f);
+        var musicOff = MenuStyle.Button(w, "Music Off", "OFF", () => menu.AllFunctions((int)MainMenu.Buttons.MUSICON), MenuStyle.Neutral, UiAnchor.TopLeft, switchAt + new Vector2(0f, 154f), switchSize, 24f);
         menu.music[0] = musicOn.SceneObject;
         menu.music[1] = musicOff.SceneObject;
 
-        MenuStyle.Button(w, "Privacy", "PRIVACY", menu.open_privacy_panel, MenuStyle.Neutral, UiAnchor.Bottom, new Vector2(-140f, -34f), new Vector2(240f, 60f), 24f);
-        MenuStyle.Button(w, "Done", "DONE", menu.cross_settings, MenuStyle.Play, UiAnchor.Bottom, new Vector2(140f, -34f), new Vector2(240f, 60f), 24f);
+        var desktop = SettingsPanelBuilder.Build(w);
+        MenuStyle.Button(w, "Privacy", "PRIVACY", menu.open_privacy_panel, MenuStyle.Neutral, UiAnchor.Bottom, new Vector2(-300f, -34f), new Vector2(240f, 60f), 24f);
+        MenuStyle.Button(w, "Reset Keys", "RESET KEYS", desktop.ResetKeys, MenuStyle.Neutral, UiAnchor.Bottom, new Vector2(0f, -34f), new Vector2(240f, 60f), 24f);
+        MenuStyle.Button(w, "Done", "DONE", menu.cross_settings, MenuStyle.Play, UiAnchor.Bottom, new Vector2(300f, -34f), new Vector2(240f, 60f), 24f);
         panel.SetActive(false);
         return panel;
     }

@@ -203,6 +203,7 @@ public static class GamePlayScene
         startSkip.SetActive(!MainMenu.dummy_level);
         controllerObj.Add(game);
         controllerObj.Add(new PauseKey());
+        controllerObj.Add(new FocusPause());
     }
 
     private static bool All_AdsManagerMissing(Engine engine) => All_AdsManager.Instance == null && AdPlacementController.instance == null;

@@ -1,5 +1,6 @@
 using Launchway.Game.Frontend.Garage;
 using Launchway.Game.Frontend.Missiles;
+using Launchway.Game.Frontend.Settings;
 using Launchway.Platform.Input;
 using Launchway.Platform.Scenes;
 
@@ -26,7 +27,13 @@ public sealed class MenuBackKey : Component
         if (menu.spin_pannel is { ActiveSelf: true }) { menu.close_spin(); return; }
         if (menu.lottery_pannel is { ActiveSelf: true }) { menu.close_lottery(); return; }
         if (menu.privacy_panel is { ActiveSelf: true }) { menu.close_privacy_policy(); return; }
-        if (menu.setting_panel is { ActiveSelf: true }) { menu.cross_settings(); return; }
+        if (menu.setting_panel is { ActiveSelf: true })
+        {
+            // Escape while a key button waits only gives up the wait.
+            if (menu.setting_panel.GetComponentInChildren<SettingsPanel>() is { IsCapturingKeys: true }) return;
+            menu.cross_settings();
+            return;
+        }
         if (menu.achievements_panel is { ActiveSelf: true }) { menu.achievements_panel_hide(); return; }
         if (Shown(menu, MainMenu.LoadingPanel)) return;
         if (Shown(menu, MainMenu.MissilePanel)) { MissileSelection.instance?.backPressed(); return; }

@@ -1,0 +1,68 @@
+using System.Numerics;
+using Launchway.Game.Frontend.Settings;
+using Launchway.Platform.Input;
+using Launchway.Platform.Scenes;
+using Launchway.Platform.UI;
+
+namespace Launchway.Game.Content.Frontend;
+
+/// <summary>
+/// The desktop rows of the settings window: three volume sliders and the window switches under the sound and
+/// music switches on the left, the key of each driving and firing action on the right.
+/// </summary>
+public static class SettingsPanelBuilder
+{
+    /// <summary>Where the rows of the left column start, below the sound and music switches.</summary>
+    public const float LeftColumnX = 50f;
+    public const float SwitchX = 390f;
+    private const float RightColumnX = 620f;
+    private const float Caption = 22f;
+
+    public static SettingsPanel Build(SceneObject window)
+    {
+        var panel = window.Add(new SettingsPanel());
+        (panel.MasterSlider, panel.MasterValue) = VolumeRow(window, "Master Volume", "MASTER VOLUME", 222f);
+        (panel.MusicSlider, panel.MusicValue) = VolumeRow(window, "Music Volume", "MUSIC VOLUME", 276f);
+        (panel.EffectsSlider, panel.EffectsValue) = VolumeRow(window, "Effects Volume", "EFFECTS VOLUME", 330f);
+
+        RowCaption(window, "Full Screen Caption", "FULL SCREEN", LeftColumnX, 394f);
+        var full = MenuStyle.Button(window, "Full Screen", "OFF", panel.ToggleFullScreen, MenuStyle.Neutral, UiAnchor.TopLeft, new Vector2(SwitchX, 386f), new Vector2(170f, 52f), 24f);
+        panel.FullScreenLabel = full.SceneObject.GetComponentInChildren<UiText>();
+        panel.FullScreenSwitch = full.SceneObject.GetComponent<UiImage>();
+        panel.OffColor = MenuStyle.Neutral;
+        RowCaption(window, "Window Size Caption", "WINDOW SIZE", LeftColumnX, 454f);
+        var size = MenuStyle.Button(window, "Window Size", "1280 × 720", panel.NextWindowSize, MenuStyle.Neutral, UiAnchor.TopLeft, new Vector2(SwitchX, 446f), new Vector2(170f, 52f), 22f);
+        panel.WindowSizeLabel = size.SceneObject.GetComponentInChildren<UiText>();
+
+        var divider = Ui.Image(window, "Divider", UiTheme.Track);
+        divider.Rect.Place(UiAnchor.TopLeft, new Vector2(RightColumnX - 30f, 96f), new Vector2(2f, 410f));
+        divider.RaycastTarget = false;
+        MenuStyle.Text(window, "Keys Caption", "KEYS", 28f, UiAnchor.TopLeft, new Vector2(RightColumnX, 92f), new Vector2(300f, 44f), MenuStyle.Gold, TextAlign.Left, bold: true);
+        float y = 146f;
+        foreach (var action in KeyBindings.Actions)
+        {
+            RowCaption(window, action + " Caption", KeyNames.Of(action), RightColumnX, y + 4f, 300f);
+            var key = MenuStyle.Button(window, "Key " + action, KeyNames.Of(KeyBindings.DefaultFor(action)), () => panel.BeginRebind(action), MenuStyle.Card, UiAnchor.TopLeft, new Vector2(RightColumnX + 300f, y), new Vector2(190f, 46f), 22f);
+            panel.KeyLabels.Add(key.SceneObject.GetComponentInChildren<UiText>());
+            y += 54f;
+        }
+        panel.KeysHint = MenuStyle.Text(window, "Keys Hint", "", 18f, UiAnchor.TopLeft, new Vector2(RightColumnX, y + 4f), new Vector2(490f, 48f), UiTheme.TextDim, TextAlign.TopLeft);
+        panel.KeysHint.Wrap = true;
+        panel.KeysHint.ShrinkToFit = true;
+        panel.Wire();
+        return panel;
+    }
+
+    /// <summary>The small left-hand caption every row of the window starts with.</summary>
+    public static UiText RowCaption(SceneObject window, string name, string text, float x, float y, float width = 320f) =>
+        MenuStyle.Text(window, name, text, Caption, UiAnchor.TopLeft, new Vector2(x, y), new Vector2(width, 40f), UiTheme.Text, TextAlign.Left, bold: true);
+
+    private static (UiSlider, UiText) VolumeRow(SceneObject window, string name, string caption, float y)
+    {
+        RowCaption(window, name + " Caption", caption, LeftColumnX, y + 4f, 220f);
+        var slider = Ui.Slider(window, name, 0f, DesktopSettings.MaxVolume, DesktopSettings.MaxVolume, wholeNumbers: true);
+        slider.SceneObject.GetComponent<UiRect>()!.Place(UiAnchor.TopLeft, new Vector2(SwitchX - 110f, y + 6f), new Vector2(200f, 36f));
+        var value = MenuStyle.Text(window, name + " Value", "100%", 22f, UiAnchor.TopLeft, new Vector2(SwitchX + 104f, y + 4f), new Vector2(76f, 40f), UiTheme.TextDim, TextAlign.Right, bold: true);
+        return (slider, value);
+    }
+}

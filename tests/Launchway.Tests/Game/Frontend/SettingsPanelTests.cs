@@ -1,0 +1,106 @@
+using System.Numerics;
+using Launchway.Game.Frontend.Settings;
+using Launchway.Platform.Audio;
+using Launchway.Platform.Hosting;
+using Launchway.Platform.Input;
+using Launchway.Platform.UI;
+
+namespace Launchway.Tests.Game.Frontend;
+
+[Collection(ClassWideCollection.Name)]
+public sealed class SettingsPanelTests
+{
+    private static MenuHarness OpenSettings()
+    {
+        var h = MenuHarness.AtMenu();
+        h.Click("SETTINGS");
+        Assert.True(h.IsShown("Settings Panel"));
+        return h;
+    }
+
+    private static void ClickAlong(MenuHarness h, string slider, float fraction)
+    {
+        var r = h.Host.Engine.Find(slider)!.GetComponent<UiRect>()!.ScreenRect;
+        h.Host.Click(new Vector2(r.X + r.Width * fraction, r.Y + r.Height / 2f));
+    }
+
+    [Theory]
+    [InlineData("Master Volume", SettingsKeys.MasterVolume)]
+    [InlineData("Music Volume", SettingsKeys.MusicVolume)]
+    [InlineData("Effects Volume", SettingsKeys.EffectsVolume)]
+    public void A_volume_slider_sets_its_gain_at_once_saves_it_and_shows_the_percent(string slider, string key)
+    {
+        var h = OpenSettings();
+        var audio = AudioSystem.Of(h.Host.Engine);
+
+        ClickAlong(h, slider, 0.25f);
+
+        int saved = h.Prefs.GetInt(key, -1);
+        Assert.InRange(saved, 22, 28);
+        float gain = slider switch { "Master Volume" => audio.PlayerVolume, "Music Volume" => audio.MusicVolume, _ => audio.EffectsVolume };
+        Assert.Equal(saved / 100f, gain, 3);
+        Assert.Equal($"{saved}%", h.Host.Engine.Find(slider + " Value")!.GetComponent<UiText>()!.Text);
+        // The game's own master volume and the others are left alone.
+        Assert.Equal(1f, audio.Volume);
+        Assert.Equal(2, new[] { audio.PlayerVolume, audio.MusicVolume, audio.EffectsVolume }.Count(v => v == 1f));
+    }
+
+    [Fact]
+    public void Full_screen_and_window_size_go_to_the_window_and_are_saved()
+    {
+        var h = OpenSettings();
+        var window = (HeadlessWindowControl)h.Host.Engine.GetService<IWindowControl>()!;
+
+        h.Click("Full Screen");
+        Assert.True(window.IsFullScreen);
+        Assert.Equal(1, h.Prefs.GetInt(SettingsKeys.FullScreen));
+        Assert.Equal("ON", h.Host.Engine.Find("Full Screen")!.GetComponentInChildren<UiText>()!.Text);
+
+        h.Click("Window Size");
+        Assert.Equal((1600, 900), window.WindowedSize);
+        Assert.Equal("1600x900", h.Prefs.GetString(SettingsKeys.WindowSize));
+        h.Click("Window Size");
+        h.Click("Window Size");
+        Assert.Equal((1280, 720), window.WindowedSize);
+
+        h.Click("Full Screen");
+        Assert.False(window.IsFullScreen);
+        Assert.Equal(0, h.Prefs.GetInt(SettingsKeys.FullScreen));
+    }
+
+    [Fact]
+    public void A_key_button_takes_the_next_key_pressed_and_the_truck_then_answers_to_it()
+    {
+        var h = OpenSettings();
+
+        h.Click("Key Throttle");
+        Assert.Equal("PRESS A KEY", h.Host.Engine.Find("Key Throttle")!.GetComponentInChildren<UiText>()!.Text);
+        h.Host.TapKey(Key.F11);
+        Assert.Equal(BindableAction.Throttle, h.Host.Engine.FindObjectOfType<SettingsPanel>()!.WaitingFor);
+        Assert.Contains("cannot be used", h.Host.Engine.Find("Keys Hint")!.GetComponent<UiText>()!.Text);
+        h.Host.TapKey(Key.I);
+
+        Assert.Equal(Key.I, h.Host.Input.Bindings[BindableAction.Throttle]);
+        Assert.Equal("I", h.Prefs.GetString(SettingsKeys.KeyFor(BindableAction.Throttle)));
+        Assert.Equal("I", h.Host.Engine.Find("Key Throttle")!.GetComponentInChildren<UiText>()!.Text);
+
+        h.Click("Reset Keys");
+        Assert.True(h.Host.Input.Bindings.IsDefault);
+        Assert.Equal("W", h.Prefs.GetString(SettingsKeys.KeyFor(BindableAction.Throttle)));
+    }
+
+    [Fact]
+    public void Escape_while_a_key_button_waits_keeps_the_key_and_the_panel_then_closes_it()
+    {
+        var h = OpenSettings();
+
+        h.Click("Key Fire");
+        h.Host.TapKey(Key.Escape);
+        Assert.True(h.IsShown("Settings Panel"));
+        Assert.Equal(Key.Space, h.Host.Input.Bindings[BindableAction.Fire]);
+        Assert.Equal("SPACE", h.Host.Engine.Find("Key Fire")!.GetComponentInChildren<UiText>()!.Text);
+
+        h.Host.TapKey(Key.Escape);
+        Assert.False(h.IsShown("Settings Panel"));
+    }
+}

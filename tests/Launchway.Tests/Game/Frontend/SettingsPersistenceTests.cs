@@ -1,0 +1,106 @@
+using System.Reflection;
+using Launchway.Game.Frontend.Settings;
+using Launchway.Game.Gameplay.Progress;
+using Launchway.Platform.Hosting;
+using Launchway.Platform.Input;
+using Launchway.Platform.Storage;
+using Launchway.Tests.Platform.Storage;
+
+namespace Launchway.Tests.Game.Frontend;
+
+[Collection(ClassWideCollection.Name)]
+public sealed class SettingsPersistenceTests
+{
+    [Fact]
+    public void Settings_keys_are_our_own_and_never_one_of_the_games()
+    {
+        static IEnumerable<string> Constants(Type type) => type.GetFields(BindingFlags.Public | BindingFlags.Static)
+            .Where(f => f.IsLiteral && f.FieldType == typeof(string)).Select(f => (string)f.GetRawConstantValue()!);
+        var ours = Constants(typeof(SettingsKeys)).Where(k => k != SettingsKeys.Prefix)
+            .Concat(KeyBindings.Actions.Select(SettingsKeys.KeyFor)).ToList();
+        var games = Constants(typeof(PrefKeys)).ToList();
+
+        Assert.NotEmpty(games);
+        Assert.All(ours, k => Assert.StartsWith(SettingsKeys.Prefix, k, StringComparison.Ordinal));
+        Assert.All(games, k => Assert.False(k.StartsWith(SettingsKeys.Prefix, StringComparison.OrdinalIgnoreCase), k));
+        Assert.Equal(ours.Count, ours.Distinct(StringComparer.Ordinal).Count());
+    }
+
+    [Fact]
+    public void Saved_settings_come_back_after_a_restart_and_are_applied_at_start()
+    {
+        using var scratch = new ScratchFolder();
+        var prefs = PreferenceStore.Open(scratch.Path, Launchway.Platform.Diagnostics.EngineLog.Silent);
+        prefs.SetInt(PrefKeys.Sound, 1);
+        var saved = new DesktopSettings { MasterVolume = 40, MusicVolume = 0, EffectsVolume = 75, FullScreen = true, WindowSize = 2 };
+        var bindings = new KeyBindings();
+        bindings.Bind(BindableAction.Left, Key.J);
+        bindings.Bind(BindableAction.Fire, Key.F);
+        saved.CopyKeysFrom(bindings);
+        SettingsPersistence.Save(prefs, saved);
+        prefs.Flush();
+
+        var host = new HeadlessHost(PreferenceStore.Open(scratch.Path, Launchway.Platform.Diagnostics.EngineLog.Silent));
+        SettingsApplier.ApplyAtStart(host.Engine);
+
+        var audio = Launchway.Platform.Audio.AudioSystem.Of(host.Engine);
+        Assert.Equal((0.4f, 0f, 0.75f), (audio.PlayerVolume, audio.MusicVolume, audio.EffectsVolume));
+        Assert.Equal(1f, audio.Volume);
+        var window = (HeadlessWindowControl)host.Engine.GetService<IWindowControl>()!;
+        Assert.True(window.IsFullScreen);
+        Assert.Equal((1920, 1080), window.WindowedSize);
+        Assert.Equal(Key.J, host.Input.Bindings[BindableAction.Left]);
+        Assert.Equal(Key.F, host.Input.Bindings[BindableAction.Fire]);
+        Assert.Equal(1, host.Engine.Prefs.GetInt(PrefKeys.Sound));
+    }
+
+    [Fact]
+    public void Window_options_on_the_command_line_win_over_the_saved_window()
+    {
+        var prefs = PreferenceStore.InMemory();
+        SettingsPersistence.Save(prefs, new DesktopSettings { FullScreen = true, WindowSize = 1 });
+        var host = new HeadlessHost(prefs, args: ["--width", "1024", "--fullscreen=false"]);
+        host.Engine.SetService(Launchway.Platform.Configuration.CommandLine.Parse(["--width", "1024", "--fullscreen=false"]));
+
+        SettingsApplier.ApplyAtStart(host.Engine);
+
+        var window = (HeadlessWindowControl)host.Engine.GetService<IWindowControl>()!;
+        Assert.False(window.IsFullScreen);
+        Assert.Equal((1280, 720), window.WindowedSize);
+    }
+
+    public static TheoryData<string, object, string> BadValues => new()
+    {
+        { SettingsKeys.MasterVolume, 250, "100" },
+        { SettingsKeys.MusicVolume, -3, "100" },
+        { SettingsKeys.EffectsVolume, "loud", "100" },
+        { SettingsKeys.FullScreen, 7, "windowed" },
+        { SettingsKeys.WindowSize, "640x480", "1280x720" },
+        { SettingsKeys.WindowSize, 3, "1280x720" },
+        { SettingsKeys.KeyFor(BindableAction.Throttle), "Escape", "W" },
+        { SettingsKeys.KeyFor(BindableAction.Brake), "Joystick7", "S" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadValues))]
+    public void A_bad_saved_value_falls_back_to_its_default_and_is_reported_once(string key, object value, string fallback)
+    {
+        var prefs = PreferenceStore.InMemory();
+        if (value is int number) prefs.SetInt(key, number); else prefs.SetString(key, (string)value);
+        var host = new HeadlessHost(prefs);
+        var notices = new List<string>();
+        host.Log.LineAdded += line => { if (line.StartsWith("Settings:", StringComparison.Ordinal)) notices.Add(line); };
+
+        var settings = SettingsApplier.ApplyAtStart(host.Engine);
+        SettingsApplier.Current(host.Engine);
+
+        Assert.Equal(new DesktopSettings().MasterVolume, settings.MasterVolume);
+        Assert.False(settings.FullScreen);
+        Assert.Equal(WindowSizes.DefaultIndex, settings.WindowSize);
+        Assert.True(new KeyBindings().IsDefault);
+        Assert.True(host.Input.Bindings.IsDefault);
+        var notice = Assert.Single(notices);
+        Assert.Contains(key, notice);
+        Assert.Contains($"({fallback})", notice);
+    }
+}

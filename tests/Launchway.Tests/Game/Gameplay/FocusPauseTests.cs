@@ -1,0 +1,70 @@
+using Launchway.Game.Content.Levels;
+using Launchway.Game.Gameplay.Level;
+using Launchway.Game.Gameplay.Truck;
+using Xunit;
+
+namespace Launchway.Tests.Game.Gameplay;
+
+[Collection(ClassWideCollection.Name)]
+public sealed class FocusPauseTests
+{
+    [Fact]
+    public void LosingFocusWhileDriving_OpensThePause_AndComingBackLeavesItForThePlayer()
+    {
+        var level = LevelScenario.Start(levelIndex: 4);
+        level.StartDriving();
+        level.Host.RunGameSeconds(0.5f);
+
+        level.Engine.SetApplicationPaused(true);
+        level.Host.Frame();
+        Assert.True(level.PanelShown(GameController.PausePanel));
+        Assert.Equal(GameController.PauseTimeScale, level.Engine.Time.TimeScale);
+
+        level.Engine.SetApplicationPaused(false);
+        level.Host.RunRealSeconds(1f);
+        Assert.True(level.PanelShown(GameController.PausePanel));
+        level.Game.AllFuntions("resume");
+        level.Host.Frame();
+        Assert.True(level.PanelShown(GameController.DrivingPanel));
+    }
+
+    [Fact]
+    public void LosingFocusAtTheLauncher_LeavesTheLaunchAlone()
+    {
+        var level = LevelScenario.Start(levelIndex: 4);
+        level.StartDriving();
+        float parking = level.Layout.Spec.ZonesOf(ZoneKind.Parking).Single().Distance;
+        level.PlaceOnRoad(parking - 30f);
+        level.Drive(() => PlayerCarNew.camBool, "the parking bay", 60 * 60);
+        level.Game.hideAfterLoadingSkip();
+        level.Host.Frame();
+        Assert.True(level.PanelShown(GameController.LauncherPanel));
+
+        level.Engine.SetApplicationPaused(true);
+        level.Host.Frame();
+
+        Assert.False(level.PanelShown(GameController.PausePanel));
+        Assert.True(level.PanelShown(GameController.LauncherPanel));
+    }
+
+    public static TheoryData<string> NotDriving => new() { "start panel", "gift popup", "already paused" };
+
+    [Theory]
+    [MemberData(nameof(NotDriving))]
+    public void LosingFocusWhenNotDriving_ChangesNothing(string situation)
+    {
+        var level = LevelScenario.Start(levelIndex: 4);
+        if (situation != "start panel") level.StartDriving();
+        if (situation == "gift popup") level.Game.showgiftad();
+        if (situation == "already paused") level.Game.AllFuntions("pause");
+        level.Host.Frame();
+        var panels = level.Game.panels.Select(p => p?.ActiveSelf).ToArray();
+        float scale = level.Engine.Time.TimeScale;
+
+        level.Engine.SetApplicationPaused(true);
+        level.Host.Frame();
+
+        Assert.Equal(panels, level.Game.panels.Select(p => p?.ActiveSelf).ToArray());
+        Assert.Equal(scale, level.Engine.Time.TimeScale);
+    }
+}
