@@ -1,0 +1,46 @@
+using Launchway.Game.Gameplay.Level;
+using Launchway.Platform.Scenes;
+
+namespace Launchway.Game.Gameplay.Truck;
+
+/// <summary>
+/// A hands-off shot for demonstrations: once the launcher controls are up and the missile is on the rail, it raises
+/// the launcher into the target window, sets the target and fires when the shot slider passes the chosen value.
+/// </summary>
+public sealed class LaunchAutopilot : Component
+{
+    /// <summary>The pitch it stops raising at, inside the target window.</summary>
+    public const float AimPitch = 45f;
+
+    /// <summary>The slider value to fire at (0 to 10).</summary>
+    public float FireAt { get; set; } = 6f;
+
+    public bool Fired { get; private set; }
+
+    private bool _targetSet;
+
+    protected override void OnFrame()
+    {
+        var car = PlayerCarNew.instance;
+        var game = GameController.instance;
+        if (Fired || car == null || game == null) return;
+        if (game.panels.ElementAtOrDefault(GameController.LauncherPanel)?.ActiveSelf != true) return;
+        if (car.missile_Obj?.ActiveSelf != true && !PlayerCarNew.IsTwinLauncher) return;
+        if (!_targetSet)
+        {
+            if (car.rotation_val < AimPitch) { car.btnUp_pointerDown(); return; }
+            car.btnUp_pointerUp();
+            car.functionsAll("targetset");
+            _targetSet = true;
+            return;
+        }
+        var slider = game.shootSliderAnimVal;
+        if (slider == null) return;
+        float target = Math.Clamp(float.IsFinite(FireAt) ? FireAt : 6f, slider.MinValue, slider.MaxValue);
+        // Fire as the sweeping marker passes the chosen value, and record the shot at exactly that value.
+        if (MathF.Abs(slider.Value - target) > 0.25f) return;
+        slider.SetValueWithoutNotify(target);
+        car.functionsAll("shootbtn");
+        Fired = true;
+    }
+}
