@@ -119,7 +119,7 @@ public static class LaunchMissileBuilder
         {
             var burst = root.CreateChild("Sparks " + (i + 1));
             float angle = i * MathF.PI / 2f;
-            burst.Transform.LocalPosition = new Vector3(MathF.Cos(angle) * 10f, 22f + i * 3f, MathF.Sin(angle) * 10f);
+            burst.Transform.LocalPosition = new Vector3(MathF.Cos(angle) * 7f, 7f + i * 1.5f, MathF.Sin(angle) * 5f);
             var ps = burst.Add(new ParticleSystem
             {
                 MaxParticles = 300,
