@@ -24,6 +24,15 @@ timeout 120 xvfb-run -a -s "-screen 0 1280x720x24" "${exe[@]}" --sample --screen
 [ -s "$out/sample.png" ] || { echo "smoke-window: no screenshot was written" >&2; cat "$out/window.log" >&2; exit 1; }
 grep -q "screenshot saved" "$out/window.log" || { echo "smoke-window: the screenshot was not reported" >&2; exit 1; }
 
+echo "smoke-window: the game's own boot and level scenes under Xvfb"
+rm -rf "$out/data"
+timeout 120 xvfb-run -a -s "-screen 0 1280x720x24" "${exe[@]}" --data-dir "$out/data" --screenshot "$out/boot.png" --at 3 --quit-after 4 \
+    >"$out/game.log" 2>&1 || { echo "smoke-window: the game's boot run failed" >&2; cat "$out/game.log" >&2; exit 1; }
+[ -s "$out/boot.png" ] || { echo "smoke-window: no boot screenshot was written" >&2; cat "$out/game.log" >&2; exit 1; }
+timeout 120 xvfb-run -a -s "-screen 0 1280x720x24" "${exe[@]}" --data-dir "$out/data" --level 2 --truck 1 --autopilot --screenshot "$out/level.png" --at 6 --quit-after 7 \
+    >"$out/level.log" 2>&1 || { echo "smoke-window: the level run failed" >&2; cat "$out/level.log" >&2; exit 1; }
+[ -s "$out/level.png" ] || { echo "smoke-window: no level screenshot was written" >&2; cat "$out/level.log" >&2; exit 1; }
+
 echo "smoke-window: no display"
 set +e
 env -u DISPLAY -u WAYLAND_DISPLAY timeout 30 "${exe[@]}" --sample --quit-after 1 >"$out/nodisplay.log" 2>&1

@@ -58,6 +58,7 @@ public static class CompositionRoot
         bool level = options.Has("level"), truck = options.Has("truck");
         if (level) MainMenu.levels_select = options.GetInt("level", 1, 1, 20) - 1;
         if (truck) VehicleSelection.saveTruckIndex = VehicleSelection.activeObjectIdx = options.GetInt("truck", 1, 1, 15) - 1;
+        if (options.HasFlag("night")) MainMenu.night_mode = true;
         string? scene = options.GetString("scene");
         if (!string.IsNullOrWhiteSpace(scene)) return scene;
         return level || truck ? SceneNames.GamePlay : null;

@@ -27,6 +27,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly List<(MeshRenderer Renderer, float Distance, Matrix4x4 World)> _transparent = new();
     private readonly List<(MeshRenderer Renderer, float Distance, Matrix4x4 World)> _opaque = new();
     private readonly DynamicBatcher _dynamicBatcher = new();
+    private readonly ParticleRenderer _particles = new();
     private readonly Action<Raylib_cs.Mesh, Launchway.Platform.Rendering.Material> _drawBatch;
     private static readonly Comparison<(MeshRenderer Renderer, float Distance, Matrix4x4 World)> NearestFirst = (a, b) => a.Distance.CompareTo(b.Distance);
     private static readonly Comparison<(MeshRenderer Renderer, float Distance, Matrix4x4 World)> FarthestFirst = (a, b) => b.Distance.CompareTo(a.Distance);
@@ -191,6 +192,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             foreach (var (r, _, world) in _transparent) DrawMesh(r.Mesh!, r.Material!, world);
             Rlgl.EnableDepthMask();
         }
+        _particles.Draw(registry.ParticleSystems, camera, frustum);
 
         PhaseMark?.Invoke(3);
         Rlgl.DrawRenderBatchActive();
@@ -276,6 +278,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public void Dispose()
     {
         _dynamicBatcher.Dispose();
+        _particles.Dispose();
         Raylib.UnloadShader(_lit);
         Raylib.UnloadShader(_sky);
     }

@@ -15,6 +15,7 @@ public sealed class RenderRegistry
     private readonly List<MeshRenderer> _dynamic = new();
     private readonly List<MeshRenderer> _static = new();
     private readonly List<DirectionalLight> _lights = new();
+    private readonly List<Effects.Particles.ParticleSystem> _particles = new();
 
     private RenderRegistry(Engine engine) => _engine = engine;
 
@@ -35,6 +36,7 @@ public sealed class RenderRegistry
     public IReadOnlyList<MeshRenderer> DynamicRenderers => _dynamic;
     public IReadOnlyList<MeshRenderer> StaticRenderers => _static;
     public IReadOnlyList<DirectionalLight> Lights => _lights;
+    public IReadOnlyList<Effects.Particles.ParticleSystem> ParticleSystems => _particles;
     public DirectionalLight? Sun => _lights.Count > 0 ? _lights[0] : null;
 
     /// <summary>Bumped when the set of static renderers changes; batches are rebuilt from it.</summary>
@@ -75,6 +77,8 @@ public sealed class RenderRegistry
 
     internal void Add(Camera c) { if (!_cameras.Contains(c)) _cameras.Add(c); }
     internal void Remove(Camera c) => _cameras.Remove(c);
+    internal void Add(Effects.Particles.ParticleSystem p) { if (!_particles.Contains(p)) _particles.Add(p); }
+    internal void Remove(Effects.Particles.ParticleSystem p) => _particles.Remove(p);
     internal void Add(DirectionalLight l) { if (!_lights.Contains(l)) _lights.Add(l); }
     internal void Remove(DirectionalLight l) => _lights.Remove(l);
 

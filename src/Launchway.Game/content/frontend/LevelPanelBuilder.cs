@@ -55,7 +55,7 @@ public static class LevelPanelBuilder
             menu.levelsAllForUnlock.Add(entry.SceneObject);
         }
 
-        var go = MenuStyle.Button(panel, "Select Truck", "SELECT TRUCK  >", menu.LevelSelectButton, MenuStyle.Play, UiAnchor.Bottom, new Vector2(0f, -MenuStyle.BottomBannerClearance - 10f), new Vector2(360f, 72f), 30f);
+        var go = MenuStyle.Button(panel, "Select Truck", "SELECT TRUCK  >", menu.LevelSelectButton, MenuStyle.Play, UiAnchor.Bottom, new Vector2(0f, -26f), new Vector2(360f, 72f), 30f);
         go.Attention = true;
         menu.levelSelectBtn = go.SceneObject;
 

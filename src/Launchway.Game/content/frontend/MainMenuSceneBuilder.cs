@@ -104,6 +104,7 @@ public static class MainMenuSceneBuilder
         menu.panels[MainMenu.LoadingPanel] = SmallPanelsBuilder.Loading(canvas);
         rewards.PlaceOnTop(canvas);
         menu.loading_for_ads = SmallPanelsBuilder.AdVeil(canvas);
+        MenuScreenEvents.Wire(menu);
 
         var back = menuObject.Add(new MenuBackKey());
         back.Popups.AddRange(rewards.Popups);

@@ -117,7 +117,14 @@ public sealed class ParticleSystem : Component
 
     protected internal override void OnFrame() => Simulate(Time.DeltaTime);
 
-    protected internal override void OnDisabled() => _hits.Clear();
+    // The renderer draws every enabled system's live particles.
+    protected internal override void OnEnabled() => Rendering.RenderRegistry.Of(Engine).Add(this);
+
+    protected internal override void OnDisabled()
+    {
+        _hits.Clear();
+        Rendering.RenderRegistry.Of(Engine).Remove(this);
+    }
 
     /// <summary>Advances the system by <paramref name="dt"/> seconds of game time.</summary>
     public void Simulate(float dt)

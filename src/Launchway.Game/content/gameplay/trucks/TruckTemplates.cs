@@ -1,3 +1,4 @@
+using Launchway.Game.Frontend.Menu;
 using System.Numerics;
 using Launchway.Game.Content.Trucks;
 using Launchway.Game.Gameplay.Truck;
@@ -93,6 +94,8 @@ public static class TruckTemplates
             Part(look, part.Name, mesh, MaterialOf(part), part.Centre, size, euler);
         }
 
+        if (MainMenu.night_mode) HeadlightBeams(look, bp);
+
         var player = root.Add(new new_player());
         BuildLauncher(root, bp, player);
         BuildCameraPoses(root, bp, player);
@@ -104,6 +107,22 @@ public static class TruckTemplates
         car.Acceleration = 3.2f + spec.Stats.Acceleration * 1.6f;
         car.Grip = 1.05f + spec.Stats.Grip * 0.3f;
         root.Add(new AudioSource { Clip = SoundLibrary.Of(root.Engine).Engine, Loop = true, Volume = 0.22f, PlayOnEnable = true });
+    }
+
+    /// <summary>On the night run each headlight throws a faint cone of light down the road.</summary>
+    private static void HeadlightBeams(SceneObject look, TruckBlueprint bp)
+    {
+        const float length = 16f;
+        var beam = new Material("Headlight beam", new Color(1f, 0.95f, 0.75f, 0.16f)) { Emission = new Color(0.9f, 0.85f, 0.6f), Transparent = true, DoubleSided = true, Unlit = true };
+        var cone = MeshFactory.Cone(2.6f, length, 20, capped: false);
+        foreach (var lamp in bp.Parts.Where(p => p.Name.StartsWith("headlight", StringComparison.Ordinal)))
+        {
+            var obj = look.CreateChild("Beam " + lamp.Name);
+            // The cone's tip sits on the lamp and its open base lies ahead of the truck, tilted a little down.
+            obj.Transform.LocalRotation = Rotations.FromEuler(84f, 0f, 0f);
+            obj.Transform.LocalPosition = lamp.Centre + Vector3.Transform(new Vector3(0f, -length / 2f, 0f), obj.Transform.LocalRotation);
+            obj.Add(new MeshRenderer(cone, beam));
+        }
     }
 
     private static void BuildLauncher(SceneObject root, TruckBlueprint bp, new_player player)

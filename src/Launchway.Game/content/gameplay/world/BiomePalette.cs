@@ -37,6 +37,13 @@ public sealed record BiomePalette(
 public sealed record SkyPreset(Color Zenith, Color Horizon, Color Ground, Color Fog, float FogStart, float FogEnd,
     Color Sun, float SunIntensity, float SunPitch, float SunYaw, Color AmbientSky, Color AmbientGround)
 {
+    /// <summary>
+    /// The night run: the same place under a moon. Low cold light and dark fog close in the view, so the truck's
+    /// headlights and the yard lamps carry the scene.
+    /// </summary>
+    public static readonly SkyPreset Night = new(C("#070B18"), C("#1D2740"), C("#0C0F14"), C("#141B2A"), 30f, 300f,
+        C("#A8BCE8"), 0.38f, -34f, 35f, new(0.16f, 0.19f, 0.28f), new(0.07f, 0.07f, 0.09f));
+
     public static SkyPreset Of(TimeOfDay time) => time switch
     {
         TimeOfDay.Morning => new(C("#4F8ED8"), C("#E7D8C4"), C("#7D8A78"), C("#DCD6CC"), 70f, 520f, C("#FFE4C0"), 1.0f, -22f, 60f, new(0.46f, 0.50f, 0.58f), new(0.30f, 0.27f, 0.22f)),

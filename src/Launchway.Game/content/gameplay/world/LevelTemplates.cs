@@ -33,7 +33,7 @@ public static class LevelTemplates
     public static void BuildEnvironment(SceneObject root, int levelIndex)
     {
         var spec = LevelLayouts.Of(levelIndex).Spec;
-        var sky = SkyPreset.Of(spec.TimeOfDay);
+        var sky = MainMenu.night_mode ? SkyPreset.Night : SkyPreset.Of(spec.TimeOfDay);
         var settings = RenderRegistry.Of(root.Engine).Settings;
         settings.SkyZenith = sky.Zenith;
         settings.SkyHorizon = sky.Horizon;
