@@ -29,7 +29,7 @@ public static class LaunchMissileBuilder
     public static void RegisterTemplates(Engine engine)
     {
         engine.Templates.Register(TargetBlastTemplate, root => root.Add(new TargetBlast()));
-        engine.Templates.Register(MissileBlastTemplate, root => root.Add(new BlastEffect { Size = 7f, Duration = 2f }));
+        engine.Templates.Register(MissileBlastTemplate, root => root.Add(new TargetBlast { Size = 6f, DebrisCount = 4, Push = 0f, Life = 6f }));
     }
 
     public static void Build(Engine engine, PlayerCarNew car, GameController game)

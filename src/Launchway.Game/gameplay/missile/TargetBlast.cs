@@ -1,5 +1,5 @@
 using System.Numerics;
-using Launchway.Game.Combat;
+using Launchway.Platform.Audio;
 using Launchway.Platform.Effects.Particles;
 using Launchway.Platform.Physics;
 using Launchway.Platform.Rendering;
@@ -17,6 +17,7 @@ public sealed class TargetBlast : Component
     private static readonly Mesh Chunk = MeshFactory.Box(1f);
 
     private readonly List<Collider> _near = new();
+    private readonly List<(Transform Ball, Material Mat, Vector3 Drift, float Delay)> _fire = new();
     private Transform? _flash;
     private Material? _flashMat;
     private float _age;
@@ -28,8 +29,8 @@ public sealed class TargetBlast : Component
 
     protected override void OnStarted()
     {
-        var fireball = SceneObject.CreateChild("Fireball");
-        fireball.Add(new BlastEffect { Size = Size, Duration = 3.2f });
+        Fireball();
+        AudioSource.PlayClipAtPoint(Engine, SoundLibrary.Of(Engine).Blast, Transform.Position);
 
         _flashMat = new Material("Blast flash", new Color(1f, 0.95f, 0.8f, 0.95f)) { Transparent = true, Emission = new Color(1f, 0.9f, 0.6f) * 2f };
         var flash = SceneObject.CreateChild("Flash");
@@ -38,15 +39,42 @@ public sealed class TargetBlast : Component
         _flash.LocalScale = Vector3.One * Size * 0.4f;
 
         ThrowDebris();
-        Particles("Fire", 240, new Vector4(1f, 0.75f, 0.3f, 1f), new Vector4(0.6f, 0.15f, 0.05f, 0f), 18f, 1.6f, 2.2f, 0f);
-        Particles("Smoke", 160, new Vector4(0.25f, 0.23f, 0.21f, 0.9f), new Vector4(0.12f, 0.12f, 0.12f, 0f), 7f, 5f, 6f, -0.15f);
+        Particles("Smoke", 140, new Vector4(0.5f, 0.47f, 0.44f, 0.7f), new Vector4(0.62f, 0.6f, 0.58f, 0f), 7f, 5f, Size * 0.45f, -0.12f);
+        Particles("Fire", 260, new Vector4(1f, 0.85f, 0.4f, 1f), new Vector4(1f, 0.3f, 0.05f, 0f), 20f, 1.3f, Size * 0.25f, 0.2f);
         ShovePieces();
         Destroy(SceneObject, Life);
+    }
+
+    /// <summary>Bright balls of fire that swell out of the blast one after another, cool to orange and burn away.</summary>
+    private void Fireball()
+    {
+        var rng = Engine.Random;
+        for (int i = 0; i < 7; i++)
+        {
+            var mat = new Material("Blast fire", new Color(1f, 0.9f, 0.55f, 0.95f)) { Transparent = true, Emission = new Color(1f, 0.6f, 0.2f) * 1.6f };
+            var ball = SceneObject.CreateChild("Fire " + i);
+            var offset = new Vector3(rng.Range(-0.35f, 0.35f), rng.Range(0f, 0.45f), rng.Range(-0.35f, 0.35f)) * Size;
+            ball.Transform.LocalPosition = offset;
+            ball.Transform.LocalScale = Vector3.Zero;
+            ball.Add(new MeshRenderer(Ball, mat));
+            _fire.Add((ball.Transform, mat, offset * 0.4f + new Vector3(0f, Size * 0.35f, 0f), i * 0.08f));
+        }
     }
 
     protected override void OnFrame()
     {
         _age += Time.DeltaTime;
+        foreach (var (ball, mat, drift, delay) in _fire)
+        {
+            float t = Math.Clamp((_age - delay) / 1.9f, 0f, 1f);
+            if (t <= 0f) continue;
+            ball.LocalScale = Vector3.One * Size * (0.25f + 0.75f * MathF.Sqrt(t));
+            ball.LocalPosition += drift * Time.DeltaTime;
+            var hot = Color.Lerp(new Color(1f, 0.92f, 0.6f), new Color(0.95f, 0.35f, 0.08f), MathF.Min(1f, t * 1.6f));
+            mat.Color = hot with { A = 0.95f * (1f - t * t) };
+            mat.Emission = new Color(1f, 0.55f, 0.15f) * (1.6f * (1f - t));
+            if (t >= 1f) ball.SceneObject.SetActive(false);
+        }
         if (_flash == null || _flashMat == null) return;
         float k = Math.Clamp(_age / 0.6f, 0f, 1f);
         _flash.LocalScale = Vector3.One * Size * (0.4f + 1.4f * k);

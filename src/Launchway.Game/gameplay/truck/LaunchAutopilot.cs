@@ -15,9 +15,13 @@ public sealed class LaunchAutopilot : Component
     /// <summary>The slider value to fire at (0 to 10).</summary>
     public float FireAt { get; set; } = 6f;
 
+    /// <summary>Seconds the slider sweeps after the target is set before a shot is taken, so it can be seen moving.</summary>
+    public float AimSeconds { get; set; } = 2.5f;
+
     public bool Fired { get; private set; }
 
     private bool _targetSet;
+    private float _aimed;
 
     protected override void OnFrame()
     {
@@ -36,6 +40,8 @@ public sealed class LaunchAutopilot : Component
         }
         var slider = game.shootSliderAnimVal;
         if (slider == null) return;
+        _aimed += Time.DeltaTime;
+        if (_aimed < AimSeconds) return;
         float target = Math.Clamp(float.IsFinite(FireAt) ? FireAt : 6f, slider.MinValue, slider.MaxValue);
         // Fire as the sweeping marker passes the chosen value, and record the shot at exactly that value.
         if (MathF.Abs(slider.Value - target) > 0.25f) return;

@@ -33,6 +33,11 @@ public sealed partial class PlayerCarNew
     public const int RewardMin = 300;
     public const int RewardMax = 600;
 
+    /// <summary>The driving camera narrows to this while it watches the missile climb, so the missile stays readable.</summary>
+    public const float LookAtFieldOfView = 26f;
+
+    private float _drivingFieldOfView = -1f;
+
     /// <summary>The second shown camera of the twin launcher's level-end step, kept to hide it again.</summary>
     private SceneObject? _endCamera;
 
@@ -114,6 +119,12 @@ public sealed partial class PlayerCarNew
         {
             look.Target = FirstChild(missile_Obj_forShoot)?.Transform;
             look.Enabled = true;
+        }
+        var lens = cam_Car?.GetComponent<Camera>();
+        if (lens != null)
+        {
+            _drivingFieldOfView = lens.FieldOfView;
+            lens.FieldOfView = LookAtFieldOfView;
         }
         yield return new WaitSeconds(5f);
 
@@ -329,6 +340,8 @@ public sealed partial class PlayerCarNew
         game?.SetMinimapDrawing(false);
         game?.closeAllPanels();
         game?.rccmainCamera?.SetActive(true);
+        var lens = cam_Car?.GetComponent<Camera>();
+        if (lens != null && _drivingFieldOfView > 0f) lens.FieldOfView = _drivingFieldOfView;
         game?.enemies_targets?.SetActive(false);
         var prefs = Engine.Prefs;
         if (hit)
