@@ -110,7 +110,7 @@ public static class LaunchMissileBuilder
         return cam;
     }
 
-    /// <summary>Fireworks over the destroyed target: coloured sparks and bright bursts high above the smoke.</summary>
+    /// <summary>Fireworks over the parked truck: bursts of coloured sparks, one after another.</summary>
     private static SceneObject Celebration(Engine engine)
     {
         var root = engine.CreateObject("Win Particles");
@@ -132,14 +132,10 @@ public static class LaunchMissileBuilder
                 GravityModifier = 0.3f,
                 ColorOverLifetime = ColorGradient.Fade(colours[i], colours[i] with { W = 0f }),
             });
-            ps.AddBurst(0.1f + i * 0.3f, 120);
+            ps.AddBurst(0.1f + i * 0.3f, 160);
             ps.EmissionRate = 0f;
-            var c = colours[i];
-            Part(burst, "Glow", UnitSphere, Glow("Firework " + (i + 1), ToHex(c), 2f), Vector3.Zero, new Vector3(1.6f, 1.6f, 1.6f));
         }
         root.SetActive(false);
         return root;
     }
-
-    private static string ToHex(Vector4 c) => "#" + ((int)(c.X * 255)).ToString("X2") + ((int)(c.Y * 255)).ToString("X2") + ((int)(c.Z * 255)).ToString("X2");
 }

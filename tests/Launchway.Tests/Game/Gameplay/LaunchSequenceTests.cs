@@ -189,4 +189,34 @@ public class LaunchSequenceTests
     [InlineData(37, new string[0])]
     [InlineData(-1, new string[0])]
     public void PieceLists_FollowTheLevelTable(int levelIndex, string[] lists) => Assert.Equal(lists, ExplosionYaBlast.PieceLists(levelIndex));
+
+    [Theory]
+    [InlineData(20, 20, 21)]
+    [InlineData(36, 20, 21)]
+    [InlineData(21, 22, 23)]
+    [InlineData(27, 18, 25)]
+    [InlineData(39, 0, 40)]
+    public void TwinPlacement_FollowsTheLevelTable(int levelIndex, int first, int second) =>
+        Assert.Equal((first, second), PlayerCarNew.TwinPlacement(levelIndex));
+
+    [Theory]
+    [InlineData(19)]
+    [InlineData(40)]
+    [InlineData(-3)]
+    public void TwinPlacement_LevelsBeyondTheTable_PlaceNothing(int levelIndex) => Assert.Null(PlayerCarNew.TwinPlacement(levelIndex));
+
+    [Fact]
+    public void LevelEndCamera_FirstLevelsPair_UsesTheDrawOnAHit_AndTheFirstOnAMiss_OthersWithoutOneShowNothing()
+    {
+        LevelScenario.Start(0, truckIndex: 1);
+        var car = PlayerCarNew.instance!;
+        PlayerCarNew.lastCam = 1;
+        Assert.Same(car.camera_last[1], car.LevelEndCamera(0, hit: true));
+        Assert.Same(car.camera_last[0], car.LevelEndCamera(0, hit: false));
+        Assert.Same(car.camera_last[1], car.ShakenEndCamera(0));
+        // This scene holds only its own level's cameras: another level's entry is missing and shows nothing.
+        Assert.Null(car.LevelEndCamera(17, hit: true));
+        Assert.Null(car.LevelEndCamera(25, hit: true));
+        Assert.Null(car.LevelEndCamera(45, hit: true));
+    }
 }
