@@ -1,4 +1,5 @@
 using Launchway.Game.Gameplay.Level;
+using Launchway.Game.Gameplay.Rewards;
 using Launchway.Platform.Scenes;
 
 namespace Launchway.Game.Gameplay.Truck;
@@ -6,6 +7,7 @@ namespace Launchway.Game.Gameplay.Truck;
 /// <summary>
 /// A hands-off shot for demonstrations: once the launcher controls are up and the missile is on the rail, it raises
 /// the launcher into the target window, sets the target and fires when the shot slider passes the chosen value.
+/// After a win it declines the double reward and goes on to the multiplier offer, so that screen can be seen too.
 /// </summary>
 public sealed class LaunchAutopilot : Component
 {
@@ -22,12 +24,19 @@ public sealed class LaunchAutopilot : Component
 
     private bool _targetSet;
     private float _aimed;
+    private float _onRewards;
+    private bool _atMultiplier;
 
     protected override void OnFrame()
     {
         var car = PlayerCarNew.instance;
         var game = GameController.instance;
-        if (Fired || car == null || game == null) return;
+        if (car == null || game == null) return;
+        if (Fired)
+        {
+            WalkToMultiplier(game);
+            return;
+        }
         if (game.panels.ElementAtOrDefault(GameController.LauncherPanel)?.ActiveSelf != true) return;
         if (car.missile_Obj?.ActiveSelf != true && !PlayerCarNew.IsTwinLauncher) return;
         if (!_targetSet)
@@ -48,5 +57,25 @@ public sealed class LaunchAutopilot : Component
         slider.SetValueWithoutNotify(target);
         car.functionsAll("shootbtn");
         Fired = true;
+    }
+
+    private void WalkToMultiplier(GameController game)
+    {
+        if (_atMultiplier) return;
+        bool complete = game.game_complet_reward_pannels.ElementAtOrDefault(GameController.LevelCompleteReward)?.ActiveSelf == true;
+        bool collected = game.game_complet_reward_pannels.ElementAtOrDefault(GameController.AfterDoubleReward)?.ActiveSelf == true;
+        if (!complete && !collected) return;
+        _onRewards += Time.UnscaledDeltaTime;
+        if (_onRewards < 1.5f) return;
+        _onRewards = 0f;
+        if (complete)
+        {
+            game.HideReward(GameController.LevelCompleteReward);
+            game.ShowReward(GameController.AfterDoubleReward);
+            return;
+        }
+        game.HideReward(GameController.AfterDoubleReward);
+        Engine.FindObjectOfType<XmultiScript>(includeInactive: true)?.SceneObject.SetActive(true);
+        _atMultiplier = true;
     }
 }
