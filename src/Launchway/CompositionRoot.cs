@@ -46,11 +46,15 @@ public static class CompositionRoot
             return 2;
         }
         bool autopilot = options.HasFlag("autopilot");
+        bool fireAt = options.Has("fire-at");
+        float fireValue = options.GetFloat("fire-at", 6f, 0f, 10f);
         return DesktopHost.Run(args, DeveloperMenuStart.Wrap(DeveloperMissionStart.Wrap(engine =>
         {
             WithDesktopServices(register)(engine);
             // A hands-off drive for demonstrations and frame-rate measurements.
             if (autopilot) engine.Scenes.SceneLoaded += _ => GameController.instance?.vehicle?.Add(new RoadAutopilot { PressesStart = true });
+            // A hands-off shot at a chosen slider value, so the launch sequence can be watched and captured.
+            if (fireAt) engine.Scenes.SceneLoaded += _ => GameController.instance?.SceneObject.Add(new LaunchAutopilot { FireAt = fireValue });
         }, options), options), developerScene);
     }
 

@@ -38,6 +38,7 @@ public static class GamePlayScene
         engine.Scenes.Register(SceneNames.GamePlay, SceneNames.GamePlayIndex, _ => Build(engine));
         TruckTemplates.Register(engine);
         LevelTemplates.Register(engine);
+        LaunchMissileBuilder.RegisterTemplates(engine);
     }
 
     public static void Build(Engine engine)
@@ -199,6 +200,7 @@ public static class GamePlayScene
             total_levels = LevelLayouts.Count,
             CameraStartAnimations = new List<AnimationStateMachine?> { CameraPaths.Intro(LevelLayouts.Of(0)), CameraPaths.Intro(LevelLayouts.Of(1)) },
         };
+        LaunchMissileBuilder.Build(engine, car, game);
         // The start panel's own skip button follows the same rule as the HUD's.
         startSkip.SetActive(!MainMenu.dummy_level);
         controllerObj.Add(game);

@@ -65,7 +65,8 @@ public sealed class LevelLayout
             CameraLooking(targetGround - direction * 55f + side * 45f + new Vector3(0, 18f, 0), lookAt),
             CameraLooking(targetGround + direction * 30f - side * 60f + new Vector3(0, 24f, 0), lookAt),
         };
-        WinEffect = new Pose(targetGround + new Vector3(0f, 2f, 0f), Quaternion.Identity);
+        // The celebration goes up over the parked truck, where the win camera looks.
+        WinEffect = new Pose(Parking.Position + Parking.Forward * -6f, Parking.Rotation);
     }
 
     public LevelSpec Spec { get; }

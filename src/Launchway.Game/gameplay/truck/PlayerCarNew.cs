@@ -75,6 +75,7 @@ public sealed partial class PlayerCarNew
         GlideCamera();
         if (isEnemyAlert) AimEnemy(game);
         RaiseLauncher(game);
+        if (start_engine_now) IgniteMissiles();
     }
 
     // --- loading bar --------------------------------------------------------------------------------

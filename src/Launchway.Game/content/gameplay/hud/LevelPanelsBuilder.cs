@@ -57,19 +57,33 @@ public static class LevelPanelsBuilder
         hintText.ShrinkToFit = true;
         hint.SceneObject.Add(new LauncherPitchReadout { Label = hintText });
 
-        var shot = Ui.Panel(panel, "Shot Slider");
-        shot.Rect.Place(UiAnchor.Bottom, new Vector2(-120f, -24f), new Vector2(560f, 96f), new Vector2(0.5f, 1f));
-        var shotTitle = Ui.Label(shot.SceneObject, "Title", "FIRE INSIDE THE GREEN WINDOW", 16f, UiTheme.TextDim, TextAlign.Left, bold: true);
-        shotTitle.Rect.Place(UiAnchor.TopLeft, new Vector2(22f, 10f), new Vector2(400f, 22f));
-        var slider = Ui.Slider(shot.SceneObject, "Slider", 0f, 10f, 0f);
+        // The slider object carries its whole card, so showing the slider at "targetset" shows the card with it.
+        var slider = Ui.Slider(panel, "Shot Slider", 0f, 10f, 0f, fill: new Color(0.95f, 0.75f, 0.2f));
         slider.Interactable = false;
-        slider.SceneObject.GetComponent<UiRect>()!.Place(UiAnchor.Bottom, new Vector2(0f, -16f), new Vector2(510f, 36f), new Vector2(0.5f, 1f));
-        var window = Ui.Image(slider.SceneObject, "Window", new Color(0.19f, 0.64f, 0.42f, 0.6f), 4f);
+        slider.SceneObject.GetComponent<UiRect>()!.Place(UiAnchor.Bottom, new Vector2(-120f, -34f), new Vector2(520f, 36f), new Vector2(0.5f, 1f));
+        var card = Ui.Image(slider.SceneObject, "Card", new Color(0.08f, 0.1f, 0.14f, 0.82f), 16f);
+        card.RaycastTarget = false;
+        card.Rect.Stretch(-26f, -58f, -26f, -30f);
+        card.Rect.Transform.SetSiblingIndex(0);
+        var window = Ui.Image(slider.SceneObject, "Window", new Color(0.19f, 0.78f, 0.42f, 0.85f), 4f);
         window.RaycastTarget = false;
+        window.OutlineColor = new Color(0.7f, 1f, 0.8f, 0.9f);
+        window.OutlineWidth = 2f;
         window.Rect.SetAnchors(new Vector2(0.4f, 0.5f), new Vector2(0.8f, 0.5f));
-        window.Rect.SizeDelta = new Vector2(0f, 28f);
-        window.Rect.Transform.SetSiblingIndex(0);
-        shot.SceneObject.SetActive(false);
+        window.Rect.SizeDelta = new Vector2(0f, 30f);
+        window.Rect.Transform.SetSiblingIndex(2);
+        var shotTitle = Ui.Label(slider.SceneObject, "Title", "FIRE WHEN THE MARKER IS IN THE GREEN", 17f, UiTheme.Text, TextAlign.Left, bold: true);
+        shotTitle.Rect.Place(UiAnchor.TopLeft, new Vector2(0f, -48f), new Vector2(520f, 24f));
+        foreach (var (value, colour) in new[] { (0, UiTheme.TextDim), (4, UiTheme.Success), (8, UiTheme.Success), (10, UiTheme.TextDim) })
+        {
+            var tick = Ui.Label(slider.SceneObject, "Tick " + value, value.ToString(), 15f, colour, TextAlign.Center, bold: true);
+            tick.Rect.SetAnchors(new Vector2(value / 10f, 1f), new Vector2(value / 10f, 1f));
+            tick.Rect.SizeDelta = new Vector2(30f, 20f);
+            tick.Rect.AnchoredPosition = new Vector2(0f, 12f);
+            tick.RaycastTarget = false;
+        }
+        slider.SceneObject.Add(new ShotSliderMotion());
+        slider.SceneObject.SetActive(false);
         return new LauncherParts(panel, slider, up, down, fire, target);
     }
 

@@ -38,6 +38,7 @@ public static class RewardPanelsBuilder
             new Color(0.25f, 0.28f, 0.34f), UiAnchor.Top, new Vector2(0f, 340f), new Vector2(220f, 54f), 20f);
         list.Add(complete);
 
+        var multiplier = MultiplierPanelBuilder.Build(canvas);
         var after = Screen(canvas, "Reward Collected");
         var a = Card(after, "Card", new Vector2(520f, 340f), accent: Gold);
         Title(a.SceneObject, "REWARD COLLECTED", color: Gold);
@@ -48,8 +49,8 @@ public static class RewardPanelsBuilder
             var game = Game;
             if (game == null) return;
             game.HideReward(GameController.AfterDoubleReward);
-            if (MainMenu.dummy_level) game.ShowPanel(GameController.FinalPanel);
-            else game.ShowReward(GameController.LentTruckOffer);
+            // The level end goes on to the multiplier; it leads to the lent truck or the final panel itself.
+            multiplier.SetActive(true);
         }, UiTheme.Success, UiAnchor.Top, new Vector2(0f, 200f), new Vector2(300f, 76f), 30f).Attention = true;
         list.Add(after);
 

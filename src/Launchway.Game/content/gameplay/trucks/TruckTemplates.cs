@@ -194,7 +194,9 @@ public static class TruckTemplates
         launchCam.Add(new Camera { FieldOfView = 55f, Depth = 3f });
         launchCam.SetActive(false);
         player.n_newCamera_whileMissileLaunch = launchCam;
-        var winCam = Pose("Win Camera", bp.WinCamera);
+        // High over the front corner, so the bay's gantry does not stand between the win camera and the truck.
+        var (winAt, winLook) = bp.WinCamera;
+        var winCam = Pose("Win Camera", (winAt + new Vector3(-2f, 6f, -5f), winLook + new Vector3(0f, 2.5f, 3f)));
         winCam.Add(new Camera { FieldOfView = 50f, Depth = 3f });
         winCam.SetActive(false);
         player.n_winCam = winCam;

@@ -1,0 +1,141 @@
+using System.Numerics;
+using Launchway.Game.Combat;
+using Launchway.Game.Gameplay.Level;
+using Launchway.Game.Gameplay.Missile;
+using Launchway.Game.Gameplay.Truck;
+using Launchway.Platform.Audio;
+using Launchway.Platform.Effects.Particles;
+using Launchway.Platform.Hosting;
+using Launchway.Platform.Physics;
+using Launchway.Platform.Rendering;
+using Launchway.Platform.Scenes;
+using static Launchway.Game.Content.Gameplay.World.SceneParts;
+
+namespace Launchway.Game.Content.Gameplay;
+
+/// <summary>
+/// The launch sequence's own scene objects: the flying copies of the missiles (each a body with its flight, impact,
+/// capsule, roar and smoke, switched off until the ignition ends), the chase cameras, the split-screen pair, the
+/// celebration over a destroyed target, and the blast templates.
+/// </summary>
+public static class LaunchMissileBuilder
+{
+    public const string TargetBlastTemplate = "Target Blast";
+    public const string MissileBlastTemplate = "Missile Blast";
+
+    /// <summary>Seconds the flying missile lives: the whole sequence up to the result, with room to spare.</summary>
+    public const float MissileLifeTime = 24f;
+
+    public static void RegisterTemplates(Engine engine)
+    {
+        engine.Templates.Register(TargetBlastTemplate, root => root.Add(new TargetBlast()));
+        engine.Templates.Register(MissileBlastTemplate, root => root.Add(new TargetBlast { Size = 6f, DebrisCount = 4, Push = 0f, Life = 6f }));
+    }
+
+    public static void Build(Engine engine, PlayerCarNew car, GameController game)
+    {
+        car.showBlastEffects = TargetBlastTemplate;
+        (car.missile_Obj_forShoot, car.ps) = Flying(engine, "Flying Missile", 0);
+        (car.missile_Obj_forShoot21, car.ps2) = Flying(engine, "Flying Missile 2", 1);
+        if (PlayerCarNew.IsTwinLauncher) car.missile_Obj_forShoot.GetComponent<FlyingMissileDress>()!.Slot = 1;
+        car.missile_Obj_forShoot21.GetComponent<FlyingMissileDress>()!.Slot = 2;
+
+        car.camera_afterEffects.Add(Chase(engine, "Missile Chase Camera", behind: 16f, above: 4f, side: 0f));
+        car.camera_afterEffects.Add(Chase(engine, "Missile Wing Camera", behind: 7f, above: 1.6f, side: 6f));
+        car.cameraForTwoMissiles.Add(Chase(engine, "Split Camera Left", behind: 14f, above: 4f, side: -2f));
+        car.cameraForTwoMissiles.Add(Chase(engine, "Split Camera Right", behind: 14f, above: 4f, side: 2f));
+
+        game.winparticles = Celebration(engine);
+    }
+
+    private static (SceneObject Root, ParticleSystem Smoke) Flying(Engine engine, string name, int slot)
+    {
+        var root = engine.CreateObject(name);
+        var body = root.CreateChild("Missile Body");
+        var dress = root.Add(new FlyingMissileDress { Slot = slot, Body = body });
+        _ = dress;
+
+        var rb = body.AddComponent<RigidBody>();
+        rb.UseGravity = false;
+        rb.Mass = 120f;
+        rb.ContinuousCollision = true;
+        var capsule = body.AddComponent<CapsuleCollider>();
+        capsule.Axis = CapsuleAxis.Z;
+        capsule.Radius = 0.45f;
+        capsule.Height = 4f;
+        capsule.Center = new Vector3(0f, 0f, -2f);
+        capsule.Enabled = false;
+
+        var mover = body.Add(new MoverMissile
+        {
+            Speed = 1200f,
+            SpeedMax = 1200f,
+            SpeedMult = 300f,
+            Noise = new Vector3(0.25f, 0.25f, 0.25f),
+            LifeTime = MissileLifeTime,
+        });
+        mover.Enabled = false;
+        var damage = body.Add(new Damage { Effect = MissileBlastTemplate, LifeTimeEffect = 3f, Damage = 100, HitedActive = true });
+        damage.Enabled = false;
+        var roar = body.Add(new AudioSource { Clip = SoundLibrary.Of(engine).Missile, Loop = true, Volume = 0.8f });
+        roar.Enabled = false;
+
+        // The exhaust: a hot glow at the nozzle and a smoke plume the ignition turns up to full.
+        Part(body, "Exhaust", UnitSphere, Glow("Exhaust", "#FFB347", 2f), new Vector3(0f, 0f, 0.5f), new Vector3(0.7f, 0.7f, 1.4f));
+        var plume = body.CreateChild("Smoke");
+        plume.Transform.LocalPosition = new Vector3(0f, 0f, 0.4f);
+        plume.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
+        var smoke = plume.Add(new ParticleSystem
+        {
+            MaxParticles = 600,
+            EmissionRate = 0f,
+            Lifetime = new ValueRange(1.5f, 3f),
+            StartSpeed = new ValueRange(2f, 6f),
+            StartSize = new ValueRange(0.6f, 1.2f),
+            StartColor = new Vector4(0.92f, 0.9f, 0.86f, 0.85f),
+            SpreadAngle = 18f,
+            SizeOverLifetime = LifetimeCurve.Linear(0.6f, 3.5f),
+            ColorOverLifetime = ColorGradient.Fade(new Vector4(0.95f, 0.92f, 0.86f, 0.85f), new Vector4(0.6f, 0.6f, 0.6f, 0f)),
+        });
+        root.SetActive(false);
+        return (root, smoke);
+    }
+
+    private static SceneObject Chase(Engine engine, string name, float behind, float above, float side)
+    {
+        var cam = engine.CreateObject(name);
+        cam.Add(new Camera { FieldOfView = 58f, FarClip = 1500f, NearClip = 0.3f, Depth = 5f });
+        cam.Add(new MissileChaseCamera { Behind = behind, Above = above, Side = side });
+        cam.SetActive(false);
+        return cam;
+    }
+
+    /// <summary>Fireworks over the parked truck: bursts of coloured sparks, one after another.</summary>
+    private static SceneObject Celebration(Engine engine)
+    {
+        var root = engine.CreateObject("Win Particles");
+        var colours = new[] { new Vector4(1f, 0.85f, 0.2f, 1f), new Vector4(0.3f, 0.9f, 0.5f, 1f), new Vector4(0.4f, 0.7f, 1f, 1f), new Vector4(1f, 0.4f, 0.5f, 1f) };
+        for (int i = 0; i < colours.Length; i++)
+        {
+            var burst = root.CreateChild("Sparks " + (i + 1));
+            float angle = i * MathF.PI / 2f;
+            burst.Transform.LocalPosition = new Vector3(MathF.Cos(angle) * 7f, 7f + i * 1.5f, MathF.Sin(angle) * 5f);
+            var ps = burst.Add(new ParticleSystem
+            {
+                MaxParticles = 300,
+                Duration = 1.4f + i * 0.2f,
+                Lifetime = new ValueRange(0.8f, 1.6f),
+                StartSpeed = new ValueRange(6f, 14f),
+                StartSize = new ValueRange(0.3f, 0.6f),
+                StartColor = colours[i],
+                SpreadAngle = 180f,
+                GravityModifier = 0.3f,
+                ColorOverLifetime = ColorGradient.Fade(colours[i], colours[i] with { W = 0f }),
+            });
+            ps.AddBurst(0.1f + i * 0.3f, 160);
+            ps.EmissionRate = 0f;
+        }
+        root.SetActive(false);
+        return root;
+    }
+}

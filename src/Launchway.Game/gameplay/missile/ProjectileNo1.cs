@@ -1,0 +1,26 @@
+using Launchway.Platform.Hosting;
+using Launchway.Platform.Input;
+using Launchway.Platform.Scenes;
+
+namespace Launchway.Game.Gameplay.Missile;
+
+/// <summary>The homing rocket's launcher: the fire button sends one rocket, and the next only once it has struck.</summary>
+public sealed class ProjectileNo1 : Component
+{
+    static ProjectileNo1() => ClassWideState.Register(() => firing = false);
+
+    /// <summary>A rocket may be fired.</summary>
+    public static bool firing { get; set; }
+
+    /// <summary>Template of the rocket.</summary>
+    public string? missile { get; set; }
+
+    protected override void OnStarted() => firing = true;
+
+    protected override void OnFrame()
+    {
+        if (!firing || !InputAxes.GetButtonDown(Engine.Input, InputAxes.Fire1)) return;
+        firing = false;
+        if (missile != null) Engine.Instantiate(missile, Transform.Position, Transform.Rotation);
+    }
+}
