@@ -205,6 +205,7 @@ public static class GamePlayScene
         startSkip.SetActive(!MainMenu.dummy_level);
         controllerObj.Add(game);
         controllerObj.Add(new PauseKey());
+        controllerObj.Add(new LauncherKeys());
         controllerObj.Add(new FocusPause());
     }
 
