@@ -7,7 +7,7 @@ public static class LevelBriefings
 {
     public static readonly string[] All = LevelCatalogue.Levels.Select(Of).ToArray();
 
-    private static string Of(LevelSpec level) =>
+    private static string Of(LevelDefinition level) =>
         $"LEVEL {level.Index + 1}: {level.Title.ToUpperInvariant()}\n" +
         $"Cross the {level.Biome.ToString().ToLowerInvariant()} road, park in the loading yard and take out the {Words(level.Target.Kind.ToString())}.";
 

@@ -71,6 +71,6 @@ public static class MissilePanelBuilder
         return panel;
     }
 
-    private static T Stats<T>(MissileSpec m) where T : MissileInfoBase, new() =>
+    private static T Stats<T>(MissileDefinition m) where T : MissileInfoBase, new() =>
         new() { speed = m.Stats.Speed, handling = m.Stats.Handling, acceleration = m.Stats.Acceleration, grip = m.Stats.Grip };
 }

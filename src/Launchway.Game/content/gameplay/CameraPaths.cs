@@ -31,7 +31,7 @@ public static class CameraPaths
             .AddEvent(4.5f, "animationTransitionStopInlvl1")
             .AddEvent(IntroLength - 0.6f, "showfadeinouteffect")
             .AddEvent(IntroLength, "closeCamera");
-        return new AnimationStateMachine("Intro " + (layout.Spec.Index + 1)).AddState("Intro", clip);
+        return new AnimationStateMachine("Intro " + (layout.Definition.Index + 1)).AddState("Intro", clip);
     }
 
     public static AnimationStateMachine Tour(LevelLayout layout)
@@ -49,7 +49,7 @@ public static class CameraPaths
             (TourLength, park - dir * 16f + up * 6f - side * 8f, park + dir * 12f + up * 3f),
         };
         var clip = Flight("Tour", keys).AddEvent(TourLength, "hideAfterLoading");
-        return new AnimationStateMachine("Tour " + (layout.Spec.Index + 1)).AddState("Tour", clip);
+        return new AnimationStateMachine("Tour " + (layout.Definition.Index + 1)).AddState("Tour", clip);
     }
 
     private static AnimationClip Flight(string name, (float T, Vector3 From, Vector3 At)[] keys)

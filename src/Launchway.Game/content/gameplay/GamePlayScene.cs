@@ -146,12 +146,12 @@ public static class GamePlayScene
 
         // HUD.
         var hud = Ui.CreateCanvas(engine, "HUD", sortOrder: 10).SceneObject;
-        var driving = DrivingPanelBuilder.Build(hud, layout.Spec);
+        var driving = DrivingPanelBuilder.Build(hud, layout.Definition);
         var launcher = LevelPanelsBuilder.Launcher(hud);
         var pause = LevelPanelsBuilder.Pause(hud);
         var final = LevelPanelsBuilder.Final(hud);
         var failed = LevelPanelsBuilder.Failed(hud);
-        var (startPanel, startSkip) = LevelPanelsBuilder.Start(hud, layout.Spec);
+        var (startPanel, startSkip) = LevelPanelsBuilder.Start(hud, layout.Definition);
         var rewards = RewardPanelsBuilder.Rewards(hud);
         var overlays = RewardPanelsBuilder.Overlay(hud);
         overlays.Tour.Tour = CameraPaths.Tour(layout);

@@ -19,7 +19,7 @@ public static class LevelCatalogue
         (TargetKind.Bridge, 500, -10, 3), (TargetKind.RadarTower, 520, 8, 3), (TargetKind.Depot, 540, -12, 3), (TargetKind.Fortress, 560, 0, 3),
     };
 
-    public static IReadOnlyList<LevelSpec> Levels { get; } = new[]
+    public static IReadOnlyList<LevelDefinition> Levels { get; } = new[]
     {
         Level(0, "Training Ground", Biome.Grassland, TimeOfDay.Morning, seed: 101, hills: 0.15f,
             Road(S(120), T(80, 30), S(140), T(80, -30), S(120)),
@@ -87,7 +87,7 @@ public static class LevelCatalogue
     private const float ExitBarrierDistance = 25f;
     private const float FirstLevelExitBarrierDistance = 6f;
 
-    private static LevelSpec Level(int index, string title, Biome biome, TimeOfDay time, int seed, float hills,
+    private static LevelDefinition Level(int index, string title, Biome biome, TimeOfDay time, int seed, float hills,
         RoadSegment[] road, params ZoneSpec[] zones)
     {
         var all = new List<ZoneSpec> { new(BarrierExit, index == 0 ? FirstLevelExitBarrierDistance : ExitBarrierDistance) };
@@ -95,7 +95,7 @@ public static class LevelCatalogue
         all.AddRange(Yard(road.Sum(r => r.Length)));
         all.Sort((a, b) => a.Distance.CompareTo(b.Distance));
         var t = Targets[index];
-        return new LevelSpec(index, title, biome, time, seed, hills, RoadWidth: 9f, road, all, new TargetSpec(t.Kind, t.Range, t.Bearing, t.Size));
+        return new LevelDefinition(index, title, biome, time, seed, hills, RoadWidth: 9f, road, all, new TargetSpec(t.Kind, t.Range, t.Bearing, t.Size));
     }
 
     /// <summary>The loading yard at the end of the road: its barrier, then the parking bay where the missile is loaded.</summary>

@@ -10,7 +10,7 @@ public readonly record struct Pose(Vector3 Position, Quaternion Rotation)
 }
 
 /// <summary>A zone of the level placed in the world.</summary>
-public sealed record PlacedZone(ZoneSpec Spec, Pose Pose, string Tag);
+public sealed record PlacedZone(ZoneSpec Definition, Pose Pose, string Tag);
 
 /// <summary>
 /// Where everything of one level stands in the world, worked out from its data: the road and the land,
@@ -26,27 +26,27 @@ public sealed class LevelLayout
     public const float MissileApproachRange = 140f;
     public const float MissileApproachHeight = 45f;
 
-    public LevelLayout(LevelSpec spec)
+    public LevelLayout(LevelDefinition definition)
     {
-        Spec = spec;
-        Road = new RoadPath(spec.Road);
-        Terrain = new TerrainShape(Road, spec.RoadWidth, spec.Seed, spec.Hilliness);
+        Definition = definition;
+        Road = new RoadPath(definition.Road);
+        Terrain = new TerrainShape(Road, definition.RoadWidth, definition.Seed, definition.Hilliness);
         Road.FitToLand(Terrain.NaturalHeight);
 
-        Start = OnRoad(spec.Index == 0 ? 2f : StartDistance);
-        var checkpoint = spec.ZonesOf(ZoneKind.CheckPoint).Single();
+        Start = OnRoad(definition.Index == 0 ? 2f : StartDistance);
+        var checkpoint = definition.ZonesOf(ZoneKind.CheckPoint).Single();
         CheckPoint = OnRoad(checkpoint.Distance + 6f);
-        var parking = spec.ZonesOf(ZoneKind.Parking).Single();
+        var parking = definition.ZonesOf(ZoneKind.Parking).Single();
         Parking = OnRoad(parking.Distance);
 
-        Zones = spec.Zones.Select(z => new PlacedZone(z, new Pose(Road.PointBeside(z.Distance, z.Side), Road.RotationAt(z.Distance)), ZoneTags.ZoneTagOf(z.Kind))).ToList();
+        Zones = definition.Zones.Select(z => new PlacedZone(z, new Pose(Road.PointBeside(z.Distance, z.Side), Road.RotationAt(z.Distance)), ZoneTags.ZoneTagOf(z.Kind))).ToList();
 
         // The target stands ahead of the parked truck, a little off its heading, on a pad of its own.
-        var heading = Road.HeadingAt(parking.Distance) + spec.Target.Bearing * MathUtil.Deg2Rad;
+        var heading = Road.HeadingAt(parking.Distance) + definition.Target.Bearing * MathUtil.Deg2Rad;
         var direction = new Vector3(-MathF.Sin(heading), 0f, -MathF.Cos(heading));
-        var targetGround = Parking.Position + direction * spec.Target.Range;
+        var targetGround = Parking.Position + direction * definition.Target.Range;
         targetGround.Y = Terrain.NaturalHeight(targetGround.X, targetGround.Z);
-        TargetSiteRadius = 16f + 6f * spec.Target.Size;
+        TargetSiteRadius = 16f + 6f * definition.Target.Size;
         Terrain.AddPad(targetGround, TargetSiteRadius);
         Target = new Pose(targetGround, Quaternion.CreateFromAxisAngle(Vector3.UnitY, heading));
 
@@ -69,7 +69,7 @@ public sealed class LevelLayout
         WinEffect = new Pose(Parking.Position + Parking.Forward * -6f, Parking.Rotation);
     }
 
-    public LevelSpec Spec { get; }
+    public LevelDefinition Definition { get; }
     public RoadPath Road { get; }
     public TerrainShape Terrain { get; }
     public Pose Start { get; }
@@ -83,7 +83,7 @@ public sealed class LevelLayout
     public Pose WinEffect { get; }
 
     /// <summary>Rough height of the target structure, for framing.</summary>
-    public float TargetHeight => 8f + 6f * Spec.Target.Size;
+    public float TargetHeight => 8f + 6f * Definition.Target.Size;
 
     private Pose OnRoad(float distance)
     {

@@ -7,7 +7,7 @@ namespace Launchway.Game.Content.Levels;
 public static class LevelLayouts
 {
     private static readonly Lazy<LevelLayout>[] Layouts =
-        LevelCatalogue.Levels.Select(spec => new Lazy<LevelLayout>(() => new LevelLayout(spec))).ToArray();
+        LevelCatalogue.Levels.Select(definition => new Lazy<LevelLayout>(() => new LevelLayout(definition))).ToArray();
 
     public static int Count => Layouts.Length;
 

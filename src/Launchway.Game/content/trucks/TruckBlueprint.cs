@@ -23,52 +23,52 @@ public sealed class TruckBlueprint
 {
     public const float WheelWidth = 0.5f;
 
-    public TruckBlueprint(TruckSpec spec)
+    public TruckBlueprint(TruckDefinition definition)
     {
-        Spec = spec;
-        WheelRadius = 0.48f + 0.03f * spec.Axles;
-        float halfLength = spec.Length / 2f;
-        float halfWidth = spec.Width / 2f;
+        Definition = definition;
+        WheelRadius = 0.48f + 0.03f * definition.Axles;
+        float halfLength = definition.Length / 2f;
+        float halfWidth = definition.Width / 2f;
         ChassisHeight = WheelRadius + 0.25f;
 
         // Axles: one under the cab at the front, the rest spread under the bed.
         var axles = new List<float>();
         float front = -halfLength + 1.2f;
         axles.Add(front);
-        float rearFirst = -halfLength + spec.Length * (spec.Axles >= 4 ? 0.42f : 0.55f);
+        float rearFirst = -halfLength + definition.Length * (definition.Axles >= 4 ? 0.42f : 0.55f);
         float rearLast = halfLength - 1.0f;
-        int rear = spec.Axles - 1;
+        int rear = definition.Axles - 1;
         for (int i = 0; i < rear; i++) axles.Add(rear == 1 ? rearLast : rearFirst + (rearLast - rearFirst) * i / (rear - 1));
         Axles = axles;
         Wheels = axles.SelectMany(z => new[] { new Vector3(-halfWidth + WheelWidth / 2f, WheelRadius, z), new Vector3(halfWidth - WheelWidth / 2f, WheelRadius, z) }).ToList();
 
-        float cabLength = spec.Cab == CabStyle.Forward ? 1.9f : 2.3f;
-        float cabHeight = spec.Cab switch { CabStyle.Flat => 1.5f, CabStyle.Armoured => 1.7f, _ => 1.6f };
+        float cabLength = definition.Cab == CabStyle.Forward ? 1.9f : 2.3f;
+        float cabHeight = definition.Cab switch { CabStyle.Flat => 1.5f, CabStyle.Armoured => 1.7f, _ => 1.6f };
         float bedTop = ChassisHeight + 0.35f;
         var parts = new List<TruckPart>
         {
-            new("chassis", PartShape.Box, new Vector3(0f, ChassisHeight, 0f), new Vector3(spec.Width - 0.6f, 0.35f, spec.Length), "#2B2B2B"),
-            new("cab", PartShape.Box, new Vector3(0f, bedTop + cabHeight / 2f, -halfLength + cabLength / 2f), new Vector3(spec.Width, cabHeight, cabLength), spec.CabColour),
-            new("windscreen", PartShape.Box, new Vector3(0f, bedTop + cabHeight * 0.68f, -halfLength - 0.01f), new Vector3(spec.Width * 0.82f, cabHeight * 0.38f, 0.05f), "#1E2A33"),
-            new("bed", PartShape.Box, new Vector3(0f, bedTop - 0.1f, cabLength / 2f), new Vector3(spec.Width, 0.2f, spec.Length - cabLength), spec.BodyColour),
-            new("bumper", PartShape.Box, new Vector3(0f, ChassisHeight - 0.1f, -halfLength - 0.12f), new Vector3(spec.Width + 0.1f, 0.3f, 0.25f), spec.TrimColour),
+            new("chassis", PartShape.Box, new Vector3(0f, ChassisHeight, 0f), new Vector3(definition.Width - 0.6f, 0.35f, definition.Length), "#2B2B2B"),
+            new("cab", PartShape.Box, new Vector3(0f, bedTop + cabHeight / 2f, -halfLength + cabLength / 2f), new Vector3(definition.Width, cabHeight, cabLength), definition.CabColour),
+            new("windscreen", PartShape.Box, new Vector3(0f, bedTop + cabHeight * 0.68f, -halfLength - 0.01f), new Vector3(definition.Width * 0.82f, cabHeight * 0.38f, 0.05f), "#1E2A33"),
+            new("bed", PartShape.Box, new Vector3(0f, bedTop - 0.1f, cabLength / 2f), new Vector3(definition.Width, 0.2f, definition.Length - cabLength), definition.BodyColour),
+            new("bumper", PartShape.Box, new Vector3(0f, ChassisHeight - 0.1f, -halfLength - 0.12f), new Vector3(definition.Width + 0.1f, 0.3f, 0.25f), definition.TrimColour),
             new("headlight-left", PartShape.Box, new Vector3(-halfWidth * 0.7f, bedTop + 0.25f, -halfLength - 0.02f), new Vector3(0.32f, 0.18f, 0.05f), "#FFF6D5", Emissive: true),
             new("headlight-right", PartShape.Box, new Vector3(halfWidth * 0.7f, bedTop + 0.25f, -halfLength - 0.02f), new Vector3(0.32f, 0.18f, 0.05f), "#FFF6D5", Emissive: true),
             new("taillight-left", PartShape.Box, new Vector3(-halfWidth * 0.8f, bedTop - 0.05f, halfLength + 0.02f), new Vector3(0.25f, 0.14f, 0.05f), "#D0301F", Emissive: true),
             new("taillight-right", PartShape.Box, new Vector3(halfWidth * 0.8f, bedTop - 0.05f, halfLength + 0.02f), new Vector3(0.25f, 0.14f, 0.05f), "#D0301F", Emissive: true),
         };
-        if (spec.Cab == CabStyle.Armoured)
-            parts.Add(new("cab-armour", PartShape.Box, new Vector3(0f, bedTop + cabHeight + 0.12f, -halfLength + cabLength / 2f), new Vector3(spec.Width * 0.9f, 0.24f, cabLength * 0.8f), spec.TrimColour));
-        if (spec.Cab == CabStyle.Rounded)
-            parts.Add(new("cab-roof", PartShape.CylinderX, new Vector3(0f, bedTop + cabHeight, -halfLength + cabLength / 2f), new Vector3(spec.Width * 0.98f, 0.5f, cabLength * 0.9f), spec.CabColour));
+        if (definition.Cab == CabStyle.Armoured)
+            parts.Add(new("cab-armour", PartShape.Box, new Vector3(0f, bedTop + cabHeight + 0.12f, -halfLength + cabLength / 2f), new Vector3(definition.Width * 0.9f, 0.24f, cabLength * 0.8f), definition.TrimColour));
+        if (definition.Cab == CabStyle.Rounded)
+            parts.Add(new("cab-roof", PartShape.CylinderX, new Vector3(0f, bedTop + cabHeight, -halfLength + cabLength / 2f), new Vector3(definition.Width * 0.98f, 0.5f, cabLength * 0.9f), definition.CabColour));
         foreach (var (wheel, i) in Wheels.Select((w, i) => (w, i)))
             parts.Add(new($"wheel-{i}", PartShape.CylinderX, wheel, new Vector3(WheelWidth, WheelRadius * 2f, WheelRadius * 2f), "#1A1A1A"));
 
         // The launcher pivots at the front of the bed and lifts its rail towards the nose.
-        float railLength = spec.Length - cabLength - 0.6f;
+        float railLength = definition.Length - cabLength - 0.6f;
         LauncherPivot = new Vector3(0f, bedTop + 0.45f, halfLength - 0.4f);
         RailLength = railLength;
-        parts.Add(new("launcher-base", PartShape.Box, new Vector3(0f, bedTop + 0.2f, halfLength - 0.6f), new Vector3(1.4f, 0.4f, 1.0f), spec.TrimColour));
+        parts.Add(new("launcher-base", PartShape.Box, new Vector3(0f, bedTop + 0.2f, halfLength - 0.6f), new Vector3(1.4f, 0.4f, 1.0f), definition.TrimColour));
         Parts = parts;
 
         // Missiles rest along the rail (in the launcher's frame: from the pivot towards -Z).
@@ -82,7 +82,7 @@ public sealed class TruckBlueprint
         WinCamera = Camera(new Vector3(-halfWidth - 7f, cabTop + 2.5f, -halfLength - 9f), new Vector3(0f, bedTop, 0f));
     }
 
-    public TruckSpec Spec { get; }
+    public TruckDefinition Definition { get; }
     public float WheelRadius { get; }
     public float ChassisHeight { get; }
     public IReadOnlyList<float> Axles { get; }

@@ -15,9 +15,9 @@ public sealed record TruckModel(SceneObject Root, SceneObject Launcher, IReadOnl
 /// </summary>
 public static class TruckModelBuilder
 {
-    public static TruckModel Build(SceneObject root, TruckSpec spec)
+    public static TruckModel Build(SceneObject root, TruckDefinition definition)
     {
-        var blueprint = new TruckBlueprint(spec);
+        var blueprint = new TruckBlueprint(definition);
         var materials = new Dictionary<(string, bool), Material>();
         Material MaterialOf(string colour, bool emissive)
         {
@@ -59,15 +59,15 @@ public static class TruckModelBuilder
         var rail = launcher.CreateChild("Rail");
         rail.Transform.LocalPosition = new Vector3(0f, 0.12f, -blueprint.RailLength / 2f);
         rail.Add(new MeshRenderer(MeshFactory.Box(new Vector3(0.5f, 0.24f, blueprint.RailLength)), steel));
-        AddLauncherDressing(launcher, spec, blueprint, MaterialOf(spec.TrimColour, false), steel);
+        AddLauncherDressing(launcher, definition, blueprint, MaterialOf(definition.TrimColour, false), steel);
 
         var missiles = new List<SceneObject>();
-        var list = spec.HasMissileList ? TruckCatalogue.MissilesOf(spec.Index) : TruckCatalogue.MissilesOf(0).Take(1).ToList();
-        foreach (var missileSpec in list)
+        var list = definition.HasMissileList ? TruckCatalogue.MissilesOf(definition.Index) : TruckCatalogue.MissilesOf(0).Take(1).ToList();
+        foreach (var missileDefinition in list)
         {
-            var missile = launcher.CreateChild("Missile " + missileSpec.Name);
+            var missile = launcher.CreateChild("Missile " + missileDefinition.Name);
             missile.Transform.LocalPosition = blueprint.MissileRest;
-            BuildMissile(missile, missileSpec, MaterialOf);
+            BuildMissile(missile, missileDefinition, MaterialOf);
             missile.SetActive(missiles.Count == 0);
             missiles.Add(missile);
         }
@@ -75,44 +75,44 @@ public static class TruckModelBuilder
     }
 
     /// <summary>A missile lying along -Z around its own centre: body, nose, stripe and fins.</summary>
-    public static void BuildMissile(SceneObject missile, MissileSpec spec, Func<string, bool, Material> materialOf)
+    public static void BuildMissile(SceneObject missile, MissileDefinition definition, Func<string, bool, Material> materialOf)
     {
-        float noseLength = spec.Nose == NoseStyle.Blunt ? spec.Radius * 1.6f : spec.Radius * 3.2f;
-        float bodyLength = spec.Length - noseLength;
-        var bodyMaterial = materialOf(spec.BodyColour, false);
-        var stripeMaterial = materialOf(spec.StripeColour, false);
+        float noseLength = definition.Nose == NoseStyle.Blunt ? definition.Radius * 1.6f : definition.Radius * 3.2f;
+        float bodyLength = definition.Length - noseLength;
+        var bodyMaterial = materialOf(definition.BodyColour, false);
+        var stripeMaterial = materialOf(definition.StripeColour, false);
 
         var body = missile.CreateChild("Fuselage");
         body.Transform.LocalPosition = new Vector3(0f, 0f, noseLength / 2f);
         body.Transform.LocalRotation = Rotations.FromEuler(90f, 0f, 0f);
-        body.Add(new MeshRenderer(MeshFactory.Cylinder(spec.Radius, bodyLength, 16), bodyMaterial));
+        body.Add(new MeshRenderer(MeshFactory.Cylinder(definition.Radius, bodyLength, 16), bodyMaterial));
 
         var nose = missile.CreateChild("Nose");
         nose.Transform.LocalRotation = Rotations.FromEuler(90f, 0f, 0f);
-        var noseMesh = spec.Nose == NoseStyle.Blunt ? MeshFactory.Sphere(spec.Radius, 8, 16) : MeshFactory.Cone(spec.Radius, noseLength, 16);
-        nose.Transform.LocalPosition = new Vector3(0f, 0f, -spec.Length / 2f + noseLength / 2f);
+        var noseMesh = definition.Nose == NoseStyle.Blunt ? MeshFactory.Sphere(definition.Radius, 8, 16) : MeshFactory.Cone(definition.Radius, noseLength, 16);
+        nose.Transform.LocalPosition = new Vector3(0f, 0f, -definition.Length / 2f + noseLength / 2f);
         nose.Add(new MeshRenderer(noseMesh, stripeMaterial));
 
         var stripe = missile.CreateChild("Stripe");
-        stripe.Transform.LocalPosition = new Vector3(0f, 0f, -spec.Length * 0.15f);
+        stripe.Transform.LocalPosition = new Vector3(0f, 0f, -definition.Length * 0.15f);
         stripe.Transform.LocalRotation = Rotations.FromEuler(90f, 0f, 0f);
-        stripe.Add(new MeshRenderer(MeshFactory.Cylinder(spec.Radius * 1.03f, spec.Length * 0.08f, 16), stripeMaterial));
+        stripe.Add(new MeshRenderer(MeshFactory.Cylinder(definition.Radius * 1.03f, definition.Length * 0.08f, 16), stripeMaterial));
 
-        float finLength = MathF.Min(1.1f, spec.Length * 0.2f);
-        for (int i = 0; i < spec.FinCount; i++)
+        float finLength = MathF.Min(1.1f, definition.Length * 0.2f);
+        for (int i = 0; i < definition.FinCount; i++)
         {
             var fin = missile.CreateChild("Fin");
-            float angle = 360f / spec.FinCount * i;
+            float angle = 360f / definition.FinCount * i;
             fin.Transform.LocalRotation = Rotations.FromEuler(0f, 0f, angle);
             var blade = fin.CreateChild("Blade");
-            blade.Transform.LocalPosition = new Vector3(0f, spec.Radius + 0.18f, spec.Length / 2f - finLength / 2f);
+            blade.Transform.LocalPosition = new Vector3(0f, definition.Radius + 0.18f, definition.Length / 2f - finLength / 2f);
             blade.Add(new MeshRenderer(MeshFactory.Box(new Vector3(0.05f, 0.36f, finLength)), stripeMaterial));
         }
     }
 
-    private static void AddLauncherDressing(SceneObject launcher, TruckSpec spec, TruckBlueprint blueprint, Material trim, Material steel)
+    private static void AddLauncherDressing(SceneObject launcher, TruckDefinition definition, TruckBlueprint blueprint, Material trim, Material steel)
     {
-        switch (spec.Launcher)
+        switch (definition.Launcher)
         {
             case LauncherStyle.Canister:
                 // Open-topped half shell, so the missile stays visible.

@@ -71,11 +71,11 @@ public sealed class RoadAutopilot : Component
         const float Widest = 3.1f;
         foreach (var zone in layout.Zones)
         {
-            var kind = zone.Spec.Kind;
+            var kind = zone.Definition.Kind;
             if (kind != ZoneKind.Mine && kind != ZoneKind.Hurdle) continue;
             float reach = kind == ZoneKind.Hurdle ? 9f : 0f;
-            if (distance < zone.Spec.Distance - 40f || distance > zone.Spec.Distance + reach + 14f) continue;
-            float side = zone.Spec.Side;
+            if (distance < zone.Definition.Distance - 40f || distance > zone.Definition.Distance + reach + 14f) continue;
+            float side = zone.Definition.Side;
             return Math.Clamp(side >= 0f ? side - 3.2f : side + 3.2f, -Widest, Widest);
         }
         return 0f;

@@ -62,7 +62,7 @@ public class CatalogueTests
     [Fact]
     public void LaterLevels_CarryMoreDanger()
     {
-        int Danger(LevelSpec l) => l.Zones.Count(z => z.Kind is ZoneKind.Mine or ZoneKind.Hurdle or ZoneKind.EnemyShooter);
+        int Danger(LevelDefinition l) => l.Zones.Count(z => z.Kind is ZoneKind.Mine or ZoneKind.Hurdle or ZoneKind.EnemyShooter);
         var first = LevelCatalogue.Levels.Take(5).Average(Danger);
         var last = LevelCatalogue.Levels.Skip(15).Average(Danger);
         Assert.True(last >= first + 5, $"first five average {first}, last five {last}");

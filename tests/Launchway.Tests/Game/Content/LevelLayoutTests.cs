@@ -72,10 +72,10 @@ public class LevelLayoutTests
     public void Zones_ArePlacedOnTheRoad_WithTheirTags()
     {
         var layout = new LevelLayout(LevelCatalogue.Levels[5]);
-        var mine = layout.Zones.First(z => z.Spec.Kind == ZoneKind.Mine);
+        var mine = layout.Zones.First(z => z.Definition.Kind == ZoneKind.Mine);
         Assert.Equal("minesobj", mine.Tag);
-        var centre = layout.Road.PointAt(mine.Spec.Distance);
-        Assert.Equal(MathF.Abs(mine.Spec.Side), Vector3.Distance(centre, mine.Pose.Position), 2);
-        Assert.Equal("parking", layout.Zones.Single(z => z.Spec.Kind == ZoneKind.Parking).Tag);
+        var centre = layout.Road.PointAt(mine.Definition.Distance);
+        Assert.Equal(MathF.Abs(mine.Definition.Side), Vector3.Distance(centre, mine.Pose.Position), 2);
+        Assert.Equal("parking", layout.Zones.Single(z => z.Definition.Kind == ZoneKind.Parking).Tag);
     }
 }

@@ -11,14 +11,14 @@ public class TruckBlueprintTests
     [MemberData(nameof(AllTrucks))]
     public void Wheels_SitUnderTheChassis_OnTheGround_OnePairPerAxle(int index)
     {
-        var spec = TruckCatalogue.Trucks[index];
-        var truck = new TruckBlueprint(spec);
-        Assert.Equal(spec.Axles * 2, truck.Wheels.Count);
+        var definition = TruckCatalogue.Trucks[index];
+        var truck = new TruckBlueprint(definition);
+        Assert.Equal(definition.Axles * 2, truck.Wheels.Count);
         Assert.All(truck.Wheels, w =>
         {
             Assert.Equal(truck.WheelRadius, w.Y, 3); // touching the ground
-            Assert.InRange(w.Z, -spec.Length / 2f, spec.Length / 2f);
-            Assert.InRange(MathF.Abs(w.X), 0.3f, spec.Width / 2f);
+            Assert.InRange(w.Z, -definition.Length / 2f, definition.Length / 2f);
+            Assert.InRange(MathF.Abs(w.X), 0.3f, definition.Width / 2f);
         });
         Assert.Equal(truck.Axles.OrderBy(z => z), truck.Axles);
         Assert.True(truck.Axles.Zip(truck.Axles.Skip(1)).All(p => p.Second - p.First > truck.WheelRadius * 2f), "wheels of neighbouring axles must not touch");
@@ -28,15 +28,15 @@ public class TruckBlueprintTests
     [MemberData(nameof(AllTrucks))]
     public void Cameras_StandClearOfTheTruck_AndLookAtIt(int index)
     {
-        var spec = TruckCatalogue.Trucks[index];
-        var truck = new TruckBlueprint(spec);
+        var definition = TruckCatalogue.Trucks[index];
+        var truck = new TruckBlueprint(definition);
         foreach (var (position, lookAt) in new[] { truck.ParkingCamera, truck.ShotCamera, truck.LaunchCamera, truck.WinCamera })
         {
-            bool inside = MathF.Abs(position.X) < spec.Width / 2f && MathF.Abs(position.Z) < spec.Length / 2f && position.Y < 4f;
+            bool inside = MathF.Abs(position.X) < definition.Width / 2f && MathF.Abs(position.Z) < definition.Length / 2f && position.Y < 4f;
             Assert.False(inside, $"camera at {position} is inside the truck");
             Assert.True(Vector3.Distance(position, lookAt) > 2f);
         }
         Assert.True(truck.LauncherPivot.Y > truck.ChassisHeight);
-        Assert.InRange(truck.RailLength, 3f, spec.Length);
+        Assert.InRange(truck.RailLength, 3f, definition.Length);
     }
 }

@@ -15,8 +15,8 @@ public class EnemyShooterTests
         var level = LevelScenario.Start(levelIndex: 3, truckIndex: 1);
         level.StartDriving();
         level.Host.RunGameSeconds(0.5f);
-        var zone = level.Layout.Zones.First(z => z.Spec.Kind == ZoneKind.EnemyShooter);
-        level.PlaceOnRoad(zone.Spec.Distance);
+        var zone = level.Layout.Zones.First(z => z.Definition.Kind == ZoneKind.EnemyShooter);
+        level.PlaceOnRoad(zone.Definition.Distance);
         level.Host.RunUntil(() => PlayerCarNew.isEnemyAlert, "the shooter's zone", 20);
         var soldier = PlayerCarNew.instance!.enemyChar!;
         var anim = soldier.GetComponent<AnimationController>()!;
@@ -29,7 +29,7 @@ public class EnemyShooterTests
         Assert.InRange(level.Game.Health, 80, 99);
         Assert.True(soldier.GetComponentInChildren<ParticleSystem>()!.IsPlaying);
 
-        level.PlaceOnRoad(zone.Spec.Distance + 80f);
+        level.PlaceOnRoad(zone.Definition.Distance + 80f);
         level.Host.RunUntil(() => !PlayerCarNew.isEnemyAlert, "leaving the shooter's zone", 20);
         Assert.False(anim.GetFlag("IsShoot") || anim.GetFlag("IsWalkBwd"));
         int health = level.Game.Health;
@@ -43,11 +43,11 @@ public class EnemyShooterTests
         var level = LevelScenario.Start(levelIndex: 3, truckIndex: 4);
         level.StartDriving();
         level.Host.RunGameSeconds(0.5f);
-        var zone = level.Layout.Zones.First(z => z.Spec.Kind == ZoneKind.EnemyShooter);
+        var zone = level.Layout.Zones.First(z => z.Definition.Kind == ZoneKind.EnemyShooter);
         var soldier = level.Engine.FindWithTag(ZoneTags.EnemyCollider)!;
         var anim = soldier.GetComponent<AnimationController>()!;
         // Roll the truck straight at him from a few metres.
-        var from = soldier.Transform.Position + level.Layout.Road.ForwardAt(zone.Spec.Distance) * 8f;
+        var from = soldier.Transform.Position + level.Layout.Road.ForwardAt(zone.Definition.Distance) * 8f;
         from.Y = level.Layout.Terrain.HeightAt(from.X, from.Z) + 0.6f;
         level.Truck.Transform.SetPositionAndRotation(from, Launchway.Platform.Mathematics.Rotations.LookRotation(soldier.Transform.Position - from));
         level.TruckBody.Velocity = level.Truck.Transform.Forward * 8f;

@@ -33,7 +33,7 @@ public sealed class FocusPauseTests
     {
         var level = LevelScenario.Start(levelIndex: 4);
         level.StartDriving();
-        float parking = level.Layout.Spec.ZonesOf(ZoneKind.Parking).Single().Distance;
+        float parking = level.Layout.Definition.ZonesOf(ZoneKind.Parking).Single().Distance;
         level.PlaceOnRoad(parking - 30f);
         level.Drive(() => PlayerCarNew.camBool, "the parking bay", 60 * 60);
         level.Game.hideAfterLoadingSkip();

@@ -15,7 +15,7 @@ internal static class LaunchScenario
         var level = LevelScenario.Start(levelIndex, truckIndex, before: before);
         level.StartDriving();
         level.Host.RunGameSeconds(1.2f);
-        var parking = level.Layout.Spec.ZonesOf(ZoneKind.Parking).Single();
+        var parking = level.Layout.Definition.ZonesOf(ZoneKind.Parking).Single();
         level.PlaceOnRoad(parking.Distance);
         var car = PlayerCarNew.instance!;
         level.Host.RunUntil(() => car.loadingcampanel!.ActiveSelf, "the parking bar filled", 600);

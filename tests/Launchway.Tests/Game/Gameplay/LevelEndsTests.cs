@@ -20,10 +20,10 @@ public class LevelEndsTests
     {
         var level = LevelScenario.Start(levelIndex, truckIndex: 1);
         level.StartDriving();
-        var gate = level.Layout.Zones.Single(z => z.Spec.Kind == ZoneKind.Gate);
+        var gate = level.Layout.Zones.Single(z => z.Definition.Kind == ZoneKind.Gate);
         var leaves = open_gate_anim.insatnce!.anim!.GetComponent<AnimationController>()!;
         Assert.False(leaves.Enabled);
-        level.PlaceOnRoad(gate.Spec.Distance - 16f);
+        level.PlaceOnRoad(gate.Definition.Distance - 16f);
         level.Host.RunFrames(5);
         Assert.True(leaves.Enabled);
         level.Host.RunGameSeconds(2.5f);

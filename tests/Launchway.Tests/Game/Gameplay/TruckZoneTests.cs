@@ -66,10 +66,10 @@ public class TruckZoneTests
         var level = LevelScenario.Start(levelIndex: 1, truckIndex: 1);
         level.StartDriving();
         level.Host.RunGameSeconds(0.5f);
-        var hurdle = level.Layout.Zones.Single(z => z.Spec.Kind == ZoneKind.Hurdle);
+        var hurdle = level.Layout.Zones.Single(z => z.Definition.Kind == ZoneKind.Hurdle);
         // Straight at the first block, which stands 1.6 m left of the hurdle's line.
-        var at = level.Layout.Road.PointBeside(hurdle.Spec.Distance - 12f, hurdle.Spec.Side - 1.6f) + new Vector3(0f, 0.4f, 0f);
-        level.Truck.Transform.SetPositionAndRotation(at, level.Layout.Road.RotationAt(hurdle.Spec.Distance));
+        var at = level.Layout.Road.PointBeside(hurdle.Definition.Distance - 12f, hurdle.Definition.Side - 1.6f) + new Vector3(0f, 0.4f, 0f);
+        level.Truck.Transform.SetPositionAndRotation(at, level.Layout.Road.RotationAt(hurdle.Definition.Distance));
         level.TruckBody.Velocity = level.Truck.Transform.Forward * 9f;
         level.Host.RunUntil(() => level.Game.Health < 100, "the hurdle", 120);
         Assert.Equal(90, level.Game.Health);
@@ -80,8 +80,8 @@ public class TruckZoneTests
     {
         var level = LevelScenario.Start(levelIndex: 2, truckIndex: 1);
         level.StartDriving();
-        var mine = level.Layout.Zones.First(z => z.Spec.Kind == ZoneKind.Mine);
-        level.PlaceOnRoad(mine.Spec.Distance - 6f);
+        var mine = level.Layout.Zones.First(z => z.Definition.Kind == ZoneKind.Mine);
+        level.PlaceOnRoad(mine.Definition.Distance - 6f);
         level.Host.Frame();
         level.Truck.Transform.Position = mine.Pose.Position + new Vector3(0f, 1f, 0f);
         level.Host.RunUntil(() => level.Truck.GetComponent<new_player>()!.mine_blast!.ActiveSelf, "the mine going off", 30);
@@ -100,10 +100,10 @@ public class TruckZoneTests
     {
         var level = LevelScenario.Start(levelIndex: 4, truckIndex: 1);
         level.StartDriving();
-        var checkpoint = level.Layout.Zones.First(z => z.Spec.Kind == ZoneKind.CheckPoint);
-        level.PlaceOnRoad(checkpoint.Spec.Distance - 4f);
+        var checkpoint = level.Layout.Zones.First(z => z.Definition.Kind == ZoneKind.CheckPoint);
+        level.PlaceOnRoad(checkpoint.Definition.Distance - 4f);
         level.Host.RunUntil(() => level.Prefs(PrefKeys.CheckPointRespawn) == 1, "the checkpoint", 60);
-        level.PlaceOnRoad(checkpoint.Spec.Distance + 60f);
+        level.PlaceOnRoad(checkpoint.Definition.Distance + 60f);
         level.Game.Health = 0;
         level.Truck.GetComponent<new_player>()!.TakeHit(1, fromFire: true);
         level.Host.Frame();

@@ -19,7 +19,7 @@ public static class DrivingPanelBuilder
 {
     public sealed record Parts(SceneObject Panel, UiSlider Health, UiButton Pause, UiButton Gift, SceneObject GiftBox, SceneObject Skip, UiText LevelNumber);
 
-    public static Parts Build(SceneObject canvas, LevelSpec spec)
+    public static Parts Build(SceneObject canvas, LevelDefinition definition)
     {
         var panel = Screen(canvas, "Driving Controls", dimmed: false);
         var hud = panel.Add(new DrivingHud());
@@ -44,9 +44,9 @@ public static class DrivingPanelBuilder
         var pill = Ui.Panel(panel, "Level Pill");
         pill.Rect.Place(UiAnchor.Top, new Vector2(0f, 18f), new Vector2(340f, 56f), new Vector2(0.5f, 0f));
         pill.CornerRadius = 28f;
-        var level = Ui.Label(pill.SceneObject, "Level", "LEVEL " + (spec.Index + 1), 24f, Gold, TextAlign.Left, bold: true);
+        var level = Ui.Label(pill.SceneObject, "Level", "LEVEL " + (definition.Index + 1), 24f, Gold, TextAlign.Left, bold: true);
         level.Rect.Stretch(24f, 0f, 150f, 0f);
-        var title = Ui.Label(pill.SceneObject, "Title", spec.Title.ToUpperInvariant(), 17f, UiTheme.TextDim, TextAlign.Right, bold: true);
+        var title = Ui.Label(pill.SceneObject, "Title", definition.Title.ToUpperInvariant(), 17f, UiTheme.TextDim, TextAlign.Right, bold: true);
         title.Rect.Stretch(130f, 0f, 24f, 0f);
         title.ShrinkToFit = true;
 

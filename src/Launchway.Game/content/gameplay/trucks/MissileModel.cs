@@ -9,17 +9,17 @@ namespace Launchway.Game.Content.Gameplay.Trucks;
 /// <summary>A missile's model from its data: body along -Z from the object's origin (its tail), nose, stripe and fins.</summary>
 public static class MissileModel
 {
-    public static SceneObject Build(SceneObject parent, string name, MissileSpec spec)
+    public static SceneObject Build(SceneObject parent, string name, MissileDefinition definition)
     {
         var root = parent.CreateChild(name);
-        var body = Mat("Missile body", spec.BodyColour);
-        var stripe = Mat("Missile stripe", spec.StripeColour);
-        float r = spec.Radius, bodyLength = spec.Length * 0.8f, noseLength = spec.Length - bodyLength;
+        var body = Mat("Missile body", definition.BodyColour);
+        var stripe = Mat("Missile stripe", definition.StripeColour);
+        float r = definition.Radius, bodyLength = definition.Length * 0.8f, noseLength = definition.Length - bodyLength;
         var along = new Vector3(90f, 0f, 0f);
         Part(root, "Body", UnitCylinder, body, new Vector3(0f, 0f, -bodyLength / 2f), new Vector3(r * 2f, bodyLength, r * 2f), along);
         Part(root, "Band", UnitCylinder, stripe, new Vector3(0f, 0f, -bodyLength * 0.78f), new Vector3(r * 2.04f, bodyLength * 0.08f, r * 2.04f), along);
         var noseAt = new Vector3(0f, 0f, -bodyLength - noseLength / 2f);
-        switch (spec.Nose)
+        switch (definition.Nose)
         {
             case NoseStyle.Cone:
                 Part(root, "Nose", UnitCone, stripe, noseAt, new Vector3(r * 2f, noseLength, r * 2f), new Vector3(-90f, 0f, 0f));
@@ -31,9 +31,9 @@ public static class MissileModel
                 Part(root, "Nose", UnitSphere, stripe, new Vector3(0f, 0f, -bodyLength), new Vector3(r * 2f, r * 2f, noseLength * 2f));
                 break;
         }
-        for (int i = 0; i < spec.FinCount; i++)
+        for (int i = 0; i < definition.FinCount; i++)
         {
-            float angle = i * 360f / spec.FinCount;
+            float angle = i * 360f / definition.FinCount;
             var fin = root.CreateChild("Fin");
             fin.Transform.LocalRotation = Platform.Mathematics.Rotations.FromEuler(0f, 0f, angle);
             Box(fin, "Blade", stripe, new Vector3(0f, r + 0.22f, -0.35f), new Vector3(0.05f, 0.45f, 0.7f));

@@ -24,27 +24,27 @@ public static class TruckTemplates
 
     public static void Register(Engine engine)
     {
-        foreach (var spec in TruckCatalogue.Trucks)
+        foreach (var definition in TruckCatalogue.Trucks)
         {
-            var s = spec;
-            engine.Templates.Register(spec.TemplateName, root => Build(root, s));
+            var s = definition;
+            engine.Templates.Register(definition.TemplateName, root => Build(root, s));
         }
     }
 
-    public static void Build(SceneObject root, TruckSpec spec)
+    public static void Build(SceneObject root, TruckDefinition definition)
     {
-        var bp = new TruckBlueprint(spec);
+        var bp = new TruckBlueprint(definition);
         root.Tag = "Player";
         var body = root.AddComponent<RigidBody>();
-        body.Mass = spec.Mass;
+        body.Mass = definition.Mass;
         body.AngularDamping = 1.5f;
         body.CenterOfMass = new Vector3(0f, bp.ChassisHeight * 0.6f, 0f);
         // Truck 0 waits kinematic on its start until the level's ground has settled (it is let go after 1.5 s).
-        if (spec.Index == 0) body.Motion = RigidBodyMotion.Kinematic;
+        if (definition.Index == 0) body.Motion = RigidBodyMotion.Kinematic;
         float top = bp.Parts.Where(p => p.Name.StartsWith("cab", StringComparison.Ordinal)).Max(p => p.Centre.Y + p.Size.Y / 2f);
         float bottom = bp.WheelRadius * 0.9f;
         var box = root.AddComponent<BoxCollider>();
-        box.Size = new Vector3(spec.Width, top - bottom, spec.Length + 0.3f);
+        box.Size = new Vector3(definition.Width, top - bottom, definition.Length + 0.3f);
         box.Center = new Vector3(0f, (top + bottom) / 2f, 0f);
 
         var look = root.CreateChild("Body");
@@ -64,7 +64,7 @@ public static class TruckTemplates
                 var visual = root.CreateChild("Wheel " + wheelIndex);
                 visual.Transform.LocalPosition = part.Centre;
                 Part(visual, "Tyre", UnitCylinder, MaterialOf(part), Vector3.Zero, new Vector3(part.Size.Y, part.Size.X, part.Size.Z), new Vector3(0f, 0f, 90f));
-                Part(visual, "Hub", UnitCylinder, Mat("Hub", spec.TrimColour), new Vector3(part.Centre.X < 0 ? -0.2f : 0.2f, 0f, 0f), new Vector3(part.Size.Y * 0.5f, 0.14f, part.Size.Z * 0.5f), new Vector3(0f, 0f, 90f));
+                Part(visual, "Hub", UnitCylinder, Mat("Hub", definition.TrimColour), new Vector3(part.Centre.X < 0 ? -0.2f : 0.2f, 0f, 0f), new Vector3(part.Size.Y * 0.5f, 0.14f, part.Size.Z * 0.5f), new Vector3(0f, 0f, 90f));
                 bool front = MathF.Abs(part.Centre.Z - bp.Axles[0]) < 0.01f;
                 wheels.Add(new WheelSettings
                 {
@@ -104,8 +104,8 @@ public static class TruckTemplates
         var car = root.AddComponent<CarController>();
         car.SetWheels(wheels);
         car.TopSpeedKmh = DefaultTopSpeed;
-        car.Acceleration = 3.2f + spec.Stats.Acceleration * 1.6f;
-        car.Grip = 1.05f + spec.Stats.Grip * 0.3f;
+        car.Acceleration = 3.2f + definition.Stats.Acceleration * 1.6f;
+        car.Grip = 1.05f + definition.Stats.Grip * 0.3f;
         root.Add(new AudioSource { Clip = SoundLibrary.Of(root.Engine).Engine, Loop = true, Volume = 0.22f, PlayOnEnable = true });
     }
 
@@ -127,11 +127,11 @@ public static class TruckTemplates
 
     private static void BuildLauncher(SceneObject root, TruckBlueprint bp, new_player player)
     {
-        var spec = bp.Spec;
+        var definition = bp.Definition;
         var steel = Mat("Launcher steel", "#5F6A6A");
-        var trim = Mat("Launcher trim", spec.TrimColour);
-        var body = Mat("Launcher body", spec.BodyColour);
-        var missiles = spec.HasMissileList ? TruckCatalogue.MissilesOf(spec.Index) : new[] { TruckCatalogue.MissilesOf(0)[Math.Min(5, spec.Index % 6)] };
+        var trim = Mat("Launcher trim", definition.TrimColour);
+        var body = Mat("Launcher body", definition.BodyColour);
+        var missiles = definition.HasMissileList ? TruckCatalogue.MissilesOf(definition.Index) : new[] { TruckCatalogue.MissilesOf(0)[Math.Min(5, definition.Index % 6)] };
 
         var single = root.CreateChild("Launcher Missile");
         single.Transform.LocalPosition = bp.LauncherPivot;
@@ -162,7 +162,7 @@ public static class TruckTemplates
     private static void RailOf(SceneObject mount, TruckBlueprint bp, Material steel, Material trim, Material body, float x)
     {
         float length = bp.RailLength;
-        switch (bp.Spec.Launcher)
+        switch (bp.Definition.Launcher)
         {
             case LauncherStyle.Canister:
                 Box(mount, "Canister", body, new Vector3(x, 0.55f, -length / 2f), new Vector3(0.95f, 0.95f, length));

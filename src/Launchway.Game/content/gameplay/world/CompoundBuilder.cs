@@ -66,7 +66,7 @@ public static class CompoundBuilder
         var lamp = Glow("Flood lamp", "#FFF5D6", 1.1f);
         Box(yard, "Pad", concrete, new Vector3(0f, 0.03f, 0f), new Vector3(34f, 0.06f, 36f), isStatic: true);
         // A loading gantry spans the bay.
-        float half = layout.Spec.RoadWidth / 2f + 1.5f;
+        float half = layout.Definition.RoadWidth / 2f + 1.5f;
         Box(yard, "Gantry L", steel, new Vector3(-half, 4.5f, 0f), new Vector3(0.6f, 9f, 0.6f), isStatic: true);
         Box(yard, "Gantry R", steel, new Vector3(half, 4.5f, 0f), new Vector3(0.6f, 9f, 0.6f), isStatic: true);
         Box(yard, "Gantry beam", steel, new Vector3(0f, 9.1f, 0f), new Vector3(half * 2f + 1f, 0.8f, 0.9f), isStatic: true);

@@ -32,8 +32,8 @@ public static class LevelTemplates
 
     public static void BuildEnvironment(SceneObject root, int levelIndex)
     {
-        var spec = LevelLayouts.Of(levelIndex).Spec;
-        var sky = MainMenu.night_mode ? SkyPreset.Night : SkyPreset.Of(spec.TimeOfDay);
+        var definition = LevelLayouts.Of(levelIndex).Definition;
+        var sky = MainMenu.night_mode ? SkyPreset.Night : SkyPreset.Of(definition.TimeOfDay);
         var settings = RenderRegistry.Of(root.Engine).Settings;
         settings.SkyZenith = sky.Zenith;
         settings.SkyHorizon = sky.Horizon;
@@ -52,7 +52,7 @@ public static class LevelTemplates
     public static void BuildLevel(SceneObject root, int levelIndex)
     {
         var layout = LevelLayouts.Of(levelIndex);
-        var palette = BiomePalette.Of(layout.Spec.Biome);
+        var palette = BiomePalette.Of(layout.Definition.Biome);
         TerrainBuilder.Build(root, layout, palette);
         RoadBuilder.Build(root, layout, palette);
         SceneryBuilder.Build(root, layout, palette);

@@ -14,7 +14,7 @@ public static class RoadBuilder
     public static void Build(SceneObject parent, LevelLayout layout, BiomePalette palette)
     {
         var road = layout.Road;
-        float half = layout.Spec.RoadWidth / 2f;
+        float half = layout.Definition.RoadWidth / 2f;
         var b = new MeshBuilder();
         var edge = Color.FromHex("#E9E6DA");
         var dash = Color.FromHex("#F2C94C");

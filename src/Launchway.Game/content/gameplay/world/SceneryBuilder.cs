@@ -18,10 +18,10 @@ public static class SceneryBuilder
 
     public static void Build(SceneObject parent, LevelLayout layout, BiomePalette palette)
     {
-        var rng = new Random(layout.Spec.Seed * 31 + 7);
+        var rng = new Random(layout.Definition.Seed * 31 + 7);
         var shape = layout.Terrain;
         var (minX, minZ, maxX, maxZ) = shape.Bounds(220f);
-        float clear = layout.Spec.RoadWidth / 2f + 8f;
+        float clear = layout.Definition.RoadWidth / 2f + 8f;
         var keepOut = new List<(Vector3 Centre, float Radius)>
         {
             (layout.Road.PointAt(0f), 34f), (layout.Parking.Position, 36f), (layout.Target.Position, layout.TargetSiteRadius + 12f),

@@ -31,7 +31,7 @@ public sealed class TargetStructure : Component
         var colliders = new List<Collider?>();
         var low = new Vector3(float.MaxValue);
         var high = new Vector3(float.MinValue);
-        foreach (var piece in TargetBlueprint.Build(layout.Spec.Target.Kind, layout.Spec.Target.Size))
+        foreach (var piece in TargetBlueprint.Build(layout.Definition.Target.Kind, layout.Definition.Target.Size))
         {
             if (!materials.TryGetValue(piece.Colour, out var mat)) materials[piece.Colour] = mat = new Material("Target " + piece.Colour, Color.FromHex(piece.Colour));
             var block = root.CreateChild("Block");

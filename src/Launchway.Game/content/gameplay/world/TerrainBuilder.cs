@@ -27,7 +27,7 @@ public static class TerrainBuilder
         var field = new HeightField(resolution, size, (x, z) => shape.HeightAt(x + centre.X, z + centre.Z));
         var land = parent.CreateChild("Terrain");
         land.Transform.LocalPosition = centre;
-        var noise = new ValueNoise(layout.Spec.Seed + 17);
+        var noise = new ValueNoise(layout.Definition.Seed + 17);
         land.Add(new MeshRenderer(MeshFactory.Terrain(field, (p, n) => ColourAt(p + centre, n, palette, noise, shape)), new Material("Ground"), isStatic: true));
         BuildColliders(parent, layout);
     }

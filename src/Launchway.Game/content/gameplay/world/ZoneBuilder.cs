@@ -29,7 +29,7 @@ public static class ZoneBuilder
         var root = parent.CreateChild("Zones");
         foreach (var zone in layout.Zones)
         {
-            switch (zone.Spec.Kind)
+            switch (zone.Definition.Kind)
             {
                 case ZoneKind.BarrierEntry: Barrier(root, layout, zone, ZoneTags.BarrierEntry, "#C0392B"); break;
                 case ZoneKind.BarrierExit: Barrier(root, layout, zone, ZoneTags.BarrierExit, "#D4AC0D"); break;
@@ -39,7 +39,7 @@ public static class ZoneBuilder
                 case ZoneKind.Hurdle: Hurdle(root, layout, zone); break;
                 case ZoneKind.Mine: Mine(root, layout, zone); break;
                 case ZoneKind.Gate: Gate(root, layout, zone); break;
-                case ZoneKind.MissileLoading: Volume(root, zone.Tag, OnRoad(layout, zone.Spec.Distance), new Vector3(layout.Spec.RoadWidth, 6f, 10f)); break;
+                case ZoneKind.MissileLoading: Volume(root, zone.Tag, OnRoad(layout, zone.Definition.Distance), new Vector3(layout.Definition.RoadWidth, 6f, 10f)); break;
                 case ZoneKind.Parking: Parking(root, layout, zone); break;
             }
         }
@@ -65,8 +65,8 @@ public static class ZoneBuilder
 
     private static void Barrier(SceneObject root, LevelLayout layout, PlacedZone zone, string barrierTag, string colour)
     {
-        float d = zone.Spec.Distance;
-        float width = layout.Spec.RoadWidth;
+        float d = zone.Definition.Distance;
+        float width = layout.Definition.RoadWidth;
         Volume(root, zone.Tag, OnRoad(layout, d + BarrierZoneStart + BarrierZoneLength / 2f), new Vector3(width + 6f, 6f, BarrierZoneLength));
         var pose = OnRoad(layout, d + BarrierArmOffset);
         var barrier = root.CreateChild("Barrier " + barrierTag);
@@ -94,8 +94,8 @@ public static class ZoneBuilder
 
     private static void CheckPoint(SceneObject root, LevelLayout layout, PlacedZone zone)
     {
-        float d = zone.Spec.Distance;
-        float width = layout.Spec.RoadWidth;
+        float d = zone.Definition.Distance;
+        float width = layout.Definition.RoadWidth;
         Volume(root, ZoneTags.CheckPointZone, OnRoad(layout, d), new Vector3(width + 4f, 6f, 6f));
         var pose = OnRoad(layout, d);
         var arch = root.CreateChild("Checkpoint arch");
@@ -118,12 +118,12 @@ public static class ZoneBuilder
         var at = zone.Pose.Position;
         at.Y = layout.Terrain.HeightAt(at.X, at.Z);
         // Based on the lower of his ground and the road, so the volume reaches the road wherever he stands.
-        var floor = at with { Y = MathF.Min(at.Y, layout.Road.PointAt(zone.Spec.Distance).Y) - 1f };
+        var floor = at with { Y = MathF.Min(at.Y, layout.Road.PointAt(zone.Definition.Distance).Y) - 1f };
         var volume = Volume(root, ZoneTags.EnemyFireZone, new Pose(floor, zone.Pose.Rotation), new Vector3(40f, 8f, 56f));
         var soldier = CharacterBuilder.Person(volume, "Enemy Soldier", CharacterBuilder.Enemy, Motions.Shooter(), rifle: true);
         // The soldier is the zone's first child, standing on the ground at the zone's centre.
         soldier.Transform.Position = at;
-        var toRoad = layout.Road.PointAt(zone.Spec.Distance) - at;
+        var toRoad = layout.Road.PointAt(zone.Definition.Distance) - at;
         soldier.Transform.Rotation = Rotations.LookRotation(new Vector3(toRoad.X, 0f, toRoad.Z));
         soldier.Tag = ZoneTags.EnemyCollider;
         var capsule = soldier.AddComponent<CapsuleCollider>();
@@ -163,7 +163,7 @@ public static class ZoneBuilder
         var paint = Mat("Jersey stripe", "#D35400");
         for (int i = 0; i < 2; i++)
         {
-            var pose = OnRoad(layout, zone.Spec.Distance + i * 9f, zone.Spec.Side + (i == 0 ? -1.6f : 1.6f));
+            var pose = OnRoad(layout, zone.Definition.Distance + i * 9f, zone.Definition.Side + (i == 0 ? -1.6f : 1.6f));
             var block = root.CreateChild("Hurdle");
             block.Tag = ZoneTags.Hurdles;
             block.Transform.SetPositionAndRotation(pose.Position + new Vector3(0f, 0.55f, 0f), pose.Rotation);
@@ -177,7 +177,7 @@ public static class ZoneBuilder
 
     private static void Mine(SceneObject root, LevelLayout layout, PlacedZone zone)
     {
-        var pose = OnRoad(layout, zone.Spec.Distance, zone.Spec.Side);
+        var pose = OnRoad(layout, zone.Definition.Distance, zone.Definition.Side);
         var v = Volume(root, ZoneTags.MineZone, pose, new Vector3(2.4f, 2f, 2.4f));
         var mine = root.CreateChild("Mine");
         mine.Transform.SetPositionAndRotation(pose.Position + new Vector3(0f, RoadBuilder.Lift, 0f), pose.Rotation);
@@ -189,14 +189,14 @@ public static class ZoneBuilder
 
     private static void Gate(SceneObject root, LevelLayout layout, PlacedZone zone)
     {
-        float d = zone.Spec.Distance;
-        Volume(root, ZoneTags.GateZone, OnRoad(layout, d - 14f), new Vector3(layout.Spec.RoadWidth + 6f, 6f, 20f));
+        float d = zone.Definition.Distance;
+        Volume(root, ZoneTags.GateZone, OnRoad(layout, d - 14f), new Vector3(layout.Definition.RoadWidth + 6f, 6f, 20f));
         var pose = OnRoad(layout, d);
         var gate = root.CreateChild("Gate");
         gate.Transform.SetPositionAndRotation(pose.Position, pose.Rotation);
         var steel = Mat("Gate steel", "#5D6D7E");
         var wall = Mat("Gate wall", "#A39A8A");
-        float half = layout.Spec.RoadWidth / 2f + 0.6f;
+        float half = layout.Definition.RoadWidth / 2f + 0.6f;
         Box(gate, "Tower L", wall, new Vector3(-half - 1.2f, 3.5f, 0f), new Vector3(2.4f, 7f, 2.4f), isStatic: true);
         Box(gate, "Tower R", wall, new Vector3(half + 1.2f, 3.5f, 0f), new Vector3(2.4f, 7f, 2.4f), isStatic: true);
         Box(gate, "Lintel", wall, new Vector3(0f, 7.4f, 0f), new Vector3(half * 2f + 4.8f, 1.2f, 2.4f), isStatic: true);
@@ -221,11 +221,11 @@ public static class ZoneBuilder
     private static void Parking(SceneObject root, LevelLayout layout, PlacedZone zone)
     {
         var pose = layout.Parking;
-        Volume(root, ZoneTags.ParkingZone, pose, new Vector3(layout.Spec.RoadWidth - 1f, 6f, 13f));
+        Volume(root, ZoneTags.ParkingZone, pose, new Vector3(layout.Definition.RoadWidth - 1f, 6f, 13f));
         var bay = root.CreateChild("Parking bay");
         bay.Transform.SetPositionAndRotation(pose.Position + new Vector3(0f, RoadBuilder.Lift + 0.02f, 0f), pose.Rotation);
         var paint = Glow("Bay paint", "#F1C40F", 0.35f);
-        float hw = layout.Spec.RoadWidth / 2f - 0.9f;
+        float hw = layout.Definition.RoadWidth / 2f - 0.9f;
         Box(bay, "Line L", paint, new Vector3(-hw, 0f, 0f), new Vector3(0.25f, 0.02f, 13f), isStatic: true);
         Box(bay, "Line R", paint, new Vector3(hw, 0f, 0f), new Vector3(0.25f, 0.02f, 13f), isStatic: true);
         Box(bay, "Line F", paint, new Vector3(0f, 0f, -6.5f), new Vector3(hw * 2f, 0.02f, 0.25f), isStatic: true);

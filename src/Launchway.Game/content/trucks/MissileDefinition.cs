@@ -9,7 +9,7 @@ public enum NoseStyle
 }
 
 /// <summary>One missile of a truck's list: price, stats and the shape its model is built from (metres).</summary>
-public sealed record MissileSpec(
+public sealed record MissileDefinition(
     int Index,
     string Name,
     int Price,

@@ -24,7 +24,7 @@ public enum LauncherStyle
 /// One truck of the garage: its price and stats, and the shape and colours its template is built from.
 /// Colours are "#RRGGBB" so a designer can edit them as text. Lengths are metres.
 /// </summary>
-public sealed record TruckSpec(
+public sealed record TruckDefinition(
     int Index,
     string Name,
     int Price,

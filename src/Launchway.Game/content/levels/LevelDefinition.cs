@@ -68,7 +68,7 @@ public sealed record ZoneSpec(ZoneKind Kind, float Distance, float Side = 0f);
 public sealed record TargetSpec(TargetKind Kind, float Range, float Bearing, int Size);
 
 /// <summary>One main level: its land, its road, the zones on the road and the target beyond the parking spot.</summary>
-public sealed record LevelSpec(
+public sealed record LevelDefinition(
     int Index,
     string Title,
     Biome Biome,
