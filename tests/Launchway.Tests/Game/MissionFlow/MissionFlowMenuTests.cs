@@ -1,9 +1,9 @@
-using Launchway.Game.Frontend.Missions;
+using Launchway.Game.MissionFlow;
 using Launchway.Game.Gameplay.Progress;
 using Launchway.Platform.Hosting;
 using Launchway.Platform.Input;
 
-namespace Launchway.Tests.Game.Frontend;
+namespace Launchway.Tests.Game.MissionFlow;
 
 [Collection(ClassWideCollection.Name)]
 public sealed class MissionFlowMenuTests
