@@ -1,5 +1,6 @@
 using Launchway.Desktop;
 using Launchway.Desktop.Sample;
+using Launchway.Game.Content.Levels;
 using Launchway.Game.Content.Scenes;
 using Launchway.Game.Frontend.Garage;
 using Launchway.Game.Frontend.Menu;
@@ -62,7 +63,7 @@ public static class CompositionRoot
     internal static string? DeveloperStart(CommandLine options)
     {
         bool level = options.Has("level"), truck = options.Has("truck");
-        if (level) MainMenu.levels_select = options.GetInt("level", 1, 1, 20) - 1;
+        if (level) MainMenu.levels_select = options.GetInt("level", 1, 1, LevelLayouts.Count) - 1;
         if (truck) VehicleSelection.saveTruckIndex = VehicleSelection.activeObjectIdx = options.GetInt("truck", 1, 1, 15) - 1;
         if (options.HasFlag("night")) MainMenu.night_mode = true;
         string? scene = options.GetString("scene");

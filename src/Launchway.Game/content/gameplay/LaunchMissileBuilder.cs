@@ -48,6 +48,65 @@ public static class LaunchMissileBuilder
         game.winparticles = Celebration(engine);
     }
 
+    /// <summary>
+    /// The enemy's two answering missiles and their start poses above the target site: each a live missile (flight,
+    /// impact, roar, a red glow and a smoke trail) that waits hidden until the launch sequence sends it.
+    /// </summary>
+    public static void BuildOpposing(Engine engine, PlayerCarNew car, Levels.LevelLayout layout)
+    {
+        var site = engine.CreateObject("Opposing Missiles");
+        var model = new Content.Trucks.MissileDefinition(0, "Enemy", 0, default, 5.2f, 0.42f, "#3B3F36", "#B3261E", Content.Trucks.NoseStyle.Cone, 4);
+        for (int i = 0; i < 2; i++)
+        {
+            var pose = site.CreateChild("oppoPos" + (i + 1));
+            pose.Transform.SetPositionAndRotation(layout.OpposingStarts[i].Position, layout.OpposingStarts[i].Rotation);
+            var missile = engine.CreateObject("oppoMiss" + (i + 1));
+            var body = missile.CreateChild("Missile Body");
+            body.Tag = OpposingMissileTag;
+            var rb = body.AddComponent<RigidBody>();
+            rb.UseGravity = false;
+            rb.Mass = 120f;
+            rb.ContinuousCollision = true;
+            var capsule = body.AddComponent<CapsuleCollider>();
+            capsule.Axis = CapsuleAxis.Z;
+            capsule.Radius = 0.45f;
+            capsule.Height = 5f;
+            capsule.Center = new Vector3(0f, 0f, -2.5f);
+            // Switched on by the launch sequence, which also sets its flight.
+            body.Add(new MoverMissile { Noise = new Vector3(0.25f, 0.25f, 0.25f), LifeTime = MissileLifeTime }).Enabled = false;
+            body.Add(new Damage { Effect = MissileBlastTemplate, LifeTimeEffect = 3f, Damage = 100, HitedActive = true });
+            body.Add(new AudioSource { Clip = SoundLibrary.Of(engine).Missile, Loop = true, Volume = 0.6f, PlayOnEnable = true });
+            Trucks.MissileModel.Build(body, "Missile", model);
+            Part(body, "Exhaust", UnitSphere, Glow("Enemy exhaust", "#FF5A3C", 2.2f), new Vector3(0f, 0f, 0.4f), new Vector3(0.7f, 0.7f, 1.6f));
+            Trail(body, new Vector4(0.55f, 0.5f, 0.48f, 0.85f), 120f);
+            missile.SetActive(false);
+            if (i == 0) { car.oppoMiss1 = missile; car.oppoPos1 = pose; }
+            else { car.oppoMiss2 = missile; car.oppoPos2 = pose; }
+        }
+    }
+
+    /// <summary>The enemy's missiles carry this tag, so the level's rocket catchers know them.</summary>
+    public const string OpposingMissileTag = "Fire";
+
+    private static ParticleSystem Trail(SceneObject body, Vector4 colour, float rate)
+    {
+        var plume = body.CreateChild("Smoke");
+        plume.Transform.LocalPosition = new Vector3(0f, 0f, 0.4f);
+        plume.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
+        return plume.Add(new ParticleSystem
+        {
+            MaxParticles = 600,
+            EmissionRate = rate,
+            Lifetime = new ValueRange(1.5f, 3f),
+            StartSpeed = new ValueRange(2f, 6f),
+            StartSize = new ValueRange(0.6f, 1.2f),
+            StartColor = colour,
+            SpreadAngle = 18f,
+            SizeOverLifetime = LifetimeCurve.Linear(0.6f, 3.5f),
+            ColorOverLifetime = ColorGradient.Fade(colour, colour with { W = 0f } * 0.7f),
+        });
+    }
+
     private static (SceneObject Root, ParticleSystem Smoke) Flying(Engine engine, string name, int slot)
     {
         var root = engine.CreateObject(name);
@@ -82,21 +141,7 @@ public static class LaunchMissileBuilder
 
         // The exhaust: a hot glow at the nozzle and a smoke plume the ignition turns up to full.
         Part(body, "Exhaust", UnitSphere, Glow("Exhaust", "#FFB347", 2f), new Vector3(0f, 0f, 0.5f), new Vector3(0.7f, 0.7f, 1.4f));
-        var plume = body.CreateChild("Smoke");
-        plume.Transform.LocalPosition = new Vector3(0f, 0f, 0.4f);
-        plume.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
-        var smoke = plume.Add(new ParticleSystem
-        {
-            MaxParticles = 600,
-            EmissionRate = 0f,
-            Lifetime = new ValueRange(1.5f, 3f),
-            StartSpeed = new ValueRange(2f, 6f),
-            StartSize = new ValueRange(0.6f, 1.2f),
-            StartColor = new Vector4(0.92f, 0.9f, 0.86f, 0.85f),
-            SpreadAngle = 18f,
-            SizeOverLifetime = LifetimeCurve.Linear(0.6f, 3.5f),
-            ColorOverLifetime = ColorGradient.Fade(new Vector4(0.95f, 0.92f, 0.86f, 0.85f), new Vector4(0.6f, 0.6f, 0.6f, 0f)),
-        });
+        var smoke = Trail(body, new Vector4(0.92f, 0.9f, 0.86f, 0.85f), 0f);
         root.SetActive(false);
         return (root, smoke);
     }

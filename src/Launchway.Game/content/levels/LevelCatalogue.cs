@@ -3,8 +3,9 @@ using static Launchway.Game.Content.Levels.ZoneKind;
 namespace Launchway.Game.Content.Levels;
 
 /// <summary>
-/// The twenty main levels. Each road leaves the home compound through the exit barrier, crosses its own land with
-/// the level's obstacles, passes the checkpoint, and ends in the loading yard, where parking loads the missile.
+/// The twenty main levels of the level menu, and the twin-launcher levels that follow them. Each road leaves the
+/// home compound through the exit barrier, crosses its own land with the level's obstacles, passes the checkpoint,
+/// and ends in the loading yard, where parking loads the missile.
 /// The later levels are longer and carry more mines, hurdles and shooters.
 /// </summary>
 public static class LevelCatalogue
@@ -17,6 +18,7 @@ public static class LevelCatalogue
         (TargetKind.Fortress, 360, -12, 2), (TargetKind.CommandPost, 380, 8, 2), (TargetKind.Bunker, 400, -10, 3), (TargetKind.Bridge, 410, 14, 3),
         (TargetKind.RadarTower, 430, -8, 3), (TargetKind.Depot, 440, 10, 3), (TargetKind.Fortress, 460, -14, 3), (TargetKind.CommandPost, 480, 12, 3),
         (TargetKind.Bridge, 500, -10, 3), (TargetKind.RadarTower, 520, 8, 3), (TargetKind.Depot, 540, -12, 3), (TargetKind.Fortress, 560, 0, 3),
+        (TargetKind.Fortress, 540, -6, 3), (TargetKind.CommandPost, 520, 8, 3),
     };
 
     public static IReadOnlyList<LevelDefinition> Levels { get; } = new[]
@@ -82,6 +84,25 @@ public static class LevelCatalogue
             Road(S(120), T(150, 75), C(170, -15, 18), T(150, -95), S(160), T(140, 70), S(220)),
             Z(BarrierEntry, 170), Z(CheckPoint, 540), Z(EnemyShooter, 300, 10f), Z(EnemyShooter, 500, -10f), Z(EnemyShooter, 680, 10f), Z(EnemyShooter, 840, -10f), Z(EnemyShooter, 960, 10f), Z(Hurdle, 380, -2f), Z(Hurdle, 620, 2f), Z(Hurdle, 900, -2f), Z(Mine, 440, 1.5f), Z(Mine, 720, 0f), Z(Mine, 780, -1.5f), Z(Mine, 1000, 1.5f)),
     };
+
+    /// <summary>
+    /// The levels after the twentieth, reached from the development start: the truck carries the twin launcher, the
+    /// launch is watched on a split screen, and on the second of them the enemy fires two missiles back.
+    /// </summary>
+    public static IReadOnlyList<LevelDefinition> TwinLauncherLevels { get; } = new[]
+    {
+        Level(20, "Twin Rails", Biome.Forest, TimeOfDay.Afternoon, seed: 2121, hills: 0.75f,
+            Road(S(110), T(140, -70), C(160, 10, 16), T(150, 85), S(150), T(130, -55), S(220)),
+            Z(BarrierEntry, 160), Z(CheckPoint, 520), Z(EnemyShooter, 290, -10f), Z(EnemyShooter, 560, 10f), Z(EnemyShooter, 720, -10f), Z(EnemyShooter, 900, 10f),
+            Z(Hurdle, 360, 2f), Z(Hurdle, 640, -2f), Z(Hurdle, 860, 0f), Z(Mine, 430, -1.5f), Z(Mine, 690, 1.5f), Z(Mine, 800, 0f), Z(Mine, 960, -1.5f)),
+        Level(21, "Counter Fire", Biome.Canyon, TimeOfDay.Noon, seed: 2222, hills: 0.8f,
+            Road(S(120), T(150, 80), C(170, -10, 14), T(150, -90), S(160), T(130, 60), S(200)),
+            Z(BarrierEntry, 170), Z(CheckPoint, 540), Z(EnemyShooter, 300, 10f), Z(EnemyShooter, 480, -10f), Z(EnemyShooter, 660, 10f), Z(EnemyShooter, 820, -10f), Z(EnemyShooter, 950, 10f),
+            Z(Hurdle, 380, -2f), Z(Hurdle, 600, 2f), Z(Hurdle, 880, -2f), Z(Mine, 440, 1.5f), Z(Mine, 720, 0f), Z(Mine, 770, -1.5f), Z(Mine, 980, 1.5f)),
+    };
+
+    /// <summary>Every playable level in index order: the menu's twenty, then the twin-launcher levels.</summary>
+    public static IReadOnlyList<LevelDefinition> All { get; } = Levels.Concat(TwinLauncherLevels).ToArray();
 
     // Every road leaves the home compound through the exit barrier (on the first level the truck starts inside it).
     private const float ExitBarrierDistance = 25f;

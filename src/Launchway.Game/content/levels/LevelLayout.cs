@@ -15,7 +15,8 @@ public sealed record PlacedZone(ZoneSpec Definition, Pose Pose, string Tag);
 /// <summary>
 /// Where everything of one level stands in the world, worked out from its data: the road and the land,
 /// the start and checkpoint poses, every zone, the parking bay, the target site, the pose the missile
-/// takes when it comes into view, the two level-end cameras and the win effect.
+/// takes when it comes into view (two for the twin launcher), the enemy's answering missiles, the two level-end
+/// cameras and the win effect.
 /// </summary>
 public sealed class LevelLayout
 {
@@ -25,6 +26,9 @@ public sealed class LevelLayout
     /// <summary>The missile comes into view this far short of the target, this high above it.</summary>
     public const float MissileApproachRange = 140f;
     public const float MissileApproachHeight = 45f;
+
+    /// <summary>Metres either side of the line of fire at which the twin launcher's missiles come into view.</summary>
+    public const float TwinApproachSpread = 7f;
 
     public LevelLayout(LevelDefinition definition)
     {
@@ -57,6 +61,23 @@ public sealed class LevelLayout
         var approach = targetGround - direction * MissileApproachRange + new Vector3(0f, MissileApproachHeight, 0f);
         MissileApproach = new Pose(approach, Rotations.LookRotation(targetGround + new Vector3(0, TargetHeight * 0.5f, 0) - approach));
 
+        // The twin launcher's two missiles come into view side by side, each aimed at its own half of the structure.
+        var across = new Vector3(-direction.Z, 0f, direction.X);
+        TwinApproaches = new[] { -1f, 1f }.Select(s =>
+        {
+            var from = approach + across * (s * TwinApproachSpread);
+            var at = targetGround + across * (s * TwinApproachSpread * 0.5f) + new Vector3(0f, TargetHeight * 0.5f, 0f);
+            return new Pose(from, Rotations.LookRotation(at - from));
+        }).ToArray();
+        // The enemy's answer leaves the site above the structure and flies out along the line of fire, wide of the
+        // incoming pair, so each half of the split screen sees one streak past.
+        OpposingStarts = new[] { -1f, 1f }.Select(s =>
+        {
+            var from = targetGround + across * (s * 14f) + new Vector3(0f, TargetHeight + 10f, 0f) - direction * 12f;
+            var to = approach + across * (s * (TwinApproachSpread + 12f)) + new Vector3(0f, 8f, 0f);
+            return new Pose(from, Rotations.LookRotation(to - from));
+        }).ToArray();
+
         // Two level-end cameras on either side of the line of fire, looking at the target.
         var side = new Vector3(-direction.Z, 0f, direction.X);
         var lookAt = targetGround + new Vector3(0f, TargetHeight * 0.4f, 0f);
@@ -79,6 +100,12 @@ public sealed class LevelLayout
     public Pose Target { get; }
     public float TargetSiteRadius { get; }
     public Pose MissileApproach { get; }
+
+    /// <summary>Where the twin launcher's first and second missile come into view.</summary>
+    public IReadOnlyList<Pose> TwinApproaches { get; }
+
+    /// <summary>Where the two missiles the enemy fires back start (used on the level that has them).</summary>
+    public IReadOnlyList<Pose> OpposingStarts { get; }
     public IReadOnlyList<Pose> EndCameras { get; }
     public Pose WinEffect { get; }
 

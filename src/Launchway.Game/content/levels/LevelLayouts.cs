@@ -1,13 +1,13 @@
 namespace Launchway.Game.Content.Levels;
 
 /// <summary>
-/// The worked-out layout of each catalogue level, made once on first use: the scene builders, the start poses
+/// The worked-out layout of every playable level (the menu's twenty and the twin-launcher levels), made once on first use: the scene builders, the start poses
 /// and the checkpoints all read the same road. Layouts never change after they are made.
 /// </summary>
 public static class LevelLayouts
 {
     private static readonly Lazy<LevelLayout>[] Layouts =
-        LevelCatalogue.Levels.Select(definition => new Lazy<LevelLayout>(() => new LevelLayout(definition))).ToArray();
+        LevelCatalogue.All.Select(definition => new Lazy<LevelLayout>(() => new LevelLayout(definition))).ToArray();
 
     public static int Count => Layouts.Length;
 

@@ -301,27 +301,24 @@ public sealed partial class PlayerCarNew
     {
         17 or 19 or 35 => Entry(camera_last18, 0),
         0 or 7 or 39 => Entry(camera_last, hit ? lastCam : 0),
-        20 or 36 => cam21,
-        21 => cam22,
-        22 or 27 or 37 => cam23,
-        23 or 38 => cam24,
-        24 => cam25,
-        25 or 32 => cam26,
-        26 => cam27,
-        _ => LaunchStageBuilder.EndCameraList(this, levelIndex) is { } list ? Entry(list, lastCam) : null,
+        _ => SingleEndCamera(levelIndex) ?? (LaunchStageBuilder.EndCameraList(this, levelIndex) is { } list ? Entry(list, lastCam) : null),
     };
 
     /// <summary>The level-end camera whose shake the blast switches on: element <see cref="lastCam"/> of the level's pair.</summary>
-    public SceneObject? ShakenEndCamera(int levelIndex) => levelIndex switch
+    public SceneObject? ShakenEndCamera(int levelIndex) =>
+        SingleEndCamera(levelIndex) ?? (LaunchStageBuilder.EndCameraList(this, levelIndex) is { } list ? Entry(list, lastCam) : null);
+
+    /// <summary>The single level-end camera (<see cref="cam21"/> … <see cref="cam27"/>) of a later level; null for the rest.</summary>
+    public SceneObject? SingleEndCamera(int levelIndex) => LaunchStageBuilder.SingleEndCameraSlot(levelIndex) switch
     {
-        20 or 36 => cam21,
-        21 => cam22,
-        22 or 27 or 37 => cam23,
-        23 or 38 => cam24,
-        24 => cam25,
-        25 or 32 => cam26,
-        26 => cam27,
-        _ => LaunchStageBuilder.EndCameraList(this, levelIndex) is { } list ? Entry(list, lastCam) : null,
+        21 => cam21,
+        22 => cam22,
+        23 => cam23,
+        24 => cam24,
+        25 => cam25,
+        26 => cam26,
+        27 => cam27,
+        _ => null,
     };
 
     private static SceneObject? Entry(List<SceneObject?> list, int index) => index >= 0 && index < list.Count ? list[index] : null;
