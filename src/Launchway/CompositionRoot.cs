@@ -16,7 +16,8 @@ namespace Launchway;
 /// Wires the game to the desktop host: <see cref="GameScenes"/> registers the game's scenes and names the first one,
 /// and the host's clipboard is handed to the share panel. <c>--sample</c> opens the renderer's sample scene instead,
 /// and <c>events</c> prints the analytics queue. For development, <c>--scene NAME</c> opens one scene directly and
-/// <c>--level N --truck T</c> (both counted from 1) open the level scene with that level and truck chosen.
+/// <c>--level N --truck T</c> (both counted from 1) open the level scene with that level and truck chosen;
+/// <c>--yard</c> starts the truck short of the loading yard.
 /// </summary>
 public static class CompositionRoot
 {
@@ -47,11 +48,13 @@ public static class CompositionRoot
             return 2;
         }
         bool autopilot = options.HasFlag("autopilot");
+        bool yard = options.HasFlag(DeveloperYardStart.Option);
         bool fireAt = options.Has("fire-at");
         float fireValue = options.GetFloat("fire-at", 6f, 0f, 10f);
         return DesktopHost.Run(args, DeveloperMenuStart.Wrap(DeveloperMissionStart.Wrap(engine =>
         {
             WithDesktopServices(register)(engine);
+            if (yard) engine.Scenes.SceneLoaded += _ => GameController.instance?.vehicle?.Add(new DeveloperYardStart());
             // A hands-off drive for demonstrations and frame-rate measurements.
             if (autopilot) engine.Scenes.SceneLoaded += _ => GameController.instance?.vehicle?.Add(new RoadAutopilot { PressesStart = true });
             // A hands-off shot at a chosen slider value, so the launch sequence can be watched and captured.

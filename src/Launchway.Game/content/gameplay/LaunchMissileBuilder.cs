@@ -9,6 +9,7 @@ using Launchway.Platform.Hosting;
 using Launchway.Platform.Physics;
 using Launchway.Platform.Rendering;
 using Launchway.Platform.Scenes;
+using Launchway.Platform.UI;
 using static Launchway.Game.Content.Gameplay.World.SceneParts;
 
 namespace Launchway.Game.Content.Gameplay;
@@ -42,8 +43,11 @@ public static class LaunchMissileBuilder
 
         car.camera_afterEffects.Add(Chase(engine, "Missile Chase Camera", behind: 16f, above: 4f, side: 0f));
         car.camera_afterEffects.Add(Chase(engine, "Missile Wing Camera", behind: 7f, above: 1.6f, side: 6f));
-        car.cameraForTwoMissiles.Add(Chase(engine, "Split Camera Left", behind: 14f, above: 4f, side: -2f));
-        car.cameraForTwoMissiles.Add(Chase(engine, "Split Camera Right", behind: 14f, above: 4f, side: 2f));
+        // Each half rides a little outside its own missile, so the two halves do not show the same picture.
+        var left = Chase(engine, "Split Camera Left", behind: 13f, above: 4.5f, side: -5f);
+        car.cameraForTwoMissiles.Add(left);
+        car.cameraForTwoMissiles.Add(Chase(engine, "Split Camera Right", behind: 13f, above: 4.5f, side: 5f));
+        SplitDivider(left);
 
         game.winparticles = Celebration(engine);
     }
@@ -153,6 +157,29 @@ public static class LaunchMissileBuilder
         cam.Add(new MissileChaseCamera { Behind = behind, Above = above, Side = side });
         cam.SetActive(false);
         return cam;
+    }
+
+    /// <summary>The line between the two halves and the name of each half, shown exactly while the split screen is.</summary>
+    private static void SplitDivider(SceneObject leftCamera)
+    {
+        var overlay = leftCamera.CreateChild("Split Screen Overlay");
+        overlay.Add(new UiRect());
+        overlay.Add(new Canvas { SortOrder = 4 });
+        var line = Ui.Image(overlay, "Divider", new Color(0.05f, 0.06f, 0.08f, 0.95f));
+        line.Rect.SetAnchors(new Vector2(0.5f, 0f), new Vector2(0.5f, 1f));
+        line.Rect.Pivot = new Vector2(0.5f, 0.5f);
+        line.Rect.SizeDelta = new Vector2(6f, 0f);
+        line.RaycastTarget = false;
+        foreach (var (name, x) in new[] { ("LEFT RAIL", 0.25f), ("RIGHT RAIL", 0.75f) })
+        {
+            var tag = Ui.Image(overlay, name, new Color(0.08f, 0.1f, 0.14f, 0.8f), 14f);
+            tag.Rect.SetAnchors(new Vector2(x, 0f), new Vector2(x, 0f));
+            tag.Rect.Pivot = new Vector2(0.5f, 0f);
+            tag.Rect.AnchoredPosition = new Vector2(0f, 18f);
+            tag.Rect.SizeDelta = new Vector2(170f, 38f);
+            tag.RaycastTarget = false;
+            Ui.Label(tag.SceneObject, "Text", name, 17f, Color.White, TextAlign.Center, bold: true).Rect.Stretch();
+        }
     }
 
     /// <summary>Fireworks over the parked truck: bursts of coloured sparks, one after another.</summary>

@@ -303,7 +303,13 @@ public sealed partial class PlayerCarNew
         effect?.SetActive(true);
         effect?.GetComponent<AnimationController>()?.Stop();
         yield return new WaitSeconds(1f);
-        missile_Obj?.SetActive(true);
+        // The twin launcher is loaded with its own pair; its single rail stays empty.
+        if (IsTwinLauncher)
+        {
+            missileAfter201?.SetActive(true);
+            missileAfter202?.SetActive(true);
+        }
+        else missile_Obj?.SetActive(true);
         yield return new WaitSeconds(0.3f);
         effect?.SetActive(false);
         hideBase();
