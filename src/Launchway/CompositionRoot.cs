@@ -17,7 +17,7 @@ namespace Launchway;
 /// and the host's clipboard is handed to the share panel. <c>--sample</c> opens the renderer's sample scene instead,
 /// and <c>events</c> prints the analytics queue. For development, <c>--scene NAME</c> opens one scene directly and
 /// <c>--level N --truck T</c> (both counted from 1) open the level scene with that level and truck chosen;
-/// <c>--yard</c> starts the truck short of the loading yard.
+/// <c>--yard</c> starts the truck short of the loading yard and <c>--start-at M</c> that far along the road.
 /// </summary>
 public static class CompositionRoot
 {
@@ -48,13 +48,14 @@ public static class CompositionRoot
             return 2;
         }
         bool autopilot = options.HasFlag("autopilot");
-        bool yard = options.HasFlag(DeveloperYardStart.Option);
+        bool yard = options.HasFlag(DeveloperRoadStart.YardOption), startAt = options.Has(DeveloperRoadStart.DistanceOption);
+        float startDistance = options.GetFloat(DeveloperRoadStart.DistanceOption, 0f, 0f, 5000f);
         bool fireAt = options.Has("fire-at");
         float fireValue = options.GetFloat("fire-at", 6f, 0f, 10f);
         return DesktopHost.Run(args, DeveloperMenuStart.Wrap(DeveloperMissionStart.Wrap(engine =>
         {
             WithDesktopServices(register)(engine);
-            if (yard) engine.Scenes.SceneLoaded += _ => GameController.instance?.vehicle?.Add(new DeveloperYardStart());
+            if (yard || startAt) engine.Scenes.SceneLoaded += _ => GameController.instance?.vehicle?.Add(new DeveloperRoadStart { Distance = startAt ? startDistance : -1f });
             // A hands-off drive for demonstrations and frame-rate measurements.
             if (autopilot) engine.Scenes.SceneLoaded += _ => GameController.instance?.vehicle?.Add(new RoadAutopilot { PressesStart = true });
             // A hands-off shot at a chosen slider value, so the launch sequence can be watched and captured.

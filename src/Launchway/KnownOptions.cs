@@ -20,7 +20,7 @@ public static class KnownOptions
         // the window
         "width", "height", "fullscreen", "no-vsync", "msaa", "no-msaa", "font", "screenshot", "at", "quit-after", "sample",
         // development starts
-        "level", "truck", "night", "autopilot", "scene", "start-mission", "power", "fire-at", "show", DeveloperMenuStart.Option, DeveloperYardStart.Option,
+        "level", "truck", "night", "autopilot", "scene", "start-mission", "power", "fire-at", "show", DeveloperMenuStart.Option, DeveloperRoadStart.YardOption, DeveloperRoadStart.DistanceOption,
         // simulated ad networks, consent, attribution and analytics
         AdSettingsSource.FileOption, AdServices.PrimaryAppIdSetting, "second-app-key", "attribution-app-key", ConsentService.RegionSetting,
         "ad-close-delay", "ad-expiry-seconds", "ad-fill-rate", "ad-init-latency", "ad-latency-max", "ad-latency-min", "ad-load-error-rate",

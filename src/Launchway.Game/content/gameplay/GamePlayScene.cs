@@ -39,6 +39,7 @@ public static class GamePlayScene
         TruckTemplates.Register(engine);
         LevelTemplates.Register(engine);
         LaunchMissileBuilder.RegisterTemplates(engine);
+        GunnerPostBuilder.RegisterTemplates(engine);
     }
 
     public static void Build(Engine engine)
@@ -201,6 +202,7 @@ public static class GamePlayScene
             CameraStartAnimations = new List<AnimationStateMachine?> { CameraPaths.Intro(LevelLayouts.Of(0)), CameraPaths.Intro(LevelLayouts.Of(1)) },
         };
         LaunchMissileBuilder.Build(engine, car, game);
+        GunnerPostBuilder.Build(engine, layout, new GunnerPostBuilder.DrivingControls(driving.Gas, driving.Brake, driving.Steering, driving.SteeringMode, drive));
         // The start panel's own skip button follows the same rule as the HUD's.
         startSkip.SetActive(!MainMenu.dummy_level);
         controllerObj.Add(game);

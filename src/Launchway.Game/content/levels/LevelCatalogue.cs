@@ -98,7 +98,7 @@ public static class LevelCatalogue
         Level(21, "Counter Fire", Biome.Canyon, TimeOfDay.Noon, seed: 2222, hills: 0.8f,
             Road(S(120), T(150, 80), C(170, -10, 14), T(150, -90), S(160), T(130, 60), S(200)),
             Z(BarrierEntry, 170), Z(CheckPoint, 540), Z(EnemyShooter, 300, 10f), Z(EnemyShooter, 480, -10f), Z(EnemyShooter, 660, 10f), Z(EnemyShooter, 820, -10f), Z(EnemyShooter, 950, 10f),
-            Z(Hurdle, 380, -2f), Z(Hurdle, 600, 2f), Z(Hurdle, 880, -2f), Z(Mine, 440, 1.5f), Z(Mine, 720, 0f), Z(Mine, 770, -1.5f), Z(Mine, 980, 1.5f)),
+            Z(Hurdle, 380, -2f), Z(Hurdle, 600, 2f), Z(Hurdle, 880, -2f), Z(Mine, 440, 1.5f), Z(Mine, 720, 0f), Z(Mine, 770, -1.5f), Z(Mine, 980, 1.5f)) with { DronePost = new DronePostSpec(Distance: 560f, Drones: 2) },
     };
 
     /// <summary>Every playable level in index order: the menu's twenty, then the twin-launcher levels.</summary>

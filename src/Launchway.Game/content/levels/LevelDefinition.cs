@@ -67,7 +67,13 @@ public sealed record ZoneSpec(ZoneKind Kind, float Distance, float Side = 0f);
 /// </summary>
 public sealed record TargetSpec(TargetKind Kind, float Range, float Bearing, int Size);
 
-/// <summary>One main level: its land, its road, the zones on the road and the target beyond the parking spot.</summary>
+/// <summary>
+/// An air-defence post beside the road: driving in front of it hands the truck over to the post's gunner, who brings
+/// down the drones overhead with homing rockets before the truck drives on.
+/// </summary>
+public sealed record DronePostSpec(float Distance, int Drones);
+
+/// <summary>One main level: its land, its road, the zones on the road and the target beyond the parking spot, and on some levels an air-defence post.</summary>
 public sealed record LevelDefinition(
     int Index,
     string Title,
@@ -78,7 +84,8 @@ public sealed record LevelDefinition(
     float RoadWidth,
     IReadOnlyList<RoadSegment> Road,
     IReadOnlyList<ZoneSpec> Zones,
-    TargetSpec Target)
+    TargetSpec Target,
+    DronePostSpec? DronePost = null)
 {
     public float RoadLength => Road.Sum(s => s.Length);
 

@@ -30,6 +30,9 @@ public sealed class LevelLayout
     /// <summary>Metres either side of the line of fire at which the twin launcher's missiles come into view.</summary>
     public const float TwinApproachSpread = 7f;
 
+    /// <summary>Metres from the road's edge to the centre of an air-defence post.</summary>
+    public const float DronePostSide = 12f;
+
     public LevelLayout(LevelDefinition definition)
     {
         Definition = definition;
@@ -53,6 +56,15 @@ public sealed class LevelLayout
         TargetSiteRadius = 16f + 6f * definition.Target.Size;
         Terrain.AddPad(targetGround, TargetSiteRadius);
         Target = new Pose(targetGround, Quaternion.CreateFromAxisAngle(Vector3.UnitY, heading));
+
+        // An air-defence post stands on flat ground to the right of the road.
+        if (definition.DronePost is { } post)
+        {
+            var at = Road.PointBeside(post.Distance, definition.RoadWidth / 2f + DronePostSide);
+            at.Y = Road.PointAt(post.Distance).Y;
+            DronePost = new Pose(at, Road.RotationAt(post.Distance));
+            Terrain.AddPad(at, 13f);
+        }
 
         // Flat ground for the home compound and the loading yard.
         Terrain.AddPad(Road.PointAt(0f) + Road.ForwardAt(0f) * 4f, 22f);
@@ -107,6 +119,9 @@ public sealed class LevelLayout
     /// <summary>Where the two missiles the enemy fires back start (used on the level that has them).</summary>
     public IReadOnlyList<Pose> OpposingStarts { get; }
     public IReadOnlyList<Pose> EndCameras { get; }
+
+    /// <summary>The centre of the level's air-defence post, facing along the road; null on levels without one.</summary>
+    public Pose? DronePost { get; }
     public Pose WinEffect { get; }
 
     /// <summary>Rough height of the target structure, for framing.</summary>

@@ -17,7 +17,8 @@ namespace Launchway.Game.Content.Gameplay.Hud;
 /// </summary>
 public static class DrivingPanelBuilder
 {
-    public sealed record Parts(SceneObject Panel, UiSlider Health, UiButton Pause, UiButton Gift, SceneObject GiftBox, SceneObject Skip, UiText LevelNumber);
+    public sealed record Parts(SceneObject Panel, UiSlider Health, UiButton Pause, UiButton Gift, SceneObject GiftBox, SceneObject Skip, UiText LevelNumber,
+        SceneObject Gas, SceneObject Brake, SceneObject Steering, SceneObject SteeringMode);
 
     public static Parts Build(SceneObject canvas, LevelDefinition definition)
     {
@@ -106,14 +107,16 @@ public static class DrivingPanelBuilder
         modeCaption.Rect.Stretch(0f, 2f, 0f, 0f);
         hud.SteeringModeText = modeLabel;
 
-        // Steering, bottom left: buttons, wheel or tilt.
-        var buttons = Ui.Element(panel, "Button Steering").SceneObject;
+        // Steering, bottom left: buttons, wheel or tilt, in one group so the whole cluster can be put away.
+        var steering = Ui.Element(panel, "Steering").SceneObject;
+        steering.GetComponent<UiRect>()!.Stretch();
+        var buttons = Ui.Element(steering, "Button Steering").SceneObject;
         buttons.GetComponent<UiRect>()!.Stretch();
         HoldPad(buttons, "Left", "<", new Color(0.15f, 0.18f, 0.24f), UiAnchor.BottomLeft, new Vector2(100f, -100f), 130f, () => Steer(left: true, true), () => Steer(left: true, false));
         HoldPad(buttons, "Right", ">", new Color(0.15f, 0.18f, 0.24f), UiAnchor.BottomLeft, new Vector2(250f, -100f), 130f, () => Steer(left: false, true), () => Steer(left: false, false));
         hud.ButtonSteering = buttons;
 
-        var wheelGroup = Ui.Element(panel, "Wheel Steering").SceneObject;
+        var wheelGroup = Ui.Element(steering, "Wheel Steering").SceneObject;
         wheelGroup.GetComponent<UiRect>()!.Stretch();
         var rim = Ui.Image(wheelGroup, "Wheel", new Color(0.1f, 0.12f, 0.16f, 0.85f), 100f);
         rim.Rect.Place(UiAnchor.BottomLeft, new Vector2(170f, -120f), new Vector2(200f, 200f));
@@ -130,7 +133,7 @@ public static class DrivingPanelBuilder
         rim.SceneObject.Add(new SteeringWheelControl { Dial = dial });
         hud.WheelSteering = wheelGroup;
 
-        var tiltGroup = Ui.Element(panel, "Tilt Steering").SceneObject;
+        var tiltGroup = Ui.Element(steering, "Tilt Steering").SceneObject;
         tiltGroup.GetComponent<UiRect>()!.Stretch();
         var tilt = Ui.Panel(tiltGroup, "Tilt Card");
         tilt.Rect.Place(UiAnchor.BottomLeft, new Vector2(30f, -40f), new Vector2(300f, 110f), new Vector2(0f, 1f));
@@ -142,10 +145,10 @@ public static class DrivingPanelBuilder
         hud.TiltSteering = tiltGroup;
 
         // Pedals, bottom right.
-        HoldPad(panel, "Brake", "BRAKE", UiTheme.Danger, UiAnchor.BottomRight, new Vector2(-250f, -90f), 120f, () => Pedal(brake: true, 1f), () => Pedal(brake: true, 0f), "S / DOWN");
-        HoldPad(panel, "Gas", "GAS", UiTheme.Success, UiAnchor.BottomRight, new Vector2(-100f, -110f), 150f, () => Pedal(brake: false, 1f), () => Pedal(brake: false, 0f), "W / UP");
+        var brake = HoldPad(panel, "Brake", "BRAKE", UiTheme.Danger, UiAnchor.BottomRight, new Vector2(-250f, -90f), 120f, () => Pedal(brake: true, 1f), () => Pedal(brake: true, 0f), "S / DOWN");
+        var gas = HoldPad(panel, "Gas", "GAS", UiTheme.Success, UiAnchor.BottomRight, new Vector2(-100f, -110f), 150f, () => Pedal(brake: false, 1f), () => Pedal(brake: false, 0f), "W / UP");
 
-        return new Parts(panel, bar, pause, gift, giftBox, skip.SceneObject, level);
+        return new Parts(panel, bar, pause, gift, giftBox, skip.SceneObject, level, gas.SceneObject, brake.SceneObject, steering, steerMode.SceneObject);
     }
 
     private static CarController? Car => GameController.instance?.vehicle?.GetComponent<CarController>();

@@ -26,6 +26,7 @@ public static class SceneryBuilder
         {
             (layout.Road.PointAt(0f), 34f), (layout.Parking.Position, 36f), (layout.Target.Position, layout.TargetSiteRadius + 12f),
         };
+        if (layout.DronePost is { } post) keepOut.Add((post.Position, 22f));
         var b = new MeshBuilder();
         int placed = 0, tries = 0;
         int wanted = palette.TreeCount + palette.RockCount;
