@@ -7,21 +7,24 @@ namespace Launchway.Tests.Game.Content;
 /// <summary>Checks on the designer-edited data, so a typo in a table shows up here and not in a level that cannot be finished.</summary>
 public class CatalogueTests
 {
-    public static IEnumerable<object[]> AllLevels => LevelCatalogue.Levels.Select(l => new object[] { l.Index });
+    public static IEnumerable<object[]> AllLevels => LevelCatalogue.All.Select(l => new object[] { l.Index });
 
     [Fact]
-    public void ThereAreTwentyLevels_InIndexOrder()
+    public void ThereAreTwentyMenuLevels_ThenTheTwinLauncherLevels_InIndexOrder()
     {
         Assert.Equal(Enumerable.Range(0, 20), LevelCatalogue.Levels.Select(l => l.Index));
-        Assert.Equal(20, LevelCatalogue.Levels.Select(l => l.Title).Distinct().Count());
+        Assert.Equal(Enumerable.Range(0, 22), LevelCatalogue.All.Select(l => l.Index));
+        Assert.Equal(22, LevelCatalogue.All.Select(l => l.Title).Distinct().Count());
         Assert.True(LevelCatalogue.Levels.Select(l => l.Biome).Distinct().Count() >= 6, "levels should look different");
+        Assert.All(LevelCatalogue.All, l => Assert.Equal(l.Index >= 20, l.HasTwinLauncher));
+        Assert.Equal(Launchway.Game.Frontend.Menu.MainMenu.LevelCount, LevelCatalogue.Levels.Count);
     }
 
     [Theory]
     [MemberData(nameof(AllLevels))]
     public void EveryLevel_CanBeDrivenFromStartToParking(int index)
     {
-        var level = LevelCatalogue.Levels[index];
+        var level = LevelCatalogue.All[index];
         Assert.InRange(level.RoadLength, 400f, 1200f);
         Assert.All(level.Zones, z => Assert.InRange(z.Distance, 0f, level.RoadLength));
         Assert.All(level.Zones, z => Assert.InRange(z.Side, -level.RoadWidth / 2 - 6f, level.RoadWidth / 2 + 6f));
@@ -44,7 +47,7 @@ public class CatalogueTests
     [MemberData(nameof(AllLevels))]
     public void Obstacles_LeaveRoomToReact(int index)
     {
-        var level = LevelCatalogue.Levels[index];
+        var level = LevelCatalogue.All[index];
         var hazards = level.Zones.Where(z => z.Kind is ZoneKind.Mine or ZoneKind.Hurdle).OrderBy(z => z.Distance).ToList();
         for (int i = 1; i < hazards.Count; i++)
             Assert.True(hazards[i].Distance - hazards[i - 1].Distance >= 30f, $"level {index + 1}: hazards at {hazards[i - 1].Distance} and {hazards[i].Distance} are too close");

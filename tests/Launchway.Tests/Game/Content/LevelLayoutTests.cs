@@ -5,7 +5,7 @@ namespace Launchway.Tests.Game.Content;
 
 public class LevelLayoutTests
 {
-    public static IEnumerable<object[]> AllLevels => LevelCatalogue.Levels.Select(l => new object[] { l.Index });
+    public static IEnumerable<object[]> AllLevels => LevelCatalogue.All.Select(l => new object[] { l.Index });
 
     [Fact]
     public void Road_FollowsItsSegments_ForwardIsMinusZ_AndTurnsLeftForPositiveDegrees()
@@ -23,7 +23,7 @@ public class LevelLayoutTests
     [MemberData(nameof(AllLevels))]
     public void Road_IsDrivable_AndLiesOnTheLand(int index)
     {
-        var layout = new LevelLayout(LevelCatalogue.Levels[index]);
+        var layout = new LevelLayout(LevelCatalogue.All[index]);
         for (float s = 1f; s < layout.Road.Length; s += 1f)
         {
             var a = layout.Road.PointAt(s - 1f);
@@ -38,7 +38,7 @@ public class LevelLayoutTests
     [MemberData(nameof(AllLevels))]
     public void Road_NeverCrossesItself(int index)
     {
-        var road = new LevelLayout(LevelCatalogue.Levels[index]).Road;
+        var road = new LevelLayout(LevelCatalogue.All[index]).Road;
         for (float s = 0f; s < road.Length; s += 10f)
         for (float t = s + 60f; t < road.Length; t += 10f)
         {
@@ -52,7 +52,7 @@ public class LevelLayoutTests
     [MemberData(nameof(AllLevels))]
     public void Target_StandsClearOfTheRoad_OnFlatGround_WithinReachOfTheCameras(int index)
     {
-        var layout = new LevelLayout(LevelCatalogue.Levels[index]);
+        var layout = new LevelLayout(LevelCatalogue.All[index]);
         var target = layout.Target.Position;
         for (float s = 0f; s < layout.Road.Length; s += 5f)
         {

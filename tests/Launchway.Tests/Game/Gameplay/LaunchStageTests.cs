@@ -15,7 +15,9 @@ public class LaunchStageTests
     {
         var level = LevelScenario.Start(levelIndex, truckIndex: 1);
         var car = PlayerCarNew.instance!;
-        Assert.Equal(LevelLayouts.Count, car.afterEffectsPos.Count);
+        // One pose per index a playable level's placement uses: the single levels' own and the twin levels' pairs.
+        Assert.Equal(LaunchStageBuilder.PoseCount, car.afterEffectsPos.Count);
+        Assert.All(car.afterEffectsPos, p => Assert.NotNull(p));
         Assert.Equal(level.Layout.MissileApproach.Position, car.afterEffectsPos[levelIndex]!.Transform.Position);
         var cams = LaunchStageBuilder.EndCameraList(car, levelIndex)!;
         Assert.Equal(2, cams.Count);
