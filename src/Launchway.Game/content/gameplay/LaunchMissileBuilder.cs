@@ -66,7 +66,6 @@ public static class LaunchMissileBuilder
             pose.Transform.SetPositionAndRotation(layout.OpposingStarts[i].Position, layout.OpposingStarts[i].Rotation);
             var missile = engine.CreateObject("oppoMiss" + (i + 1));
             var body = missile.CreateChild("Missile Body");
-            body.Tag = OpposingMissileTag;
             var rb = body.AddComponent<RigidBody>();
             rb.UseGravity = false;
             rb.Mass = 120f;
@@ -88,9 +87,6 @@ public static class LaunchMissileBuilder
             else { car.oppoMiss2 = missile; car.oppoPos2 = pose; }
         }
     }
-
-    /// <summary>The enemy's missiles carry this tag, so the level's rocket catchers know them.</summary>
-    public const string OpposingMissileTag = "Fire";
 
     private static ParticleSystem Trail(SceneObject body, Vector4 colour, float rate)
     {

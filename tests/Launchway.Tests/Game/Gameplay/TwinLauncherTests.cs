@@ -23,11 +23,14 @@ public class TwinLauncherTests
     private static SceneObject Body(SceneObject? flying) => flying!.Transform.GetChild(0).SceneObject;
 
     [Theory]
-    [InlineData(20)]
-    [InlineData(21)]
-    public void TwinLevel_CarriesBothRailMissiles_ItsPlacementPoses_AndItsSingleEndCamera(int levelIndex)
+    [InlineData(20, 1)]
+    [InlineData(21, 1)]
+    [InlineData(20, 0)]
+    [InlineData(21, 9)]
+    [InlineData(20, 14)]
+    public void TwinLevel_CarriesBothRailMissiles_ItsPlacementPoses_AndItsSingleEndCamera(int levelIndex, int truckIndex)
     {
-        var level = LaunchScenario.AtLauncher(levelIndex);
+        var level = LaunchScenario.AtLauncher(levelIndex, truckIndex);
         var car = PlayerCarNew.instance!;
         Assert.False(car.missile_Obj!.ActiveSelf);
         Assert.True(car.missileAfter201!.ActiveSelf);
@@ -45,6 +48,26 @@ public class TwinLauncherTests
         Assert.Same(end, car.ShakenEndCamera(levelIndex));
         Assert.Equal(levelIndex == LaunchStageBuilder.OpposingMissilesLevel, car.oppoMiss1 != null && car.oppoMiss2 != null);
     }
+
+    [Theory]
+    [InlineData(20, 21)]
+    [InlineData(36, 21)]
+    [InlineData(21, 22)]
+    [InlineData(22, 23)]
+    [InlineData(27, 23)]
+    [InlineData(37, 23)]
+    [InlineData(23, 24)]
+    [InlineData(38, 24)]
+    [InlineData(24, 25)]
+    [InlineData(25, 26)]
+    [InlineData(32, 26)]
+    [InlineData(26, 27)]
+    [InlineData(28, null)]
+    [InlineData(35, null)]
+    [InlineData(39, null)]
+    [InlineData(19, null)]
+    public void LaterLevels_UseTheSingleEndCameraOfTheirTable_TheRestAPairOrNone(int levelIndex, int? camera) =>
+        Assert.Equal(camera, LaunchStageBuilder.SingleEndCameraSlot(levelIndex));
 
     [Theory]
     [InlineData(20, 6f, true)]
