@@ -42,7 +42,7 @@ public static class GunnerPostBuilder
     /// <summary>Builds the post of <paramref name="layout"/>'s level; nothing on a level without one.</summary>
     public static GunnerPostView? Build(Engine engine, LevelLayout layout, DrivingControls controls)
     {
-        if (layout.DronePost is not { } post || layout.Definition.DronePost is not { } spec) return null;
+        if (layout.DronePost is not { } post || layout.Definition.DronePost is not { } plan) return null;
         var forward = post.Forward;
         var right = new Vector3(-forward.Z, 0f, forward.X);
         var up = Vector3.UnitY;
@@ -54,7 +54,7 @@ public static class GunnerPostBuilder
 
         // The hand-over spot: the road in front of the post.
         var spot = engine.CreateObject("Take Position");
-        var road = layout.Road.PointAt(spec.Distance);
+        var road = layout.Road.PointAt(plan.Distance);
         spot.Transform.SetPositionAndRotation(road + new Vector3(0f, 2f, 0f), post.Rotation);
         var box = spot.AddComponent<BoxCollider>();
         box.Size = new Vector3(layout.Definition.RoadWidth + 2f, 4f, 5f);
@@ -76,10 +76,10 @@ public static class GunnerPostBuilder
 
         var gunner = view.Add(new GunnerPostView());
         gunner.Restore.AddRange(new[] { controls.Gas, controls.Brake, controls.Steering, controls.SteeringMode, controls.Camera });
-        for (int i = 0; i < spec.Drones; i++)
+        for (int i = 0; i < plan.Drones; i++)
         {
-            float along = spec.Drones == 1 ? 0f : (i / (float)(spec.Drones - 1) - 0.5f) * 8f;
-            gunner.Drones.Add(Drone(view, "Drone " + (i + 1), p + forward * along + up * (23f + 3f * i), i / (float)spec.Drones));
+            float along = plan.Drones == 1 ? 0f : (i / (float)(plan.Drones - 1) - 0.5f) * 8f;
+            gunner.Drones.Add(Drone(view, "Drone " + (i + 1), p + forward * along + up * (23f + 3f * i), i / (float)plan.Drones));
         }
         gunner.DronesLeftText = Overlay(view);
         view.SetActive(false);
