@@ -2,6 +2,7 @@ using Launchway.Game.Ads.Hub;
 using Launchway.Platform.Configuration;
 using System.Numerics;
 using Launchway.Game.Ads;
+using Launchway.Game.Content.Gameplay.Trucks;
 using Launchway.Game.Content.Trucks;
 using Launchway.Game.Frontend.Boot;
 using Launchway.Game.Frontend.Menu;
@@ -21,7 +22,7 @@ public static class LoadingSceneBuilder
         if (All_AdsManager.Instance == null) AdsBootstrap.Create(engine, engine.GetService<CommandLine>());
 
         var pad = MenuBackdrop.Build(engine);
-        TruckModelBuilder.Build(pad.CreateChild("Truck"), TruckCatalogue.Trucks[4]).Root.Transform.LocalRotation = Rotations.FromEuler(0f, 35f, 0f);
+        TruckTemplates.Build(pad.CreateChild("Truck"), TruckCatalogue.Trucks[4], TruckUse.Display).Root.Transform.LocalRotation = Rotations.FromEuler(0f, 35f, 0f);
         var cam = engine.CreateObject("Boot Camera");
         cam.Tag = Camera.MainCameraTag;
         cam.Transform.Position = new Vector3(-9f, 3.2f, 12f);

@@ -2,6 +2,7 @@ using Launchway.Game.Ads.Hub;
 using Launchway.Platform.Configuration;
 using System.Numerics;
 using Launchway.Game.Ads;
+using Launchway.Game.Content.Gameplay.Trucks;
 using Launchway.Game.Content.Trucks;
 using Launchway.Game.Frontend.Garage;
 using Launchway.Game.Frontend.Menu;
@@ -38,7 +39,7 @@ public static class MainMenuSceneBuilder
             var root = showroom.CreateChild("Truck " + truck.Name);
             root.Transform.LocalPosition = new Vector3(0f, 0.3f, 0f);
             root.Transform.LocalRotation = Rotations.FromEuler(0f, 35f, 0f);
-            var model = TruckModelBuilder.Build(root, truck);
+            var model = TruckTemplates.Build(root, truck, TruckUse.Display);
             root.Add(new BoxCollider { Size = new Vector3(truck.Width, 3.2f, truck.Length), Center = new Vector3(0f, 1.6f, 0f) });
             root.Add(new ShowroomTruckTap());
             trucks.Add(model);
@@ -51,7 +52,7 @@ public static class MainMenuSceneBuilder
             var parked = engine.CreateObject("Parked " + TruckCatalogue.Trucks[index].Name);
             parked.Transform.Position = position;
             parked.Transform.Rotation = Rotations.FromEuler(0f, yaw, 0f);
-            TruckModelBuilder.Build(parked, TruckCatalogue.Trucks[index]);
+            TruckTemplates.Build(parked, TruckCatalogue.Trucks[index], TruckUse.Display);
         }
 
         var camera = engine.CreateObject("Menu Camera");

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Launchway.Game.Content.Gameplay.Trucks;
 using Launchway.Game.Content.Trucks;
 using Launchway.Game.Frontend.Missiles;
 using Launchway.Game.Frontend.Menu;
