@@ -27,9 +27,10 @@ public static class LoadingSceneBuilder
         cam.Tag = Camera.MainCameraTag;
         cam.Transform.Position = new Vector3(-9f, 3.2f, 12f);
         cam.Transform.LookAt(new Vector3(0f, 1.6f, 0f));
-        cam.Add(new Camera { FieldOfView = 50f, FarClip = 500f });
+        var lens = cam.Add(new Camera { FieldOfView = 50f, FarClip = 500f });
 
         var canvas = Ui.CreateCanvas(engine, "Boot UI").SceneObject;
+        canvas.Add(new FitToWindow { Camera = lens, BaseFieldOfView = lens.FieldOfView });
         var gate = canvas.Add(new LoadMenu());
 
         var title = MenuStyle.Title(canvas, "LAUNCHWAY", 60f, 84f);

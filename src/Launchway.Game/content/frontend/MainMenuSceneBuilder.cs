@@ -65,12 +65,14 @@ public static class MainMenuSceneBuilder
         var closeUps = new Transform[5];
         for (int i = 0; i < 5; i++)
         {
-            // Close-ups look along the launcher of each of the five missile trucks.
-            var launcher = trucks[i].Launcher.Transform;
-            var rail = launcher.TransformPoint(new Vector3(0f, 0.3f, -2.2f));
-            var truckRotation = trucks[i].Root.Transform.Parent!.Rotation;
+            // Each close-up looks from the side at the middle of the truck's longest missile, so every missile of
+            // its list shows whole between the panels.
+            var missile = trucks[i].Missiles.Select(m => m.Transform).First();
+            float longest = TruckTemplates.MissilesCarried(TruckCatalogue.Trucks[i]).Max(m => m.Length);
+            var middle = trucks[i].Launcher.Transform.TransformPoint(missile.LocalPosition + new Vector3(0f, 0f, -longest / 2f));
+            var truckRotation = trucks[i].Root.Transform.Rotation;
             closeUps[i] = Pose(poses, "camboolpos" + (i == 0 ? "" : (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture)),
-                rail + Vector3.Transform(new Vector3(-8.5f, 3.2f, 2.5f), truckRotation), rail + new Vector3(0f, -0.6f, 0f));
+                middle + Vector3.Transform(new Vector3(-10.5f, 3.6f, 0f), truckRotation), middle + new Vector3(0f, -0.9f, 0f));
         }
 
         var menuObject = engine.CreateObject("Main Menu");
@@ -90,6 +92,7 @@ public static class MainMenuSceneBuilder
         menu.menuMusic = music;
 
         var canvas = Ui.CreateCanvas(engine, "Menu UI").SceneObject;
+        canvas.Add(new FitToWindow { Camera = lens, BaseFieldOfView = lens.FieldOfView });
         var texts = new MenuTexts(menu);
         var rewards = RewardPanelsBuilder.Build(canvas, menu, texts);
         menu.panels[MainMenu.HomePanel] = HomePanelBuilder.Build(canvas, menu, texts, rewards.Extras);
