@@ -12,6 +12,12 @@ namespace Launchway.Game.Content.Frontend;
 /// <summary>Menu panel 5: the truck on the pad with its name, stats, price, lock and the buy, borrow and start controls.</summary>
 public static class GaragePanelBuilder
 {
+    /// <summary>
+    /// The browsing arrows sit low beside the side panels' bottom edges, clear of the longest truck on the pad and
+    /// of the missile in the close-up; the missile panel puts its arrows in the same place.
+    /// </summary>
+    public static readonly Vector2 ArrowAt = new(378f, 155f);
+
     public static SceneObject Build(SceneObject canvas, IReadOnlyList<TruckModel> trucks, MenuTexts texts)
     {
         var panel = Ui.Element(canvas, "Garage Panel").SceneObject;
@@ -34,8 +40,8 @@ public static class GaragePanelBuilder
         garage.acceleration = MenuStyle.StatBar(info.SceneObject, "Acceleration", new Vector2(24f, 214f), 282f);
         garage.grip = MenuStyle.StatBar(info.SceneObject, "Grip", new Vector2(24f, 278f), 282f);
 
-        garage.leftButton = MenuStyle.Button(panel, "Left", "<", garage.LeftFun, MenuStyle.Neutral, UiAnchor.Left, new Vector2(378f, 20f), new Vector2(70f, 90f), 40f);
-        garage.rightButton = MenuStyle.Button(panel, "Right", ">", garage.RightFun, MenuStyle.Neutral, UiAnchor.Right, new Vector2(-378f, 20f), new Vector2(70f, 90f), 40f);
+        garage.leftButton = MenuStyle.Button(panel, "Left", "<", garage.LeftFun, MenuStyle.Neutral, UiAnchor.Left, ArrowAt, new Vector2(70f, 90f), 40f);
+        garage.rightButton = MenuStyle.Button(panel, "Right", ">", garage.RightFun, MenuStyle.Neutral, UiAnchor.Right, ArrowAt with { X = -ArrowAt.X }, new Vector2(70f, 90f), 40f);
         garage.leftButton.SceneObject.Add(new DisabledLook());
         garage.rightButton.SceneObject.Add(new DisabledLook());
 

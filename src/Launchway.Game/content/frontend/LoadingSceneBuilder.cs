@@ -33,11 +33,6 @@ public static class LoadingSceneBuilder
         canvas.Add(new FitToWindow { Camera = lens, BaseFieldOfView = lens.FieldOfView });
         var gate = canvas.Add(new LoadMenu());
 
-        var title = MenuStyle.Title(canvas, "LAUNCHWAY", 60f, 84f);
-        title.Color = MenuStyle.Gold;
-        MenuStyle.Text(canvas, "Tagline", "DRIVE.  PARK.  LAUNCH.", 26f, UiAnchor.Top, new Vector2(0f, 156f), new Vector2(600f, 34f), UiTheme.Text, bold: true)
-            .ShadowColor = new Color(0f, 0f, 0f, 0.6f);
-
         gate.loading_panel = BuildLoadingPanel(canvas);
         gate.privacy_panel = BuildPrivacyPanel(canvas, gate);
     }
@@ -46,6 +41,11 @@ public static class LoadingSceneBuilder
     {
         var panel = Ui.Element(canvas, "Loading Panel");
         panel.Stretch();
+        // The title shows with the count only: over the privacy window it would peek out above its top edge.
+        var title = MenuStyle.Title(panel.SceneObject, "LAUNCHWAY", 60f, 84f);
+        title.Color = MenuStyle.Gold;
+        MenuStyle.Text(panel.SceneObject, "Tagline", "DRIVE.  PARK.  LAUNCH.", 26f, UiAnchor.Top, new Vector2(0f, 156f), new Vector2(600f, 34f), UiTheme.Text, bold: true)
+            .ShadowColor = new Color(0f, 0f, 0f, 0.6f);
         var box = Ui.Panel(panel.SceneObject, "Box");
         box.Rect.Place(UiAnchor.Bottom, new Vector2(0f, -50f), new Vector2(620f, 110f));
         MenuStyle.Text(box.SceneObject, "Caption", "LOADING", 22f, UiAnchor.TopLeft, new Vector2(28f, 16f), new Vector2(300f, 30f), UiTheme.TextDim, TextAlign.Left, bold: true);

@@ -46,8 +46,9 @@ public static class MainMenuSceneBuilder
             root.SetActive(truck.Index == 0);
         }
 
-        // Two trucks parked in the yard give the home screen a working depot around the pad.
-        foreach (var (index, position, yaw) in new[] { (8, new Vector3(-3f, 0f, -17f), 80f), (11, new Vector3(9f, 0f, -9f), -20f) })
+        // Two trucks parked in the yard give the home screen a working depot around the pad, both off the line of
+        // sight past the pad, so neither is taken for part of the truck on show.
+        foreach (var (index, position, yaw) in new[] { (8, new Vector3(-3f, 0f, -17f), 80f), (11, new Vector3(17f, 0f, 6f), 95f) })
         {
             var parked = engine.CreateObject("Parked " + TruckCatalogue.Trucks[index].Name);
             parked.Transform.Position = position;
