@@ -16,6 +16,7 @@ namespace Launchway.Game.Content.Gameplay.Trucks;
 /// <summary>
 /// The truck templates "vehicle1" to "vehicle15": body from the truck's blueprint, raycast wheels, the launcher with
 /// its missile models, the camera poses of the launch and the truck's own zone reactions (<see cref="new_player"/>).
+/// The one builder of trucks: the menus build the same trucks with <see cref="TruckUse.Display"/>.
 /// </summary>
 public static class TruckTemplates
 {
