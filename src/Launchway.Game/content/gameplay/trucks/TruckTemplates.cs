@@ -191,8 +191,11 @@ public static class TruckTemplates
         switch (bp.Definition.Launcher)
         {
             case LauncherStyle.Canister:
-                Box(mount, "Canister", body, new Vector3(x, 0.55f, -length / 2f), new Vector3(0.95f, 0.95f, length));
-                Box(mount, "Canister cap", trim, new Vector3(x, 0.55f, -length - 0.02f), new Vector3(0.97f, 0.97f, 0.06f));
+                // An open-topped trough: the missile lies in it in plain view, as the missile panel has to show it.
+                Box(mount, "Canister", body, new Vector3(x, 0.12f, -length / 2f), new Vector3(0.95f, 0.24f, length));
+                foreach (float side in new[] { -0.44f, 0.44f })
+                    Box(mount, "Canister side", body, new Vector3(x + side, 0.5f, -length / 2f), new Vector3(0.07f, 0.56f, length));
+                Box(mount, "Canister cap", trim, new Vector3(x, 0.45f, 0.05f), new Vector3(0.97f, 0.7f, 0.06f));
                 break;
             case LauncherStyle.Lattice:
                 Box(mount, "Rail", steel, new Vector3(x, 0.12f, -length / 2f), new Vector3(0.7f, 0.24f, length));
