@@ -50,12 +50,13 @@ public static class GaragePanelBuilder
         var owned = MenuStyle.Text(side.SceneObject, "Owned", "OWNED", 30f, UiAnchor.Top, new Vector2(0f, 40f), new Vector2(280f, 40f), UiTheme.Success, bold: true);
         garage.ownedBadge = owned.SceneObject;
         var lockBadge = Ui.Element(side.SceneObject, "Lock");
-        lockBadge.Place(UiAnchor.Top, new Vector2(0f, 24f), new Vector2(280f, 120f));
+        // Lock and price sit high, so the price stays clear of the buy and borrow buttons below them.
+        lockBadge.Place(UiAnchor.Top, new Vector2(0f, 14f), new Vector2(280f, 120f));
         MenuStyle.Padlock(lockBadge.SceneObject, UiAnchor.Top, Vector2.Zero, 56f);
         MenuStyle.Text(lockBadge.SceneObject, "Locked", "LOCKED", 24f, UiAnchor.Bottom, new Vector2(0f, -14f), new Vector2(280f, 34f), UiTheme.TextDim, bold: true);
         garage.lockSprite = lockBadge.SceneObject;
         var priceBadge = Ui.Element(side.SceneObject, "Price");
-        priceBadge.Place(UiAnchor.Top, new Vector2(0f, 150f), new Vector2(280f, 50f));
+        priceBadge.Place(UiAnchor.Top, new Vector2(0f, 134f), new Vector2(280f, 50f));
         MenuStyle.CoinIcon(priceBadge.SceneObject, UiAnchor.Left, new Vector2(40f, 0f), 40f);
         garage.priceText = MenuStyle.Text(priceBadge.SceneObject, "Amount", "", 32f, UiAnchor.Left, new Vector2(92f, 0f), new Vector2(170f, 44f), MenuStyle.Gold, TextAlign.Left, bold: true);
         garage.priceSpritef = priceBadge.SceneObject;
