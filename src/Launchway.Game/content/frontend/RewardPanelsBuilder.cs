@@ -92,6 +92,8 @@ public sealed class RewardPanelsBuilder
             manager.all_items1.Add(glow.SceneObject);
         }
         var spinner = wheel.SceneObject.CreateChild("Spinner");
+        // At rest the pointer stands in the middle of the first prize, not on the line between two.
+        spinner.Transform.LocalRotation = Platform.Mathematics.Rotations.FromEuler(0f, 0f, 22.5f);
         manager._Spinner = spinner;
         var needle = wheel.SceneObject.Add(new WheelNeedle { Spinner = spinner, Radius = 170f });
         for (int i = 0; i < 7; i++)
@@ -110,6 +112,8 @@ public sealed class RewardPanelsBuilder
         hub.RaycastTarget = false;
         manager.arrow = hub.SceneObject;
         hub.SceneObject.Add(new Pulse());
+        // The prizes are drawn over the pointer, so the one it points at stays readable.
+        foreach (var prize in manager.all_items) prize.Transform.SetAsLastSibling();
 
         MenuStyle.Text(w, "Hint", "Watch a short video to spin.\nThe pointer picks your prize.", 24f, UiAnchor.Right, new Vector2(-50f, -120f), new Vector2(330f, 80f));
         manager.hands = MenuStyle.Text(w, "Hand", "TAP SPIN!", 26f, UiAnchor.Right, new Vector2(-50f, -40f), new Vector2(330f, 40f), MenuStyle.Gold, bold: true).SceneObject;
