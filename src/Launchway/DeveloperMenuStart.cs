@@ -1,35 +1,68 @@
-using Launchway.Game.Frontend.Menu;
 using Launchway.Platform.Configuration;
 using Launchway.Platform.Hosting;
+using Launchway.Platform.UI;
 
 namespace Launchway;
 
 /// <summary>
-/// A developer option for looking at the menu's settings without a mouse: with <c>--scene MainMenu</c>,
-/// <c>--open settings</c> opens the settings panel once the menu has started.
+/// A developer option for looking at one menu panel without a mouse: with <c>--scene MainMenu</c>,
+/// <c>--open PANEL</c> presses the buttons a player would press to reach that panel once the menu has started.
 /// </summary>
 internal static class DeveloperMenuStart
 {
     public const string Option = "open";
 
+    private static readonly string[] ToLevels = { "Play", "Campaign", "Day" };
+
+    /// <summary>Each panel and the buttons, by name, that lead to it from the home panel.</summary>
+    public static readonly IReadOnlyDictionary<string, string[]> Routes = new Dictionary<string, string[]>(StringComparer.OrdinalIgnoreCase)
+    {
+        ["settings"] = new[] { "SETTINGS" },
+        ["privacy"] = new[] { "SETTINGS", "Privacy" },
+        ["achievements"] = new[] { "ACHIEVEMENTS" },
+        ["quit"] = new[] { "Quit" },
+        ["coins"] = new[] { "+500 COINS (VIDEO)" },
+        ["share"] = new[] { "SHARE" },
+        ["spin"] = new[] { "SPIN WHEEL" },
+        ["slide"] = new[] { "SLIDE SPIN" },
+        ["lottery"] = new[] { "LOTTERY" },
+        ["daily"] = new[] { "DAILY REWARD" },
+        ["mode"] = new[] { "Play" },
+        ["daynight"] = new[] { "Play", "Campaign" },
+        ["levels"] = ToLevels,
+        ["garage"] = ToLevels.Append("Select Truck").ToArray(),
+        ["missiles"] = ToLevels.Append("Select Truck").Append("Play").ToArray(),
+    };
+
     public static Action<Engine> Wrap(Action<Engine> register, CommandLine options)
     {
         string? open = options.GetString(Option);
         if (open == null) return register;
-        if (open != "settings")
+        if (!Routes.TryGetValue(open, out var route))
         {
-            Console.Error.WriteLine($"Launchway: --{Option} knows only 'settings', not '{open}'; the menu opens as usual.");
+            Console.Error.WriteLine($"Launchway: --{Option} knows {string.Join(", ", Routes.Keys)}, not '{open}'; the menu opens as usual.");
             return register;
         }
         return engine =>
         {
             register(engine);
-            bool opened = false;
+            int step = 0, waited = 0;
             engine.FrameEnded += () =>
             {
-                if (opened || MainMenu.instance is not { } menu || engine.Time.FrameCount < 2) return;
-                opened = true;
-                menu.setting_button();
+                if (step >= route.Length || engine.Time.FrameCount < 2) return;
+                // One press a few frames after the last, so each panel has opened as a player would see it.
+                if (++waited < 4 || engine.Find("Ad Loading") != null) return;
+                var button = engine.FindObjectsOfType<UiButton>().FirstOrDefault(b => b.SceneObject.Name == route[step] && b.IsActiveAndEnabled && b.Interactable);
+                if (button == null)
+                {
+                    if (waited < 600) return;
+                    Console.Error.WriteLine($"Launchway: --{Option} {open}: no button '{route[step]}' came up; stopping there.");
+                    step = route.Length;
+                    return;
+                }
+                button.Click();
+                step++;
+                waited = 0;
             };
         };
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Launchway.Game.Content.Gameplay.Trucks;
 using Launchway.Game.Content.Trucks;
 using Launchway.Game.Frontend.Garage;
 using Launchway.Platform.Rendering;
@@ -11,6 +12,12 @@ namespace Launchway.Game.Content.Frontend;
 /// <summary>Menu panel 5: the truck on the pad with its name, stats, price, lock and the buy, borrow and start controls.</summary>
 public static class GaragePanelBuilder
 {
+    /// <summary>
+    /// The browsing arrows sit low beside the side panels' bottom edges, clear of the longest truck on the pad and
+    /// of the missile in the close-up; the missile panel puts its arrows in the same place.
+    /// </summary>
+    public static readonly Vector2 ArrowAt = new(378f, 155f);
+
     public static SceneObject Build(SceneObject canvas, IReadOnlyList<TruckModel> trucks, MenuTexts texts)
     {
         var panel = Ui.Element(canvas, "Garage Panel").SceneObject;
@@ -33,8 +40,8 @@ public static class GaragePanelBuilder
         garage.acceleration = MenuStyle.StatBar(info.SceneObject, "Acceleration", new Vector2(24f, 214f), 282f);
         garage.grip = MenuStyle.StatBar(info.SceneObject, "Grip", new Vector2(24f, 278f), 282f);
 
-        garage.leftButton = MenuStyle.Button(panel, "Left", "<", garage.LeftFun, MenuStyle.Neutral, UiAnchor.Left, new Vector2(378f, 20f), new Vector2(70f, 90f), 40f);
-        garage.rightButton = MenuStyle.Button(panel, "Right", ">", garage.RightFun, MenuStyle.Neutral, UiAnchor.Right, new Vector2(-378f, 20f), new Vector2(70f, 90f), 40f);
+        garage.leftButton = MenuStyle.Button(panel, "Left", "<", garage.LeftFun, MenuStyle.Neutral, UiAnchor.Left, ArrowAt, new Vector2(70f, 90f), 40f);
+        garage.rightButton = MenuStyle.Button(panel, "Right", ">", garage.RightFun, MenuStyle.Neutral, UiAnchor.Right, ArrowAt with { X = -ArrowAt.X }, new Vector2(70f, 90f), 40f);
         garage.leftButton.SceneObject.Add(new DisabledLook());
         garage.rightButton.SceneObject.Add(new DisabledLook());
 
@@ -43,12 +50,13 @@ public static class GaragePanelBuilder
         var owned = MenuStyle.Text(side.SceneObject, "Owned", "OWNED", 30f, UiAnchor.Top, new Vector2(0f, 40f), new Vector2(280f, 40f), UiTheme.Success, bold: true);
         garage.ownedBadge = owned.SceneObject;
         var lockBadge = Ui.Element(side.SceneObject, "Lock");
-        lockBadge.Place(UiAnchor.Top, new Vector2(0f, 24f), new Vector2(280f, 120f));
+        // Lock and price sit high, so the price stays clear of the buy and borrow buttons below them.
+        lockBadge.Place(UiAnchor.Top, new Vector2(0f, 14f), new Vector2(280f, 120f));
         MenuStyle.Padlock(lockBadge.SceneObject, UiAnchor.Top, Vector2.Zero, 56f);
         MenuStyle.Text(lockBadge.SceneObject, "Locked", "LOCKED", 24f, UiAnchor.Bottom, new Vector2(0f, -14f), new Vector2(280f, 34f), UiTheme.TextDim, bold: true);
         garage.lockSprite = lockBadge.SceneObject;
         var priceBadge = Ui.Element(side.SceneObject, "Price");
-        priceBadge.Place(UiAnchor.Top, new Vector2(0f, 150f), new Vector2(280f, 50f));
+        priceBadge.Place(UiAnchor.Top, new Vector2(0f, 134f), new Vector2(280f, 50f));
         MenuStyle.CoinIcon(priceBadge.SceneObject, UiAnchor.Left, new Vector2(40f, 0f), 40f);
         garage.priceText = MenuStyle.Text(priceBadge.SceneObject, "Amount", "", 32f, UiAnchor.Left, new Vector2(92f, 0f), new Vector2(170f, 44f), MenuStyle.Gold, TextAlign.Left, bold: true);
         garage.priceSpritef = priceBadge.SceneObject;

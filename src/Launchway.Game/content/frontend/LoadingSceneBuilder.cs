@@ -2,6 +2,7 @@ using Launchway.Game.Ads.Hub;
 using Launchway.Platform.Configuration;
 using System.Numerics;
 using Launchway.Game.Ads;
+using Launchway.Game.Content.Gameplay.Trucks;
 using Launchway.Game.Content.Trucks;
 using Launchway.Game.Frontend.Boot;
 using Launchway.Game.Frontend.Menu;
@@ -21,20 +22,16 @@ public static class LoadingSceneBuilder
         if (All_AdsManager.Instance == null) AdsBootstrap.Create(engine, engine.GetService<CommandLine>());
 
         var pad = MenuBackdrop.Build(engine);
-        TruckModelBuilder.Build(pad.CreateChild("Truck"), TruckCatalogue.Trucks[4]).Root.Transform.LocalRotation = Rotations.FromEuler(0f, 35f, 0f);
+        TruckTemplates.Build(pad.CreateChild("Truck"), TruckCatalogue.Trucks[4], TruckUse.Display).Root.Transform.LocalRotation = Rotations.FromEuler(0f, 35f, 0f);
         var cam = engine.CreateObject("Boot Camera");
         cam.Tag = Camera.MainCameraTag;
         cam.Transform.Position = new Vector3(-9f, 3.2f, 12f);
         cam.Transform.LookAt(new Vector3(0f, 1.6f, 0f));
-        cam.Add(new Camera { FieldOfView = 50f, FarClip = 500f });
+        var lens = cam.Add(new Camera { FieldOfView = 50f, FarClip = 500f });
 
         var canvas = Ui.CreateCanvas(engine, "Boot UI").SceneObject;
+        canvas.Add(new FitToWindow { Camera = lens, BaseFieldOfView = lens.FieldOfView });
         var gate = canvas.Add(new LoadMenu());
-
-        var title = MenuStyle.Title(canvas, "LAUNCHWAY", 60f, 84f);
-        title.Color = MenuStyle.Gold;
-        MenuStyle.Text(canvas, "Tagline", "DRIVE.  PARK.  LAUNCH.", 26f, UiAnchor.Top, new Vector2(0f, 156f), new Vector2(600f, 34f), UiTheme.Text, bold: true)
-            .ShadowColor = new Color(0f, 0f, 0f, 0.6f);
 
         gate.loading_panel = BuildLoadingPanel(canvas);
         gate.privacy_panel = BuildPrivacyPanel(canvas, gate);
@@ -44,6 +41,11 @@ public static class LoadingSceneBuilder
     {
         var panel = Ui.Element(canvas, "Loading Panel");
         panel.Stretch();
+        // The title shows with the count only: over the privacy window it would peek out above its top edge.
+        var title = MenuStyle.Title(panel.SceneObject, "LAUNCHWAY", 60f, 84f);
+        title.Color = MenuStyle.Gold;
+        MenuStyle.Text(panel.SceneObject, "Tagline", "DRIVE.  PARK.  LAUNCH.", 26f, UiAnchor.Top, new Vector2(0f, 156f), new Vector2(600f, 34f), UiTheme.Text, bold: true)
+            .ShadowColor = new Color(0f, 0f, 0f, 0.6f);
         var box = Ui.Panel(panel.SceneObject, "Box");
         box.Rect.Place(UiAnchor.Bottom, new Vector2(0f, -50f), new Vector2(620f, 110f));
         MenuStyle.Text(box.SceneObject, "Caption", "LOADING", 22f, UiAnchor.TopLeft, new Vector2(28f, 16f), new Vector2(300f, 30f), UiTheme.TextDim, TextAlign.Left, bold: true);

@@ -2,6 +2,7 @@ using Launchway.Game.Ads.Hub;
 using Launchway.Platform.Configuration;
 using System.Numerics;
 using Launchway.Game.Ads;
+using Launchway.Game.Content.Gameplay.Trucks;
 using Launchway.Game.Content.Trucks;
 using Launchway.Game.Frontend.Garage;
 using Launchway.Game.Frontend.Menu;
@@ -38,20 +39,21 @@ public static class MainMenuSceneBuilder
             var root = showroom.CreateChild("Truck " + truck.Name);
             root.Transform.LocalPosition = new Vector3(0f, 0.3f, 0f);
             root.Transform.LocalRotation = Rotations.FromEuler(0f, 35f, 0f);
-            var model = TruckModelBuilder.Build(root, truck);
+            var model = TruckTemplates.Build(root, truck, TruckUse.Display);
             root.Add(new BoxCollider { Size = new Vector3(truck.Width, 3.2f, truck.Length), Center = new Vector3(0f, 1.6f, 0f) });
             root.Add(new ShowroomTruckTap());
             trucks.Add(model);
             root.SetActive(truck.Index == 0);
         }
 
-        // Two trucks parked in the yard give the home screen a working depot around the pad.
-        foreach (var (index, position, yaw) in new[] { (8, new Vector3(-3f, 0f, -17f), 80f), (11, new Vector3(9f, 0f, -9f), -20f) })
+        // Two trucks parked in the yard give the home screen a working depot around the pad, both off the line of
+        // sight past the pad, so neither is taken for part of the truck on show.
+        foreach (var (index, position, yaw) in new[] { (8, new Vector3(-3f, 0f, -17f), 80f), (11, new Vector3(17f, 0f, 6f), 95f) })
         {
             var parked = engine.CreateObject("Parked " + TruckCatalogue.Trucks[index].Name);
             parked.Transform.Position = position;
             parked.Transform.Rotation = Rotations.FromEuler(0f, yaw, 0f);
-            TruckModelBuilder.Build(parked, TruckCatalogue.Trucks[index]);
+            TruckTemplates.Build(parked, TruckCatalogue.Trucks[index], TruckUse.Display);
         }
 
         var camera = engine.CreateObject("Menu Camera");
@@ -64,12 +66,14 @@ public static class MainMenuSceneBuilder
         var closeUps = new Transform[5];
         for (int i = 0; i < 5; i++)
         {
-            // Close-ups look along the launcher of each of the five missile trucks.
-            var launcher = trucks[i].Launcher.Transform;
-            var rail = launcher.TransformPoint(new Vector3(0f, 0.3f, -2.2f));
-            var truckRotation = trucks[i].Root.Transform.Parent!.Rotation;
+            // Each close-up looks from the side at the middle of the truck's longest missile, so every missile of
+            // its list shows whole between the panels.
+            var missile = trucks[i].Missiles.Select(m => m.Transform).First();
+            float longest = TruckTemplates.MissilesCarried(TruckCatalogue.Trucks[i]).Max(m => m.Length);
+            var middle = trucks[i].Launcher.Transform.TransformPoint(missile.LocalPosition + new Vector3(0f, 0f, -longest / 2f));
+            var truckRotation = trucks[i].Root.Transform.Rotation;
             closeUps[i] = Pose(poses, "camboolpos" + (i == 0 ? "" : (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture)),
-                rail + Vector3.Transform(new Vector3(-8.5f, 3.2f, 2.5f), truckRotation), rail + new Vector3(0f, -0.6f, 0f));
+                middle + Vector3.Transform(new Vector3(-10.5f, 3.6f, 0f), truckRotation), middle + new Vector3(0f, -0.9f, 0f));
         }
 
         var menuObject = engine.CreateObject("Main Menu");
@@ -89,6 +93,7 @@ public static class MainMenuSceneBuilder
         menu.menuMusic = music;
 
         var canvas = Ui.CreateCanvas(engine, "Menu UI").SceneObject;
+        canvas.Add(new FitToWindow { Camera = lens, BaseFieldOfView = lens.FieldOfView });
         var texts = new MenuTexts(menu);
         var rewards = RewardPanelsBuilder.Build(canvas, menu, texts);
         menu.panels[MainMenu.HomePanel] = HomePanelBuilder.Build(canvas, menu, texts, rewards.Extras);

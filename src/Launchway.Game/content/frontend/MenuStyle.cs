@@ -18,7 +18,7 @@ public static class MenuStyle
     public static readonly Color Window = new(0.08f, 0.11f, 0.16f, 0.96f);
     public static readonly Color Card = new(0.13f, 0.17f, 0.24f, 1f);
     public static readonly Color CardSelected = Color.FromHex("#2F8CFF");
-    public static readonly Color Locked = new(0.06f, 0.07f, 0.1f, 0.96f);
+    public static readonly Color Locked = new(0.06f, 0.07f, 0.1f, 1f);
     public static readonly Color Gold = UiTheme.Accent;
     public static readonly Color Play = Color.FromHex("#30A46C");
     public static readonly Color Video = Color.FromHex("#8E4EC6");

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Launchway.Game.Content.Gameplay.Trucks;
 using Launchway.Game.Content.Trucks;
 using Launchway.Game.Frontend.Missiles;
 using Launchway.Game.Frontend.Menu;
@@ -44,8 +45,8 @@ public static class MissilePanelBuilder
         missiles.acceleration = MenuStyle.StatBar(info.SceneObject, "Thrust", new Vector2(24f, 214f), 282f);
         missiles.grip = MenuStyle.StatBar(info.SceneObject, "Blast", new Vector2(24f, 278f), 282f);
 
-        missiles.leftButton = MenuStyle.Button(panel, "Left", "<", missiles.LeftFun, MenuStyle.Neutral, UiAnchor.Left, new Vector2(378f, 20f), new Vector2(70f, 90f), 40f);
-        missiles.rightButton = MenuStyle.Button(panel, "Right", ">", missiles.RightFun, MenuStyle.Neutral, UiAnchor.Right, new Vector2(-378f, 20f), new Vector2(70f, 90f), 40f);
+        missiles.leftButton = MenuStyle.Button(panel, "Left", "<", missiles.LeftFun, MenuStyle.Neutral, UiAnchor.Left, GaragePanelBuilder.ArrowAt, new Vector2(70f, 90f), 40f);
+        missiles.rightButton = MenuStyle.Button(panel, "Right", ">", missiles.RightFun, MenuStyle.Neutral, UiAnchor.Right, GaragePanelBuilder.ArrowAt with { X = -GaragePanelBuilder.ArrowAt.X }, new Vector2(70f, 90f), 40f);
         missiles.leftButton.SceneObject.Add(new DisabledLook());
         missiles.rightButton.SceneObject.Add(new DisabledLook());
 

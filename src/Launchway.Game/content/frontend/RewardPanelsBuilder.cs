@@ -92,6 +92,8 @@ public sealed class RewardPanelsBuilder
             manager.all_items1.Add(glow.SceneObject);
         }
         var spinner = wheel.SceneObject.CreateChild("Spinner");
+        // At rest the pointer stands in the middle of the first prize, not on the line between two.
+        spinner.Transform.LocalRotation = Platform.Mathematics.Rotations.FromEuler(0f, 0f, 22.5f);
         manager._Spinner = spinner;
         var needle = wheel.SceneObject.Add(new WheelNeedle { Spinner = spinner, Radius = 170f });
         for (int i = 0; i < 7; i++)
@@ -110,6 +112,8 @@ public sealed class RewardPanelsBuilder
         hub.RaycastTarget = false;
         manager.arrow = hub.SceneObject;
         hub.SceneObject.Add(new Pulse());
+        // The prizes are drawn over the pointer, so the one it points at stays readable.
+        foreach (var prize in manager.all_items) prize.Transform.SetAsLastSibling();
 
         MenuStyle.Text(w, "Hint", "Watch a short video to spin.\nThe pointer picks your prize.", 24f, UiAnchor.Right, new Vector2(-50f, -120f), new Vector2(330f, 80f));
         manager.hands = MenuStyle.Text(w, "Hand", "TAP SPIN!", 26f, UiAnchor.Right, new Vector2(-50f, -40f), new Vector2(330f, 40f), MenuStyle.Gold, bold: true).SceneObject;
@@ -139,7 +143,7 @@ public sealed class RewardPanelsBuilder
         var w = window.SceneObject;
         var manager = w.Add(new SlideSpinManager());
         var frame = Ui.Image(w, "Frame", MenuStyle.Gold, 20f);
-        frame.Rect.Place(UiAnchor.Top, new Vector2(0f, 100f), new Vector2(250f, 250f));
+        frame.Rect.Place(UiAnchor.Top, new Vector2(0f, 124f), new Vector2(250f, 250f));
         frame.RaycastTarget = false;
         var strip = Ui.ScrollSnap(frame.SceneObject, "Strip");
         strip.SceneObject.GetComponent<UiRect>()!.Stretch(8f, 8f, 8f, 8f);
@@ -159,14 +163,14 @@ public sealed class RewardPanelsBuilder
         }
         foreach (int amount in SlideSpinManager.PictureAmounts)
         {
-            var picture = MenuStyle.Text(w, "Picture " + amount, "+" + amount, 30f, UiAnchor.Top, new Vector2(0f, 360f), new Vector2(300f, 40f), UiTheme.Success, bold: true);
+            var picture = MenuStyle.Text(w, "Picture " + amount, "+" + amount, 30f, UiAnchor.Top, new Vector2(0f, 384f), new Vector2(300f, 40f), UiTheme.Success, bold: true);
             picture.SceneObject.SetActive(false);
             manager.items_images.Add(picture.SceneObject);
         }
-        var arrow = MenuStyle.Text(w, "Arrow", "v", 40f, UiAnchor.Top, new Vector2(0f, 56f), new Vector2(60f, 44f), MenuStyle.Gold, bold: true);
+        var arrow = MenuStyle.Text(w, "Arrow", "v", 40f, UiAnchor.Top, new Vector2(0f, 80f), new Vector2(60f, 44f), MenuStyle.Gold, bold: true);
         arrow.SceneObject.Add(new Pulse());
         manager.arrow = arrow.SceneObject;
-        manager.hand = MenuStyle.Text(w, "Hand", "Watch a video and the strip picks your coins", 22f, UiAnchor.Top, new Vector2(0f, 364f), new Vector2(700f, 34f)).SceneObject;
+        manager.hand = MenuStyle.Text(w, "Hand", "Watch a video and the strip picks your coins", 22f, UiAnchor.Top, new Vector2(0f, 388f), new Vector2(700f, 34f)).SceneObject;
         manager.start = MenuStyle.Button(w, "Start", "START (VIDEO)", manager.startSpin, MenuStyle.Video, UiAnchor.Bottom, new Vector2(-150f, -34f), new Vector2(280f, 70f), 26f);
         manager.start.Attention = true;
         manager.close = MenuStyle.Button(w, "Close", "CLOSE", () => panel.SetActive(false), MenuStyle.Neutral, UiAnchor.Bottom, new Vector2(150f, -34f), new Vector2(240f, 70f), 24f);
@@ -198,11 +202,12 @@ public sealed class RewardPanelsBuilder
         {
             var (from, to, coins, _) = LotteryBands.ByMark[i];
             var band = Ui.Element(bands.SceneObject, "Band " + (i + 1));
-            band.Place(UiAnchor.TopLeft, new Vector2((from - 0.5f) * scale, 0f), new Vector2((to - from + 1f) * scale - 4f, 80f));
+            float width = (to - from + 1f) * scale - 4f;
+            band.Place(UiAnchor.TopLeft, new Vector2((from - 0.5f) * scale, 0f), new Vector2(width, 80f));
             var bg = Ui.Image(band.SceneObject, "Face", i % 2 == 0 ? MenuStyle.Card : MenuStyle.Neutral, 10f);
             bg.Rect.Stretch();
             bg.RaycastTarget = false;
-            MenuStyle.Text(band.SceneObject, "Coins", coins.ToString(CultureInfo.InvariantCulture), 20f, UiAnchor.Center, Vector2.Zero, new Vector2(80f, 30f), MenuStyle.Gold, bold: true).ShrinkToFit = true;
+            MenuStyle.Text(band.SceneObject, "Coins", coins.ToString(CultureInfo.InvariantCulture), 20f, UiAnchor.Center, Vector2.Zero, new Vector2(MathF.Min(80f, width - 8f), 30f), MenuStyle.Gold, bold: true).ShrinkToFit = true;
             var lit = Ui.Image(band.SceneObject, "Highlight", new Color(1f, 0.71f, 0.15f, 0.35f), 10f);
             lit.Rect.Stretch();
             lit.OutlineColor = MenuStyle.Gold;

@@ -64,11 +64,14 @@ public sealed class TruckBlueprint
         foreach (var (wheel, i) in Wheels.Select((w, i) => (w, i)))
             parts.Add(new($"wheel-{i}", PartShape.CylinderX, wheel, new Vector3(WheelWidth, WheelRadius * 2f, WheelRadius * 2f), "#1A1A1A"));
 
-        // The launcher pivots at the front of the bed and lifts its rail towards the nose.
+        // The launcher pivots at the rear of the bed and lifts its rail towards the nose. Its missiles are longer
+        // than the bed, so the rail rides on a pedestal just above the cab roof and the missile lies clear over it.
         float railLength = definition.Length - cabLength - 0.6f;
-        LauncherPivot = new Vector3(0f, bedTop + 0.45f, halfLength - 0.4f);
+        float roofTop = bedTop + cabHeight + definition.Cab switch { CabStyle.Armoured => 0.24f, CabStyle.Rounded => 0.25f, _ => 0f };
+        float pivotHeight = roofTop + 0.12f;
+        LauncherPivot = new Vector3(0f, pivotHeight, halfLength - 0.4f);
         RailLength = railLength;
-        parts.Add(new("launcher-base", PartShape.Box, new Vector3(0f, bedTop + 0.2f, halfLength - 0.6f), new Vector3(1.4f, 0.4f, 1.0f), definition.TrimColour));
+        parts.Add(new("launcher-base", PartShape.Box, new Vector3(0f, (bedTop + pivotHeight) / 2f, halfLength - 0.6f), new Vector3(1.4f, pivotHeight - bedTop, 1.0f), definition.TrimColour));
         Parts = parts;
 
         // Missiles rest along the rail (in the launcher's frame: from the pivot towards -Z).

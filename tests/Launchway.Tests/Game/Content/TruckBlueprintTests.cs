@@ -37,6 +37,11 @@ public class TruckBlueprintTests
             Assert.True(Vector3.Distance(position, lookAt) > 2f);
         }
         Assert.True(truck.LauncherPivot.Y > truck.ChassisHeight);
+        // Missiles are longer than the bed: at rest the rail and its missile must lie over the cab, not through it.
+        float roof = truck.Parts.Where(p => p.Name.StartsWith("cab", StringComparison.Ordinal)).Max(p => p.Centre.Y + p.Size.Y / 2f);
+        Assert.True(truck.LauncherPivot.Y > roof, $"the launcher at {truck.LauncherPivot.Y} runs through the cab roof at {roof}");
+        var pedestal = truck.Parts.Single(p => p.Name == "launcher-base");
+        Assert.Equal(truck.LauncherPivot.Y, pedestal.Centre.Y + pedestal.Size.Y / 2f, 3);
         Assert.InRange(truck.RailLength, 3f, definition.Length);
     }
 }

@@ -13,7 +13,8 @@ internal sealed class MenuHarness
 {
     public MenuHarness(PreferenceStore? prefs = null, int seed = 1)
     {
-        Host = new HeadlessHost(prefs, seed);
+        // A debug build in every configuration: some tests read the engine log, which only debug builds write.
+        Host = new HeadlessHost(prefs, seed, args: new[] { "--" + Launchway.Platform.Device.DeviceServices.DebugOption });
         // The menus with the mission flow but without the level scene: tests that leave the menu for a level bring a stand-in.
         GameScenes.RegisterFrontEnd(Host.Engine);
         Launchway.Game.Content.Missions.MissionFlowScenes.Register(Host.Engine);

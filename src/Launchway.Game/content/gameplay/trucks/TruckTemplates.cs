@@ -16,6 +16,7 @@ namespace Launchway.Game.Content.Gameplay.Trucks;
 /// <summary>
 /// The truck templates "vehicle1" to "vehicle15": body from the truck's blueprint, raycast wheels, the launcher with
 /// its missile models, the camera poses of the launch and the truck's own zone reactions (<see cref="new_player"/>).
+/// The one builder of trucks: the menus build the same trucks with <see cref="TruckUse.Display"/>.
 /// </summary>
 public static class TruckTemplates
 {
@@ -31,21 +32,29 @@ public static class TruckTemplates
         }
     }
 
-    public static void Build(SceneObject root, TruckDefinition definition)
+    /// <summary>
+    /// Builds the truck under <paramref name="root"/>. The garage, the menu backdrop and the missile panel build the
+    /// same truck for display, so what the player picks is what the level drives and fires.
+    /// </summary>
+    public static TruckModel Build(SceneObject root, TruckDefinition definition, TruckUse use = TruckUse.Drivable)
     {
         var bp = new TruckBlueprint(definition);
-        root.Tag = "Player";
-        var body = root.AddComponent<RigidBody>();
-        body.Mass = definition.Mass;
-        body.AngularDamping = 1.5f;
-        body.CenterOfMass = new Vector3(0f, bp.ChassisHeight * 0.6f, 0f);
-        // Truck 0 waits kinematic on its start until the level's ground has settled (it is let go after 1.5 s).
-        if (definition.Index == 0) body.Motion = RigidBodyMotion.Kinematic;
-        float top = bp.Parts.Where(p => p.Name.StartsWith("cab", StringComparison.Ordinal)).Max(p => p.Centre.Y + p.Size.Y / 2f);
-        float bottom = bp.WheelRadius * 0.9f;
-        var box = root.AddComponent<BoxCollider>();
-        box.Size = new Vector3(definition.Width, top - bottom, definition.Length + 0.3f);
-        box.Center = new Vector3(0f, (top + bottom) / 2f, 0f);
+        bool drivable = use == TruckUse.Drivable;
+        if (drivable)
+        {
+            root.Tag = "Player";
+            var body = root.AddComponent<RigidBody>();
+            body.Mass = definition.Mass;
+            body.AngularDamping = 1.5f;
+            body.CenterOfMass = new Vector3(0f, bp.ChassisHeight * 0.6f, 0f);
+            // Truck 0 waits kinematic on its start until the level's ground has settled (it is let go after 1.5 s).
+            if (definition.Index == 0) body.Motion = RigidBodyMotion.Kinematic;
+            float top = bp.Parts.Where(p => p.Name.StartsWith("cab", StringComparison.Ordinal)).Max(p => p.Centre.Y + p.Size.Y / 2f);
+            float bottom = bp.WheelRadius * 0.9f;
+            var box = root.AddComponent<BoxCollider>();
+            box.Size = new Vector3(definition.Width, top - bottom, definition.Length + 0.3f);
+            box.Center = new Vector3(0f, (top + bottom) / 2f, 0f);
+        }
 
         var look = root.CreateChild("Body");
         var materials = new Dictionary<(string, bool), Material>();
@@ -56,6 +65,7 @@ public static class TruckTemplates
             return m;
         }
         var wheels = new List<WheelSettings>();
+        var wheelObjects = new List<SceneObject>();
         int wheelIndex = 0;
         foreach (var part in bp.Parts)
         {
@@ -76,6 +86,7 @@ public static class TruckTemplates
                     Handbrake = !front,
                     VisualPath = "Wheel " + wheelIndex,
                 });
+                wheelObjects.Add(visual);
                 wheelIndex++;
                 continue;
             }
@@ -94,10 +105,17 @@ public static class TruckTemplates
             Part(look, part.Name, mesh, MaterialOf(part), part.Centre, size, euler);
         }
 
+        var launcher = BuildLauncher(root, bp);
+        var model = new TruckModel(root, launcher.Single, wheelObjects, launcher.Missiles);
+        if (!drivable) return model;
+
         if (MainMenu.night_mode) HeadlightBeams(look, bp);
 
         var player = root.Add(new new_player());
-        BuildLauncher(root, bp, player);
+        player.n_missile_Obj = launcher.Single;
+        player.missile_list.AddRange(launcher.Missiles.Select(m => m.Transform));
+        player.n_missileAfter201 = launcher.TwinLeft;
+        player.n_missileAfter202 = launcher.TwinRight;
         BuildCameraPoses(root, bp, player);
         player.mine_blast = MineBlast(root, bp);
 
@@ -107,7 +125,12 @@ public static class TruckTemplates
         car.Acceleration = 3.2f + definition.Stats.Acceleration * 1.6f;
         car.Grip = 1.05f + definition.Stats.Grip * 0.3f;
         root.Add(new AudioSource { Clip = SoundLibrary.Of(root.Engine).Engine, Loop = true, Volume = 0.22f, PlayOnEnable = true });
+        return model;
     }
+
+    /// <summary>The missiles a truck carries: its own list for trucks 1 to 5, one missile of the first list for the others.</summary>
+    public static IReadOnlyList<MissileDefinition> MissilesCarried(TruckDefinition definition) =>
+        definition.HasMissileList ? TruckCatalogue.MissilesOf(definition.Index) : new[] { TruckCatalogue.MissilesOf(0)[Math.Min(5, definition.Index % 6)] };
 
     /// <summary>On the night run each headlight throws a faint cone of light down the road.</summary>
     private static void HeadlightBeams(SceneObject look, TruckBlueprint bp)
@@ -125,27 +148,30 @@ public static class TruckTemplates
         }
     }
 
-    private static void BuildLauncher(SceneObject root, TruckBlueprint bp, new_player player)
+    private sealed record LauncherParts(SceneObject Single, IReadOnlyList<SceneObject> Missiles, SceneObject TwinLeft, SceneObject TwinRight);
+
+    private static LauncherParts BuildLauncher(SceneObject root, TruckBlueprint bp)
     {
         var definition = bp.Definition;
         var steel = Mat("Launcher steel", "#5F6A6A");
         var trim = Mat("Launcher trim", definition.TrimColour);
         var body = Mat("Launcher body", definition.BodyColour);
-        var missiles = definition.HasMissileList ? TruckCatalogue.MissilesOf(definition.Index) : new[] { TruckCatalogue.MissilesOf(0)[Math.Min(5, definition.Index % 6)] };
+        var missiles = MissilesCarried(definition);
 
         var single = root.CreateChild("Launcher Missile");
         single.Transform.LocalPosition = bp.LauncherPivot;
         RailOf(single, bp, steel, trim, body, 0f);
+        var models = new List<SceneObject>();
         foreach (var (m, i) in missiles.Select((m, i) => (m, i)))
         {
             var model = MissileModel.Build(single, "Missile " + i, m);
             model.Transform.LocalPosition = bp.MissileRest + new Vector3(0f, m.Radius, bp.RailLength / 2f - 0.3f);
             model.SetActive(i == 0);
-            player.missile_list.Add(model.Transform);
+            models.Add(model);
         }
-        player.n_missile_Obj = single;
 
         var twinSpec = missiles[Math.Min(missiles.Count - 1, 1)];
+        var twins = new SceneObject[2];
         for (int side = 0; side < 2; side++)
         {
             var twin = root.CreateChild(side == 0 ? "Twin Missile L" : "Twin Missile R");
@@ -154,9 +180,9 @@ public static class TruckTemplates
             var model = MissileModel.Build(twin, "Missile", twinSpec);
             model.Transform.LocalPosition = bp.TwinMissileRests[side] + new Vector3(0f, twinSpec.Radius, bp.RailLength / 2f - 0.3f);
             twin.SetActive(false);
-            if (side == 0) player.n_missileAfter201 = twin;
-            else player.n_missileAfter202 = twin;
+            twins[side] = twin;
         }
+        return new LauncherParts(single, models, twins[0], twins[1]);
     }
 
     private static void RailOf(SceneObject mount, TruckBlueprint bp, Material steel, Material trim, Material body, float x)
@@ -165,8 +191,11 @@ public static class TruckTemplates
         switch (bp.Definition.Launcher)
         {
             case LauncherStyle.Canister:
-                Box(mount, "Canister", body, new Vector3(x, 0.55f, -length / 2f), new Vector3(0.95f, 0.95f, length));
-                Box(mount, "Canister cap", trim, new Vector3(x, 0.55f, -length - 0.02f), new Vector3(0.97f, 0.97f, 0.06f));
+                // An open-topped trough: the missile lies in it in plain view, as the missile panel has to show it.
+                Box(mount, "Canister", body, new Vector3(x, 0.12f, -length / 2f), new Vector3(0.95f, 0.24f, length));
+                foreach (float side in new[] { -0.44f, 0.44f })
+                    Box(mount, "Canister side", body, new Vector3(x + side, 0.5f, -length / 2f), new Vector3(0.07f, 0.56f, length));
+                Box(mount, "Canister cap", trim, new Vector3(x, 0.45f, 0.05f), new Vector3(0.97f, 0.7f, 0.06f));
                 break;
             case LauncherStyle.Lattice:
                 Box(mount, "Rail", steel, new Vector3(x, 0.12f, -length / 2f), new Vector3(0.7f, 0.24f, length));
