@@ -12,6 +12,7 @@ internal sealed class UiRenderer
 {
     private readonly FontLibrary _fonts;
     private readonly GpuResources _gpu;
+    private readonly List<UiDrawItem> _drawList = new();
 
     public UiRenderer(FontLibrary fonts, GpuResources gpu)
     {
@@ -22,7 +23,8 @@ internal sealed class UiRenderer
     public void Draw(UiSystem ui)
     {
         ScreenRect? activeClip = null;
-        foreach (var item in ui.BuildDrawList())
+        ui.BuildDrawList(_drawList);
+        foreach (var item in _drawList)
         {
             float scale = item.Canvas.ScaleFactor;
             if (item.Clip != activeClip)
