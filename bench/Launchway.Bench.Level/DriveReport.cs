@@ -34,6 +34,7 @@ internal sealed class DriveReport
         Metric($"{p}.driving_frames", r.DrivingFrames, "0", "frames");
         Metric($"{p}.alloc_per_driving_frame", r.BytesPerDrivingFrame, "0.0", "bytes");
         Metric($"{p}.allocating_driving_frames", r.AllocatingFrames, "0", "frames");
+        Metric($"{p}.p99_driving_frame_alloc", r.P99FrameBytes, "0", "bytes");
         Metric($"{p}.largest_driving_frame_alloc", r.LargestFrameBytes, "0", "bytes");
         Metric($"{p}.gen0_collections", r.Gen0Collections, "0", "collections");
         Metric($"{p}.revives", r.Revives, "0", "revives");
@@ -53,6 +54,7 @@ internal sealed class DriveReport
             if (_coldSpeed.TryGetValue(r.Level, out double cold)) Metric($"{p}.drive_speed_cold", cold, "0.0", "x_real_time");
             Metric($"{p}.alloc_per_driving_frame", r.BytesPerDrivingFrame, "0.0", "bytes");
             Metric($"{p}.allocating_driving_frames", r.AllocatingFrames, "0", "frames");
+            Metric($"{p}.p99_driving_frame_alloc", r.P99FrameBytes, "0", "bytes");
         }
     }
 

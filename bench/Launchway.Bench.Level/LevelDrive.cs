@@ -14,7 +14,7 @@ namespace Launchway.Bench.Level;
 /// <summary>What one headless drive of a level measured.</summary>
 internal sealed record DriveResult(
     int Level, int Truck, bool Parked, double BuildMs, float Metres, double GameSeconds, double WallSeconds, int Frames,
-    int DrivingFrames, long DrivingBytes, int AllocatingFrames, long LargestFrameBytes, int Revives, int Gen0Collections)
+    int DrivingFrames, long DrivingBytes, int AllocatingFrames, long LargestFrameBytes, long P99FrameBytes, int Revives, int Gen0Collections)
 {
     public double SpeedTimesRealTime => WallSeconds > 0 ? GameSeconds / WallSeconds : 0;
     public double FramesPerSecond => WallSeconds > 0 ? Frames / WallSeconds : 0;
@@ -49,6 +49,7 @@ internal static class LevelDrive
         var body = game.vehicle.GetComponent<RigidBody>();
         int frames = 0, revives = 0, drivingFrames = 0, allocatingFrames = 0;
         long drivingBytes = 0, largest = 0;
+        var perFrame = new List<long>(MaxFrames);
         int gen0 = GC.CollectionCount(0);
         double startGame = host.Engine.Time.TimeAsDouble;
         var clock = Stopwatch.StartNew();
@@ -68,10 +69,18 @@ internal static class LevelDrive
             drivingBytes += bytes;
             if (bytes > 0) allocatingFrames++;
             largest = Math.Max(largest, bytes);
+            perFrame.Add(bytes);
         }
         clock.Stop();
         return new DriveResult(level, truck, PlayerCarNew.camBool, build.Elapsed.TotalMilliseconds, pilot.Along,
             host.Engine.Time.TimeAsDouble - startGame, clock.Elapsed.TotalSeconds, frames,
-            drivingFrames, drivingBytes, allocatingFrames, largest, revives, GC.CollectionCount(0) - gen0);
+            drivingFrames, drivingBytes, allocatingFrames, largest, Percentile(perFrame, 0.99), revives, GC.CollectionCount(0) - gen0);
+    }
+
+    private static long Percentile(List<long> values, double share)
+    {
+        if (values.Count == 0) return 0;
+        values.Sort();
+        return values[Math.Min(values.Count - 1, (int)Math.Floor(share * values.Count))];
     }
 }
