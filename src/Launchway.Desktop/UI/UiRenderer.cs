@@ -158,13 +158,14 @@ internal sealed class UiRenderer
     private void DrawText(UiText text, ScreenRect canvasRect, float scale, float alpha, ITextMeasurer measurer)
     {
         if (string.IsNullOrEmpty(text.Text)) return;
-        var lines = text.Layout(canvasRect, measurer, out float size);
+        var lines = text.DrawLayout(canvasRect, measurer, out float size);
         var color = SceneRenderer.ToRl(text.DrawColor(alpha));
         float px = size * scale;
         bool shadow = text.ShadowColor.A > 0.001f;
         var shadowColor = SceneRenderer.ToRl(text.ShadowColor with { A = text.ShadowColor.A * alpha * (text.Color.A) });
-        foreach (var line in lines)
+        for (int i = 0; i < lines.Count; i++)
         {
+            var line = lines[i];
             // Whole pixels keep glyph edges sharp.
             var pos = new Vector2(MathF.Round(line.Position.X * scale), MathF.Round(line.Position.Y * scale));
             if (shadow) DrawString(line.Text, pos + text.ShadowOffset * scale, px, text.Bold, shadowColor);

@@ -78,6 +78,30 @@ public sealed class UiText : UiGraphic
         return result;
     }
 
+    /// <summary>
+    /// <see cref="Layout"/> for drawing every frame: the lines are laid out again only when the text, its settings,
+    /// the rectangle or the measurer change, so an unchanged label costs no new strings or lists. The list handed out
+    /// is the label's own and must not be changed.
+    /// </summary>
+    public IReadOnlyList<TextLine> DrawLayout(ScreenRect rect, ITextMeasurer measurer, out float fontSize)
+    {
+        var key = new LayoutKey(Text, FontSize, Bold, Alignment, Wrap, ShrinkToFit, MinFontSize, LineSpacing, rect, measurer);
+        if (_drawLines == null || key != _drawKey)
+        {
+            _drawLines = Layout(rect, measurer, out _drawFontSize);
+            _drawKey = key;
+        }
+        fontSize = _drawFontSize;
+        return _drawLines;
+    }
+
+    private readonly record struct LayoutKey(string Text, float FontSize, bool Bold, TextAlign Alignment, bool Wrap, bool ShrinkToFit,
+        float MinFontSize, float LineSpacing, ScreenRect Rect, ITextMeasurer Measurer);
+
+    private LayoutKey _drawKey;
+    private List<TextLine>? _drawLines;
+    private float _drawFontSize;
+
     /// <summary>Splits at new lines and, when wrapping, between words so no line is wider than <paramref name="maxWidth"/>.</summary>
     public List<string> BreakLines(float fontSize, float maxWidth, ITextMeasurer measurer)
     {
