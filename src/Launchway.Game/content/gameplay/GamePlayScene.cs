@@ -155,7 +155,8 @@ public static class GamePlayScene
         var final = LevelPanelsBuilder.Final(hud);
         var failed = LevelPanelsBuilder.Failed(hud);
         var (startPanel, startSkip) = LevelPanelsBuilder.Start(hud, layout.Definition);
-        startPanel.Add(new StartPanelView { Anchor = LookAroundRig(engine, touch.GetComponent<TouchEventSource>()), DrivingCamera = drive.GetComponent<Camera>() });
+        var lookAround = LookAroundRig(engine, touch.GetComponent<TouchEventSource>());
+        startPanel.Add(new StartPanelView { Anchor = lookAround, DrivingCamera = drive.GetComponent<Camera>() });
         zoom.crosshairss = LevelPanelsBuilder.Crosshair(launcher.Panel);
         launcher.Panel.Add(new LauncherSight { Zoom = zoom });
         var rewards = RewardPanelsBuilder.Rewards(hud);
@@ -218,8 +219,9 @@ public static class GamePlayScene
     private static bool All_AdsManagerMissing(Engine engine) => All_AdsManager.Instance == null && AdPlacementController.instance == null;
 
     /// <summary>
-    /// The look-round view of the start panel: the anchor stands on the truck, the turning rig under it carries the
-    /// camera behind and above the truck and the point it looks at, which dragging raises and lowers.
+    /// The look-round view of the start panel: the anchor stands on the truck and circles it slowly (the orbit camera,
+    /// aimed at the truck once the level has made it); the turning rig under it carries the camera behind and above the
+    /// truck and the point it looks at: dragging turns the rig and raises or lowers that point.
     /// </summary>
     private static SceneObject LookAroundRig(Engine engine, TouchEventSource? source)
     {
@@ -230,9 +232,13 @@ public static class GamePlayScene
         lens.Add(new Camera { FieldOfView = 55f, FarClip = 1500f, NearClip = 0.3f });
         var lookAt = rig.CreateChild("Look At");
         rig.Add(new TouchController { Source = source, CameraTransform = lens.Transform, CameraLookAtTransform = lookAt.Transform, currentCameraLookingHeight = 2f });
+        anchor.Add(new CameraClass { speedMod = LookAroundOrbitSpeed });
         anchor.SetActive(false);
         return anchor;
     }
+
+    /// <summary>Degrees per second the look-round view circles the waiting truck: a slow show, not a spin.</summary>
+    public const float LookAroundOrbitSpeed = 12f;
 
     private static SceneObject Rig(Engine engine, string name, float depth)
     {

@@ -20,6 +20,7 @@ public sealed class StartPanelView : Component
         var truck = GameController.instance?.vehicle;
         if (Anchor == null || truck == null) return;
         Anchor.Transform.SetPositionAndRotation(truck.Transform.Position, truck.Transform.Rotation);
+        if (Anchor.GetComponent<CameraClass>() is { } orbit) orbit.target = truck;
         Anchor.SetActive(true);
         if (DrivingCamera != null) DrivingCamera.Enabled = false;
     }

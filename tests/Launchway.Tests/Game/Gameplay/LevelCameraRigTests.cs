@@ -1,4 +1,5 @@
 using System.Numerics;
+using Launchway.Game.Content.Gameplay;
 using Launchway.Game.Gameplay.Cameras;
 using Launchway.Game.Gameplay.Level;
 using Launchway.Platform.Input;
@@ -20,6 +21,15 @@ public class LevelCameraRigTests
         Assert.False(drivingCamera.Enabled);
         Assert.True(rig.SceneObject.ActiveInHierarchy);
         Assert.True(Vector3.Distance(rig.Transform.Position, level.Truck.Transform.Position) < 0.01f, "the view stands on the truck");
+
+        // Left alone, the view circles the truck slowly about the up axis.
+        var anchor = rig.Transform.Parent!;
+        var facing = anchor.Forward;
+        var standing = anchor.Position;
+        level.Host.RunRealSeconds(1f);
+        float turned = MathF.Acos(Math.Clamp(Vector3.Dot(facing, anchor.Forward), -1f, 1f)) * 180f / MathF.PI;
+        Assert.InRange(turned, GamePlayScene.LookAroundOrbitSpeed * 0.8f, GamePlayScene.LookAroundOrbitSpeed * 1.2f);
+        Assert.True(Vector3.Distance(anchor.Position, standing) < 0.05f, "it turns where it stands");
 
         // Held and dragged to the right: the view turns left; dragged up, the point it looks at comes down.
         level.Host.PointerDown(new Vector2(400f, 400f));
