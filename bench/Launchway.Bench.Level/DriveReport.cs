@@ -18,7 +18,7 @@ internal sealed class DriveReport
 
     public void Header(BenchOptions options) =>
         _out.WriteLine($"# Launchway level benchmark: headless drives from the start panel to a full loading bar, truck {options.Truck}, " +
-            $"{options.Runs} run(s) per level; run 1 of each level starts a fresh host and run 1 of the first level also pays for the JIT");
+            $"{options.Runs} run(s) per level, each in a fresh host; the first run of the process also pays for the JIT");
 
     public void Write(DriveResult r, int run)
     {
@@ -45,7 +45,7 @@ internal sealed class DriveReport
 
     public void Footer()
     {
-        _out.WriteLine("# per level, from its last drive (drive_speed_cold from its first)");
+        _out.WriteLine("# per level, from its last drive (drive_speed_cold from its first drive)");
         foreach (var r in _last)
         {
             string p = $"level{r.Level}";
