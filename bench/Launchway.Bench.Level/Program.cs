@@ -1,45 +1,75 @@
-using System.Diagnostics;
 using System.Globalization;
-using Launchway.Game.Content.Gameplay;
-using Launchway.Game.Content.Scenes;
-using Launchway.Game.Frontend.Garage;
-using Launchway.Game.Frontend.Menu;
-using Launchway.Game.Gameplay.Level;
-using Launchway.Game.Gameplay.Truck;
-using Launchway.Platform.Hosting;
+using Launchway.Bench.Level;
 
-// Usage: Launchway.Bench.Level [level 1-20] [truck 1-15]. Reports how much faster than real time a whole drive runs.
-int level = args.Length > 0 && int.TryParse(args[0], CultureInfo.InvariantCulture, out int l) ? Math.Clamp(l, 1, 20) : 10;
-int truck = args.Length > 1 && int.TryParse(args[1], CultureInfo.InvariantCulture, out int t) ? Math.Clamp(t, 1, 15) : 2;
-
-var host = new HeadlessHost();
-host.Engine.RethrowComponentErrors = false;
-MainMenu.levels_select = level - 1;
-VehicleSelection.saveTruckIndex = truck - 1;
-GamePlayScene.Register(host.Engine);
-
-var build = Stopwatch.StartNew();
-host.Engine.Scenes.LoadImmediately(SceneNames.GamePlay);
-host.Frame();
-build.Stop();
-
-var game = GameController.instance!;
-var pilot = game.vehicle!.Add(new RoadAutopilot { PressesStart = true });
-var clock = Stopwatch.StartNew();
-double startGame = host.Engine.Time.TimeAsDouble;
-int frames = 0, revives = 0;
-while (!PlayerCarNew.camBool && frames < 60 * 60 * 5)
+// Usage: Launchway.Bench.Level [--levels 1,10,20] [--truck 2] [--runs 2]
+// Drives whole levels headlessly from the start panel to a full loading bar in the parking bay with the road
+// autopilot, and prints one metric per line as "name: value unit" (see DriveReport).
+var options = BenchOptions.Parse(args);
+if (options.Error != null)
 {
-    // A destroyed truck is revived and the offer of repairs is taken, as the drive must reach the yard.
-    if (game.game_complet_reward_pannels[GameController.ReviveOffer]?.ActiveSelf == true) { game.revive_watchvideonew(); revives++; }
-    if (game.healthwatchvideopanel?.ActiveSelf == true) game.AllFuntions("watchvideotorecoverpin");
-    host.Frame();
-    frames++;
+    Console.Error.WriteLine(options.Error);
+    Console.Error.WriteLine("usage: Launchway.Bench.Level [--levels 1,10,20] [--truck 1-15] [--runs N]");
+    return 2;
 }
-clock.Stop();
-double gameSeconds = host.Engine.Time.TimeAsDouble - startGame;
-double wall = clock.Elapsed.TotalSeconds;
-Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-    $"level {level}, truck {truck}: scene built in {build.Elapsed.TotalMilliseconds:0} ms; {(PlayerCarNew.camBool ? "parked" : "did not park")} after {pilot.Along:0} m, " +
-    $"{gameSeconds:0.0} s of play in {wall:0.00} s ({gameSeconds / wall:0}x real time, {frames / wall:0} frames/s), {revives} revives"));
-return PlayerCarNew.camBool ? 0 : 1;
+
+bool allParked = true;
+var report = new DriveReport(Console.Out);
+report.Header(options);
+foreach (int level in options.Levels)
+{
+    // The first drive of a process pays for the JIT; later ones show the steady speed of the game itself.
+    for (int run = 1; run <= options.Runs; run++)
+    {
+        var result = LevelDrive.Run(level, options.Truck);
+        allParked &= result.Parked;
+        report.Write(result, run);
+    }
+}
+report.Footer();
+return allParked ? 0 : 1;
+
+namespace Launchway.Bench.Level
+{
+    /// <summary>The command line of the benchmark, checked.</summary>
+    internal sealed record BenchOptions(IReadOnlyList<int> Levels, int Truck, int Runs, string? Error)
+    {
+        public static BenchOptions Parse(string[] args)
+        {
+            var levels = new List<int> { 1, 10, 20 };
+            int truck = 2, runs = 2;
+            for (int i = 0; i < args.Length; i++)
+            {
+                string a = args[i];
+                string? next = i + 1 < args.Length ? args[i + 1] : null;
+                switch (a)
+                {
+                    case "--levels" when next != null:
+                        levels.Clear();
+                        foreach (var part in next.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
+                        {
+                            if (!int.TryParse(part, CultureInfo.InvariantCulture, out int l) || l < 1 || l > 20)
+                                return Fail($"level '{part}' is not a level from 1 to 20");
+                            levels.Add(l);
+                        }
+                        i++;
+                        break;
+                    case "--truck" when next != null:
+                        if (!int.TryParse(next, CultureInfo.InvariantCulture, out truck) || truck < 1 || truck > 15)
+                            return Fail($"truck '{next}' is not a truck from 1 to 15");
+                        i++;
+                        break;
+                    case "--runs" when next != null:
+                        if (!int.TryParse(next, CultureInfo.InvariantCulture, out runs) || runs < 1 || runs > 20)
+                            return Fail($"runs '{next}' is not a count from 1 to 20");
+                        i++;
+                        break;
+                    default:
+                        return Fail($"unknown or incomplete option '{a}'");
+                }
+            }
+            return levels.Count == 0 ? Fail("no level given") : new BenchOptions(levels, truck, runs, null);
+        }
+
+        private static BenchOptions Fail(string error) => new(Array.Empty<int>(), 0, 0, error);
+    }
+}

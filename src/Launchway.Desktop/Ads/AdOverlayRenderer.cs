@@ -20,6 +20,7 @@ internal sealed class AdOverlayRenderer : IAdRenderer
 
     private readonly FontLibrary _fonts;
     private float _scale = 1f;
+    private readonly Dictionary<(string Text, float Width, float Size), string> _fitted = new();
 
     public AdOverlayRenderer(FontLibrary fonts) => _fonts = fonts;
 
@@ -40,7 +41,8 @@ internal sealed class AdOverlayRenderer : IAdRenderer
 
     public void DrawAds(AdPresentation presentation)
     {
-        foreach (var banner in presentation.VisibleBanners) DrawBanner(banner);
+        var banners = presentation.VisibleBanners;
+        for (int i = 0; i < banners.Count; i++) DrawBanner(banners[i]);
         if (presentation.FullScreen is { } session) DrawFullScreen(presentation, session);
     }
 
@@ -124,8 +126,19 @@ internal sealed class AdOverlayRenderer : IAdRenderer
         Raylib.DrawTextEx(font, text, new Vector2(MathF.Round(at.X), MathF.Round(at.Y)), size, _fonts.Spacing(size), colour);
     }
 
-    /// <summary>Shortens a line with an ellipsis so it fits the width.</summary>
+    /// <summary>Shortens a line with an ellipsis so it fits the width; asked every frame, so the answer is kept.</summary>
     private string Fit(string text, float width, float size)
+    {
+        var key = (text, width, size);
+        if (_fitted.TryGetValue(key, out var known)) return known;
+        // A window resized again and again must not grow the memo without end.
+        if (_fitted.Count > 64) _fitted.Clear();
+        string fitted = Shorten(text, width, size);
+        _fitted[key] = fitted;
+        return fitted;
+    }
+
+    private string Shorten(string text, float width, float size)
     {
         if (_fonts.Measure(text, size).X <= width) return text;
         for (int n = text.Length - 1; n > 0; n--)

@@ -35,8 +35,9 @@ internal sealed class ParticleRenderer : IDisposable
         Raylib.BeginBlendMode(BlendMode.Alpha);
         Rlgl.SetTexture(_sprite.Id);
         Rlgl.Begin(DrawMode.Quads);
-        foreach (var system in systems)
+        for (int i = 0; i < systems.Count; i++)
         {
+            var system = systems[i];
             if (!camera.DrawsLayer(system.SceneObject.Layer)) continue;
             foreach (ref readonly var p in system.Particles)
             {

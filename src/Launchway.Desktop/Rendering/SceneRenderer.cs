@@ -31,10 +31,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly Action<Raylib_cs.Mesh, Launchway.Platform.Rendering.Material> _drawBatch;
     private static readonly Comparison<(MeshRenderer Renderer, float Distance, Matrix4x4 World)> NearestFirst = (a, b) => a.Distance.CompareTo(b.Distance);
     private static readonly Comparison<(MeshRenderer Renderer, float Distance, Matrix4x4 World)> FarthestFirst = (a, b) => b.Distance.CompareTo(a.Distance);
+    private static readonly Comparison<(StaticBatcher.Batch Batch, float Distance)> NearestBatchFirst = (a, b) => a.Distance.CompareTo(b.Distance);
+    private readonly List<(StaticBatcher.Batch Batch, float Distance)> _visibleStatic = new();
+    private readonly List<Camera> _cameras = new();
 
     private readonly int _locTexTransform, _locLightDir, _locLightColor, _locAmbientSky, _locAmbientGround,
         _locViewPos, _locFogColor, _locFogParams, _locEmission, _locUnlit;
-    private readonly int _locZenith, _locHorizon, _locGround, _locSunDir, _locSunColor;
+    private readonly int _locZenith, _locHorizon, _locGround, _locSunDir, _locSunColor, _locFogBelow;
 
     private Vector4 _lastTexTransform = new(float.NaN);
     private Vector3 _lastEmission = new(float.NaN);
@@ -75,6 +78,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _locGround = Raylib.GetShaderLocation(_sky, "ground");
         _locSunDir = Raylib.GetShaderLocation(_sky, "sunDir");
         _locSunColor = Raylib.GetShaderLocation(_sky, "sunColor");
+        _locFogBelow = Raylib.GetShaderLocation(_sky, "fogBelow");
     }
 
     public int DrawCalls { get; private set; }
@@ -91,8 +95,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _batcher.Update(registry);
         _dynamicBatcher.BeginFrame();
         var screen = new Vector2(screenWidth, screenHeight);
-        foreach (var camera in registry.CamerasInDrawOrder())
+        registry.CamerasInDrawOrder(_cameras);
+        for (int c = 0; c < _cameras.Count; c++)
         {
+            var camera = _cameras[c];
             if (camera.TargetTexture is { } target)
             {
                 var rt = _gpu.GetTarget(target);
@@ -150,46 +156,62 @@ internal sealed unsafe class SceneRenderer : IDisposable
         // the far props) the lit shader; the small ones go through the per-frame batches.
         _transparent.Clear();
         _opaque.Clear();
-        foreach (var r in registry.DynamicRenderers)
+        // Past the end of the fog everything is drawn in the fog colour alone, which the sky shows below the horizon
+        // too: what lies wholly beyond it is not drawn at all.
+        float reach = settings.FogEnabled && camera.Fog ? MathF.Min(far, MathF.Max(settings.FogStart + 0.01f, settings.FogEnd)) : far;
+        float reachSquared = reach * reach;
+        var renderers = registry.DynamicRenderers;
+        for (int i = 0; i < renderers.Count; i++)
         {
+            var r = renderers[i];
             if (r.Mesh == null || r.Material == null || !camera.DrawsLayer(r.SceneObject.Layer)) continue;
             var world = r.Transform.LocalToWorld;
             var bounds = r.Mesh.Bounds.Transform(world);
-            if (!frustum.Intersects(bounds)) continue;
+            if (!frustum.Intersects(bounds) || NearestDistanceSquared(bounds, eye) > reachSquared) continue;
             var item = (r, Vector3.DistanceSquared(bounds.Center, eye), world);
             if (r.Material.Transparent) _transparent.Add(item);
             else _opaque.Add(item);
         }
         _opaque.Sort(NearestFirst);
         _dynamicBatcher.Begin();
-        foreach (var (r, _, world) in _opaque)
+        for (int i = 0; i < _opaque.Count; i++)
         {
+            var (r, _, world) = _opaque[i];
             if (DynamicBatcher.Accepts(r.Mesh!, r.Material!)) _dynamicBatcher.Add(r.Mesh!, r.Material!, world);
             else DrawMesh(r.Mesh!, r.Material!, world);
         }
         _dynamicBatcher.Draw(_drawBatch);
         PhaseMark?.Invoke(1);
 
-        foreach (var batch in _batcher.Batches)
+        // The static cells nearest first too: the ground and props close by hide most of what lies behind them.
+        _visibleStatic.Clear();
+        var batches = _batcher.Batches;
+        for (int i = 0; i < batches.Count; i++)
         {
+            var batch = batches[i];
             if (batch.Material.Transparent || !camera.DrawsLayer(batch.Layer) || !frustum.Intersects(batch.Mesh.Bounds)) continue;
-            DrawMesh(batch.Mesh, batch.Material, Matrix4x4.Identity);
+            float d = NearestDistanceSquared(batch.Mesh.Bounds, eye);
+            if (d <= reachSquared) _visibleStatic.Add((batch, d));
         }
+        _visibleStatic.Sort(NearestBatchFirst);
+        for (int i = 0; i < _visibleStatic.Count; i++) DrawMesh(_visibleStatic[i].Batch.Mesh, _visibleStatic[i].Batch.Material, Matrix4x4.Identity);
         PhaseMark?.Invoke(2);
 
         // The sky goes after the opaque geometry, on the far plane, so only the pixels nothing covers run its shader.
-        if (camera.Clear == CameraClear.Sky && camera.DrawSky) DrawSky(registry, eye, near);
+        if (camera.Clear == CameraClear.Sky && camera.DrawSky) DrawSky(registry, eye, near, reach < far);
 
-        foreach (var batch in _batcher.Batches)
+        for (int i = 0; i < batches.Count; i++)
         {
+            var batch = batches[i];
             if (!batch.Material.Transparent || !camera.DrawsLayer(batch.Layer) || !frustum.Intersects(batch.Mesh.Bounds)) continue;
+            if (NearestDistanceSquared(batch.Mesh.Bounds, eye) > reachSquared) continue;
             DrawMesh(batch.Mesh, batch.Material, Matrix4x4.Identity);
         }
         if (_transparent.Count > 0)
         {
             _transparent.Sort(FarthestFirst);
             Rlgl.DisableDepthMask();
-            foreach (var (r, _, world) in _transparent) DrawMesh(r.Mesh!, r.Material!, world);
+            for (int i = 0; i < _transparent.Count; i++) DrawMesh(_transparent[i].Renderer.Mesh!, _transparent[i].Renderer.Material!, _transparent[i].World);
             Rlgl.EnableDepthMask();
         }
         _particles.Draw(registry.ParticleSystems, camera, frustum);
@@ -223,7 +245,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _lastUnlit = float.NaN;
     }
 
-    private void DrawSky(RenderRegistry registry, Vector3 eye, float near)
+    private void DrawSky(RenderRegistry registry, Vector3 eye, float near, bool fogBelowHorizon)
     {
         var s = registry.Settings;
         var sun = registry.Sun;
@@ -232,6 +254,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         SetVec3(_sky, _locGround, Rgb(s.SkyGround));
         SetVec3(_sky, _locSunDir, Vector3.Normalize(registry.SunDirection));
         SetVec3(_sky, _locSunColor, s.SunDisc && sun != null ? Rgb(sun.Color) * sun.Intensity : Vector3.Zero);
+        // Below the horizon the sky stands in for the ground beyond the fog, which is not drawn.
+        SetVec4(_sky, _locFogBelow, fogBelowHorizon ? new Vector4(Rgb(s.FogColor), 1f) : Vector4.Zero);
         // Depth-tested against what is drawn, on the far plane (the vertex shader puts it there), without writing depth.
         Rlgl.EnableDepthTest();
         Rlgl.DisableDepthMask();
@@ -282,6 +306,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Raylib.UnloadShader(_lit);
         Raylib.UnloadShader(_sky);
     }
+
+    /// <summary>Squared distance from the eye to the nearest point of the box (zero inside it).</summary>
+    private static float NearestDistanceSquared(Bounds b, Vector3 eye) => Vector3.DistanceSquared(Vector3.Clamp(eye, b.Min, b.Max), eye);
 
     private static Vector3 Rgb(PColor c) => new(c.R, c.G, c.B);
     internal static Raylib_cs.Color ToRl(PColor c) => new(c.R8, c.G8, c.B8, c.A8);

@@ -95,12 +95,14 @@ internal static class Shaders
         uniform vec3 ground;
         uniform vec3 sunDir;
         uniform vec3 sunColor;
+        uniform vec4 fogBelow;      // rgb fog colour, a 1 when the ground past the fog is left out
         out vec4 finalColor;
         void main()
         {
             vec3 d = normalize(direction);
             vec3 color;
             if (d.y >= 0.0) color = mix(horizon, zenith, pow(clamp(d.y, 0.0, 1.0), 0.55));
+            else if (fogBelow.a > 0.5) color = fogBelow.rgb;
             else color = mix(horizon, ground, pow(clamp(-d.y * 4.0, 0.0, 1.0), 0.6));
             float s = max(dot(d, sunDir), 0.0);
             float s4 = s * s; s4 = s4 * s4;

@@ -81,9 +81,11 @@ internal sealed class StaticBatcher
 
     /// <summary>
     /// Side of the square cells the static geometry is merged by. One batch per material over the whole level would be
-    /// drawn by every camera whatever it looks at; per cell, the batches behind a camera or off its side are culled.
+    /// drawn by every camera whatever it looks at; per cell, the batches behind a camera, off its side or past the fog
+    /// are culled. Smaller cells cull closer but cost a draw call each: at 64 m a level was some 800 batches of about
+    /// 140 vertices, and the calls, not the vertices, took the time.
     /// </summary>
-    internal const float CellSize = 64f;
+    internal const float CellSize = 128f;
 
     internal static (int X, int Z) CellOf(System.Numerics.Vector3 p) => ((int)MathF.Floor(p.X / CellSize), (int)MathF.Floor(p.Z / CellSize));
 

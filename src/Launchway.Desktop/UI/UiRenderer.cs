@@ -12,6 +12,7 @@ internal sealed class UiRenderer
 {
     private readonly FontLibrary _fonts;
     private readonly GpuResources _gpu;
+    private readonly List<UiDrawItem> _drawList = new();
 
     public UiRenderer(FontLibrary fonts, GpuResources gpu)
     {
@@ -22,7 +23,8 @@ internal sealed class UiRenderer
     public void Draw(UiSystem ui)
     {
         ScreenRect? activeClip = null;
-        foreach (var item in ui.BuildDrawList())
+        ui.BuildDrawList(_drawList);
+        foreach (var item in _drawList)
         {
             float scale = item.Canvas.ScaleFactor;
             if (item.Clip != activeClip)
@@ -156,13 +158,14 @@ internal sealed class UiRenderer
     private void DrawText(UiText text, ScreenRect canvasRect, float scale, float alpha, ITextMeasurer measurer)
     {
         if (string.IsNullOrEmpty(text.Text)) return;
-        var lines = text.Layout(canvasRect, measurer, out float size);
+        var lines = text.DrawLayout(canvasRect, measurer, out float size);
         var color = SceneRenderer.ToRl(text.DrawColor(alpha));
         float px = size * scale;
         bool shadow = text.ShadowColor.A > 0.001f;
         var shadowColor = SceneRenderer.ToRl(text.ShadowColor with { A = text.ShadowColor.A * alpha * (text.Color.A) });
-        foreach (var line in lines)
+        for (int i = 0; i < lines.Count; i++)
         {
+            var line = lines[i];
             // Whole pixels keep glyph edges sharp.
             var pos = new Vector2(MathF.Round(line.Position.X * scale), MathF.Round(line.Position.Y * scale));
             if (shadow) DrawString(line.Text, pos + text.ShadowOffset * scale, px, text.Bold, shadowColor);

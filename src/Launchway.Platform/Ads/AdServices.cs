@@ -21,10 +21,13 @@ public sealed class AdServices
     public const string DefaultPrimaryAppId = "lwp-app-7f3c21";
 
     private readonly Engine _engine;
+    // Made once: a method group passed each frame would be a new delegate each frame.
+    private readonly Action<Exception> _reportError;
 
     private AdServices(Engine engine, AdSettingsSource settings, TimeProvider clock)
     {
         _engine = engine;
+        _reportError = ReportError;
         Log = engine.Log;
         Clock = clock;
         Settings = settings;
@@ -75,7 +78,7 @@ public sealed class AdServices
     private void OnFrameEnded()
     {
         MainThread.Drain();
-        Timeline.Advance(_engine.Time.RealTimeAsDouble, ReportError);
+        Timeline.Advance(_engine.Time.RealTimeAsDouble, _reportError);
         Presentation.Advance(_engine.Time.UnscaledDeltaTime);
     }
 

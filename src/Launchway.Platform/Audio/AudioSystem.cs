@@ -70,10 +70,18 @@ public sealed class AudioSystem
     /// <summary>Hands the waiting one-shots to the backend.</summary>
     public List<OneShot> TakeOneShots()
     {
+        // Asked every frame and mostly empty: no new list for nothing.
+        if (_oneShots.Count == 0)
+        {
+            _noOneShots.Clear();
+            return _noOneShots;
+        }
         var list = new List<OneShot>(_oneShots);
         _oneShots.Clear();
         return list;
     }
+
+    private readonly List<OneShot> _noOneShots = new();
 
     private static float Unit(float value) => Math.Clamp(float.IsFinite(value) ? value : 0f, 0f, 1f);
 

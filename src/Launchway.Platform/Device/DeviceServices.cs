@@ -28,7 +28,8 @@ public sealed class DeviceServices
 
     /// <summary>With a stand-in for the browser launch, for tests and tools.</summary>
     public DeviceServices(CommandLine options, EngineLog log, Func<Uri, bool> linkLauncher)
-        : this(options, log, linkLauncher, NetworkReachability.AnyInterfaceUp, static () => Environment.TickCount64, SystemMemory.MeasureMegabytes)
+        : this(options, log, linkLauncher, NetworkReachability.AnyInterfaceUp, static () => Environment.TickCount64, SystemMemory.MeasureMegabytes,
+            NetworkReachability.SystemChangeCount)
     {
     }
 
@@ -38,14 +39,15 @@ public sealed class DeviceServices
         Func<Uri, bool> linkLauncher,
         Func<bool> networkProbe,
         Func<long> clockMilliseconds,
-        Func<int> measureMemoryMb)
+        Func<int> measureMemoryMb,
+        Func<long>? networkChangeCount = null)
     {
         ArgumentNullException.ThrowIfNull(options);
         ArgumentNullException.ThrowIfNull(log);
         ArgumentNullException.ThrowIfNull(linkLauncher);
 
         _links = new LinkOpener(log, linkLauncher);
-        _network = new NetworkReachability(networkProbe, clockMilliseconds);
+        _network = new NetworkReachability(networkProbe, clockMilliseconds, networkChangeCount);
         _offline = options.HasFlag(OfflineOption);
         IsDebugBuild = IsDebugRequested(options);
         Random = RandomSource.FromOptions(options);
@@ -61,7 +63,7 @@ public sealed class DeviceServices
     /// <summary>Installed memory in megabytes, or the <c>--memory-mb</c> override.</summary>
     public int SystemMemoryMb { get; }
 
-    /// <summary>False with <c>--offline</c>; otherwise whether any non-loopback interface is up, re-checked at most once a second.</summary>
+    /// <summary>False with <c>--offline</c>; otherwise whether any non-loopback interface is up, re-checked after the system reports a change (and every half minute).</summary>
     public bool IsNetworkReachable => !_offline && _network.IsReachable;
 
     /// <summary>True in a debug build, or in a release build started with <c>--debug</c>.</summary>

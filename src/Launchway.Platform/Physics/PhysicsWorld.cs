@@ -162,7 +162,7 @@ public sealed class PhysicsWorld : IPhysicsSimulation
             body.WriteToTransform();
             body.RememberPoseAfterStep();
         }
-        if (_triggers.Count > 0) _triggers.Update(Jitter.DynamicTree, Layers);
+        if (_triggers.Count > 0) _triggers.Update(Jitter.DynamicTree, Layers, _bodies);
         _collisions.Deliver();
         _triggers.Deliver();
     }

@@ -55,16 +55,35 @@ public sealed class RenderRegistry
     /// <summary>Cameras in drawing order: render-texture cameras first, then by depth (ties keep the order they were enabled in).</summary>
     public List<Camera> CamerasInDrawOrder()
     {
-        var list = new List<Camera>(_cameras);
-        var order = list.Select((c, i) => (c, i)).ToDictionary(p => p.c, p => p.i);
-        list.Sort((a, b) =>
-        {
-            int ta = a.TargetTexture != null ? 0 : 1, tb = b.TargetTexture != null ? 0 : 1;
-            if (ta != tb) return ta.CompareTo(tb);
-            int d = a.Depth.CompareTo(b.Depth);
-            return d != 0 ? d : order[a].CompareTo(order[b]);
-        });
+        var list = new List<Camera>(_cameras.Count);
+        CamerasInDrawOrder(list);
         return list;
+    }
+
+    /// <summary>Fills <paramref name="list"/> with the cameras in drawing order; the renderer keeps one list for every frame.</summary>
+    public void CamerasInDrawOrder(List<Camera> list)
+    {
+        list.Clear();
+        list.AddRange(_cameras);
+        // Insertion sort is stable, so cameras that tie keep the order they were enabled in.
+        for (int i = 1; i < list.Count; i++)
+        {
+            var c = list[i];
+            int j = i - 1;
+            while (j >= 0 && DrawsAfter(list[j], c))
+            {
+                list[j + 1] = list[j];
+                j--;
+            }
+            list[j + 1] = c;
+        }
+    }
+
+    private static bool DrawsAfter(Camera a, Camera b)
+    {
+        int ta = a.TargetTexture != null ? 0 : 1, tb = b.TargetTexture != null ? 0 : 1;
+        if (ta != tb) return ta > tb;
+        return a.Depth > b.Depth;
     }
 
     public bool IsVisibleToAnyCamera(Bounds worldBounds, int layer = 0)

@@ -107,7 +107,7 @@ public sealed class UiRect : Component
         return Layout(pr, ps, pa);
     }
 
-    private (ScreenRect Rect, Vector2 Scale, float Alpha) Layout(ScreenRect pr, Vector2 ps, float pa)
+    internal (ScreenRect Rect, Vector2 Scale, float Alpha) Layout(ScreenRect pr, Vector2 ps, float pa)
     {
         var anchorMin = pr.Min + AnchorMin * pr.Size;
         var anchorMax = pr.Min + AnchorMax * pr.Size;

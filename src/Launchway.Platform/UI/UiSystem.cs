@@ -22,6 +22,8 @@ public sealed class UiSystem
     private readonly Engine _engine;
     private readonly List<Canvas> _canvases = new();
     private readonly PointerEventData _event = new();
+    private readonly List<Canvas> _orderedCanvases = new();
+    private readonly List<UiDrawItem> _hitList = new();
     private int _enableSequence;
     private int _lastUpdatedFrame = -1;
     private SceneObject? _hovered;
@@ -72,8 +74,8 @@ public sealed class UiSystem
     /// <summary>Canvases from the back to the front.</summary>
     public List<Canvas> CanvasesInDrawOrder()
     {
-        var list = _canvases.Where(c => c.DrawEnabled).ToList();
-        list.Sort((a, b) => a.SortOrder != b.SortOrder ? a.SortOrder.CompareTo(b.SortOrder) : a.EnableSequence.CompareTo(b.EnableSequence));
+        var list = new List<Canvas>();
+        CanvasesInDrawOrder(list);
         return list;
     }
 
@@ -81,14 +83,30 @@ public sealed class UiSystem
     public List<UiDrawItem> BuildDrawList()
     {
         var list = new List<UiDrawItem>();
-        foreach (var canvas in CanvasesInDrawOrder()) Collect(canvas, canvas.SceneObject, null, list);
+        BuildDrawList(list);
         return list;
+    }
+
+    /// <summary>Fills <paramref name="list"/> with everything to draw, back to front; a list kept by the caller spares a new one each frame.</summary>
+    public void BuildDrawList(List<UiDrawItem> list)
+    {
+        list.Clear();
+        CanvasesInDrawOrder(_orderedCanvases);
+        for (int i = 0; i < _orderedCanvases.Count; i++)
+        {
+            var canvas = _orderedCanvases[i];
+            var size = canvas.Size;
+            // The canvas object itself is laid out as its canvas; what lies above it is never looked at.
+            var parent = new Resolved(new ScreenRect(0, 0, Canvas.DefaultReferenceWidth, Canvas.DefaultReferenceHeight), Vector2.One, 1f);
+            Collect(canvas, canvas.SceneObject, null, parent, list);
+        }
     }
 
     /// <summary>The topmost graphic that takes the pointer at a window position, or null.</summary>
     public UiGraphic? Raycast(Vector2 screenPoint)
     {
-        var list = BuildDrawList();
+        var list = _hitList;
+        BuildDrawList(list);
         for (int i = list.Count - 1; i >= 0; i--)
         {
             var item = list[i];
@@ -100,6 +118,27 @@ public sealed class UiSystem
         }
         return null;
     }
+
+    private void CanvasesInDrawOrder(List<Canvas> list)
+    {
+        list.Clear();
+        for (int i = 0; i < _canvases.Count; i++)
+            if (_canvases[i].DrawEnabled) list.Add(_canvases[i]);
+        // Insertion sort: a handful of canvases, and no comparison delegate per frame. The keys never tie.
+        for (int i = 1; i < list.Count; i++)
+        {
+            var c = list[i];
+            int j = i - 1;
+            while (j >= 0 && DrawsAfter(list[j], c))
+            {
+                list[j + 1] = list[j];
+                j--;
+            }
+            list[j + 1] = c;
+        }
+    }
+
+    private static bool DrawsAfter(Canvas a, Canvas b) => a.SortOrder != b.SortOrder ? a.SortOrder > b.SortOrder : a.EnableSequence > b.EnableSequence;
 
     /// <summary>Delivers this frame's pointer events; runs once per frame whichever canvas calls it first.</summary>
     public void Update()
@@ -186,26 +225,40 @@ public sealed class UiSystem
 
     private static bool IsLive(object handler) => handler is Component c && c.IsActiveAndEnabled;
 
-    private static void Collect(Canvas canvas, SceneObject obj, ScreenRect? clip, List<UiDrawItem> list)
+    /// <summary>A laid-out rectangle with the scale and opacity that its children inherit.</summary>
+    private readonly record struct Resolved(ScreenRect Rect, Vector2 Scale, float Alpha);
+
+    /// <summary>
+    /// Walks the tree once from the canvas down, laying each rectangle out in its parent's, as
+    /// <see cref="UiRect.Resolve"/> would from below (the nearest canvas or rectangle above is the parent).
+    /// </summary>
+    private static void Collect(Canvas canvas, SceneObject obj, ScreenRect? clip, Resolved parent, List<UiDrawItem> list)
     {
         if (!obj.ActiveInHierarchy) return;
         var rect = obj.GetComponent<UiRect>();
+        var ownCanvas = obj.GetComponent<Canvas>();
         ScreenRect r = default;
         float alpha = 1f;
-        if (rect != null)
+        var forChildren = parent;
+        if (ownCanvas != null)
         {
-            var resolved = rect.Resolve();
-            r = resolved.Rect;
-            alpha = resolved.Alpha;
+            var size = ownCanvas.Size;
+            r = new ScreenRect(0, 0, size.X, size.Y);
+            if (rect != null) alpha = rect.Alpha;
+            forChildren = new Resolved(r, Vector2.One, 1f);
         }
-        else if (obj.GetComponent<Canvas>() is { } c)
+        else if (rect != null)
         {
-            r = new ScreenRect(0, 0, c.Size.X, c.Size.Y);
+            var (lr, ls, la) = rect.Layout(parent.Rect, parent.Scale, parent.Alpha);
+            r = lr;
+            alpha = la;
+            forChildren = new Resolved(lr, ls, la);
         }
-        foreach (var component in obj.Components)
-            if (component is UiGraphic g && g.IsActiveAndEnabled && alpha > 0.001f)
+        var components = obj.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is UiGraphic g && g.IsActiveAndEnabled && alpha > 0.001f)
                 list.Add(new UiDrawItem(canvas, g, r, clip, alpha));
         if (obj.GetComponent<UiMask>() is { IsActiveAndEnabled: true }) clip = clip is { } outer ? outer.Intersect(r) : r;
-        for (int i = 0; i < obj.Transform.ChildCount; i++) Collect(canvas, obj.Transform.GetChild(i).SceneObject, clip, list);
+        for (int i = 0; i < obj.Transform.ChildCount; i++) Collect(canvas, obj.Transform.GetChild(i).SceneObject, clip, forChildren, list);
     }
 }

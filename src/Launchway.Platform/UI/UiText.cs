@@ -37,11 +37,13 @@ public sealed class UiText : UiGraphic
     {
         float size = FontSize;
         if (!ShrinkToFit) return size;
+        var lines = _scratch;
         for (int i = 0; i < 24 && size > MinFontSize; i++)
         {
-            var lines = BreakLines(size, rect.Width, measurer);
+            BreakLinesInto(lines, size, rect.Width, measurer);
             float height = lines.Count * size * LineSpacing;
-            float width = lines.Count == 0 ? 0f : lines.Max(l => measurer.Measure(l, size, Bold).X);
+            float width = 0f;
+            for (int l = 0; l < lines.Count; l++) width = MathF.Max(width, measurer.Measure(lines[l], size, Bold).X);
             if (width <= rect.Width + 0.5f && height <= rect.Height + size * (LineSpacing - 1f) + 0.5f) break;
             size = MathF.Max(MinFontSize, size * 0.92f);
         }
@@ -51,8 +53,17 @@ public sealed class UiText : UiGraphic
     /// <summary>The lines of the label in <paramref name="rect"/>, placed by the alignment.</summary>
     public List<TextLine> Layout(ScreenRect rect, ITextMeasurer measurer, out float fontSize)
     {
+        var result = new List<TextLine>();
+        LayoutInto(result, rect, measurer, out fontSize);
+        return result;
+    }
+
+    private void LayoutInto(List<TextLine> result, ScreenRect rect, ITextMeasurer measurer, out float fontSize)
+    {
+        result.Clear();
         fontSize = EffectiveFontSize(rect, measurer);
-        var lines = BreakLines(fontSize, rect.Width, measurer);
+        var lines = _scratch;
+        BreakLinesInto(lines, fontSize, rect.Width, measurer);
         float lineHeight = fontSize * LineSpacing;
         float blockHeight = lines.Count == 0 ? 0f : (lines.Count - 1) * lineHeight + fontSize;
         int col = (int)Alignment % 3, row = (int)Alignment / 3;
@@ -62,9 +73,9 @@ public sealed class UiText : UiGraphic
             1 => rect.Y + (rect.Height - blockHeight) / 2f,
             _ => rect.Y + rect.Height - blockHeight,
         };
-        var result = new List<TextLine>(lines.Count);
-        foreach (var line in lines)
+        for (int i = 0; i < lines.Count; i++)
         {
+            var line = lines[i];
             float w = measurer.Measure(line, fontSize, Bold).X;
             float x = col switch
             {
@@ -75,13 +86,52 @@ public sealed class UiText : UiGraphic
             result.Add(new TextLine(line, new Vector2(x, y), w));
             y += lineHeight;
         }
-        return result;
     }
+
+    /// <summary>
+    /// <see cref="Layout"/> for drawing every frame: the lines are laid out again only when the text, its settings,
+    /// the rectangle or the measurer change, so an unchanged label costs no new strings or lists. The list handed out
+    /// is the label's own and must not be changed.
+    /// </summary>
+    public IReadOnlyList<TextLine> DrawLayout(ScreenRect rect, ITextMeasurer measurer, out float fontSize)
+    {
+        var key = new LayoutKey(Text, FontSize, Bold, Alignment, Wrap, ShrinkToFit, MinFontSize, LineSpacing, rect, measurer);
+        if (_drawLines == null || key != _drawKey)
+        {
+            _drawLines ??= new List<TextLine>();
+            LayoutInto(_drawLines, rect, measurer, out _drawFontSize);
+            _drawKey = key;
+        }
+        fontSize = _drawFontSize;
+        return _drawLines;
+    }
+
+    private readonly record struct LayoutKey(string Text, float FontSize, bool Bold, TextAlign Alignment, bool Wrap, bool ShrinkToFit,
+        float MinFontSize, float LineSpacing, ScreenRect Rect, ITextMeasurer Measurer);
+
+    private readonly List<string> _scratch = new();
+    private LayoutKey _drawKey;
+    private List<TextLine>? _drawLines;
+    private float _drawFontSize;
 
     /// <summary>Splits at new lines and, when wrapping, between words so no line is wider than <paramref name="maxWidth"/>.</summary>
     public List<string> BreakLines(float fontSize, float maxWidth, ITextMeasurer measurer)
     {
         var result = new List<string>();
+        BreakLinesInto(result, fontSize, maxWidth, measurer);
+        return result;
+    }
+
+    private void BreakLinesInto(List<string> result, float fontSize, float maxWidth, ITextMeasurer measurer)
+    {
+        result.Clear();
+        var text = Text ?? "";
+        // A one-line label that does not wrap (a readout) is its own line: no split, no new strings.
+        if (!Wrap && !text.Contains('\n'))
+        {
+            result.Add(text);
+            return;
+        }
         foreach (var paragraph in (Text ?? "").Split('\n'))
         {
             if (!Wrap || measurer.Measure(paragraph, fontSize, Bold).X <= maxWidth)
@@ -102,6 +152,5 @@ public sealed class UiText : UiGraphic
             }
             result.Add(current);
         }
-        return result;
     }
 }

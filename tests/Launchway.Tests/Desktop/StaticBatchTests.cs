@@ -16,10 +16,12 @@ public sealed class StaticBatchTests
     public void StaticGeometry_IsMergedPerCell_WithEveryTriangleKept()
     {
         var host = new HeadlessHost();
-        var ground = MeshFactory.Plane(200f, 200f, 8);
+        // A ground a little over three cells wide, whatever the cell size.
+        float size = StaticBatcher.CellSize * 3.125f, k = size / 200f;
+        var ground = MeshFactory.Plane(size, size, 8);
         host.Engine.CreateObject("Ground").Add(new MeshRenderer(ground, new Material("Grass", Color.FromHex("#6B8F47")), isStatic: true));
         var box = MeshFactory.Box(1f);
-        var positions = new[] { new Vector3(-70f, 1f, -70f), new Vector3(70f, 1f, 70f), new Vector3(5f, 1f, 5f) };
+        var positions = new[] { new Vector3(-70f * k, 1f, -70f * k), new Vector3(70f * k, 1f, 70f * k), new Vector3(5f, 1f, 5f) };
         foreach (var p in positions)
         {
             var prop = host.Engine.CreateObject("Prop");
@@ -31,13 +33,13 @@ public sealed class StaticBatchTests
         var batcher = new StaticBatcher(null!);
         batcher.Update(RenderRegistry.Of(host.Engine));
 
-        Assert.True(batcher.Batches.Count >= 9, $"{batcher.Batches.Count} batches for a 200 m ground in {StaticBatcher.CellSize} m cells");
+        Assert.True(batcher.Batches.Count >= 9, $"{batcher.Batches.Count} batches for a {size} m ground in {StaticBatcher.CellSize} m cells");
         Assert.Equal(ground.TriangleCount + positions.Length * box.TriangleCount, batcher.Batches.Sum(b => b.Mesh.TriangleCount));
         float area = 0f;
         foreach (var b in batcher.Batches)
         {
             // Each batch stays within one cell, give or take the triangles crossing its edge.
-            Assert.True(b.Mesh.Bounds.Size.X <= StaticBatcher.CellSize + 200f / 8f + 1e-3f && b.Mesh.Bounds.Size.Z <= StaticBatcher.CellSize + 200f / 8f + 1e-3f);
+            Assert.True(b.Mesh.Bounds.Size.X <= StaticBatcher.CellSize + size / 8f + 1e-3f && b.Mesh.Bounds.Size.Z <= StaticBatcher.CellSize + size / 8f + 1e-3f);
             var v = b.Mesh.Vertices;
             var idx = b.Mesh.Indices;
             for (int t = 0; t < idx.Length; t += 3)
@@ -50,7 +52,7 @@ public sealed class StaticBatchTests
                 }
             }
         }
-        Assert.Equal(200f * 200f, area, 1f);
+        Assert.Equal(size * size, area, 1f);
         // The colours stay with their own triangles.
         Assert.Contains(batcher.Batches, b => b.Mesh.Colors!.Contains(Color.FromHex("#8D887E")));
     }

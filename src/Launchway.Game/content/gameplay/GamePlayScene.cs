@@ -63,6 +63,9 @@ public static class GamePlayScene
         drive.Add(new Camera { FieldOfView = 60f, FarClip = 1500f, NearClip = 0.3f });
         drive.Add(new FollowCamera { Distance = 14f, Height = 5.5f, LookHeight = 2f });
         drive.Add(new LookAtTarget()).Enabled = false;
+        // The sight zoom of the launcher controls (right mouse button); on only while they are up.
+        var zoom = drive.Add(new cameraZoom());
+        zoom.Enabled = false;
         drive.Transform.SetPositionAndRotation(layout.Start.Position - layout.Start.Forward * 14f + Vector3.UnitY * 5.5f, layout.Start.Rotation);
         car.cam_Car = drive;
 
@@ -153,6 +156,10 @@ public static class GamePlayScene
         var final = LevelPanelsBuilder.Final(hud);
         var failed = LevelPanelsBuilder.Failed(hud);
         var (startPanel, startSkip) = LevelPanelsBuilder.Start(hud, layout.Definition);
+        var lookAround = LookAroundRig(engine, touch.GetComponent<TouchEventSource>());
+        startPanel.Add(new StartPanelView { Anchor = lookAround, DrivingCamera = drive.GetComponent<Camera>() });
+        zoom.crosshairss = LevelPanelsBuilder.Crosshair(launcher.Panel);
+        launcher.Panel.Add(new LauncherSight { Zoom = zoom });
         var rewards = RewardPanelsBuilder.Rewards(hud);
         var overlays = RewardPanelsBuilder.Overlay(hud);
         overlays.Tour.Tour = CameraPaths.Tour(layout);
@@ -212,6 +219,28 @@ public static class GamePlayScene
     }
 
     private static bool All_AdsManagerMissing(Engine engine) => All_AdsManager.Instance == null && AdPlacementController.instance == null;
+
+    /// <summary>
+    /// The look-round view of the start panel: the anchor stands on the truck and circles it slowly (the orbit camera,
+    /// aimed at the truck once the level has made it); the turning rig under it carries the camera behind and above the
+    /// truck and the point it looks at: dragging turns the rig and raises or lowers that point.
+    /// </summary>
+    private static SceneObject LookAroundRig(Engine engine, TouchEventSource? source)
+    {
+        var anchor = engine.CreateObject("Look Around");
+        var rig = anchor.CreateChild("Rig");
+        var lens = rig.CreateChild(CameraPaths.Lens);
+        lens.Transform.LocalPosition = new Vector3(0f, 4.5f, -13f);
+        lens.Add(new Camera { FieldOfView = 55f, FarClip = 1500f, NearClip = 0.3f });
+        var lookAt = rig.CreateChild("Look At");
+        rig.Add(new TouchController { Source = source, CameraTransform = lens.Transform, CameraLookAtTransform = lookAt.Transform, currentCameraLookingHeight = 2f });
+        anchor.Add(new CameraClass { speedMod = LookAroundOrbitSpeed });
+        anchor.SetActive(false);
+        return anchor;
+    }
+
+    /// <summary>Degrees per second the look-round view circles the waiting truck: a slow show, not a spin.</summary>
+    public const float LookAroundOrbitSpeed = 12f;
 
     private static SceneObject Rig(Engine engine, string name, float depth)
     {

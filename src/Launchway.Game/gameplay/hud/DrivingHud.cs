@@ -1,4 +1,3 @@
-using System.Globalization;
 using Launchway.Game.Gameplay.Level;
 using Launchway.Platform.Rendering;
 using Launchway.Platform.Scenes;
@@ -20,6 +19,8 @@ public sealed class DrivingHud : Component
     public SceneObject? ButtonSteering { get; set; }
     public SceneObject? WheelSteering { get; set; }
     public SceneObject? TiltSteering { get; set; }
+
+    private static readonly Color Warning = Color.FromHex("#F5A623");
 
     private CarController? Car => GameController.instance?.vehicle?.GetComponent<CarController>();
 
@@ -44,10 +45,10 @@ public sealed class DrivingHud : Component
         {
             float h = bar.Value;
             if (HealthFill != null)
-                HealthFill.Color = h > 50f ? UiTheme.Success : h > 20f ? Color.FromHex("#F5A623") : UiTheme.Danger;
-            if (HealthText != null) HealthText.Text = ((int)h).ToString(CultureInfo.InvariantCulture);
+                HealthFill.Color = h > 50f ? UiTheme.Success : h > 20f ? Warning : UiTheme.Danger;
+            if (HealthText != null) HealthText.Text = NumberText.Of((int)h);
         }
-        if (SpeedText != null && Car is { } car) SpeedText.Text = ((int)car.SpeedKmh).ToString(CultureInfo.InvariantCulture);
+        if (SpeedText != null && Car is { } car) SpeedText.Text = NumberText.Of((int)car.SpeedKmh);
         var mode = SteeringSettings.Mode;
         ButtonSteering?.SetActive(mode == SteeringMode.Buttons);
         WheelSteering?.SetActive(mode == SteeringMode.Wheel);

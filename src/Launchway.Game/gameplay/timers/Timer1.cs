@@ -49,7 +49,12 @@ public sealed class Timer1 : Component
     {
         mint = MathF.Floor(time / 60f);
         sec = MathF.Floor(time % 60f);
-        if (minutes != null) minutes.Text = ((int)mint).ToString("00", CultureInfo.InvariantCulture);
-        if (seconds != null) seconds.Text = ((int)sec).ToString("00", CultureInfo.InvariantCulture);
+        if (minutes != null) minutes.Text = TwoDigits((int)mint);
+        if (seconds != null) seconds.Text = TwoDigits((int)sec);
     }
+
+    // Shown every frame: the texts 00 to 99 are made once instead of a new string a frame.
+    private static readonly string[] Digits = Enumerable.Range(0, 100).Select(n => n.ToString("00", CultureInfo.InvariantCulture)).ToArray();
+
+    private static string TwoDigits(int n) => n >= 0 && n < Digits.Length ? Digits[n] : n.ToString("00", CultureInfo.InvariantCulture);
 }

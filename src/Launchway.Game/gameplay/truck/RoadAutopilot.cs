@@ -69,8 +69,10 @@ public sealed class RoadAutopilot : Component
     public static float Swerve(LevelLayout layout, float distance)
     {
         const float Widest = 3.1f;
-        foreach (var zone in layout.Zones)
+        var zones = layout.Zones;
+        for (int i = 0; i < zones.Count; i++)
         {
+            var zone = zones[i];
             var kind = zone.Definition.Kind;
             if (kind != ZoneKind.Mine && kind != ZoneKind.Hurdle) continue;
             float reach = kind == ZoneKind.Hurdle ? 9f : 0f;

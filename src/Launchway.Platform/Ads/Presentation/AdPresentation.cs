@@ -16,6 +16,8 @@ public sealed class AdPresentation
 
     private readonly List<IBannerSurface> _banners = new();
     private readonly List<BannerSlot> _visible = new();
+    private readonly List<IBannerSurface> _advancing = new();
+    private BannerSlot[] _visibleSnapshot = Array.Empty<BannerSlot>();
 
     /// <summary>Size of the canvas banners are laid out on; the adaptive banner spans its width.</summary>
     public Vector2 CanvasSize { get; set; } = ReferenceCanvas;
@@ -30,16 +32,32 @@ public sealed class AdPresentation
     /// <summary>The game must not see any key or pointer input: it all belongs to the ad.</summary>
     public bool SwallowsInput => IsFullScreenShowing;
 
-    /// <summary>Banners visible now, in the order they were created.</summary>
+    /// <summary>
+    /// Banners visible now, in the order they were created. It is drawn every frame, so the same snapshot is handed
+    /// out until a banner comes, goes, moves or changes; a snapshot once handed out never changes.
+    /// </summary>
     public IReadOnlyList<BannerSlot> VisibleBanners
     {
         get
         {
+            int count = 0;
+            bool same = true;
+            for (int i = 0; i < _banners.Count; i++)
+            {
+                var banner = _banners[i];
+                if (!banner.IsOnScreen) continue;
+                same = same && count < _visibleSnapshot.Length && Shows(_visibleSnapshot[count], banner);
+                count++;
+            }
+            if (same && count == _visibleSnapshot.Length) return _visibleSnapshot;
             _visible.Clear();
-            foreach (var banner in _banners)
-                if (banner.IsOnScreen)
-                    _visible.Add(new BannerSlot(banner.NetworkName, banner.UnitId, banner.Size, banner.Position, BannerRect(banner.Size, banner.Position), banner.Creative));
-            return _visible.ToArray();
+            for (int i = 0; i < _banners.Count; i++)
+            {
+                var banner = _banners[i];
+                if (banner.IsOnScreen) _visible.Add(new BannerSlot(banner.NetworkName, banner.UnitId, banner.Size, banner.Position, BannerRect(banner.Size, banner.Position), banner.Creative));
+            }
+            _visibleSnapshot = _visible.ToArray();
+            return _visibleSnapshot;
         }
     }
 
@@ -121,7 +139,11 @@ public sealed class AdPresentation
     internal void Advance(double realSeconds)
     {
         FullScreen?.Advance(realSeconds);
-        foreach (var banner in _banners.ToArray()) banner.AfterFrame();
+        // A banner's frame hook may add or remove banners; it runs over a copy kept for reuse.
+        _advancing.Clear();
+        _advancing.AddRange(_banners);
+        for (int i = 0; i < _advancing.Count; i++) _advancing[i].AfterFrame();
+        _advancing.Clear();
     }
 
     internal void Add(IBannerSurface banner)
@@ -130,6 +152,10 @@ public sealed class AdPresentation
     }
 
     internal void Remove(IBannerSurface banner) => _banners.Remove(banner);
+
+    private bool Shows(BannerSlot slot, IBannerSurface banner) =>
+        slot.NetworkName == banner.NetworkName && slot.UnitId == banner.UnitId && slot.Size == banner.Size && slot.Position == banner.Position
+        && slot.Rect == BannerRect(banner.Size, banner.Position) && Equals(slot.Creative, banner.Creative);
 
     private static bool Contains(GuiRect r, Vector2 p) => p.X >= r.X && p.X <= r.X + r.Width && p.Y >= r.Y && p.Y <= r.Y + r.Height;
 }

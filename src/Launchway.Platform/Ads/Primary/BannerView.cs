@@ -96,6 +96,12 @@ public sealed class BannerView : IBannerSurface
     void IBannerSurface.AfterFrame()
     {
         if (!IsOnScreen || _impressionRecorded) return;
+        RecordImpression();
+    }
+
+    // Apart from the frame hook, so the closures below are made once per impression and not on every frame.
+    private void RecordImpression()
+    {
         _impressionRecorded = true;
         var value = new AdValue(Math.Max(1, _network.Simulator.DrawValueMicros() / 10), "USD");
         _network.Deliver(() => OnAdImpressionRecorded?.Invoke());

@@ -23,7 +23,7 @@ public sealed class RealTimeTimeline
     public void Advance(double now, Action<Exception> onError)
     {
         if (now > Now) Now = now;
-        if (_pending.Count == 0) return;
+        if (!AnyDue()) return;
         var due = _pending.Where(p => p.Due <= Now).OrderBy(p => p.Due).ThenBy(p => p.Order).ToList();
         if (due.Count == 0) return;
         _pending.RemoveAll(p => p.Due <= Now);
@@ -38,5 +38,13 @@ public sealed class RealTimeTimeline
                 onError(e);
             }
         }
+    }
+
+    // Asked every frame while answers are pending: a plain loop, so a frame with nothing due allocates nothing.
+    private bool AnyDue()
+    {
+        for (int i = 0; i < _pending.Count; i++)
+            if (_pending[i].Due <= Now) return true;
+        return false;
     }
 }

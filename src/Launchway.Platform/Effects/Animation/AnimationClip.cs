@@ -22,11 +22,20 @@ public sealed class AnimationClip
     /// <summary>Seconds per pass; by default the time of the last key or event.</summary>
     public float Length
     {
-        get => _length ?? MathF.Max(_tracks.Count == 0 ? 0f : _tracks.Max(t => t.EndTime), _events.Count == 0 ? 0f : _events[^1].Time);
+        get => _length ?? MathF.Max(LastKeyTime(), _events.Count == 0 ? 0f : _events[^1].Time);
         set => _length = float.IsFinite(value) && value >= 0f ? value : null;
     }
 
     public IReadOnlyList<AnimationTrack> Tracks => _tracks;
+
+    // Asked every frame by a playing controller: a plain loop, no delegate or enumerator.
+    private float LastKeyTime()
+    {
+        if (_tracks.Count == 0) return 0f;
+        float last = float.NegativeInfinity;
+        for (int i = 0; i < _tracks.Count; i++) last = MathF.Max(last, _tracks[i].EndTime);
+        return last;
+    }
     /// <summary>Events in time order.</summary>
     public IReadOnlyList<AnimationEvent> Events => _events;
 

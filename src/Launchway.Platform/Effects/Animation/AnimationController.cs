@@ -127,13 +127,16 @@ public sealed class AnimationController : Component
     private void TryTransition(bool reachedEnd)
     {
         if (_machine == null || _state == null) return;
-        foreach (var t in _machine.Transitions)
+        // Indexed loops over the read-only lists: a foreach through the interface allocates an enumerator each frame.
+        var transitions = _machine.Transitions;
+        for (int i = 0; i < transitions.Count; i++)
         {
+            var t = transitions[i];
             if (t.From != null ? t.From != _state.Name : t.To == _state.Name) continue;
             if (t.WaitForEnd && !reachedEnd) continue;
             if (!ConditionsHold(t)) continue;
-            foreach (var c in t.Conditions)
-                if (c.Kind == AnimationConditionKind.Trigger) _setTriggers.Remove(c.Parameter);
+            for (int k = 0; k < t.Conditions.Count; k++)
+                if (t.Conditions[k].Kind == AnimationConditionKind.Trigger) _setTriggers.Remove(t.Conditions[k].Parameter);
             if (_machine.States.TryGetValue(t.To, out var next)) Enter(next);
             return;
         }
@@ -141,8 +144,10 @@ public sealed class AnimationController : Component
 
     private bool ConditionsHold(AnimationTransition t)
     {
-        foreach (var c in t.Conditions)
+        var conditions = t.Conditions;
+        for (int i = 0; i < conditions.Count; i++)
         {
+            var c = conditions[i];
             bool holds = c.Kind switch
             {
                 AnimationConditionKind.IsTrue => GetFlag(c.Parameter),
@@ -182,8 +187,10 @@ public sealed class AnimationController : Component
 
     private void ApplyPose(AnimationClip clip, float time)
     {
-        foreach (var track in clip.Tracks)
+        var tracks = clip.Tracks;
+        for (int i = 0; i < tracks.Count; i++)
         {
+            var track = tracks[i];
             var target = Resolve(track.Path);
             if (target != null) track.Apply(target, time);
         }

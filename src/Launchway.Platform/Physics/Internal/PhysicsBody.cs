@@ -158,18 +158,22 @@ internal sealed class PhysicsBody
             c.BuildShapes(PlacementOf(c, ownerPosition, inverse, CenterOfMass), _shapes);
         }
 
-        if (_shapes.Count > 0) Jitter.AddShapes(_shapes, MassInertiaUpdateMode.Preserve);
-        foreach (var shape in _shapes) world.RememberShape(shape);
-        ApplyMass();
+        // The body takes its pose before its shapes join it: each pose change moves every shape in the tree, and a
+        // terrain piece has thousands of triangles.
         // A rebuild between steps must not pull the body back to the blend the transform shows.
         if (TransformShowsBlend())
         {
             PlaceAt(_syncedPosition, _syncedRotation);
-            return;
         }
-        var t = Owner.Transform;
-        if (_showingBlend || t.Position != _syncedPosition || t.Rotation != _syncedRotation) StopBlending();
-        TeleportToTransform();
+        else
+        {
+            var t = Owner.Transform;
+            if (_showingBlend || t.Position != _syncedPosition || t.Rotation != _syncedRotation) StopBlending();
+            TeleportToTransform();
+        }
+        if (_shapes.Count > 0) Jitter.AddShapes(_shapes, MassInertiaUpdateMode.Preserve);
+        foreach (var shape in _shapes) world.RememberShape(shape);
+        ApplyMass();
     }
 
     public void ApplyMass()

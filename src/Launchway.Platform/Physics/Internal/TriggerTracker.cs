@@ -5,14 +5,16 @@ using Jitter2.LinearMath;
 namespace Launchway.Platform.Physics.Internal;
 
 /// <summary>
-/// Jitter2 has no sensors, so after every step each trigger asks the tree what overlaps it and the answer is
-/// compared with the last step's. A moving body counts once however many of its colliders are inside, so a
+/// Jitter2 has no sensors, so after every step each trigger finds what overlaps it and the answer is compared
+/// with the last step's: a moving trigger asks the tree, a still one looks at the moving shapes only. A moving body counts once however many of its colliders are inside, so a
 /// truck crossing a checkpoint is one entered and one left.
 /// </summary>
 internal sealed class TriggerTracker
 {
     private readonly List<Collider> _triggers = new();
-    private readonly List<IDynamicTreeProxy> _candidates = new();
+    private readonly List<IDynamicTreeProxy> _queried = new();
+    private readonly List<RigidBodyShape> _candidates = new();
+    private readonly List<RigidBodyShape> _movingShapes = new();
     private Dictionary<long, (Collider Trigger, Collider Other)> _inside = new();
     private Dictionary<long, (Collider Trigger, Collider Other)> _nowInside = new();
     private readonly List<(Collider Trigger, Collider Other, bool Entered)> _events = new();
@@ -27,9 +29,10 @@ internal sealed class TriggerTracker
     public void Remove(Collider trigger) => _triggers.Remove(trigger);
 
     /// <summary>Finds this step's overlaps and queues the changes; <see cref="Deliver"/> calls the hooks.</summary>
-    public void Update(DynamicTree tree, CollisionLayers layers)
+    public void Update(DynamicTree tree, CollisionLayers layers, IReadOnlyList<PhysicsBody> bodies)
     {
         _nowInside.Clear();
+        CollectMovingShapes(bodies);
         for (int t = 0; t < _triggers.Count; t++)
         {
             var trigger = _triggers[t];
@@ -63,25 +66,50 @@ internal sealed class TriggerTracker
         _events.Clear();
     }
 
+    /// <summary>
+    /// A still trigger can only be crossed by something that moves, and a level holds a few moving shapes against
+    /// thousands of still ones (terrain triangles above all): such triggers look at the moving shapes only.
+    /// </summary>
+    private void CollectMovingShapes(IReadOnlyList<PhysicsBody> bodies)
+    {
+        _movingShapes.Clear();
+        for (int b = 0; b < bodies.Count; b++)
+        {
+            var body = bodies[b];
+            if (!body.IsMoving) continue;
+            var shapes = body.Shapes;
+            for (int s = 0; s < shapes.Count; s++)
+                if (shapes[s] is IColliderShape) _movingShapes.Add(shapes[s]);
+        }
+    }
+
     private void CollectOverlaps(DynamicTree tree, CollisionLayers layers, Collider trigger, RigidBodyShape triggerShape)
     {
         var triggerBody = trigger.Body!;
-        _candidates.Clear();
         var box = triggerShape.WorldBoundingBox;
-        tree.Query(_candidates, box);
+        _candidates.Clear();
+        if (triggerBody.IsMoving)
+        {
+            _queried.Clear();
+            tree.Query(_queried, box);
+            for (int i = 0; i < _queried.Count; i++)
+                if (_queried[i] is RigidBodyShape shape && IsCandidate(layers, trigger, triggerBody, shape)) _candidates.Add(shape);
+        }
+        else
+        {
+            for (int i = 0; i < _movingShapes.Count; i++)
+            {
+                var shape = _movingShapes[i];
+                if (BoxesTouch(box, shape.WorldBoundingBox) && IsCandidate(layers, trigger, triggerBody, shape)) _candidates.Add(shape);
+            }
+        }
         // Tree order depends on its layout; sort so the collider reported for a compound body is always the same.
-        if (_candidates.Count > 1) _candidates.Sort(static (a, b) => IdOf(a).CompareTo(IdOf(b)));
+        SortById(_candidates);
         for (int i = 0; i < _candidates.Count; i++)
         {
-            if (_candidates[i] is not RigidBodyShape otherShape || otherShape is not IColliderShape owned) continue;
-            var other = owned.Collider;
-            var otherBody = other.Body;
-            if (otherBody == null || otherBody == triggerBody) continue;
-            // Something has to move for a crossing to happen; level geometry inside a trigger is not news.
-            if (!triggerBody.IsMoving && !otherBody.IsMoving) continue;
-            // Two triggers meet once, from the one created first.
-            if (other.IsTrigger && other.Id < trigger.Id) continue;
-            if (!layers.Collide(trigger.SceneObject.Layer, other.SceneObject.Layer)) continue;
+            var otherShape = _candidates[i];
+            var other = ((IColliderShape)otherShape).Collider;
+            var otherBody = other.Body!;
             long partner = otherBody.Component != null ? -otherBody.Id : other.Id;
             long key = ((long)trigger.Id << 32) ^ partner;
             if (_nowInside.ContainsKey(key)) continue;
@@ -89,6 +117,36 @@ internal sealed class TriggerTracker
             // Keep reporting the collider that entered, so entered and left name the same one.
             var reported = _inside.TryGetValue(key, out var before) ? before.Other : other;
             _nowInside.Add(key, (trigger, reported));
+        }
+    }
+
+    private static bool IsCandidate(CollisionLayers layers, Collider trigger, PhysicsBody triggerBody, RigidBodyShape otherShape)
+    {
+        if (otherShape is not IColliderShape owned) return false;
+        var other = owned.Collider;
+        var otherBody = other.Body;
+        if (otherBody == null || otherBody == triggerBody) return false;
+        // Something has to move for a crossing to happen; level geometry inside a trigger is not news.
+        if (!triggerBody.IsMoving && !otherBody.IsMoving) return false;
+        // Two triggers meet once, from the one created first.
+        if (other.IsTrigger && other.Id < trigger.Id) return false;
+        return layers.Collide(trigger.SceneObject.Layer, other.SceneObject.Layer);
+    }
+
+    /// <summary>Insertion sort by collider id: the lists are short, and it allocates nothing and is stable.</summary>
+    private static void SortById(List<RigidBodyShape> shapes)
+    {
+        for (int i = 1; i < shapes.Count; i++)
+        {
+            var item = shapes[i];
+            int id = IdOf(item);
+            int j = i - 1;
+            while (j >= 0 && IdOf(shapes[j]) > id)
+            {
+                shapes[j + 1] = shapes[j];
+                j--;
+            }
+            shapes[j + 1] = item;
         }
     }
 
@@ -103,5 +161,5 @@ internal sealed class TriggerTracker
     private static bool BoxesTouch(in JBoundingBox a, in JBoundingBox b) =>
         a.Min.X <= b.Max.X && a.Max.X >= b.Min.X && a.Min.Y <= b.Max.Y && a.Max.Y >= b.Min.Y && a.Min.Z <= b.Max.Z && a.Max.Z >= b.Min.Z;
 
-    private static int IdOf(IDynamicTreeProxy proxy) => proxy is IColliderShape owned ? owned.Collider.Id : int.MaxValue;
+    private static int IdOf(RigidBodyShape shape) => ((IColliderShape)shape).Collider.Id;
 }

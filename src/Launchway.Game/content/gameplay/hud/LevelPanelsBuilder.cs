@@ -123,6 +123,27 @@ public static class LevelPanelsBuilder
         return screen;
     }
 
+    /// <summary>The sight's crosshair in the middle of the launcher view, shown while zoomed.</summary>
+    public static SceneObject Crosshair(SceneObject panel)
+    {
+        var cross = Ui.Element(panel, "Crosshair").SceneObject;
+        cross.GetComponent<UiRect>()!.Place(UiAnchor.Center, Vector2.Zero, new Vector2(64f, 64f));
+        var ink = new Color(1f, 1f, 1f, 0.85f);
+        var across = Ui.Image(cross, "Across", ink, 1.5f);
+        across.Rect.Place(UiAnchor.Center, Vector2.Zero, new Vector2(64f, 3f));
+        across.RaycastTarget = false;
+        var down = Ui.Image(cross, "Down", ink, 1.5f);
+        down.Rect.Place(UiAnchor.Center, Vector2.Zero, new Vector2(3f, 64f));
+        down.RaycastTarget = false;
+        var ring = Ui.Image(cross, "Ring", Color.Clear, 14f);
+        ring.Rect.Place(UiAnchor.Center, Vector2.Zero, new Vector2(28f, 28f));
+        ring.OutlineColor = ink;
+        ring.OutlineWidth = 2f;
+        ring.RaycastTarget = false;
+        cross.SetActive(false);
+        return cross;
+    }
+
     public static (SceneObject Panel, SceneObject Skip) Start(SceneObject canvas, LevelDefinition definition)
     {
         var screen = Screen(canvas, "Start Panel");
