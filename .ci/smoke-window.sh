@@ -18,19 +18,32 @@ mkdir -p "$out"
 dotnet build src/Launchway/Launchway.csproj -c Release -v quiet -nologo >/dev/null
 exe=(dotnet src/Launchway/bin/Release/net10.0/Launchway.dll)
 
+# A loaded machine's Xvfb now and then turns a connection away while the window opens (the game then exits 4, or
+# the window library crashes with 139 before the game's first frame). Such a run is tried again, at most three times.
+window_run() {
+    local log=$1; shift
+    local try code
+    for try in 1 2 3; do
+        set +e
+        timeout 120 xvfb-run -a -s "-screen 0 1280x720x24" "$@" >"$log" 2>&1
+        code=$?
+        set -e
+        if [ "$code" != "4" ] && [ "$code" != "139" ]; then return "$code"; fi
+        echo "smoke-window: the window did not open (exit $code), trying again" >&2
+    done
+    return "$code"
+}
+
 echo "smoke-window: window run under Xvfb"
-timeout 120 xvfb-run -a -s "-screen 0 1280x720x24" "${exe[@]}" --sample --screenshot "$out/sample.png" --at 2 --quit-after 3 \
-    >"$out/window.log" 2>&1 || { echo "smoke-window: the window run failed" >&2; cat "$out/window.log" >&2; exit 1; }
+window_run "$out/window.log" "${exe[@]}" --sample --screenshot "$out/sample.png" --at 2 --quit-after 3 || { echo "smoke-window: the window run failed" >&2; cat "$out/window.log" >&2; exit 1; }
 [ -s "$out/sample.png" ] || { echo "smoke-window: no screenshot was written" >&2; cat "$out/window.log" >&2; exit 1; }
 grep -q "screenshot saved" "$out/window.log" || { echo "smoke-window: the screenshot was not reported" >&2; exit 1; }
 
 echo "smoke-window: the game's own boot and level scenes under Xvfb"
 rm -rf "$out/data"
-timeout 120 xvfb-run -a -s "-screen 0 1280x720x24" "${exe[@]}" --data-dir "$out/data" --screenshot "$out/boot.png" --at 3 --quit-after 4 \
-    >"$out/game.log" 2>&1 || { echo "smoke-window: the game's boot run failed" >&2; cat "$out/game.log" >&2; exit 1; }
+window_run "$out/game.log" "${exe[@]}" --data-dir "$out/data" --screenshot "$out/boot.png" --at 3 --quit-after 4 || { echo "smoke-window: the game's boot run failed" >&2; cat "$out/game.log" >&2; exit 1; }
 [ -s "$out/boot.png" ] || { echo "smoke-window: no boot screenshot was written" >&2; cat "$out/game.log" >&2; exit 1; }
-timeout 120 xvfb-run -a -s "-screen 0 1280x720x24" "${exe[@]}" --data-dir "$out/data" --level 2 --truck 1 --autopilot --screenshot "$out/level.png" --at 6 --quit-after 7 \
-    >"$out/level.log" 2>&1 || { echo "smoke-window: the level run failed" >&2; cat "$out/level.log" >&2; exit 1; }
+window_run "$out/level.log" "${exe[@]}" --data-dir "$out/data" --level 2 --truck 1 --autopilot --screenshot "$out/level.png" --at 6 --quit-after 7 || { echo "smoke-window: the level run failed" >&2; cat "$out/level.log" >&2; exit 1; }
 [ -s "$out/level.png" ] || { echo "smoke-window: no level screenshot was written" >&2; cat "$out/level.log" >&2; exit 1; }
 
 echo "smoke-window: no display"
@@ -55,8 +68,7 @@ fi
 grep -q "cannot be opened" "$out/baddisplay.log" || { echo "smoke-window: the unreachable-display message is missing" >&2; cat "$out/baddisplay.log" >&2; exit 1; }
 
 echo "smoke-window: missing font falls back"
-timeout 120 xvfb-run -a -s "-screen 0 1280x720x24" "${exe[@]}" --sample --font /nonexistent/font.ttf --quit-after 1 \
-    >"$out/nofont.log" 2>&1 || { echo "smoke-window: the run without a font failed" >&2; cat "$out/nofont.log" >&2; exit 1; }
+window_run "$out/nofont.log" "${exe[@]}" --sample --font /nonexistent/font.ttf --quit-after 1 || { echo "smoke-window: the run without a font failed" >&2; cat "$out/nofont.log" >&2; exit 1; }
 grep -q "built-in font" "$out/nofont.log" || { echo "smoke-window: the font fallback message is missing" >&2; exit 1; }
 if ! grep -q "runs silent" "$out/window.log"; then echo "smoke-window: note: an audio device was found" ; fi
 

@@ -44,12 +44,19 @@ public static class DesktopHost
         }
 
         Raylib.SetTraceLogLevel(debug ? TraceLogLevel.Info : TraceLogLevel.Error);
-        if (!OpenWindow(options, options.Msaa ?? true))
+        // Opening the window twice is what a trial window would cost, and reopening right after a close sometimes
+        // finds the X display refusing: where the driver is surely a software one, no trial window is needed.
+        bool surelySoftware = options.Msaa == null && GlInfo.SurelySoftware();
+        if (!OpenWindow(options, options.Msaa ?? !surelySoftware))
         {
             Console.Error.WriteLine(DisplayCheck.NoGlContext);
             return DisplayCheck.ExitNoGlContext;
         }
-        if (options.Msaa == null)
+        if (surelySoftware)
+        {
+            log.Log($"Launchway: software GL ({GlInfo.Renderer()}); 4× MSAA is off, --msaa turns it on.");
+        }
+        else if (options.Msaa == null)
         {
             // The renderer is only known once a context exists; on a software one, open the window again without
             // multisampling, which there costs about a quarter of the frame rate.
@@ -57,7 +64,8 @@ public static class DesktopHost
             if (!GlInfo.WantsMsaa(null, renderer))
             {
                 Raylib.CloseWindow();
-                if (!OpenWindow(options, msaa: false))
+                // The window library does not fail cleanly when the display refuses it, so wait for it first.
+                if (!DisplayCheck.WaitForDisplay(TimeSpan.FromSeconds(3)) || !OpenWindow(options, msaa: false))
                 {
                     Console.Error.WriteLine(DisplayCheck.NoGlContext);
                     return DisplayCheck.ExitNoGlContext;

@@ -26,8 +26,35 @@ public static class DisplayCheck
         return canOpenX11(display) ? null : $"Launchway: no display found (the X display '{display}' cannot be opened).";
     }
 
+    /// <remarks>
+    /// A busy X server turns connections away for a moment (the connect fails with "try again"), so a refused
+    /// display is tried a few more times before it counts as missing.
+    /// </remarks>
     public static string? FindProblem() =>
-        FindProblem(Environment.GetEnvironmentVariable, RuntimeInformation.IsOSPlatform(OSPlatform.Linux), CanOpenX11);
+        FindProblem(Environment.GetEnvironmentVariable, RuntimeInformation.IsOSPlatform(OSPlatform.Linux),
+            display => WaitForDisplay(display, TimeSpan.FromSeconds(1)));
+
+    /// <summary>
+    /// True once the X display accepts a connection again (at once off Linux or without DISPLAY); false when it
+    /// still refuses after the timeout.
+    /// </summary>
+    public static bool WaitForDisplay(TimeSpan timeout)
+    {
+        string? display = Environment.GetEnvironmentVariable("DISPLAY");
+        if (!RuntimeInformation.IsOSPlatform(OSPlatform.Linux) || string.IsNullOrWhiteSpace(display)) return true;
+        return WaitForDisplay(display, timeout);
+    }
+
+    private static bool WaitForDisplay(string display, TimeSpan timeout)
+    {
+        var until = DateTime.UtcNow + timeout;
+        while (!CanOpenX11(display))
+        {
+            if (DateTime.UtcNow >= until) return false;
+            Thread.Sleep(50);
+        }
+        return true;
+    }
 
     private static bool CanOpenX11(string display)
     {

@@ -32,6 +32,33 @@ internal static class GlInfo
             || renderer.Contains("softpipe", StringComparison.OrdinalIgnoreCase)
             || renderer.Contains("swrast", StringComparison.OrdinalIgnoreCase));
 
+    /// <summary>
+    /// Whether the GL driver is bound to be a software one, known before any window exists: on Linux, when Mesa is
+    /// told to render in software, or when there is no GPU device node for it to use at all.
+    /// </summary>
+    public static bool SurelySoftware(bool isLinux, Func<string, string?> environment, Func<bool> hasGpuDeviceNode)
+    {
+        if (!isLinux) return false;
+        if (environment("LIBGL_ALWAYS_SOFTWARE") is "1" or "true") return true;
+        if (IsSoftware(environment("GALLIUM_DRIVER"))) return true;
+        return !hasGpuDeviceNode();
+    }
+
+    public static bool SurelySoftware() =>
+        SurelySoftware(OperatingSystem.IsLinux(), Environment.GetEnvironmentVariable, HasGpuDeviceNode);
+
+    private static bool HasGpuDeviceNode()
+    {
+        try
+        {
+            return Directory.Exists("/dev/dri") && Directory.EnumerateFileSystemEntries("/dev/dri").Any();
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            return true; // cannot tell: assume a GPU and let the renderer string decide
+        }
+    }
+
     /// <summary>Multisampling unless the command line says otherwise, or by default on a software rasteriser.</summary>
     public static bool WantsMsaa(bool? requested, string? renderer) => requested ?? !IsSoftware(renderer);
 

@@ -17,6 +17,12 @@ public sealed class CommandLine
     private readonly HashSet<string> _warningsSeen = new(StringComparer.Ordinal);
     private int _warningsTaken;
 
+    /// <summary>
+    /// Options meant to be given many times (the window reads every screenshot pair from the raw arguments);
+    /// repeating them is no mistake. The last value is still the one this class keeps.
+    /// </summary>
+    private static readonly HashSet<string> RepeatableNames = new(StringComparer.OrdinalIgnoreCase) { "screenshot", "at" };
+
     private CommandLine(IReadOnlyList<string> args)
     {
         bool optionsEnded = false;
@@ -60,7 +66,7 @@ public sealed class CommandLine
                 continue;
             }
 
-            if (_options.ContainsKey(name))
+            if (_options.ContainsKey(name) && !RepeatableNames.Contains(name))
             {
                 Warn($"{Prefix}{name} is given more than once; the last one counts.");
             }

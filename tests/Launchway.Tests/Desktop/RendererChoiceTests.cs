@@ -22,6 +22,19 @@ public sealed class RendererChoiceTests
     }
 
     [Theory]
+    [InlineData(true, null, null, true, false)]       // a GPU node: only the renderer string can tell
+    [InlineData(true, null, null, false, true)]       // no GPU node: Mesa can only rasterise on the CPU
+    [InlineData(true, "1", null, true, true)]
+    [InlineData(true, null, "llvmpipe", true, true)]
+    [InlineData(true, null, "radeonsi", true, false)]
+    [InlineData(false, "1", "llvmpipe", false, false)] // off Linux the trial window decides
+    public void SoftwareGl_IsKnownWithoutAWindow_OnlyWhenItCannotBeAnythingElse(bool linux, string? alwaysSoftware, string? gallium, bool gpuNode, bool expected)
+    {
+        string? Env(string name) => name switch { "LIBGL_ALWAYS_SOFTWARE" => alwaysSoftware, "GALLIUM_DRIVER" => gallium, _ => null };
+        Assert.Equal(expected, GlInfo.SurelySoftware(linux, Env, () => gpuNode));
+    }
+
+    [Theory]
     [InlineData(new string[0], null)]
     [InlineData(new[] { "--msaa" }, true)]
     [InlineData(new[] { "--no-msaa" }, false)]

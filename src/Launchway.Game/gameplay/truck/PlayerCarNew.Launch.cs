@@ -33,7 +33,7 @@ public sealed partial class PlayerCarNew
     public const int RewardMin = 300;
     public const int RewardMax = 600;
 
-    /// <summary>The driving camera narrows to this while it watches the missile climb, so the missile stays readable.</summary>
+    /// <summary>The driving camera narrows at least to this while it watches the missile climb, and further as it pulls away.</summary>
     public const float LookAtFieldOfView = 26f;
 
     private float _drivingFieldOfView = -1f;
@@ -121,12 +121,20 @@ public sealed partial class PlayerCarNew
             look.Enabled = true;
         }
         var lens = cam_Car?.GetComponent<Camera>();
-        if (lens != null)
+        TrackingZoom? zoom = null;
+        if (lens != null && cam_Car != null)
         {
             _drivingFieldOfView = lens.FieldOfView;
             lens.FieldOfView = LookAtFieldOfView;
+            // The missile pulls away fast: the lens follows it in so it stays a missile, not a dot in the sky.
+            zoom = cam_Car.GetComponent<TrackingZoom>() ?? cam_Car.Add(new TrackingZoom());
+            zoom.Target = look?.Target;
+            zoom.WidestFieldOfView = LookAtFieldOfView;
+            zoom.NarrowestFieldOfView = 0.8f;
+            zoom.Enabled = zoom.Target != null;
         }
         yield return new WaitSeconds(5f);
+        if (zoom != null) zoom.Enabled = false;
 
         // 3 - a flash, and the missile comes into view on its approach to the target.
         var flash = game?.panel_effect;

@@ -151,7 +151,12 @@ public class LaunchSequenceTests
         LaunchScenario.Fire(level, 7f);
         level.Host.RunGameSeconds(1.6f + 2.1f);
         Assert.True(level.Game.rccmainCamera!.GetComponent<Launchway.Platform.Cameras.LookAtTarget>()!.Enabled);
-        level.Host.RunGameSeconds(5f);
+        var lens = level.Game.rccmainCamera.GetComponent<Launchway.Platform.Rendering.Camera>()!;
+        float early = lens.FieldOfView;
+        level.Host.RunGameSeconds(2f);
+        Assert.True(lens.FieldOfView < early && lens.FieldOfView < PlayerCarNew.LookAtFieldOfView,
+            $"the lens follows the climbing missile in ({early:0.0}° then {lens.FieldOfView:0.0}°)");
+        level.Host.RunGameSeconds(3f);
         Assert.False(level.Game.rccmainCamera.ActiveSelf);
         var follow = car.camera_afterEffects[PlayerCarNew.hideblurcam]!;
         Assert.True(follow.ActiveSelf);

@@ -23,6 +23,29 @@ public sealed class CameraBehaviourTests
         Assert.True(Vector3.Distance(cam.Transform.Forward, -Vector3.UnitZ) < 1e-3f);
     }
 
+    [Theory]
+    [InlineData(10f, 26f)]     // close: held at the widest
+    [InlineData(200f, 9.53f)]  // 4 m filling 12 % of the height at 200 m
+    [InlineData(50000f, 1.5f)] // far off: held at the narrowest
+    public void TrackingZoom_NarrowsWithDistance_InsideItsBounds(float distance, float expectedDegrees)
+    {
+        var zoom = new TrackingZoom { SubjectSize = 4f, ScreenFraction = 0.12f, NarrowestFieldOfView = 1.5f, WidestFieldOfView = 26f };
+        Assert.Equal(expectedDegrees, zoom.FieldOfViewFor(distance), 2);
+    }
+
+    [Fact]
+    public void TrackingZoom_SetsItsCamerasLensEveryFrame()
+    {
+        var host = new HeadlessHost();
+        var target = host.Engine.CreateObject("Missile");
+        var cam = host.Engine.CreateObject("Cam");
+        var lens = cam.Add(new Camera { FieldOfView = 60f });
+        var zoom = cam.Add(new TrackingZoom { Target = target.Transform, WidestFieldOfView = 26f });
+        target.Transform.Position = new Vector3(0, 0, -200);
+        host.Frame();
+        Assert.Equal(zoom.FieldOfViewFor(200f), lens.FieldOfView, 3);
+    }
+
     [Fact]
     public void Minimap_FollowsFromAbove_IntoItsTexture_WithTheFarClipGiven()
     {

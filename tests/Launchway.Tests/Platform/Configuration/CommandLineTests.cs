@@ -40,6 +40,14 @@ public class CommandLineTests
         Assert.Single(options.Warnings);
     }
 
+    [Fact]
+    public void Screenshot_pairs_repeat_without_a_warning()
+    {
+        var options = CommandLine.Parse(["--screenshot", "a.png", "--at", "2", "--screenshot", "b.png", "--at", "4"]);
+
+        Assert.Empty(options.Warnings);
+    }
+
     [Theory]
     [InlineData("--offline=false", false)]
     [InlineData("--offline=0", false)]

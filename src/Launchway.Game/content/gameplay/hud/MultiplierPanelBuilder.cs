@@ -52,10 +52,10 @@ public static class MultiplierPanelBuilder
         var amount = Line(card.SceneObject, "Amount", "", 250f, 46f, Gold);
         Line(card.SceneObject, "Coins", "COINS", 304f, 18f);
         var watch = Button(card.SceneObject, "Watch", "WATCH VIDEO", () => root.GetComponent<XmultiScript>()?.x_multi_video(), UiTheme.Success,
-            UiAnchor.Top, new Vector2(0f, 336f), new Vector2(320f, 72f), 28f);
+            UiAnchor.Top, new Vector2(0f, 330f), new Vector2(320f, 68f), 28f);
         watch.Attention = true;
         Button(card.SceneObject, "No Thanks", "NO THANKS", () => root.GetComponent<XmultiScript>()?.close_xmulti(), new Color(0.25f, 0.28f, 0.34f),
-            UiAnchor.Top, new Vector2(0f, 416f), new Vector2(200f, 44f), 18f);
+            UiAnchor.Top, new Vector2(0f, 414f), new Vector2(200f, 40f), 18f);
 
         var popup = Screen(root, "Multiplier Popup", dimmed: false);
         var p = Card(popup, "Card", new Vector2(520f, 160f), new Vector2(0f, -180f), Gold);
