@@ -21,6 +21,7 @@ internal static class TargetModels
     private static readonly Material Deck = Mat("Deck", "#8A7D66");
     private static readonly Material Rocket = Mat("Enemy rocket", "#D9D4C7");
     private static readonly Material Wreck = Mat("Wreck", "#2E2A27");
+    private static readonly Material Foam = new("Foam", new Color(0.93f, 0.97f, 1f, 0.7f)) { Transparent = true, Unlit = true };
 
     public static MeshRenderer Bunker(SceneObject root)
     {
@@ -104,6 +105,10 @@ internal static class TargetModels
         Part(root, "Funnel", Cyl, HullDark, new Vector3(0f, 6f, l * 0.3f), new Vector3(2f, 3.5f, 2f));
         Part(root, "Gun", Cyl, Steel, new Vector3(0f, 4f, -l * 0.3f), new Vector3(2.2f, 1.1f, 2.2f));
         Part(root, "Gun barrel", Cyl, Track, new Vector3(0f, 4.2f, -l * 0.3f - 2f), new Vector3(0.3f, 3f, 0.3f), new Vector3(90f, 0f, 0f));
+        // Churned water: a bow wave and a wake trailing astern, so a moving ship reads as moving.
+        Part(root, "Bow wave", Cyl, Foam, new Vector3(0f, 0.62f, -l / 2f - 0.5f), new Vector3(w * 1.3f, 0.04f, w * 1.1f));
+        Part(root, "Wake", Cube, Foam, new Vector3(0f, 0.62f, l / 2f + l * 0.45f), new Vector3(w * 0.8f, 0.03f, l * 0.9f));
+        Part(root, "Wake wide", Cube, Foam, new Vector3(0f, 0.61f, l / 2f + l * 1.1f), new Vector3(w * 1.4f, 0.02f, l * 0.6f));
         return main.GetComponent<MeshRenderer>()!;
     }
 

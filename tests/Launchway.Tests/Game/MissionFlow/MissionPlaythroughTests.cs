@@ -8,7 +8,7 @@ using Launchway.Platform.UI;
 
 namespace Launchway.Tests.Game.MissionFlow;
 
-/// <summary>Plays the first mission through its real scene: read the briefing, aim at each bunker, fire until all are down.</summary>
+/// <summary>Plays the first mission through its real scene: read the briefing, aim at each bunker, fire until all are down, then the patrols.</summary>
 [Collection(ClassWideCollection.Name)]
 public class MissionPlaythroughTests
 {
@@ -31,10 +31,11 @@ public class MissionPlaythroughTests
         Assert.Equal(3, targets.Count);
         Assert.All(targets, t => Assert.Equal("TargetBunker", t.Name));
 
+        // The bunkers by hand: turn to each, set the power until the top view sits on it, fire.
         var aim = engine.FindObjectOfType<AimTraverse>()!;
         var fireButton = engine.Find("Fire")!.GetComponent<UiButton>()!;
         int shots = 0;
-        while (CountTarget.count < 3 && shots < 40)
+        while (engine.FindAllWithTag("Enemy").Count > 0 && shots < 40)
         {
             var target = engine.FindAllWithTag("Enemy").First(t => t.Name == "TargetBunker");
             var to = target.Transform.Position - aim.Transform.Position;
@@ -46,10 +47,15 @@ public class MissionPlaythroughTests
             fireButton.Click();
             shots++;
             host.RunUntil(() => !fire.ActionCam!.ActiveInHierarchy, "the rocket lands and the action camera hides", 5000);
-
         }
         Assert.Equal(3, CountTarget.count);
         Assert.True(engine.Prefs.GetInt(PrefKeys.Cash) >= 3 * 2 * 800, "each hit pays");
+        Assert.False(engine.FindObjectOfType<Pause>()!.MissionCompdialog!.ActiveSelf);
+
+        // The patrols count too: the autoplayer leads the walkers and the jeep until the last falls.
+        var player = MissionAutoplay.Attach(engine)!;
+        host.RunUntil(() => CountTarget.count == MissionCatalogue.Get(1).TargetCount, "the patrols are down: " + player.Describe(), 60_000);
+        Assert.Empty(engine.FindAllWithTag(Rocket.PatrolTag));
 
         host.RunGameSeconds(3.5f);
         var dialog = engine.FindObjectOfType<Pause>()!.MissionCompdialog!;
