@@ -12,7 +12,7 @@ public sealed class LeadMarker : Component
     public ShipCourse? Ship { get; set; }
     public Fire? Aim { get; set; }
     /// <summary>Height of the ring above the ship's waterline.</summary>
-    public float Lift { get; set; } = 0.4f;
+    public float Lift { get; set; } = 0.9f;
 
     protected override void OnStarted()
     {
