@@ -177,6 +177,9 @@ internal sealed class MissionHud
         Add(plan.Tanks, "tank", "tanks");
         Add(plan.RocketTurrets + plan.GunTurrets, "turret", "turrets");
         Add(plan.Ships, "ship", "ships");
-        return "DESTROY: " + string.Join("  ·  ", parts);
+        Add(plan.Patrols, "soldier", "soldiers");
+        Add(plan.PatrolJeeps, "jeep", "jeeps");
+        string advice = plan.RecommendedGun > 1 ? "\nBest taken on with the " + GunCatalogue.Get(plan.RecommendedGun).Name + " or better" : "";
+        return "DESTROY: " + string.Join("  ·  ", parts) + advice;
     }
 }

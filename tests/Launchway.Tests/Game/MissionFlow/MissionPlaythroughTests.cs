@@ -69,6 +69,43 @@ public class MissionPlaythroughTests
         Assert.Equal("Levels", engine.Scenes.ActiveSceneName);
     }
 
+    [Fact]
+    public void AShipUnderWay_IsHit_ByPuttingTheTopViewOnItsLeadRing()
+    {
+        var host = new HeadlessHost();
+        var engine = host.Engine;
+        MissionFlowScenes.Register(engine);
+        engine.Scenes.LoadImmediately("rocketsScene3");
+        host.Frame();
+        engine.Find("Start")!.GetComponent<UiButton>()!.Click();
+        host.RunGameSeconds(20f);
+        var fire = engine.FindWithTag("Controller")!.GetComponent<Fire>()!;
+        var ship = engine.FindObjectOfType<ShipCourse>()!;
+        var health = ship.GetComponent<TargetBunker>()!;
+        var ring = ship.GetComponentInChildren<LeadMarker>()!.Transform;
+        var aim = engine.FindObjectOfType<AimTraverse>()!;
+        var fireButton = engine.Find("Fire")!.GetComponent<UiButton>()!;
+        Assert.True(ship.CurrentSpeed > 2f, "the ship is under way");
+
+        int hits = 0;
+        for (int shot = 0; shot < 3; shot++)
+        {
+            float before = health.BunkerHealth;
+            // The ring moves with the power (a longer shot flies longer): settle both, as a player's eye does.
+            for (int settle = 0; settle < 4; settle++)
+            {
+                var to = ring.Position - aim.Transform.Position;
+                aim.Transform.LocalEulerAngles = new Vector3(0f, MathF.Atan2(-to.X, -to.Z) * 180f / MathF.PI, 0f);
+                SetPowerFor(host, fire, new Vector2(to.X, to.Z).Length() - fire.tempExtra_power);
+            }
+            host.RunUntil(() => fireButton.Interactable, "the launcher is ready");
+            fireButton.Click();
+            host.RunUntil(() => !fire.ActionCam!.ActiveInHierarchy, "the rocket lands", 5000);
+            if (health.BunkerHealth < before - 1f) hits++;
+        }
+        Assert.True(hits >= 2, $"{hits} of 3 rockets aimed at the lead ring hit the ship");
+    }
+
     private static void SetPowerFor(HeadlessHost host, Fire fire, float distance)
     {
         float lo = 1f, hi = 6f;
