@@ -83,7 +83,8 @@ public static class MissionScene
         var topView = player.CreateChild("TopViewCam");
         topView.Transform.LocalPosition = new Vector3(0f, TopViewHeight, 100f);
         topView.Transform.LocalRotation = Rotations.LookRotation(-Vector3.UnitY, Vector3.UnitZ);
-        topView.Add(new Camera { FieldOfView = 32f, FarClip = 900f, Viewport = new ScreenRect(0f, 0f, 0.25f, 0.3f), Depth = 2f, CullingMask = ~(1 << RadarLayer) });
+        // Above the action camera, so the impact point stays in sight while a rocket flies.
+        topView.Add(new Camera { FieldOfView = 32f, FarClip = 900f, Viewport = new ScreenRect(0f, 0f, 0.25f, 0.3f), Depth = 6f, CullingMask = ~(1 << RadarLayer) });
         topView.Add(new CamBorder { Cambrdr = HudKit.Frame("Top view frame", HudKit.Gold, 64, 2) });
         var marker = topView.CreateChild("Marker");
         marker.Layer = MarkerLayer;
