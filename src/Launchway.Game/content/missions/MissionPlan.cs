@@ -56,7 +56,7 @@ public sealed record MissionPlan(
     public int RecommendedGun => Number switch { <= 2 => 1, <= 5 => 2, <= 10 => 3, _ => 4 };
 
     /// <summary>Armour of the player's base: later missions last longer under heavier fire.</summary>
-    public float BaseHealth => 100f + 30f * (Number - 1);
+    public float BaseHealth => 100f + 35f * (Number - 1);
 
     /// <summary>Damage of one enemy turret rocket.</summary>
     public int EnemyRocketDamage => 2 + Number / 13;
