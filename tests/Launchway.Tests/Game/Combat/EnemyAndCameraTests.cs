@@ -127,6 +127,23 @@ public class EnemyAndCameraTests
     }
 
     [Fact]
+    public void TheActionCamera_FollowsThePlayersShot_NotAnEnemyRocketAlreadyInTheAir()
+    {
+        var host = new HeadlessHost();
+        var engine = host.Engine;
+        var enemy = engine.CreateObject("Enemy rocket");
+        enemy.Tag = Rocket.RocketTag;
+        enemy.Add(new TurretRocket());
+        var shot = engine.CreateObject("Player rocket");
+        shot.Tag = Rocket.RocketTag;
+        shot.Add(new Rocket());
+        var cam = engine.CreateObject("ActionCam");
+        var watch = cam.Add(new ActionCamera());
+        host.Frame();
+        Assert.Same(shot, watch.Trgt);
+    }
+
+    [Fact]
     public void TheActionCamera_HidesWhenItsRocketIsGone_EvenIfAnotherStillFlies()
     {
         var host = new HeadlessHost();

@@ -43,4 +43,14 @@ public class EveryMissionPlaythroughTests(ITestOutputHelper output)
         // The last mission has nothing further to open.
         if (number < MissionCatalogue.Count) Assert.Equal(number + 1, engine.Prefs.GetInt(PrefKeys.UnlockedMissions, 1));
     }
+
+    [Fact]
+    public void TheAutoplayer_PlaysOnlyMissionScenes()
+    {
+        var host = new HeadlessHost();
+        MissionFlowScenes.Register(host.Engine);
+        host.Engine.Scenes.LoadImmediately("Levels");
+        host.Frame();
+        Assert.Null(MissionAutoplay.Attach(host.Engine));
+    }
 }
