@@ -106,6 +106,34 @@ public class MissionPlaythroughTests
         Assert.True(hits >= 2, $"{hits} of 3 rockets aimed at the lead ring hit the ship");
     }
 
+    [Fact]
+    public void ATargetBehindAPanelOfTheControls_KeepsItsHealthBarOffThePanel()
+    {
+        var host = new HeadlessHost();
+        var engine = host.Engine;
+        MissionFlowScenes.Register(engine);
+        engine.Scenes.LoadImmediately("rocketsScene1");
+        host.Frame();
+        engine.Find("Start")!.GetComponent<UiButton>()!.Click();
+        host.RunFrames(12);
+        var gui = new ImmediateGui();
+        int Bars()
+        {
+            gui.Begin(engine.Input, 1f, Vector2.Zero);
+            engine.RunGuiPass(gui);
+            return gui.Commands.Count(c => c.Kind == GuiCommandKind.Texture && c.Image?.Name == "Health bar");
+        }
+        Assert.Equal(3, Bars());
+
+        // Put one bunker where the base armour panel hides it from the player.
+        var bunker = engine.FindAllWithTag("Enemy").First();
+        var camera = Launchway.Platform.Rendering.Camera.Main(engine)!;
+        var ray = camera.ScreenPointToRay(new Vector2(160f, 262f + 0.05f * 720f), engine.Input.ScreenSize);
+        bunker.Transform.Position = ray.Origin + ray.Direction * 150f - new Vector3(0f, 0.1f, 0f);
+        host.RunFrames(11);
+        Assert.Equal(2, Bars());
+    }
+
     private static void SetPowerFor(HeadlessHost host, Fire fire, float distance)
     {
         float lo = 1f, hi = 6f;
