@@ -241,8 +241,8 @@ public static class MissionScene
             I1 = hud.HealthIcons[0], I2 = hud.HealthIcons[1], I3 = hud.HealthIcons[2], I4 = hud.HealthIcons[3], I5 = hud.HealthIcons[4],
             I6 = hud.HealthIcons[5], I7 = hud.HealthIcons[6], I8 = hud.HealthIcons[7], I9 = hud.HealthIcons[8], I10 = hud.HealthIcons[9],
         });
-        controller.Add(new CashLabel { Balance = hud.CashText });
-        hud.Complete.Add(new CashLabel { Balance = hud.BalanceText, Earned = hud.EarnedText });
+        var cashAtStart = controller.Add(new CashLabel { Balance = hud.CashText });
+        hud.Complete.Add(new CashLabel { Balance = hud.BalanceText, Earned = hud.EarnedText, CountFrom = cashAtStart });
         hud.Complete.Add(new LevelCompleteReward());
 
         var advanced = BuildAdvancedTurrets(engine, playerBase, hud, actionCam);

@@ -60,6 +60,10 @@ public class MissionPlaythroughTests
         host.RunGameSeconds(3.5f);
         var dialog = engine.FindObjectOfType<Pause>()!.MissionCompdialog!;
         Assert.True(dialog.ActiveSelf);
+        host.Frame();
+        // The dialog opens at the end, yet its earnings count from the start of the mission.
+        Assert.Equal("+" + engine.Prefs.GetInt(PrefKeys.Cash).ToString("N0", System.Globalization.CultureInfo.InvariantCulture),
+            FindText(dialog, "Earned"));
         Assert.Equal(2, engine.Prefs.GetInt(PrefKeys.UnlockedMissions));
         Assert.Equal(1, engine.Prefs.GetInt(PrefKeys.Levels));
         Assert.False(Pause.Gameover);
@@ -133,6 +137,9 @@ public class MissionPlaythroughTests
         host.RunFrames(11);
         Assert.Equal(2, Bars());
     }
+
+    private static string? FindText(Launchway.Platform.Scenes.SceneObject root, string name) =>
+        root.GetComponentsInChildren<UiText>(includeInactive: true).FirstOrDefault(t => t.SceneObject.Name == name)?.Text;
 
     private static void SetPowerFor(HeadlessHost host, Fire fire, float distance)
     {
