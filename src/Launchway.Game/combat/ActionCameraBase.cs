@@ -20,7 +20,9 @@ public abstract class ActionCameraBase : Component
     {
         Time.TimeScale = timeScale;
         chk = false;
-        Trgt = Engine.FindWithTag(tag);
+        // Enemy turret rockets share the tag: follow the player's own shot when one is in the air.
+        var tagged = Engine.FindAllWithTag(tag);
+        Trgt = tagged.LastOrDefault(o => o.GetComponent<Rocket>() != null) ?? tagged.FirstOrDefault();
     }
 
     protected override void OnFrame()

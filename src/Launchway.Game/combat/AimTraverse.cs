@@ -9,6 +9,8 @@ public sealed class AimTraverse : Component
     public float DegreesPerSecond { get; set; } = 22f;
     public float Limit { get; set; } = 65f;
     public float Yaw { get; private set; }
+    /// <summary>A bearing to swing to at the traverse's own pace, as if the key were held; null when nobody steers.</summary>
+    public float? TargetYaw { get; set; }
 
     public Launchway.Platform.UI.UiButton? LeftButton { get; set; }
     public Launchway.Platform.UI.UiButton? RightButton { get; set; }
@@ -20,9 +22,12 @@ public sealed class AimTraverse : Component
         if (RightButton is { IsPressed: true }) dir += 1;
         if (Input.IsAnyKeyDown(Key.A, Key.Left)) dir -= 1;
         if (Input.IsAnyKeyDown(Key.D, Key.Right)) dir += 1;
-        if (dir == 0) return;
         // Real time: aiming keeps its pace in the action camera's fast motion.
-        Yaw = Math.Clamp(Yaw - dir * DegreesPerSecond * Time.UnscaledDeltaTime, -Limit, Limit);
+        float step = DegreesPerSecond * Time.UnscaledDeltaTime;
+        if (dir != 0) TargetYaw = null;
+        else if (TargetYaw is { } goal) Yaw = Math.Clamp(Yaw + Math.Clamp(Math.Clamp(goal, -Limit, Limit) - Yaw, -step, step), -Limit, Limit);
+        else return;
+        if (dir != 0) Yaw = Math.Clamp(Yaw - dir * step, -Limit, Limit);
         Transform.LocalEulerAngles = new System.Numerics.Vector3(0f, Yaw, 0f);
     }
 }

@@ -59,6 +59,17 @@ public sealed class Fire : Component
         return PredictRange(v, theta, g);
     }
 
+    /// <summary>Seconds a rocket fired at the current power spends in the air over level ground.</summary>
+    public float PredictFlightTime()
+    {
+        float v = firePower_val * Power * GameClock.FixedStep;
+        float theta = FirePos != null && Leveler != null ? AngleBetween(FirePos.Forward, Leveler.Forward) : 0f;
+        return PredictFlightTime(v, theta, PhysicsWorld.For(Engine).Gravity.Y);
+    }
+
+    public static float PredictFlightTime(float speed, float theta, float gravityY) =>
+        gravityY == 0f ? 0f : MathF.Abs(2f * speed * MathF.Sin(theta) / gravityY);
+
     public static float PredictRange(float speed, float theta, float gravityY)
     {
         if (gravityY == 0f) return 0f;

@@ -16,8 +16,13 @@ public sealed class HealthBar : Component
     public SceneObject? Controller { get; set; }
     public bool ControllerState { get; set; }
 
+    /// <summary>Frames between looks at whether a panel of the screen covers the bar; staggered over the bars.</summary>
+    private const int CoverCheckEvery = 10;
+
     private TargetBunker? _bunker;
     private bool _inFront;
+    private bool _covered;
+    private int _frames;
 
     protected override void OnStarted() => _bunker = GetComponent<TargetBunker>() ?? GetComponentInParent<TargetBunker>();
 
@@ -34,6 +39,18 @@ public sealed class HealthBar : Component
         }
         var fire = Controller?.GetComponent<Fire>();
         if (fire != null) ControllerState = fire.RadarState;
+        if ((_frames++ + (System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(SceneObject) & 0xFFFF)) % CoverCheckEvery == 0) _covered = CoveredByScreen(fire);
+    }
+
+    /// <summary>A target behind a panel of the controls or the top view keeps its bar there: it would float over them.</summary>
+    private bool CoveredByScreen(Fire? fire)
+    {
+        var screen = Input.ScreenSize;
+        if (screen.X <= 0f || screen.Y <= 0f) return false;
+        var at = new Vector2(HealthbarPos.X, screen.Y - HealthbarPos.Y - 0.05f * screen.Y);
+        if (fire?.TopViewCam is { } top && top.SceneObject.ActiveInHierarchy && top.SceneObject.GetComponent<Camera>() is { Enabled: true } view
+            && view.Viewport.Contains(at / screen)) return true;
+        return UiSystem.Of(Engine).Raycast(at) != null;
     }
 
     protected override void OnGui(ImmediateGui gui)
@@ -41,7 +58,7 @@ public sealed class HealthBar : Component
         if (_bunker == null || HealthTex == null) return;
         if (ActionCam != null && ActionCam.ActiveInHierarchy) return;
         if (Itself != null && !Itself.IsVisible) return;
-        if (ControllerState || !_inFront) return;
+        if (ControllerState || !_inFront || _covered) return;
         // The bars float over the battlefield, never over the pause and end-of-mission dialogs.
         if (Launchway.Game.MissionFlow.Pause.p || Launchway.Game.MissionFlow.Pause.Gameover) return;
         // The bar is laid out in window pixels, then mapped onto the reference canvas the pass draws in.

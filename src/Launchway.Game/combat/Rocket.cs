@@ -10,9 +10,16 @@ namespace Launchway.Game.Combat;
 public sealed class Rocket : Component
 {
     public const string RocketTag = "Rocket";
+    /// <summary>Soldiers and jeeps on patrol: soft targets that a near miss still kills.</summary>
+    public const string PatrolTag = "Patrol";
 
     public string? Explosion { get; set; }
     public float RocketDamage { get; set; } = 50f;
+    /// <summary>Patrols within this many metres of the impact take the rocket's damage too; hard targets need a direct hit.</summary>
+    public float BlastRadius { get; set; }
+
+    /// <summary>Where the rocket burst; stays readable after the rocket is gone.</summary>
+    public Vector3? ImpactPoint { get; private set; }
 
     /// <summary>The visible body, turned along the flight path (the physics body itself never spins).</summary>
     public Transform? Body { get; set; }
@@ -40,9 +47,20 @@ public sealed class Rocket : Component
         var other = collision.SceneObject;
         if (other.CompareTag(RocketTag)) return;
         other.SendMessage("Damage", RocketDamage);
+        ImpactPoint = Transform.Position;
+        if (BlastRadius > 0f) DamagePatrolsAround(Transform.Position, other);
         int cash = CashFor(other.Name);
         if (cash > 0) Engine.Prefs.SetInt(PrefKeys.Cash, Engine.Prefs.GetInt(PrefKeys.Cash) + cash);
         if (Explosion != null) Engine.Instantiate(Explosion, Transform.Position, Quaternion.Identity);
         Destroy(SceneObject);
+    }
+
+    private void DamagePatrolsAround(Vector3 at, SceneObject alreadyHit)
+    {
+        foreach (var patrol in Engine.FindAllWithTag(PatrolTag))
+        {
+            if (patrol == alreadyHit || patrol.Transform.IsChildOf(alreadyHit.Transform)) continue;
+            if (Vector3.Distance(patrol.Transform.Position, at) <= BlastRadius) patrol.SendMessage("Damage", RocketDamage);
+        }
     }
 }

@@ -26,7 +26,7 @@ public sealed class Turretfire : Component
     protected override void OnPhysicsStep()
     {
         if (target == null || target.IsDestroyed) return;
-        var toTarget = target.Transform.Position - Transform.Position;
+        var toTarget = AimPoint(target) - Transform.Position;
         if (toTarget.LengthSquared() < 1e-6f) return;
         var look = Rotations.LookRotation(Vector3.Normalize(toTarget));
         Transform.Rotation = Quaternion.Lerp(Transform.Rotation, look, 5f * Time.DeltaTime);
@@ -41,13 +41,24 @@ public sealed class Turretfire : Component
         }
     }
 
+    /// <summary>The middle of the target's body rather than its feet, so a low rise in between does not hide it.</summary>
+    public static Vector3 AimPoint(SceneObject target)
+    {
+        var body = target.GetComponent<Collider>();
+        return body == null ? target.Transform.Position : target.Transform.TransformPoint(body.Center);
+    }
+
     /// <summary>The first thing along the line to the target that is not part of this turret.</summary>
     private RaycastHit? SightHit(Vector3 toTarget)
     {
         PhysicsWorld.For(Engine).RayCastAll(Transform.Position, Vector3.Normalize(toTarget), _hits, toTarget.Length() + 5f);
         var root = Transform.Root;
         foreach (var h in _hits)
-            if (!h.SceneObject.Transform.IsChildOf(root)) return h;
+        {
+            // Shells and rockets in flight pass by; they hide nothing.
+            if (h.SceneObject.Transform.IsChildOf(root) || h.SceneObject.GetComponent<RigidBody>() != null) continue;
+            return h;
+        }
         return null;
     }
 }

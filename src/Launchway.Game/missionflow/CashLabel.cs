@@ -10,6 +10,11 @@ public sealed class CashLabel : Component
 {
     public UiText? Balance { get; set; }
     public UiText? Earned { get; set; }
+    /// <summary>
+    /// A label that was live from the scene's start; a label on a dialog that opens late counts the earnings from
+    /// that one's start, not from its own first showing.
+    /// </summary>
+    public CashLabel? CountFrom { get; set; }
     public int StartCash { get; private set; }
 
     protected override void OnCreated() => StartCash = Engine.Prefs.GetInt(PrefKeys.Cash);
@@ -18,6 +23,6 @@ public sealed class CashLabel : Component
     {
         int cash = Engine.Prefs.GetInt(PrefKeys.Cash);
         if (Balance != null) Balance.Text = cash.ToString("N0", CultureInfo.InvariantCulture);
-        if (Earned != null) Earned.Text = "+" + Math.Max(0, cash - StartCash).ToString("N0", CultureInfo.InvariantCulture);
+        if (Earned != null) Earned.Text = "+" + Math.Max(0, cash - (CountFrom?.StartCash ?? StartCash)).ToString("N0", CultureInfo.InvariantCulture);
     }
 }

@@ -11,12 +11,12 @@ public static class MissionCatalogue
     public static readonly IReadOnlyList<MissionPlan> All = new MissionPlan[]
     {
         //  #  title                 briefing                                                                                       biome                 bnk tnk rkt gun shp pat  hp    near  far   hurt
-        new(1, "First Light", "Three supply bunkers sit in the valley ahead. Set the power, watch the top view and bring them down.", MissionBiome.Grassland, 3, 0, 0, 0, 0, 2, 100f, 120f, 170f, 10f),
-        new(2, "Dry Wells", "The enemy guards a fuel dump with a tank. Knock out the bunkers and the tank before your base falls.", MissionBiome.Desert, 3, 1, 0, 0, 0, 3, 100f, 130f, 190f, 10f),
-        new(3, "Harbour Watch", "A patrol boat shelters in the bay. Sink it and clear the shore bunkers.", MissionBiome.Coast, 3, 1, 0, 0, 1, 3, 110f, 130f, 200f, 10f),
-        new(4, "Cold Front", "A rocket turret now answers your fire. Take it out first.", MissionBiome.Snow, 3, 1, 1, 0, 0, 4, 110f, 140f, 210f, 10f),
-        new(5, "Red Dusk", "Their gunners have you in range. Work fast: the bombardment is getting heavier.", MissionBiome.Dusk, 4, 1, 0, 1, 0, 4, 120f, 140f, 220f, 6f),
-        new(6, "Sand Wall", "A fortified line of bunkers and a gun emplacement guard the pass.", MissionBiome.Desert, 4, 1, 1, 1, 0, 5, 120f, 150f, 230f, 4f),
+        new(1, "First Light", "Three supply bunkers sit in the valley ahead. Set the power, watch the top view and bring them down.", MissionBiome.Grassland, 3, 0, 0, 0, 0, 2, 100f, 120f, 170f, 6f),
+        new(2, "Dry Wells", "The enemy guards a fuel dump with a tank. Knock out the bunkers and the tank before your base falls.", MissionBiome.Desert, 3, 1, 0, 0, 0, 3, 100f, 130f, 190f, 7f),
+        new(3, "Harbour Watch", "A patrol boat shelters in the bay. Sink it and clear the shore bunkers.", MissionBiome.Coast, 3, 1, 0, 0, 1, 3, 110f, 130f, 200f, 7.5f),
+        new(4, "Cold Front", "A rocket turret now answers your fire. Take it out first.", MissionBiome.Snow, 3, 1, 1, 0, 0, 4, 110f, 140f, 210f, 7f),
+        new(5, "Red Dusk", "Their gunners have you in range. Work fast: the bombardment is getting heavier.", MissionBiome.Dusk, 4, 1, 0, 1, 0, 4, 120f, 140f, 220f, 2.5f),
+        new(6, "Sand Wall", "A fortified line of bunkers and a gun emplacement guard the pass.", MissionBiome.Desert, 4, 1, 1, 1, 0, 5, 120f, 150f, 230f, 2f),
         new(7, "Tide Gate", "Two ships bring supplies to the coast. Sink both and flatten the depot.", MissionBiome.Coast, 3, 1, 1, 1, 2, 5, 130f, 150f, 240f, 0f),
         new(8, "Pine Ridge", "Armour gathers on the ridge. Two tanks and a rocket site.", MissionBiome.Grassland, 4, 2, 1, 1, 0, 6, 130f, 160f, 250f, 0f),
         new(9, "Whiteout", "Gun turrets cover every approach. Silence them and the bunkers behind.", MissionBiome.Snow, 4, 1, 1, 2, 0, 6, 140f, 160f, 260f, 0f),

@@ -177,6 +177,14 @@ internal sealed class MissionHud
         Add(plan.Tanks, "tank", "tanks");
         Add(plan.RocketTurrets + plan.GunTurrets, "turret", "turrets");
         Add(plan.Ships, "ship", "ships");
-        return "DESTROY: " + string.Join("  ·  ", parts);
+        Add(plan.Patrols + plan.PatrolJeeps, "on patrol", "on patrol");
+        string gun = GunCatalogue.Get(plan.RecommendedGun).Name;
+        string advice = plan.RecommendedGun switch
+        {
+            1 => "",
+            4 => "\nBest taken on with the " + gun,
+            _ => "\nBest taken on with the " + gun + " or better",
+        };
+        return "DESTROY: " + string.Join("  ·  ", parts) + advice;
     }
 }

@@ -38,14 +38,43 @@ public static class MissionLayout
             var ground = new Vector2(MathF.Sin(angle) * d, -MathF.Cos(angle) * d);
             list.Add(new TargetPlacement(land[i], ground, 180f + (float)(rng.NextDouble() - 0.5) * 40f, i));
         }
+        // Ships start spread round their shared circuit, each heading for the next waypoint.
+        var route = ShipRoute(plan);
         for (int s = 0; s < plan.Ships; s++)
         {
-            float d = plan.NearDistance + (plan.FarDistance - plan.NearDistance) * (plan.Ships == 1 ? 0.4f : s / (float)(plan.Ships - 1));
-            float x = CoastX - 45f - (s % 2) * 35f;
-            float z = -MathF.Sqrt(MathF.Max(d * d - x * x, 900f));
-            list.Add(new TargetPlacement(TargetKind.Ship, new Vector2(x, z), 20f + s * 25f, s));
+            var (at, dir) = PointOnLoop(route, (s + 0.35f) / plan.Ships);
+            list.Add(new TargetPlacement(TargetKind.Ship, at, MathF.Atan2(-dir.X, -dir.Y) * 180f / MathF.PI, s));
         }
         return list;
+    }
+
+    /// <summary>
+    /// The ships' circuit, a long oval off the coast: north along the shore, across, and back south further out.
+    /// It stays inside the guns' traverse and clear of the beach, whatever the mission's distances.
+    /// </summary>
+    public static List<Vector2> ShipRoute(MissionPlan plan)
+    {
+        float inner = CoastX - 60f, outer = CoastX - 130f;
+        float near = -MathF.Max(plan.NearDistance * 0.8f, 150f);
+        float far = -(plan.FarDistance + 40f);
+        return new List<Vector2> { new(inner, near), new(inner, far), new(outer, far), new(outer, near) };
+    }
+
+    /// <summary>The point a fraction of the way round a closed loop, and the direction of travel there.</summary>
+    public static (Vector2 Point, Vector2 Direction) PointOnLoop(IReadOnlyList<Vector2> loop, float fraction)
+    {
+        float total = 0f;
+        for (int i = 0; i < loop.Count; i++) total += Vector2.Distance(loop[i], loop[(i + 1) % loop.Count]);
+        float left = (fraction % 1f + 1f) % 1f * total;
+        for (int i = 0; i < loop.Count; i++)
+        {
+            var a = loop[i];
+            var b = loop[(i + 1) % loop.Count];
+            float len = Vector2.Distance(a, b);
+            if (left <= len || i == loop.Count - 1) return (Vector2.Lerp(a, b, len > 0f ? Math.Clamp(left / len, 0f, 1f) : 0f), Vector2.Normalize(b - a));
+            left -= len;
+        }
+        return (loop[0], Vector2.UnitY);
     }
 
     /// <summary>Patrol points: a loop around the middle of the compound.</summary>

@@ -13,7 +13,7 @@ public enum MissionBiome { Grassland, Desert, Snow, Coast, Dusk }
 /// <param name="RocketTurrets">Enemy rocket turrets named "EnemyTurret".</param>
 /// <param name="GunTurrets">Enemy gun turrets named "EnemyTurret".</param>
 /// <param name="Ships">Ships offshore ("BigShip" and "PIBBER_L" alternate); coastal missions only.</param>
-/// <param name="Patrols">Soldiers walking between patrol points, plus one jeep for every three.</param>
+/// <param name="Patrols">Soldiers walking between patrol points, plus one jeep for every three; all count as targets.</param>
 /// <param name="TargetHealth">Health of a bunker; tanks carry 1.5 times it, turrets 1.2 times, ships 3 times.</param>
 /// <param name="NearDistance">Distance of the closest target from the player's base, in metres.</param>
 /// <param name="FarDistance">Distance of the farthest target.</param>
@@ -36,16 +36,37 @@ public sealed record MissionPlan(
 {
     public string SceneName => "rocketsScene" + Number;
 
-    /// <summary>Every object the player must destroy to win: each carries a bunker component.</summary>
-    public int TargetCount => Bunkers + Tanks + RocketTurrets + GunTurrets + Ships;
+    /// <summary>Every object the player must destroy to win, the patrols with them: each carries a bunker component.</summary>
+    public int TargetCount => Bunkers + Tanks + RocketTurrets + GunTurrets + Ships + Patrols + PatrolJeeps;
+
+    /// <summary>One jeep drives with every three soldiers on patrol.</summary>
+    public int PatrolJeeps => (Patrols + 2) / 3;
+
+    /// <summary>Ships' speed at full ahead, metres per second: a slow coaster early, a fast escort at the end.</summary>
+    public float ShipSpeed => 3f + 0.12f * Number;
 
     public int EnemyGunners => Tanks + RocketTurrets + GunTurrets;
 
     public bool IsCoastal => Biome == MissionBiome.Coast;
 
+    /// <summary>
+    /// The gun this mission is balanced for: the one the cash of the missions before it has paid for. The first gun
+    /// wins the early missions; the later ones are drawn for the twin, triple and quad launchers of the store.
+    /// </summary>
+    public int RecommendedGun => Number switch { <= 2 => 1, <= 5 => 2, <= 10 => 3, _ => 4 };
+
     /// <summary>Armour of the player's base: later missions last longer under heavier fire.</summary>
-    public float BaseHealth => 100f + 15f * (Number - 1);
+    public float BaseHealth => 100f + 35f * (Number - 1);
 
     /// <summary>Damage of one enemy turret rocket.</summary>
-    public int EnemyRocketDamage => 3 + Number / 8;
+    public int EnemyRocketDamage => 2 + Number / 13;
+
+    /// <summary>Tubes on each enemy rocket turret: a wider volley later on.</summary>
+    public int RocketTubes => 2 + Number / 13;
+
+    /// <summary>Seconds between a tank's shots; the crews get quicker.</summary>
+    public float TankGunDelay => 10f - 0.1f * Number;
+
+    /// <summary>Seconds between a gun turret's shots.</summary>
+    public float TurretGunDelay => 8f - 0.08f * Number;
 }

@@ -83,7 +83,8 @@ public static class MissionScene
         var topView = player.CreateChild("TopViewCam");
         topView.Transform.LocalPosition = new Vector3(0f, TopViewHeight, 100f);
         topView.Transform.LocalRotation = Rotations.LookRotation(-Vector3.UnitY, Vector3.UnitZ);
-        topView.Add(new Camera { FieldOfView = 32f, FarClip = 900f, Viewport = new ScreenRect(0f, 0f, 0.25f, 0.3f), Depth = 2f, CullingMask = ~(1 << RadarLayer) });
+        // Above the action camera, so the impact point stays in sight while a rocket flies.
+        topView.Add(new Camera { FieldOfView = 32f, FarClip = 900f, Viewport = new ScreenRect(0f, 0f, 0.25f, 0.3f), Depth = 6f, CullingMask = ~(1 << RadarLayer) });
         topView.Add(new CamBorder { Cambrdr = HudKit.Frame("Top view frame", HudKit.Gold, 64, 2) });
         var marker = topView.CreateChild("Marker");
         marker.Layer = MarkerLayer;
@@ -169,7 +170,7 @@ public static class MissionScene
             }
             loops.Add(points);
             var walker = engine.CreateObject("Patrol soldier");
-            walker.Tag = "Patrol";
+            walker.Tag = Rocket.PatrolTag;
             walker.Transform.Position = points[w % points.Count].Position;
             Part(walker, "Body", Cyl, Soldier, new Vector3(0f, 0.9f, 0f), new Vector3(0.7f, 1.3f, 0.5f));
             Part(walker, "Head", Ball, Skin, new Vector3(0f, 1.8f, 0f), new Vector3(0.45f, 0.45f, 0.45f));
@@ -177,6 +178,7 @@ public static class MissionScene
             Part(walker, "Rifle", Cube, Rock, new Vector3(0.35f, 1.1f, -0.3f), new Vector3(0.1f, 0.1f, 1f));
             walker.Add(new PatrolBehaviorr { patrolPoints = points, patrolWalkSpeed = 2f + w % 3 * 0.5f });
             walker.Add(new StayOnGround { Ground = terrain.GroundAt });
+            MakeCasualty(walker, new Vector3(1.2f, 2.2f, 1.2f), FallenSoldier(walker), PatrolHealth);
             enemies.Add(walker);
         }
         for (int j = 0; j * 3 < plan.Patrols; j++)
@@ -190,6 +192,8 @@ public static class MissionScene
                 Part(jeep, "Wheel", Cyl, Rock, new Vector3(x, 0.45f, z), new Vector3(0.9f, 0.35f, 0.9f), new Vector3(0f, 0f, 90f));
             jeep.Add(new NavAgent { Speed = 7f, Ground = terrain.GroundAt });
             jeep.Add(new patrolBehaviour { AllDestinations = loops.SelectMany(l => l).ToList(), stopingDistance = 3f });
+            jeep.Tag = Rocket.PatrolTag;
+            MakeCasualty(jeep, new Vector3(2.4f, 2.4f, 4.4f), TargetModels.Rubble(jeep, 3.5f), PatrolHealth);
             enemies.Add(jeep);
         }
 
@@ -237,8 +241,8 @@ public static class MissionScene
             I1 = hud.HealthIcons[0], I2 = hud.HealthIcons[1], I3 = hud.HealthIcons[2], I4 = hud.HealthIcons[3], I5 = hud.HealthIcons[4],
             I6 = hud.HealthIcons[5], I7 = hud.HealthIcons[6], I8 = hud.HealthIcons[7], I9 = hud.HealthIcons[8], I10 = hud.HealthIcons[9],
         });
-        controller.Add(new CashLabel { Balance = hud.CashText });
-        hud.Complete.Add(new CashLabel { Balance = hud.BalanceText, Earned = hud.EarnedText });
+        var cashAtStart = controller.Add(new CashLabel { Balance = hud.CashText });
+        hud.Complete.Add(new CashLabel { Balance = hud.BalanceText, Earned = hud.EarnedText, CountFrom = cashAtStart });
         hud.Complete.Add(new LevelCompleteReward());
 
         var advanced = BuildAdvancedTurrets(engine, playerBase, hud, actionCam);
@@ -307,7 +311,7 @@ public static class MissionScene
                 size = new Vector3(4.4f, 2.8f, 7f);
                 health *= 1.5f;
                 var gun = muzzle.SceneObject.Add(new WeaponLauncher { Projectile = MissionTemplates.Shell, Owner = root, MuzzleSpeed = 110f, Spread = 1.4f });
-                head.SceneObject.Add(new Turretfire { Range = plan.FarDistance + 120f, weapon = gun, delay = 7f - plan.Number * 0.1f });
+                head.SceneObject.Add(new Turretfire { Range = plan.FarDistance + 120f, weapon = gun, delay = plan.TankGunDelay });
                 break;
             }
             case TargetKind.GunTurret:
@@ -316,18 +320,18 @@ public static class MissionScene
                 size = new Vector3(5f, 3.6f, 5f);
                 health *= 1.2f;
                 var gun = muzzle.SceneObject.Add(new WeaponLauncher { Projectile = MissionTemplates.Shell, Owner = root, MuzzleSpeed = 120f, Spread = 1.2f });
-                head.SceneObject.Add(new Turretfire { Range = plan.FarDistance + 150f, weapon = gun, delay = 5f - plan.Number * 0.08f });
+                head.SceneObject.Add(new Turretfire { Range = plan.FarDistance + 150f, weapon = gun, delay = plan.TurretGunDelay });
                 break;
             }
             case TargetKind.RocketTurret:
             {
-                int tubes = 2 + plan.Number / 10;
+                int tubes = plan.RocketTubes;
                 main = TargetModels.RocketTurret(root, tubes, out var head, out var tubeList);
                 size = new Vector3(5f, 3.6f, 5f);
                 health *= 1.2f;
                 root.Add(new RocketTurret { Head = head });
                 foreach (var (tube, loaded) in tubeList)
-                    tube.SceneObject.Add(new RocketTube { LoadedRocket = loaded, RocketTemplate = MissionTemplates.EnemyRocket, RocketDamage = plan.EnemyRocketDamage, Scatter = 9f, ReloadTime = 5f });
+                    tube.SceneObject.Add(new RocketTube { LoadedRocket = loaded, RocketTemplate = MissionTemplates.EnemyRocket, RocketDamage = plan.EnemyRocketDamage, Scatter = 10f, ReloadTime = 5f });
                 root.Add(new EnemyTurretAI { startTime = 5f + p.Index * 1.7f });
                 break;
             }
@@ -335,7 +339,13 @@ public static class MissionScene
                 bool big = p.Index % 2 == 0;
                 main = TargetModels.Ship(root, big);
                 size = big ? new Vector3(8f, 7f, 38f) : new Vector3(5.5f, 6f, 25f);
-                health *= 3f;
+                health *= big ? 2.5f : 2f;
+                var route = MissionLayout.ShipRoute(plan).Select(g => new Vector3(g.X, y, g.Y)).ToList();
+                root.Add(new ShipCourse { Route = route, Speed = plan.ShipSpeed * (big ? 1f : 1.15f), TurnRate = big ? 5f : 7f });
+                var lead = root.CreateChild("Lead ring");
+                lead.Add(new MeshRenderer(MeshFactory.Plane(1f, 1f), LeadRing));
+                lead.Transform.LocalScale = new Vector3(size.X * 1.6f, 1f, size.X * 1.6f);
+                lead.Add(new LeadMarker());
                 break;
         }
         root.Add(new BoxCollider { Size = size, Center = new Vector3(0f, size.Y / 2f, 0f) });
@@ -343,6 +353,31 @@ public static class MissionScene
         root.Add(new TargetBunker { BunkerHealth = health, BunkerHealthMAX = health, BunkerExplosion = MissionTemplates.BigExplosion, BunkerDestroyedTrans = wreck.Transform });
         root.Add(new HealthBar { HealthTex = barTexture, ActionCam = actionCam, Itself = main, Controller = controller });
         return root;
+    }
+
+    /// <summary>A soldier or jeep falls to one rocket, even a near miss (the rockets' blast reaches patrols).</summary>
+    private const float PatrolHealth = 40f;
+
+    private static readonly Material LeadRing = new("Lead ring", Color.White)
+    {
+        MainTexture = HudKit.Reticle("Lead reticle", new Color(1f, 0.78f, 0.25f, 0.85f)), Transparent = true, Unlit = true, DoubleSided = true,
+    };
+
+    /// <summary>Lets a patrol be shot: a small collider, a health that counts as a target, a wreck and a blast at death.</summary>
+    private static void MakeCasualty(SceneObject patrol, Vector3 size, SceneObject wreck, float health)
+    {
+        patrol.Add(new BoxCollider { Size = size, Center = new Vector3(0f, size.Y / 2f, 0f) });
+        patrol.Add(new TargetBunker { BunkerHealth = health, BunkerHealthMAX = health, BunkerExplosion = MissionTemplates.Explosion, BunkerDestroyedTrans = wreck.Transform });
+    }
+
+    private static SceneObject FallenSoldier(SceneObject walker)
+    {
+        var fallen = walker.CreateChild("Fallen");
+        Part(fallen, "Body", Cyl, Soldier, new Vector3(0f, 0.3f, 0f), new Vector3(0.6f, 1.3f, 0.45f), new Vector3(90f, 0f, 0f));
+        Part(fallen, "Helmet", Ball, Soldier, new Vector3(0.3f, 0.2f, -1.1f), new Vector3(0.5f, 0.3f, 0.5f));
+        Part(fallen, "Scorch", Cyl, Trunk, new Vector3(0f, 0.05f, 0f), new Vector3(3f, 0.05f, 3f));
+        fallen.SetActive(false);
+        return fallen;
     }
 
     private static void BuildWorld(Engine engine, MissionPlan plan, MissionTerrain terrain)

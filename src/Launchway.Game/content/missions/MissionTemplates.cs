@@ -16,6 +16,9 @@ public static class MissionTemplates
     public const string EnemyRocket = "EnemyRocket";
     public const string Shell = "EnemyShell";
 
+    /// <summary>How close a player's rocket must burst to take out a soldier or jeep on patrol.</summary>
+    public const float PlayerBlastRadius = 8f;
+
     public static string PlayerRocket(int gun) => "PlayerRocket" + gun;
 
     private static readonly Material Body = Mat("Rocket body", "#E6E2D8");
@@ -42,7 +45,7 @@ public static class MissionTemplates
                 var rb = o.Add(new RigidBody { Mass = 1f, LinearDamping = 0f, AngularDamping = 0f, Frozen = FrozenAxes.Rotation, ContinuousCollision = true });
                 _ = rb;
                 o.Add(new SphereCollider { Radius = 0.35f });
-                o.Add(new Rocket { Explosion = Explosion, RocketDamage = plan.RocketDamage, Body = visual.Transform });
+                o.Add(new Rocket { Explosion = Explosion, RocketDamage = plan.RocketDamage, BlastRadius = PlayerBlastRadius, Body = visual.Transform });
             });
         }
         t.Register(EnemyRocket, o =>

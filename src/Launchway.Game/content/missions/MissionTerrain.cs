@@ -31,9 +31,9 @@ public sealed class MissionTerrain
     {
         float hills = _noise.Fractal(x, z, 160f, 4) * 14f;
         float amplitude = _spec.Biome switch { MissionBiome.Desert => 0.7f, MissionBiome.Snow => 1.3f, _ => 1f };
-        // Lower ground in the firing corridor, so the two sides can see each other.
-        float corridor = z < 20f && MathF.Abs(x) < 0.5f * MathF.Abs(z) + 40f ? 0.35f : 1f;
-        float h = 3f + hills * amplitude * corridor;
+        // Low ground in the firing corridor, so the two sides can see each other; its banks rise gently.
+        float open = MathF.Max(SmoothStep(0f, 35f, MathF.Abs(x) - (0.5f * MathF.Abs(z) + 40f)), SmoothStep(20f, 55f, z));
+        float h = Lerp(2f + hills * amplitude * 0.12f, 3f + hills * amplitude, open);
         // Mountains far behind the enemy and to the sides frame the view.
         float r = MathF.Sqrt(x * x + z * z);
         h += SmoothStep(480f, 680f, r) * (40f + 30f * _noise.Sample(x, z, 90f));

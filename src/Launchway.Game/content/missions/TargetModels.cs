@@ -21,6 +21,8 @@ internal static class TargetModels
     private static readonly Material Deck = Mat("Deck", "#8A7D66");
     private static readonly Material Rocket = Mat("Enemy rocket", "#D9D4C7");
     private static readonly Material Wreck = Mat("Wreck", "#2E2A27");
+    private static readonly Material[] FoamShades = new[] { 0.75f, 0.5f, 0.3f, 0.14f }
+        .Select((a, i) => new Material("Foam " + i, new Color(0.93f, 0.97f, 1f, a)) { Transparent = true, Unlit = true }).ToArray();
 
     public static MeshRenderer Bunker(SceneObject root)
     {
@@ -104,6 +106,21 @@ internal static class TargetModels
         Part(root, "Funnel", Cyl, HullDark, new Vector3(0f, 6f, l * 0.3f), new Vector3(2f, 3.5f, 2f));
         Part(root, "Gun", Cyl, Steel, new Vector3(0f, 4f, -l * 0.3f), new Vector3(2.2f, 1.1f, 2.2f));
         Part(root, "Gun barrel", Cyl, Track, new Vector3(0f, 4.2f, -l * 0.3f - 2f), new Vector3(0.3f, 3f, 0.3f), new Vector3(90f, 0f, 0f));
+        // Churned water: a bow wave, a wake that widens and fades astern, and the two arms spreading from it.
+        Part(root, "Bow wave", Cyl, FoamShades[0], new Vector3(0f, 0.63f, -l / 2f - 0.4f), new Vector3(w * 1.25f, 0.04f, w * 0.9f));
+        for (int k = 0; k < FoamShades.Length; k++)
+        {
+            float along = l / 2f + l * (0.2f + 0.4f * k);
+            Part(root, "Wake", Cube, FoamShades[k], new Vector3(0f, 0.62f - k * 0.004f, along), new Vector3(w * (0.7f + 0.35f * k), 0.02f, l * 0.4f));
+        }
+        foreach (float side in new[] { -1f, 1f })
+        {
+            var arm = root.CreateChild("Wake arm");
+            arm.Transform.LocalPosition = new Vector3(side * w * 0.45f, 0.6f, l * 0.2f);
+            arm.Transform.LocalRotation = Launchway.Platform.Mathematics.Rotations.FromEuler(0f, side * 19f, 0f);
+            for (int k = 0; k < FoamShades.Length; k++)
+                Part(arm, "Arm", Cube, FoamShades[k], new Vector3(0f, 0f, l * (0.25f + 0.5f * k)), new Vector3(0.9f + 0.3f * k, 0.02f, l * 0.5f));
+        }
         return main.GetComponent<MeshRenderer>()!;
     }
 

@@ -35,9 +35,10 @@ public class EnemyAndCameraTests
     }
 
     [Theory]
-    [InlineData(false, true)]
-    [InlineData(true, false)]
-    public void AGunTurret_ShootsOnlyWithTheBaseInSight(bool wallBetween, bool shoots)
+    [InlineData(false, false, true)]
+    [InlineData(true, false, false)]
+    [InlineData(false, true, true)]
+    public void AGunTurret_ShootsOnlyWithTheBaseInSight(bool wallBetween, bool shellBetween, bool shoots)
     {
         var host = new HeadlessHost();
         var engine = host.Engine;
@@ -51,6 +52,14 @@ public class EnemyAndCameraTests
             var wall = engine.CreateObject("Hill");
             wall.Transform.Position = new Vector3(0f, 0f, -30f);
             wall.Add(new BoxCollider { Size = new Vector3(30f, 30f, 2f) });
+        }
+        if (shellBetween)
+        {
+            // A shell hanging in the line of fire: something in flight never hides the base.
+            var shell = engine.CreateObject("Shell in flight");
+            shell.Transform.Position = new Vector3(0f, 0f, -20f);
+            shell.Add(new RigidBody { Mass = 1f, UseGravity = false });
+            shell.Add(new SphereCollider { Radius = 1.5f });
         }
         var turret = engine.CreateObject("EnemyTurret");
         var head = turret.CreateChild("Head");
@@ -115,6 +124,23 @@ public class EnemyAndCameraTests
             cam.SetActive(false);
         }
         Assert.Equal(new[] { 0, 1, 2, 3 }, draws.OrderBy(d => d));
+    }
+
+    [Fact]
+    public void TheActionCamera_FollowsThePlayersShot_NotAnEnemyRocketAlreadyInTheAir()
+    {
+        var host = new HeadlessHost();
+        var engine = host.Engine;
+        var enemy = engine.CreateObject("Enemy rocket");
+        enemy.Tag = Rocket.RocketTag;
+        enemy.Add(new TurretRocket());
+        var shot = engine.CreateObject("Player rocket");
+        shot.Tag = Rocket.RocketTag;
+        shot.Add(new Rocket());
+        var cam = engine.CreateObject("ActionCam");
+        var watch = cam.Add(new ActionCamera());
+        host.Frame();
+        Assert.Same(shot, watch.Trgt);
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using Launchway.Game.Combat;
 using Launchway.Game.Content.Missions;
+using Launchway.Game.MissionFlow;
 using Launchway.Platform.Timing;
 
 namespace Launchway.Tests.Game.MissionFlow;
@@ -26,8 +27,39 @@ public class MissionCatalogueTests
             Assert.True(now.TargetHealth >= before.TargetHealth, $"mission {now.Number} has weaker targets than {before.Number}");
             Assert.True(now.FarDistance >= before.FarDistance, $"mission {now.Number} is closer than {before.Number}");
             Assert.True(now.Patrols >= before.Patrols, $"mission {now.Number} has fewer patrols than {before.Number}");
+            Assert.True(now.BaseHealth > before.BaseHealth, $"mission {now.Number} gives the base no more armour than {before.Number}");
+            Assert.True(now.TankGunDelay <= before.TankGunDelay && now.TurretGunDelay <= before.TurretGunDelay, $"mission {now.Number}'s guns fire slower than {before.Number}'s");
+            Assert.True(now.RocketTubes >= before.RocketTubes && now.EnemyRocketDamage >= before.EnemyRocketDamage, $"mission {now.Number}'s rocket turrets are weaker than {before.Number}'s");
+            if (now.IsCoastal) Assert.True(now.ShipSpeed > before.ShipSpeed, $"mission {now.Number}'s ships are no faster than {before.Number}'s");
         }
         Assert.True(MissionCatalogue.All[^1].TargetCount >= 3 * MissionCatalogue.All[0].TargetCount);
+    }
+
+    [Fact]
+    public void TheGunEachMissionIsDrawnFor_IsPaidForByTheMissionsBeforeIt()
+    {
+        // The least cash a player can have earned: every target took as few rockets as its health allows, each paid once.
+        long earned = 0, spent = 0;
+        int owned = 1;
+        foreach (var m in MissionCatalogue.All)
+        {
+            Assert.True(m.RecommendedGun >= owned, $"mission {m.Number} is drawn for a weaker gun than the one before");
+            for (int g = owned + 1; g <= m.RecommendedGun; g++) spent += StoreController.PriceOf(g);
+            owned = m.RecommendedGun;
+            Assert.True(earned >= spent, $"mission {m.Number} wants gun {m.RecommendedGun}: {spent} spent on guns, only {earned} earned so far");
+            float damage = GunCatalogue.Get(m.RecommendedGun).RocketDamage;
+            foreach (var t in MissionLayout.Targets(m))
+            {
+                var (name, health) = t.Kind switch
+                {
+                    TargetKind.Bunker => ("TargetBunker", m.TargetHealth),
+                    TargetKind.Tank => ("Model_Misc_Tank", m.TargetHealth * 1.5f),
+                    TargetKind.Ship => ("BigShip", m.TargetHealth * 2f),
+                    _ => ("EnemyTurret", m.TargetHealth * 1.2f),
+                };
+                earned += (long)MathF.Ceiling(health / damage) * Rocket.CashFor(name);
+            }
+        }
     }
 
     [Fact]

@@ -26,8 +26,11 @@ public class MissionScenesTests
         host.RunFrames(5);
 
         var enemies = engine.FindAllWithTag("Enemy");
-        Assert.Equal(plan.TargetCount, enemies.Count);
-        Assert.All(enemies, e => Assert.NotNull(e.GetComponent<TargetBunker>()));
+        var patrols = engine.FindAllWithTag(Rocket.PatrolTag);
+        Assert.Equal(plan.TargetCount, enemies.Count + patrols.Count);
+        Assert.All(enemies.Concat(patrols), e => Assert.NotNull(e.GetComponent<TargetBunker>()));
+        Assert.Equal(plan.Patrols + plan.PatrolJeeps, patrols.Count);
+        Assert.Equal(plan.Ships, engine.FindObjectsOfType<ShipCourse>().Count);
         Assert.Equal(plan.Bunkers, enemies.Count(e => e.Name == "TargetBunker"));
         Assert.Equal(plan.Tanks, enemies.Count(e => e.Name == "Model_Misc_Tank"));
         Assert.Equal(plan.RocketTurrets + plan.GunTurrets, enemies.Count(e => e.Name == "EnemyTurret"));
