@@ -1,4 +1,5 @@
 using System.Numerics;
+using Launchway.Platform.Collections;
 using Launchway.Platform.Hosting;
 
 namespace Launchway.Platform.Rendering;
@@ -65,18 +66,8 @@ public sealed class RenderRegistry
     {
         list.Clear();
         list.AddRange(_cameras);
-        // Insertion sort is stable, so cameras that tie keep the order they were enabled in.
-        for (int i = 1; i < list.Count; i++)
-        {
-            var c = list[i];
-            int j = i - 1;
-            while (j >= 0 && DrawsAfter(list[j], c))
-            {
-                list[j + 1] = list[j];
-                j--;
-            }
-            list[j + 1] = c;
-        }
+        // Cameras that tie keep the order they were enabled in.
+        StableSort.InPlace(list, DrawsAfter);
     }
 
     private static bool DrawsAfter(Camera a, Camera b)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Launchway.Platform.Collections;
 using Launchway.Platform.Hosting;
 using Launchway.Platform.Input;
 using Launchway.Platform.Rendering;
@@ -124,18 +125,7 @@ public sealed class UiSystem
         list.Clear();
         for (int i = 0; i < _canvases.Count; i++)
             if (_canvases[i].DrawEnabled) list.Add(_canvases[i]);
-        // Insertion sort: a handful of canvases, and no comparison delegate per frame. The keys never tie.
-        for (int i = 1; i < list.Count; i++)
-        {
-            var c = list[i];
-            int j = i - 1;
-            while (j >= 0 && DrawsAfter(list[j], c))
-            {
-                list[j + 1] = list[j];
-                j--;
-            }
-            list[j + 1] = c;
-        }
+        StableSort.InPlace(list, DrawsAfter);
     }
 
     private static bool DrawsAfter(Canvas a, Canvas b) => a.SortOrder != b.SortOrder ? a.SortOrder > b.SortOrder : a.EnableSequence > b.EnableSequence;
