@@ -15,7 +15,7 @@ namespace Launchway;
 /// prints one result line and exits 0 only when the level was won or the mission completed. In the window by
 /// default, or with <c>--headless</c> as fast as the machine runs. Without <c>--data-dir</c> it plays on a fresh
 /// profile in a temporary folder, so a player's progress is never touched; the chosen level or mission is opened
-/// in the profile when it is still locked (the last level keeps its lock and is opened by its video offer).
+/// in the profile when it is still locked; a level that still shows the unlock offer is opened by its video.
 /// </summary>
 internal static class AutoplayStart
 {
