@@ -14,8 +14,10 @@ namespace Launchway;
 /// level (<c>--level N</c>, default 1; <c>--night</c>; <c>--leave home|next</c>) or a mission (<c>--mission N</c>),
 /// prints one result line and exits 0 only when the level was won or the mission completed. In the window by
 /// default, or with <c>--headless</c> as fast as the machine runs. Without <c>--data-dir</c> it plays on a fresh
-/// profile in a temporary folder, so a player's progress is never touched; the chosen level or mission is opened
-/// in the profile when it is still locked; a level that still shows the unlock offer is opened by its video.
+/// profile in a temporary folder, so a player's progress is never touched; the chosen level or mission is opened in
+/// the profile when it is still locked, and a level that still shows the unlock offer is opened by its video.
+/// <c>--pace S</c> lets each button be seen S seconds before it is pressed and prints each step (for demonstrations
+/// and screenshots).
 /// </summary>
 internal static class AutoplayStart
 {
@@ -23,6 +25,7 @@ internal static class AutoplayStart
     public const string HeadlessOption = "headless";
     public const string MissionOption = "mission";
     public const string LeaveOption = "leave";
+    public const string PaceOption = "pace";
 
     /// <summary>A headless run that has not ended after this much play is stuck somewhere no wait noticed.</summary>
     public const float HeadlessLimitSeconds = 3600f;
@@ -72,10 +75,12 @@ internal static class AutoplayStart
         }
     }
 
-    private static Autoplayer Start(Engine engine, AutoplayPlan plan, FrameLog? frames)
+    private static Autoplayer Start(Engine engine, AutoplayPlan plan, FrameLog? frames, float pace)
     {
         PrepareProfile(engine.Prefs, plan);
         var player = Autoplayer.Attach(engine, plan);
+        player.Pace = pace;
+        if (pace > 0f) player.Stepped += line => Console.Out.WriteLine("autoplay " + line);
         if (frames != null) frames.Phase = () => player.Phase;
         player.Finished += p =>
         {
@@ -93,7 +98,7 @@ internal static class AutoplayStart
         {
             register(engine);
             frames = FrameLog.Attach(engine, options.GetString(FrameLog.Option));
-            player = Start(engine, plan, frames);
+            player = Start(engine, plan, frames, options.GetFloat(PaceOption, 0f, 0f, 60f));
         }, firstScene);
         frames?.Write();
         if (player == null) return code == 0 ? AutoplayOutcome.Error.ExitCode() : code;
@@ -111,7 +116,7 @@ internal static class AutoplayStart
         engine.SetService<IWindowControl>(new HeadlessWindowControl());
         register(engine);
         var frames = FrameLog.Attach(engine, options.GetString(FrameLog.Option));
-        var player = Start(engine, plan, frames);
+        var player = Start(engine, plan, frames, options.GetFloat(PaceOption, 0f, 0f, 60f));
         engine.Scenes.LoadImmediately(firstScene);
         var clock = Stopwatch.StartNew();
         int limit = (int)(HeadlessLimitSeconds / HeadlessHost.DefaultFrameTime);

@@ -27,8 +27,9 @@ internal sealed class FrameLog
     private readonly List<string> _phases = [];
     private int _count;
     private long _lastAllocated;
+    private long _lastTimestamp;
     private double _firstFrameMs = double.NaN;
-    private string _lastScene = "", _lastPhase = "";
+    private string? _lastScene, _lastPhase;
     private byte _sceneId, _phaseId;
 
     private FrameLog(string path, Engine engine)
@@ -54,20 +55,23 @@ internal sealed class FrameLog
         if (_engine.Time.FrameCount == 2 && double.IsNaN(_firstFrameMs))
             _firstFrameMs = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
         long allocated = GC.GetAllocatedBytesForCurrentThread();
+        long now = Stopwatch.GetTimestamp();
         if (_count < Capacity)
         {
-            _ms[_count] = _engine.Time.UnscaledDeltaTime * 1000f;
+            // The wall time since the last frame's end: this frame's update and the last one's drawing, unclamped.
+            _ms[_count] = _count == 0 ? 0f : (float)Stopwatch.GetElapsedTime(_lastTimestamp, now).TotalMilliseconds;
             _bytes[_count] = _count == 0 ? 0 : allocated - _lastAllocated;
             _scene[_count] = Intern(_engine.Scenes.ActiveSceneName, _scenes, ref _lastScene, ref _sceneId);
             _phase[_count] = Intern(Phase?.Invoke() ?? "", _phases, ref _lastPhase, ref _phaseId);
             _count++;
         }
         _lastAllocated = GC.GetAllocatedBytesForCurrentThread();
+        _lastTimestamp = Stopwatch.GetTimestamp();
     }
 
-    private static byte Intern(string name, List<string> names, ref string last, ref byte id)
+    private static byte Intern(string name, List<string> names, ref string? last, ref byte id)
     {
-        if (ReferenceEquals(name, last) || name == last) return id;
+        if (name == last) return id;
         last = name;
         int i = names.IndexOf(name);
         if (i < 0)
