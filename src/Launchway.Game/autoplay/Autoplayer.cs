@@ -40,6 +40,12 @@ public sealed class Autoplayer
     /// <summary>What it waits for now.</summary>
     public string Waiting => _current?.What ?? "";
 
+    /// <summary>Seconds a button stays in view before it is pressed, as a player reading the screen; 0 presses at once.</summary>
+    public float Pace { get; set; }
+
+    /// <summary>Told each step as it is done, with the run's real time.</summary>
+    public event Action<string>? Stepped;
+
     /// <summary>Raised once, on the frame the run ends.</summary>
     public event Action<Autoplayer>? Finished;
 
@@ -81,6 +87,7 @@ public sealed class Autoplayer
             if (_current == null && !Advance()) return;
             if (_current!.Done())
             {
+                Stepped?.Invoke(string.Create(CultureInfo.InvariantCulture, $"{_engine.Time.RealTimeAsDouble,7:0.0} s  {_current.What}"));
                 _current = null;
                 return;
             }
@@ -112,8 +119,21 @@ public sealed class Autoplayer
 
     internal static AutoplayWait Until(string what, Func<bool> done, float timeoutSeconds = 60f) => new(what, done, timeoutSeconds);
 
-    internal AutoplayWait Press(string button, string? under = null, float timeoutSeconds = 60f) =>
-        new($"the \"{button}\" button{(under == null ? "" : $" on \"{under}\"")}", () => Hands.TryPress(button, under), timeoutSeconds);
+    internal AutoplayWait Press(string button, string? under = null, float timeoutSeconds = 60f)
+    {
+        double? inView = null;
+        return new($"the \"{button}\" button{(under == null ? "" : $" on \"{under}\"")}", () =>
+        {
+            if (Pace <= 0f) return Hands.TryPress(button, under);
+            if (Hands.Reachable(button, under) == null)
+            {
+                inView = null;
+                return false;
+            }
+            inView ??= _engine.Time.RealTimeAsDouble;
+            return _engine.Time.RealTimeAsDouble - inView >= Pace && Hands.TryPress(button, under);
+        }, timeoutSeconds);
+    }
 
     internal AutoplayWait Scene(string name, float timeoutSeconds = 120f) =>
         new($"the scene \"{name}\"", () => _engine.Scenes.ActiveSceneName == name && !_engine.Scenes.IsChangePending, timeoutSeconds);
