@@ -45,8 +45,8 @@ using (var display = VirtualDisplay.Open())
         while (!run.Succeeded && !File.Exists(log) && attempt < 4);
         if (attempt > 1) failedStarts += attempt - 1;
         runs.Add(run);
-        var gl = Regex.Match(run.Output + run.Errors, @"software GL \(([^)]*\))");
-        if (gl.Success) renderer = gl.Groups[1].Value.TrimEnd(')') + " (software GL)";
+        var gl = Regex.Match(run.Output + run.Errors, @"software GL \((.+?)\);");
+        if (gl.Success) renderer = gl.Groups[1].Value + ", software GL";
         if (File.Exists(log)) window[name] = FrameTable.Read(log);
         return run;
     }

@@ -24,10 +24,12 @@ internal sealed class AutoplayRun
     public bool IsShown(string name) => Host.Engine.Find(name) != null;
 
     /// <param name="register">The scenes of the build; the whole game by default.</param>
-    public static AutoplayRun Play(AutoplayPlan plan, Action<Engine>? register = null, PreferenceStore? prefs = null)
+    /// <param name="setUp">Runs on the engine before the boot scene loads.</param>
+    public static AutoplayRun Play(AutoplayPlan plan, Action<Engine>? register = null, PreferenceStore? prefs = null, Action<Engine>? setUp = null)
     {
         var host = new HeadlessHost(prefs ?? PreferenceStore.InMemory());
         (register ?? GameScenes.Register)(host.Engine);
+        setUp?.Invoke(host.Engine);
         Launchway.AutoplayStart.PrepareProfile(host.Engine.Prefs, plan);
         var player = Autoplayer.Attach(host.Engine, plan);
         host.Engine.Scenes.LoadImmediately(GameScenes.FirstScene);
