@@ -41,7 +41,11 @@ public sealed class Autoplayer
     public string Waiting => _current?.What ?? "";
 
     /// <summary>Seconds a button stays in view before it is pressed, as a player reading the screen; 0 presses at once.</summary>
-    public float Pace { get; set; }
+    public float Pace
+    {
+        get => Hands.Pace;
+        set => Hands.Pace = value;
+    }
 
     /// <summary>Told each step as it is done, with the run's real time.</summary>
     public event Action<string>? Stepped;
@@ -119,21 +123,8 @@ public sealed class Autoplayer
 
     internal static AutoplayWait Until(string what, Func<bool> done, float timeoutSeconds = 60f) => new(what, done, timeoutSeconds);
 
-    internal AutoplayWait Press(string button, string? under = null, float timeoutSeconds = 60f)
-    {
-        double? inView = null;
-        return new($"the \"{button}\" button{(under == null ? "" : $" on \"{under}\"")}", () =>
-        {
-            if (Pace <= 0f) return Hands.TryPress(button, under);
-            if (Hands.Reachable(button, under) == null)
-            {
-                inView = null;
-                return false;
-            }
-            inView ??= _engine.Time.RealTimeAsDouble;
-            return _engine.Time.RealTimeAsDouble - inView >= Pace && Hands.TryPress(button, under);
-        }, timeoutSeconds);
-    }
+    internal AutoplayWait Press(string button, string? under = null, float timeoutSeconds = 60f) =>
+        new($"the \"{button}\" button{(under == null ? "" : $" on \"{under}\"")}", () => Hands.TryPress(button, under), timeoutSeconds);
 
     internal AutoplayWait Scene(string name, float timeoutSeconds = 120f) =>
         new($"the scene \"{name}\"", () => _engine.Scenes.ActiveSceneName == name && !_engine.Scenes.IsChangePending, timeoutSeconds);

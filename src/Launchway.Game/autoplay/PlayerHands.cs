@@ -16,8 +16,12 @@ public sealed class PlayerHands
 {
     private readonly Engine _engine;
     private readonly PointerEventData _pointer = new();
+    private readonly Dictionary<UiButton, double> _inViewSince = new();
 
     public PlayerHands(Engine engine) => _engine = engine;
+
+    /// <summary>Seconds a button stays in view before it is pressed, as a player reading the screen; 0 presses at once.</summary>
+    public float Pace { get; set; }
 
     /// <summary>Button presses so far, for the report.</summary>
     public int Presses { get; private set; }
@@ -51,11 +55,20 @@ public sealed class PlayerHands
 
     public bool IsShown(string name) => _engine.Find(name) != null;
 
-    /// <summary>Clicks the button if a player could; false when it is not there or out of reach.</summary>
+    /// <summary>Clicks the button if a player could (and, with a pace, has seen it long enough); false otherwise.</summary>
     public bool TryPress(string name, string? under = null)
     {
         var button = Reachable(name, under);
         if (button == null) return false;
+        if (Pace > 0f)
+        {
+            double now = _engine.Time.RealTimeAsDouble;
+            // Forget buttons that went out of view, so each showing is looked at afresh.
+            foreach (var seen in _inViewSince.Keys.Where(b => !b.IsActiveAndEnabled).ToList()) _inViewSince.Remove(seen);
+            if (!_inViewSince.TryGetValue(button, out double since)) _inViewSince[button] = since = now;
+            if (now - since < Pace) return false;
+            _inViewSince.Remove(button);
+        }
         button.Click();
         Presses++;
         return true;
