@@ -41,6 +41,9 @@ internal static class AutoplayStart
         return AutoplayPlan.ForLevel(options.GetInt("level", 1, 1, AutoplayPlan.LevelCount), options.HasFlag("night"), how);
     }
 
+    /// <summary>Seconds each button is in view before it is pressed (0 to 60; 0 when absent or odd).</summary>
+    public static float Pace(CommandLine options) => options.GetFloat(PaceOption, 0f, 0f, 60f);
+
     /// <summary>Opens the chosen level or mission in the profile when it is still locked.</summary>
     public static void PrepareProfile(PreferenceStore prefs, AutoplayPlan plan)
     {
@@ -54,6 +57,9 @@ internal static class AutoplayStart
     public static int Run(string[] args, CommandLine options, Action<Engine> register, string firstScene, Func<Action<Engine>, Action<Engine>> withDesktop)
     {
         var plan = Plan(options);
+        float pace = Pace(options);
+        // The values above are read after the start-up warnings were told: tell theirs now.
+        foreach (var warning in options.TakeNewWarnings()) Console.Error.WriteLine($"Launchway: {warning}");
         string? scratch = null;
         if (!options.Has(DataFolder.OverrideOption))
         {
@@ -66,8 +72,8 @@ internal static class AutoplayStart
         try
         {
             return options.HasFlag(HeadlessOption)
-                ? RunHeadless(options, plan, register, firstScene)
-                : RunWindow(args, options, plan, withDesktop(register), firstScene);
+                ? RunHeadless(options, plan, pace, register, firstScene)
+                : RunWindow(args, options, plan, pace, withDesktop(register), firstScene);
         }
         finally
         {
@@ -90,7 +96,7 @@ internal static class AutoplayStart
         return player;
     }
 
-    private static int RunWindow(string[] args, CommandLine options, AutoplayPlan plan, Action<Engine> register, string firstScene)
+    private static int RunWindow(string[] args, CommandLine options, AutoplayPlan plan, float pace, Action<Engine> register, string firstScene)
     {
         Autoplayer? player = null;
         FrameLog? frames = null;
@@ -98,7 +104,7 @@ internal static class AutoplayStart
         {
             register(engine);
             frames = FrameLog.Attach(engine, options.GetString(FrameLog.Option));
-            player = Start(engine, plan, frames, options.GetFloat(PaceOption, 0f, 0f, 60f));
+            player = Start(engine, plan, frames, pace);
         }, firstScene);
         frames?.Write();
         if (player == null) return code == 0 ? AutoplayOutcome.Error.ExitCode() : code;
@@ -110,13 +116,13 @@ internal static class AutoplayStart
         return player.Outcome.ExitCode();
     }
 
-    private static int RunHeadless(CommandLine options, AutoplayPlan plan, Action<Engine> register, string firstScene)
+    private static int RunHeadless(CommandLine options, AutoplayPlan plan, float pace, Action<Engine> register, string firstScene)
     {
         var engine = EngineBootstrap.Create(options);
         engine.SetService<IWindowControl>(new HeadlessWindowControl());
         register(engine);
         var frames = FrameLog.Attach(engine, options.GetString(FrameLog.Option));
-        var player = Start(engine, plan, frames, options.GetFloat(PaceOption, 0f, 0f, 60f));
+        var player = Start(engine, plan, frames, pace);
         engine.Scenes.LoadImmediately(firstScene);
         var clock = Stopwatch.StartNew();
         int limit = (int)(HeadlessLimitSeconds / HeadlessHost.DefaultFrameTime);

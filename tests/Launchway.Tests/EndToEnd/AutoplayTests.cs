@@ -87,15 +87,25 @@ public sealed class AutoplayTests
     }
 
     [Theory]
-    [InlineData(new string[0], AutoplayKind.Level, 1, AutoplayLeave.Home)]
-    [InlineData(new[] { "--level", "20", "--leave", "next" }, AutoplayKind.Level, 20, AutoplayLeave.Next)]
-    [InlineData(new[] { "--level", "99" }, AutoplayKind.Level, 1, AutoplayLeave.Home)]
-    [InlineData(new[] { "--level", "5", "--leave", "sideways" }, AutoplayKind.Level, 5, AutoplayLeave.Home)]
-    [InlineData(new[] { "--mission", "7" }, AutoplayKind.Mission, 7, AutoplayLeave.Home)]
-    [InlineData(new[] { "--mission", "0" }, AutoplayKind.Mission, 1, AutoplayLeave.Home)]
-    public void The_command_line_names_the_run_and_odd_values_fall_back(string[] args, AutoplayKind kind, int number, AutoplayLeave leave)
+    [InlineData(new string[0], AutoplayKind.Level, 1, AutoplayLeave.Home, 0f, null)]
+    [InlineData(new[] { "--level", "20", "--leave", "next", "--pace", "2.5" }, AutoplayKind.Level, 20, AutoplayLeave.Next, 2.5f, null)]
+    [InlineData(new[] { "--level", "99" }, AutoplayKind.Level, 1, AutoplayLeave.Home, 0f, "--level")]
+    [InlineData(new[] { "--level", "abc" }, AutoplayKind.Level, 1, AutoplayLeave.Home, 0f, "--level")]
+    [InlineData(new[] { "--level", "5", "--leave", "sideways" }, AutoplayKind.Level, 5, AutoplayLeave.Home, 0f, null)]
+    [InlineData(new[] { "--mission", "7", "--pace", "-3" }, AutoplayKind.Mission, 7, AutoplayLeave.Home, 0f, "--pace")]
+    [InlineData(new[] { "--mission", "0" }, AutoplayKind.Mission, 1, AutoplayLeave.Home, 0f, "--mission")]
+    [InlineData(new[] { "--mission", "1e99" }, AutoplayKind.Mission, 1, AutoplayLeave.Home, 0f, "--mission")]
+    public void The_command_line_names_the_run_and_odd_values_are_told_and_fall_back(string[] args, AutoplayKind kind, int number, AutoplayLeave leave, float pace, string? told)
     {
-        var plan = AutoplayStart.Plan(CommandLine.Parse(["--autoplay", .. args]));
-        Assert.Equal((kind, number, leave), (plan.Kind, plan.Number, plan.Leave));
+        var options = CommandLine.Parse(["--autoplay", .. args]);
+        _ = options.TakeNewWarnings();
+
+        var plan = AutoplayStart.Plan(options);
+        float readPace = AutoplayStart.Pace(options);
+
+        Assert.Equal((kind, number, leave, pace), (plan.Kind, plan.Number, plan.Leave, readPace));
+        var warnings = options.TakeNewWarnings();
+        if (told == null) Assert.Empty(warnings);
+        else Assert.Contains(told, Assert.Single(warnings), StringComparison.Ordinal);
     }
 }

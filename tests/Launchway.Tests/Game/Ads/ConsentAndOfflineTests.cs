@@ -11,7 +11,7 @@ public class ConsentAndOfflineTests
     [Fact]
     public void ConsentForm_ShowsWhileRequired_AndAgainAfterADismissal_UntilAnswered()
     {
-        var host = new AdsTestHost(); // test builds are debug builds: the debug geography puts the player in the EEA
+        var host = new AdsTestHost(debugBuild: true); // a debug build: the debug geography puts the player in the EEA
         host.Boot();
         var consent = ConsentService.For(host.Engine);
         host.RunUntil(() => consent.OpenDialog != null, "the consent dialog");
