@@ -30,6 +30,11 @@ internal static class AutoplayStart
     /// <summary>A headless run that has not ended after this much play is stuck somewhere no wait noticed.</summary>
     public const float HeadlessLimitSeconds = 3600f;
 
+    /// <summary>One line for each option of an unattended run given without <c>--autoplay</c>.</summary>
+    public static IEnumerable<string> StrayOptions(CommandLine options) =>
+        options.HasFlag(Option) ? [] : new[] { HeadlessOption, MissionOption, LeaveOption, PaceOption }
+            .Where(options.Has).Select(name => $"--{name} works only with --autoplay; it is ignored.");
+
     public static AutoplayPlan Plan(CommandLine options)
     {
         if (options.Has(MissionOption)) return AutoplayPlan.ForMission(options.GetInt(MissionOption, 1, 1, AutoplayPlan.MissionCount));

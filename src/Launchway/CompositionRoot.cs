@@ -36,7 +36,8 @@ public static class CompositionRoot
         // here only the unknown options and the development starts' values are told.
         _ = options.TakeNewWarnings();
         string? developerScene = DeveloperStart(options);
-        foreach (var warning in KnownOptions.Warnings(options).Concat(options.TakeNewWarnings())) Console.Error.WriteLine($"Launchway: {warning}");
+        foreach (var warning in KnownOptions.Warnings(options).Concat(AutoplayStart.StrayOptions(options)).Concat(options.TakeNewWarnings()))
+            Console.Error.WriteLine($"Launchway: {warning}");
         if (options.HasFlag(AutoplayStart.Option)) return AutoplayStart.Run(args, options, register, first, WithDesktopServices);
         FrameLog? frames = null;
         string? frameLog = options.GetString(FrameLog.Option);

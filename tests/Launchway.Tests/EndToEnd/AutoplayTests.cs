@@ -108,4 +108,15 @@ public sealed class AutoplayTests
         if (told == null) Assert.Empty(warnings);
         else Assert.Contains(told, Assert.Single(warnings), StringComparison.Ordinal);
     }
+
+    [Theory]
+    [InlineData(new[] { "--headless" }, new[] { "--headless" })]
+    [InlineData(new[] { "--mission", "3", "--pace", "2" }, new[] { "--mission", "--pace" })]
+    [InlineData(new[] { "--autoplay", "--headless", "--mission", "3" }, new string[0])]
+    public void Options_of_an_unattended_run_without_autoplay_are_told_as_ignored(string[] args, string[] told)
+    {
+        var lines = AutoplayStart.StrayOptions(CommandLine.Parse(args)).ToList();
+        Assert.Equal(told.Length, lines.Count);
+        Assert.All(told, name => Assert.Single(lines, l => l.StartsWith(name + " works only with --autoplay", StringComparison.Ordinal)));
+    }
 }
