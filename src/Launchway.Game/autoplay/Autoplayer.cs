@@ -98,7 +98,7 @@ public sealed class Autoplayer
             double waited = _engine.Time.RealTimeAsDouble - _waitStarted;
             if (waited > _current.TimeoutSeconds)
                 Finish(AutoplayOutcome.Stuck, string.Create(CultureInfo.InvariantCulture,
-                    $"waited {waited:0} s for {_current.What} in scene \"{_engine.Scenes.ActiveSceneName}\""));
+                    $"waited {waited:0} s for {_current.What} in scene \"{_engine.Scenes.ActiveSceneName}\"{(_current.Hindrance is { } why ? ": " + why() : "")}"));
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
@@ -124,7 +124,10 @@ public sealed class Autoplayer
     internal static AutoplayWait Until(string what, Func<bool> done, float timeoutSeconds = 60f) => new(what, done, timeoutSeconds);
 
     internal AutoplayWait Press(string button, string? under = null, float timeoutSeconds = 60f) =>
-        new($"the \"{button}\" button{(under == null ? "" : $" on \"{under}\"")}", () => Hands.TryPress(button, under), timeoutSeconds);
+        new($"the \"{button}\" button{(under == null ? "" : $" on \"{under}\"")}", () => Hands.TryPress(button, under), timeoutSeconds)
+        {
+            Hindrance = () => Hands.WhyOutOfReach(button, under),
+        };
 
     internal AutoplayWait Scene(string name, float timeoutSeconds = 120f) =>
         new($"the scene \"{name}\"", () => _engine.Scenes.ActiveSceneName == name && !_engine.Scenes.IsChangePending, timeoutSeconds);

@@ -16,6 +16,9 @@ namespace Launchway.Game.Autoplay;
 internal sealed class MissionRun
 {
     public const int MaxShots = 60;
+
+    /// <summary>Real seconds without a shot after which the gunner gives up and says what held it.</summary>
+    public const double IdleLimitSeconds = 45.0;
     private const float YawTolerance = 0.6f;
 
     private readonly Autoplayer _run;
@@ -24,10 +27,15 @@ internal sealed class MissionRun
     private float _lo, _hi;
     private int _bisections;
     private bool _rocketAway;
+    private double _lastShotAt = double.NaN;
+    private string _holdUp = "";
 
     public MissionRun(Autoplayer run) => _run = run;
 
     private PlayerHands Hands => _run.Hands;
+
+    /// <summary>The game-over dialog counts even when the flag beside it was not raised.</summary>
+    private bool GameOver => Pause.Gameover || _run.Engine.FindObjectOfType<Pause>()?.GameOverDialog?.ActiveSelf == true;
 
     public IEnumerable<AutoplayWait> Script()
     {
@@ -42,9 +50,12 @@ internal sealed class MissionRun
         yield return _run.Press("Start", timeoutSeconds: 30f);
         _run.Phase = "mission";
         yield return Autoplayer.Until("the mission won by shooting", Shoot, 900f);
-        if (Pause.Gameover || !Pause.MissionComplete)
+        if (GameOver || !Pause.MissionComplete)
         {
-            _run.Finish(AutoplayOutcome.MissionFailed, Pause.Gameover ? $"game over after {_shots} shots" : $"targets still standing after {_shots} shots");
+            string why = GameOver ? $"game over after {_shots} shots"
+                : _holdUp.Length > 0 ? $"no shot for {IdleLimitSeconds:0} s after {_shots} shots: {_holdUp}"
+                : $"targets still standing after {_shots} shots";
+            _run.Finish(AutoplayOutcome.MissionFailed, $"{why} ({CountTarget.count} targets down)");
             yield break;
         }
         yield return _run.Press("Next", timeoutSeconds: 30f);
@@ -55,12 +66,19 @@ internal sealed class MissionRun
     /// <summary>One frame of the gunner's work; true once the mission is over either way.</summary>
     private bool Shoot()
     {
-        if (Pause.MissionComplete || Pause.Gameover || _shots >= MaxShots)
+        if (Pause.MissionComplete || GameOver || _shots >= MaxShots)
         {
             LetGo();
             return true;
         }
         var engine = _run.Engine;
+        double now = engine.Time.RealTimeAsDouble;
+        if (double.IsNaN(_lastShotAt)) _lastShotAt = now;
+        if (now - _lastShotAt > IdleLimitSeconds)
+        {
+            LetGo();
+            return true;
+        }
         var fire = engine.FindWithTag("Controller")?.GetComponent<Fire>();
         var aim = engine.FindObjectOfType<AimTraverse>();
         if (fire?.FirePower == null || aim == null) return false;
@@ -71,7 +89,11 @@ internal sealed class MissionRun
             _rocketAway = false;
         }
         var target = NearestTarget(engine, aim.Transform.Position, aim.Limit);
-        if (target == null) return false;
+        if (target == null)
+        {
+            _holdUp = $"no target within the gun's {aim.Limit:0}° arc ({engine.FindAllWithTag("Enemy").Count} enemies shown)";
+            return false;
+        }
         var to = target.Transform.Position - aim.Transform.Position;
         float yaw = MathF.Atan2(-to.X, -to.Z) * 180f / MathF.PI;
         // A positive yaw turns the gun to the left.
@@ -93,7 +115,15 @@ internal sealed class MissionRun
             _bisections++;
             return false;
         }
-        if (!Hands.TryPress("Fire")) return false;
+        if (!Hands.TryPress("Fire"))
+        {
+            _holdUp = fire.ActionCam?.ActiveInHierarchy == true
+                ? "the action camera has stayed on since the last shot, so the fire button keeps reloading"
+                : Hands.WhyOutOfReach("Fire");
+            return false;
+        }
+        _holdUp = "";
+        _lastShotAt = now;
         _shots++;
         _bisections = 0;
         _rocketAway = true;

@@ -55,6 +55,18 @@ public sealed class PlayerHands
 
     public bool IsShown(string name) => _engine.Find(name) != null;
 
+    /// <summary>Why a player could not press the button now, for a stuck run's report.</summary>
+    public string WhyOutOfReach(string name, string? under = null)
+    {
+        if (AdShowing) return "a full-screen ad is showing";
+        var buttons = Candidates<UiButton>(name, under).ToList();
+        if (buttons.Count == 0) return $"no \"{name}\" button is shown";
+        if (buttons.All(b => !b.Interactable)) return $"\"{name}\" is shown but not interactable";
+        var button = buttons.First(b => b.Interactable);
+        var hit = button.SceneObject.GetComponent<UiRect>() == null ? null : UiSystem.Of(_engine).Raycast(Centre(button.SceneObject));
+        return hit == null ? $"\"{name}\" takes no pointer at its centre" : $"\"{name}\" is covered by \"{hit.SceneObject.Name}\"";
+    }
+
     /// <summary>Clicks the button if a player could (and, with a pace, has seen it long enough); false otherwise.</summary>
     public bool TryPress(string name, string? under = null)
     {
