@@ -17,7 +17,8 @@ namespace Launchway;
 /// and the host's clipboard is handed to the share panel. <c>--sample</c> opens the renderer's sample scene instead,
 /// and <c>events</c> prints the analytics queue. For development, <c>--scene NAME</c> opens one scene directly and
 /// <c>--level N --truck T</c> (both counted from 1) open the level scene with that level and truck chosen;
-/// <c>--yard</c> starts the truck short of the loading yard and <c>--start-at M</c> that far along the road.
+/// <c>--yard</c> starts the truck short of the loading yard and <c>--start-at M</c> that far along the road, and
+/// <c>--autoplay</c> plays from the boot scene through the menus by itself (<see cref="AutoplayStart"/>).
 /// </summary>
 public static class CompositionRoot
 {
@@ -37,8 +38,21 @@ public static class CompositionRoot
         // here only the unknown options and the development starts' values are told.
         _ = options.TakeNewWarnings();
         string? developerScene = DeveloperStart(options);
-        foreach (var warning in KnownOptions.Warnings(options).Concat(options.TakeNewWarnings())) Console.Error.WriteLine($"Launchway: {warning}");
-        if (developerScene == null) return DesktopHost.Run(args, WithDesktopServices(register), first);
+        foreach (var warning in KnownOptions.Warnings(options).Concat(AutoplayStart.StrayOptions(options)).Concat(options.TakeNewWarnings()))
+            Console.Error.WriteLine($"Launchway: {warning}");
+        if (options.HasFlag(AutoplayStart.Option)) return AutoplayStart.Run(args, options, register, first, WithDesktopServices);
+        FrameLog? frames = null;
+        string? frameLog = options.GetString(FrameLog.Option);
+        int Finish(int code)
+        {
+            frames?.Write();
+            return code;
+        }
+        if (developerScene == null) return Finish(DesktopHost.Run(args, engine =>
+        {
+            WithDesktopServices(register)(engine);
+            frames = FrameLog.Attach(engine, frameLog);
+        }, first));
 
         var probe = Engine.CreateDefault();
         register(probe);
@@ -52,20 +66,23 @@ public static class CompositionRoot
         float startDistance = options.GetFloat(DeveloperRoadStart.DistanceOption, 0f, 0f, 5000f);
         bool fireAt = options.Has("fire-at");
         float fireValue = options.GetFloat("fire-at", 6f, 0f, 10f);
-        return DesktopHost.Run(args, DeveloperMenuStart.Wrap(DeveloperMissionStart.Wrap(engine =>
+        return Finish(DesktopHost.Run(args, DeveloperMenuStart.Wrap(DeveloperMissionStart.Wrap(engine =>
         {
             WithDesktopServices(register)(engine);
             if (yard || startAt) engine.Scenes.SceneLoaded += _ => GameController.instance?.vehicle?.Add(new DeveloperRoadStart { Distance = startAt ? startDistance : -1f });
+            frames = FrameLog.Attach(engine, frameLog);
             // A hands-off drive for demonstrations and frame-rate measurements.
             if (autopilot) engine.Scenes.SceneLoaded += _ => GameController.instance?.vehicle?.Add(new RoadAutopilot { PressesStart = true });
             // A hands-off shot at a chosen slider value, so the launch sequence can be watched and captured.
             if (fireAt) engine.Scenes.SceneLoaded += _ => GameController.instance?.SceneObject.Add(new LaunchAutopilot { FireAt = fireValue });
-        }, options), options), developerScene);
+        }, options), options), developerScene));
     }
 
     /// <summary>Applies <c>--level</c> and <c>--truck</c>; returns the scene to open directly, or null for the normal start.</summary>
     internal static string? DeveloperStart(CommandLine options)
     {
+        // An unattended run goes through the menus itself; its --level is the level it chooses there.
+        if (options.HasFlag(AutoplayStart.Option)) return null;
         bool level = options.Has("level"), truck = options.Has("truck");
         if (level) MainMenu.levels_select = options.GetInt("level", 1, 1, LevelLayouts.Count) - 1;
         if (truck) VehicleSelection.saveTruckIndex = VehicleSelection.activeObjectIdx = options.GetInt("truck", 1, 1, 15) - 1;

@@ -19,6 +19,9 @@ public sealed class AnalyticsService
 
     /// <summary>Events kept in memory while the queue is not open; the oldest go first beyond this.</summary>
     internal const int MaxWaitingRecords = 10_000;
+
+    /// <summary>Seconds of real time between tries while writes fail, so a locked or full queue costs one short wait now and then.</summary>
+    public const double WriteRetrySeconds = 5.0;
     internal const int MaxSessionEvents = 2_000;
 
     private const string InstallIdKey = "install_id";
@@ -36,6 +39,7 @@ public sealed class AnalyticsService
     private string _installId = "";
     private bool _tokenAnnounced;
     private bool _writesFailing;
+    private double _retryWritesAt;
     private Action<string>? _tokenReceived;
 
     private AnalyticsService(Engine engine, string? dataFolder, AdSettingsSource settings, TimeProvider clock)
@@ -157,6 +161,7 @@ public sealed class AnalyticsService
     {
         var queue = _queue;
         if (queue == null || _waiting.IsEmpty) return;
+        if (_writesFailing && _engine.Time.RealTimeAsDouble < _retryWritesAt) return;
         var batch = new List<QueuedRecord>();
         while (_waiting.TryDequeue(out var r)) batch.Add(r);
         try
@@ -171,6 +176,7 @@ public sealed class AnalyticsService
             // Said once per failing spell, not every frame the disk stays full.
             if (!_writesFailing) _log.Notice($"Writing {batch.Count} analytics records failed ({e.Message}); they are kept for the next try.");
             _writesFailing = true;
+            _retryWritesAt = _engine.Time.RealTimeAsDouble + WriteRetrySeconds;
             return;
         }
         if (_writesFailing) _log.Notice("Analytics records are being written again.");

@@ -12,6 +12,9 @@ public sealed class EventQueue : IDisposable
 {
     public const string FileName = "events.db";
 
+    /// <summary>How long a write waits for another program's lock on the file before it fails.</summary>
+    public const int BusyTimeoutSeconds = 1;
+
     private const string Schema = """
         CREATE TABLE IF NOT EXISTS sessions (
             id INTEGER PRIMARY KEY AUTOINCREMENT,
@@ -179,6 +182,9 @@ public sealed class EventQueue : IDisposable
             DataSource = path ?? ":memory:",
             Mode = path == null ? SqliteOpenMode.Memory : SqliteOpenMode.ReadWriteCreate,
             Pooling = false,
+            // Writes run on the main thread: when another program holds the file, give up after a second (the
+            // service tries again later) instead of the default half minute that would freeze the game.
+            DefaultTimeout = BusyTimeoutSeconds,
         };
         var connection = new SqliteConnection(builder.ToString());
         try

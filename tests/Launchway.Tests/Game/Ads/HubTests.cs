@@ -96,6 +96,7 @@ public class HubTests
     [InlineData(false, "lwp-pub-4410/interstitial-a")]
     public void DebugBuilds_RequestThePublishedTestUnits(bool testAds, string expectedUnit)
     {
+        // A debug build in any test configuration, as a Release run of the tests is not one by itself.
         var host = new AdsTestHost(debugBuild: true);
         host.BootAndSettle(releaseUnits: !testAds);
         Assert.Equal(expectedUnit, host.Ads.Primary.RequestLog.First(r => r.Format == AdFormat.Interstitial).UnitId);

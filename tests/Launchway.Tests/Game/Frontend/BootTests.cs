@@ -13,6 +13,8 @@ public sealed class BootTests
     {
         var h = new MenuHarness(prefs);
         h.Host.Engine.Scenes.LoadImmediately(SceneNames.Loading);
+        // The boot's steps are read from the engine log, which the ad hub keeps on only in debug builds.
+        h.Host.Engine.Log.Enabled = true;
         h.Host.RunFrames(2);
         return h;
     }

@@ -97,6 +97,8 @@ public sealed class RewardGameTests
     public void SlideSpin_StepsThirtyToFortyNineTimes_AndPaysTheCardItStopsOn()
     {
         var h = MenuHarness.AtMenu();
+        // The steps are counted in the engine log, which the ad hub keeps on only in debug builds.
+        h.Host.Engine.Log.Enabled = true;
         h.Click("SLIDE SPIN");
         var slide = h.Host.Engine.FindObjectOfType<SlideSpinManager>()!;
         h.Click("Start");
