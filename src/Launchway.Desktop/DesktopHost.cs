@@ -136,7 +136,11 @@ public static class DesktopHost
             if (ads != null)
             {
                 adOverlay.Begin(ads, w, h);
-                AdInputGate.Route(engine.Input, ads, AdOverlayRenderer.CanvasFor(w, h).Scale);
+                float adScale = AdOverlayRenderer.CanvasFor(w, h).Scale;
+                AdInputGate.Route(engine.Input, ads, adScale);
+                // Banners lie over the edges of the window: the game's controls move in from under them.
+                var (top, bottom) = ads.BannerInsets;
+                UiSystem.Of(engine).SetClearStrips(top * adScale, bottom * adScale);
             }
             TrackFocus(engine, ref everFocused, ref focused);
             if (engine.Input.WasKeyPressed(Platform.Input.Key.F11)) window.SetFullScreen(!window.IsFullScreen);

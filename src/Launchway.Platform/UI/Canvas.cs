@@ -1,4 +1,5 @@
 using System.Numerics;
+using Launchway.Platform.Rendering;
 using Launchway.Platform.Scenes;
 
 namespace Launchway.Platform.UI;
@@ -24,8 +25,12 @@ public sealed class Canvas : Component
 
     internal int EnableSequence;
 
-    /// <summary>Window pixels per canvas unit.</summary>
-    public float ScaleFactor => ScaleFor(Engine.Input.ScreenSize);
+    /// <summary>
+    /// Window pixels per canvas unit. While strips of the window are kept clear (see
+    /// <see cref="UiSystem.SetClearStrips"/>) the whole tree shrinks evenly into the rest, text included, so a layout
+    /// made for the full height still fits without anything overlapping.
+    /// </summary>
+    public float ScaleFactor => ScaleFor(Engine.Input.ScreenSize) * ClearStrips().Share;
 
     /// <summary>Size of the canvas in canvas units (the reference resolution stretched to the window's aspect).</summary>
     public Vector2 Size => Engine.Input.ScreenSize / ScaleFactor;
@@ -36,6 +41,34 @@ public sealed class Canvas : Component
         float w = MathF.Log2(screen.X / ReferenceResolution.X);
         float h = MathF.Log2(screen.Y / ReferenceResolution.Y);
         return MathF.Pow(2f, w + (h - w) * Math.Clamp(Match, 0f, 1f));
+    }
+
+    /// <summary>
+    /// The rectangle the tree is laid out in, in canvas units: the whole canvas less the strips the window keeps
+    /// clear at its top and bottom. Its height is always the reference height's worth of the window that is left.
+    /// </summary>
+    public ScreenRect LayoutRect
+    {
+        get
+        {
+            var (share, top) = ClearStrips();
+            var screen = Engine.Input.ScreenSize;
+            float scale = ScaleFactor;
+            var size = Size;
+            return new ScreenRect(0, top / scale, size.X, screen.Y * share / scale);
+        }
+    }
+
+    /// <summary>The share of the window's height left to the layout, and the top strip in window pixels.</summary>
+    private (float Share, float Top) ClearStrips()
+    {
+        var ui = UiSystem.Of(Engine);
+        float height = Engine.Input.ScreenSize.Y;
+        float strips = ui.ClearTop + ui.ClearBottom;
+        if (height <= 0f || strips <= 0f) return (1f, 0f);
+        // Never shrink the layout below half the window, whatever the strips claim.
+        float share = MathF.Max(0.5f, 1f - strips / height);
+        return (share, ui.ClearTop * (1f - share) * height / strips);
     }
 
     public Vector2 ScreenToCanvas(Vector2 screenPoint) => screenPoint / ScaleFactor;

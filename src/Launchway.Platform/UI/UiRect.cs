@@ -86,19 +86,11 @@ public sealed class UiRect : Component
     internal (ScreenRect Rect, Vector2 Scale, float Alpha) Resolve()
     {
         var canvas = SceneObject.GetComponent<Canvas>();
-        if (canvas != null)
-        {
-            var size = canvas.Size;
-            return (new ScreenRect(0, 0, size.X, size.Y), Vector2.One, Alpha);
-        }
+        if (canvas != null) return (canvas.LayoutRect, Vector2.One, Alpha);
         UiRect? parent = null;
         for (var p = SceneObject.Parent; p != null && parent == null; p = p.Parent)
         {
-            if (p.GetComponent<Canvas>() is { } c)
-            {
-                var cs = c.Size;
-                return Layout(new ScreenRect(0, 0, cs.X, cs.Y), Vector2.One, 1f);
-            }
+            if (p.GetComponent<Canvas>() is { } c) return Layout(c.LayoutRect, Vector2.One, 1f);
             parent = p.GetComponent<UiRect>();
         }
         var (pr, ps, pa) = parent != null

@@ -36,6 +36,19 @@ public sealed class UiSystem
 
     private UiSystem(Engine engine) => _engine = engine;
 
+    /// <summary>Window pixels kept clear at the top edge (a banner lies there); every canvas lays out below it.</summary>
+    public float ClearTop { get; private set; }
+
+    /// <summary>Window pixels kept clear at the bottom edge.</summary>
+    public float ClearBottom { get; private set; }
+
+    /// <summary>Keeps strips of the window clear of the game's controls, e.g. under banners; 0 and 0 gives it all back.</summary>
+    public void SetClearStrips(float top, float bottom)
+    {
+        ClearTop = float.IsFinite(top) ? MathF.Max(0f, top) : 0f;
+        ClearBottom = float.IsFinite(bottom) ? MathF.Max(0f, bottom) : 0f;
+    }
+
     public static UiSystem Of(Engine engine)
     {
         var s = engine.GetService<UiSystem>();
@@ -96,7 +109,6 @@ public sealed class UiSystem
         for (int i = 0; i < _orderedCanvases.Count; i++)
         {
             var canvas = _orderedCanvases[i];
-            var size = canvas.Size;
             // The canvas object itself is laid out as its canvas; what lies above it is never looked at.
             var parent = new Resolved(new ScreenRect(0, 0, Canvas.DefaultReferenceWidth, Canvas.DefaultReferenceHeight), Vector2.One, 1f);
             Collect(canvas, canvas.SceneObject, null, parent, list);
@@ -232,8 +244,7 @@ public sealed class UiSystem
         var forChildren = parent;
         if (ownCanvas != null)
         {
-            var size = ownCanvas.Size;
-            r = new ScreenRect(0, 0, size.X, size.Y);
+            r = ownCanvas.LayoutRect;
             if (rect != null) alpha = rect.Alpha;
             forChildren = new Resolved(r, Vector2.One, 1f);
         }

@@ -32,6 +32,37 @@ public sealed class AdPresentation
     /// <summary>The game must not see any key or pointer input: it all belongs to the ad.</summary>
     public bool SwallowsInput => IsFullScreenShowing;
 
+    /// <summary>Banners taller than this (the medium rectangle) sit over a panel made for them and reserve no strip.</summary>
+    public const float StripBannerMaxHeight = 120f;
+
+    /// <summary>
+    /// How far the visible strip banners reach in from the top and the bottom edge, in this canvas's units, so the
+    /// game can keep its controls out from under them.
+    /// </summary>
+    public (float Top, float Bottom) BannerInsets
+    {
+        get
+        {
+            float top = 0f, bottom = 0f;
+            var banners = VisibleBanners;
+            for (int i = 0; i < banners.Count; i++)
+            {
+                var r = banners[i].Rect;
+                if (r.Height > StripBannerMaxHeight) continue;
+                switch (banners[i].Position)
+                {
+                    case AdPosition.Top or AdPosition.TopLeft or AdPosition.TopRight:
+                        top = MathF.Max(top, r.Y + r.Height);
+                        break;
+                    default:
+                        bottom = MathF.Max(bottom, CanvasSize.Y - r.Y);
+                        break;
+                }
+            }
+            return (top, bottom);
+        }
+    }
+
     /// <summary>
     /// Banners visible now, in the order they were created. It is drawn every frame, so the same snapshot is handed
     /// out until a banner comes, goes, moves or changes; a snapshot once handed out never changes.

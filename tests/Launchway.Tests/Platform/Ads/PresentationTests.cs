@@ -97,4 +97,32 @@ public class PresentationTests
         Assert.Equal(1280, rect.Width);
         Assert.InRange(rect.Height, 50, 90);
     }
+
+    private sealed class StillBanner(AdSize size, AdPosition position) : IBannerSurface
+    {
+        public string NetworkName => "test";
+        public string UnitId => "unit";
+        public AdSize Size => size;
+        public AdPosition Position => position;
+        public AdCreative Creative { get; } = new("Ad", "Body", 10, 20, 30);
+        public bool IsOnScreen { get; set; } = true;
+        public void Click() { }
+        public void AfterFrame() { }
+    }
+
+    [Fact]
+    public void BannerInsets_AreTheStripsTheBannersCover_AndMediumRectanglesReserveNone()
+    {
+        var p = new AdPresentation();
+        Assert.Equal((0f, 0f), p.BannerInsets);
+        var top = new StillBanner(AdSize.AnchoredAdaptive(1280f), AdPosition.Top);
+        p.Add(top);
+        p.Add(new StillBanner(AdSize.Banner, AdPosition.BottomRight));
+        p.Add(new StillBanner(AdSize.MediumRectangle, AdPosition.Bottom));
+        var (t, b) = p.BannerInsets;
+        Assert.Equal(AdSize.AnchoredAdaptive(1280f).Height, t);
+        Assert.Equal(AdSize.Banner.Height, b);
+        top.IsOnScreen = false;
+        Assert.Equal(0f, p.BannerInsets.Top);
+    }
 }

@@ -72,6 +72,34 @@ public sealed class UiLayoutTests
         Assert.Equal(1080f - 10f * scene.Canvas.ScaleFactor, px.Y + px.Height, 1);
     }
 
+    [Fact]
+    public void ClearStrips_ShrinkTheWholeLayoutEvenlyBetweenThem_AndTheHitsFollow()
+    {
+        var scene = new UiTestScene(1280f, 720f);
+        var top = Ui.Button(scene.Root, "Top", "T");
+        top.SceneObject.GetComponent<UiRect>()!.Place(UiAnchor.TopLeft, new Vector2(0, 0), new Vector2(100, 40));
+        var bottom = Ui.Element(scene.Root, "Bottom").Place(UiAnchor.BottomLeft, Vector2.Zero, new Vector2(100, 40), UiAnchor.BottomLeft);
+        int clicks = 0;
+        top.Clicked.AddListener(() => clicks++);
+
+        UiSystem.Of(scene.Host.Engine).SetClearStrips(90f, 54f); // 144 of 720 pixels: the layout gets 80 %
+        scene.Host.Frame();
+
+        Assert.Equal(0.8f, scene.Canvas.ScaleFactor, 3);
+        // The layout keeps its full reference height, so nothing designed for it overlaps; it only draws smaller.
+        AssertRect(new ScreenRect(0, 112.5f, 1600, 720), scene.Canvas.LayoutRect);
+        AssertRect(new ScreenRect(0, 112.5f, 100, 40), top.SceneObject.GetComponent<UiRect>()!.CanvasRect);
+        AssertRect(new ScreenRect(0, 792.5f, 100, 40), bottom.CanvasRect);
+        scene.Host.Click(new Vector2(40, 20)); // where it stood: now under the top strip
+        Assert.Equal(0, clicks);
+        scene.Host.Click(new Vector2(40, 90f + 16f));
+        Assert.Equal(1, clicks);
+
+        // Strips that claim most of the window still leave half of it to the layout.
+        UiSystem.Of(scene.Host.Engine).SetClearStrips(600f, 300f);
+        Assert.Equal(0.5f, scene.Canvas.ScaleFactor, 3);
+    }
+
     private static void AssertRect(ScreenRect expected, ScreenRect actual)
     {
         Assert.Equal(expected.X, actual.X, 2);
