@@ -63,6 +63,13 @@ var headless = GameProcess.Run("headless10", game, null, TimeSpan.FromMinutes(5)
 runs.Add(headless);
 var headlessTable = File.Exists(headlessLog) ? FrameTable.Read(headlessLog) : null;
 
+Console.WriteLine("  engine-only drive of level 10 ...");
+// The level bench drives the level without the autoplayer or the frame log: the simulation's own speed and garbage.
+var levelBench = GameProcess.Run("level bench", Path.Combine(root, "bench", "Launchway.Bench.Level", "bin", "Release", "net10.0", "Launchway.Bench.Level.dll"),
+    null, TimeSpan.FromMinutes(5), "--levels", "10", "--runs", "2");
+runs.Add(levelBench);
+var levelMetrics = BenchMetrics.Parse(levelBench.Output);
+
 Console.WriteLine("  scene builds ...");
 var menuBuild = SceneBuilds.Measure("MainMenu");
 var levelBuild = SceneBuilds.Measure("GamePlay");
@@ -84,7 +91,9 @@ Fps("mission 1", Figures("mission1", "rocketsScene1", "mission"));
 
 var simulated = headlessTable?.Select("GamePlay", "drive") ?? [];
 double speed = simulated.Count == 0 ? double.NaN : simulated.Count / 60.0 / (simulated.Sum(r => r.Ms) / 1000.0);
-rows.Add(("headless simulation speed (level 10 drive)", double.IsNaN(speed) ? "n/a" : $"{speed:0}x real time", ">= 100x", double.IsNaN(speed) ? null : speed >= 100));
+double engineSpeed = levelMetrics.GetValueOrDefault("level10.drive_speed", double.NaN);
+rows.Add(("headless simulation speed (level 10 drive, engine only)", double.IsNaN(engineSpeed) ? "n/a" : $"{engineSpeed:0}x real time", ">= 100x", double.IsNaN(engineSpeed) ? null : engineSpeed >= 100));
+rows.Add(("headless speed of the same drive under the autoplayer", double.IsNaN(speed) ? "n/a" : $"{speed:0}x real time", "", null));
 
 var boots = window.Where(kv => kv.Key.StartsWith("boot", StringComparison.Ordinal)).Select(kv => kv.Value.FirstFrameMs).Where(double.IsFinite).Order().ToArray();
 double boot = boots.Length == 0 ? double.NaN : boots[boots.Length / 2];
@@ -95,8 +104,11 @@ rows.Add(("\"GamePlay\" (level 10) build + first frame: first / later", $"{level
 double peak = window.Values.Select(t => t.PeakWorkingSetMb).Where(double.IsFinite).DefaultIfEmpty(double.NaN).Max();
 rows.Add(("peak working set (largest of the window runs)", double.IsNaN(peak) ? "n/a" : $"{peak:0} MB", "< 400 MB", double.IsNaN(peak) ? null : peak < 400));
 
+double engineBytes = levelMetrics.GetValueOrDefault("level10.alloc_per_driving_frame", double.NaN);
+double engineP99 = levelMetrics.GetValueOrDefault("level10.p99_driving_frame_alloc", double.NaN);
+rows.Add(("allocations per frame driving, engine only: mean / 99th percentile", double.IsNaN(engineBytes) ? "n/a" : $"{engineBytes:0} / {engineP99:0} B", "0 B", double.IsNaN(engineBytes) ? null : engineBytes == 0));
 var simBytes = FrameFigures.Of(simulated);
-rows.Add(("allocations per frame driving, headless: median / mean", simBytes.Frames == 0 ? "n/a" : $"{simBytes.MedianBytes:0} / {simBytes.MeanBytes:0} B", "0 B", simBytes.Frames == 0 ? null : simBytes.MeanBytes == 0));
+rows.Add(("allocations per frame driving, headless with the autoplayer: median / mean", simBytes.Frames == 0 ? "n/a" : $"{simBytes.MedianBytes:0} / {simBytes.MeanBytes:0} B", "0 B", simBytes.Frames == 0 ? null : simBytes.MeanBytes == 0));
 rows.Add(("allocations per frame driving, window (with drawing): median / mean", drive.Frames == 0 ? "n/a" : $"{drive.MedianBytes:0} / {drive.MeanBytes:0} B", "0 B", drive.Frames == 0 ? null : drive.MeanBytes == 0));
 
 Console.WriteLine();
