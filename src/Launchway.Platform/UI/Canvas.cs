@@ -45,7 +45,8 @@ public sealed class Canvas : Component
 
     /// <summary>
     /// The rectangle the tree is laid out in, in canvas units: the whole canvas less the strips the window keeps
-    /// clear at its top and bottom. Its height is always the reference height's worth of the window that is left.
+    /// clear at its top and bottom. As the scale shrinks with them, it stays as many units tall as the whole window
+    /// would be without strips.
     /// </summary>
     public ScreenRect LayoutRect
     {
