@@ -17,6 +17,6 @@ public sealed class CamBorder : Component
         if (camera == null || Cambrdr == null) return;
         var px = camera.PixelRect(Input.ScreenSize);
         float s = gui.Scale;
-        gui.Texture(new GuiRect(-gui.Offset.X / s, -gui.Offset.Y / s, px.Width / s, px.Height / s), Cambrdr, GuiColor.White);
+        gui.Texture(new GuiRect((px.X - gui.Offset.X) / s, (px.Y - gui.Offset.Y) / s, px.Width / s, px.Height / s), Cambrdr, GuiColor.White);
     }
 }

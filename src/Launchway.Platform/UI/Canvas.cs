@@ -60,17 +60,7 @@ public sealed class Canvas : Component
         }
     }
 
-    /// <summary>The share of the window's height left to the layout, and the top strip in window pixels.</summary>
-    private (float Share, float Top) ClearStrips()
-    {
-        var ui = UiSystem.Of(Engine);
-        float height = Engine.Input.ScreenSize.Y;
-        float strips = ui.ClearTop + ui.ClearBottom;
-        if (height <= 0f || strips <= 0f) return (1f, 0f);
-        // Never shrink the layout below half the window, whatever the strips claim.
-        float share = MathF.Max(0.5f, 1f - strips / height);
-        return (share, ui.ClearTop * (1f - share) * height / strips);
-    }
+    private (float Share, float Top) ClearStrips() => UiSystem.Of(Engine).ClearArea(Engine.Input.ScreenSize.Y);
 
     public Vector2 ScreenToCanvas(Vector2 screenPoint) => screenPoint / ScaleFactor;
     public Vector2 CanvasToScreen(Vector2 canvasPoint) => canvasPoint * ScaleFactor;

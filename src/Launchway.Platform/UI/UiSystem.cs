@@ -42,6 +42,18 @@ public sealed class UiSystem
     /// <summary>Window pixels kept clear at the bottom edge.</summary>
     public float ClearBottom { get; private set; }
 
+    /// <summary>
+    /// The share of a window of this height left between the clear strips (never below half), and the top strip in
+    /// window pixels as it is kept; the canvases shrink by the share and move down by the top strip.
+    /// </summary>
+    public (float Share, float Top) ClearArea(float windowHeight)
+    {
+        float strips = ClearTop + ClearBottom;
+        if (windowHeight <= 0f || strips <= 0f) return (1f, 0f);
+        float share = MathF.Max(0.5f, 1f - strips / windowHeight);
+        return (share, ClearTop * (1f - share) * windowHeight / strips);
+    }
+
     /// <summary>Keeps strips of the window clear of the game's controls, e.g. under banners; 0 and 0 gives it all back.</summary>
     public void SetClearStrips(float top, float bottom)
     {

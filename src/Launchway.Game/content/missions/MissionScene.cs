@@ -2,6 +2,7 @@ using System.Numerics;
 using Launchway.Game.Combat;
 using Launchway.Game.MissionFlow;
 using Launchway.Platform.Audio;
+using Launchway.Platform.Cameras;
 using Launchway.Platform.Hosting;
 using Launchway.Platform.Mathematics;
 using Launchway.Platform.Physics;
@@ -84,7 +85,9 @@ public static class MissionScene
         topView.Transform.LocalPosition = new Vector3(0f, TopViewHeight, 100f);
         topView.Transform.LocalRotation = Rotations.LookRotation(-Vector3.UnitY, Vector3.UnitZ);
         // Above the action camera, so the impact point stays in sight while a rocket flies.
-        topView.Add(new Camera { FieldOfView = 32f, FarClip = 900f, Viewport = new ScreenRect(0f, 0f, 0.25f, 0.3f), Depth = 6f, CullingMask = ~(1 << RadarLayer) });
+        var topViewport = new ScreenRect(0f, 0f, 0.25f, 0.3f);
+        topView.Add(new Camera { FieldOfView = 32f, FarClip = 900f, Viewport = topViewport, Depth = 6f, CullingMask = ~(1 << RadarLayer) });
+        topView.Add(new ViewportInClearArea { Layout = topViewport });
         topView.Add(new CamBorder { Cambrdr = HudKit.Frame("Top view frame", HudKit.Gold, 64, 2) });
         var marker = topView.CreateChild("Marker");
         marker.Layer = MarkerLayer;

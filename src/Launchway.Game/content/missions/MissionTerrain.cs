@@ -75,11 +75,11 @@ public sealed class MissionTerrain
     {
         (string zenith, string horizon, string fog, float start, float end) = _spec.Biome switch
         {
-            MissionBiome.Desert => ("#4C86C9", "#E2CCA4", "#D9C29A", 140f, 950f),
-            MissionBiome.Snow => ("#7F9CB8", "#DCE4EC", "#D5DEE6", 80f, 700f),
-            MissionBiome.Dusk => ("#2C3560", "#F08A4B", "#C97E5A", 90f, 800f),
-            MissionBiome.Coast => ("#2F78C8", "#C6E0F2", "#C4DCEC", 140f, 1000f),
-            _ => ("#3571C4", "#CFE2F0", "#C8DCEA", 120f, 950f),
+            MissionBiome.Desert => ("#4C86C9", "#E2CCA4", "#D9C29A", 140f, 720f),
+            MissionBiome.Snow => ("#7F9CB8", "#DCE4EC", "#D5DEE6", 80f, 620f),
+            MissionBiome.Dusk => ("#2C3560", "#F08A4B", "#C97E5A", 90f, 680f),
+            MissionBiome.Coast => ("#2F78C8", "#C6E0F2", "#C4DCEC", 140f, 760f),
+            _ => ("#3571C4", "#CFE2F0", "#C8DCEA", 120f, 720f),
         };
         s.SkyZenith = Color.FromHex(zenith);
         s.SkyHorizon = Color.FromHex(horizon);

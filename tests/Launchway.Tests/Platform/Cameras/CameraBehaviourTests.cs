@@ -47,6 +47,26 @@ public sealed class CameraBehaviourTests
     }
 
     [Fact]
+    public void CornerViewport_ShrinksAndMovesWithTheUi_WhileStripsAreKeptClear()
+    {
+        var host = new HeadlessHost();
+        host.Input.SetScreenSize(new Vector2(1280, 720));
+        var cam = host.Engine.CreateObject("Top view");
+        var lens = cam.Add(new Camera());
+        var layout = new ScreenRect(0f, 0f, 0.25f, 0.3f);
+        cam.Add(new ViewportInClearArea { Layout = layout });
+        host.Frame();
+        Assert.Equal(layout, lens.Viewport);
+
+        Launchway.Platform.UI.UiSystem.Of(host.Engine).SetClearStrips(90f, 54f); // the UI gets 80 %, 90 px down
+        host.Frame();
+        Assert.Equal(0f, lens.Viewport.X, 4);
+        Assert.Equal(0.125f, lens.Viewport.Y, 4);
+        Assert.Equal(0.2f, lens.Viewport.Width, 4);
+        Assert.Equal(0.24f, lens.Viewport.Height, 4);
+    }
+
+    [Fact]
     public void Minimap_FollowsFromAbove_IntoItsTexture_WithTheFarClipGiven()
     {
         var host = new HeadlessHost();
