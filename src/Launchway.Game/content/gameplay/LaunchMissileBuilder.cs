@@ -66,15 +66,7 @@ public static class LaunchMissileBuilder
             pose.Transform.SetPositionAndRotation(layout.OpposingStarts[i].Position, layout.OpposingStarts[i].Rotation);
             var missile = engine.CreateObject("oppoMiss" + (i + 1));
             var body = missile.CreateChild("Missile Body");
-            var rb = body.AddComponent<RigidBody>();
-            rb.UseGravity = false;
-            rb.Mass = 120f;
-            rb.ContinuousCollision = true;
-            var capsule = body.AddComponent<CapsuleCollider>();
-            capsule.Axis = CapsuleAxis.Z;
-            capsule.Radius = 0.45f;
-            capsule.Height = 5f;
-            capsule.Center = new Vector3(0f, 0f, -2.5f);
+            FlightBody(body, length: 5f);
             // Switched on by the launch sequence, which also sets its flight.
             body.Add(new MoverMissile { Noise = new Vector3(0.25f, 0.25f, 0.25f), LifeTime = MissileLifeTime }).Enabled = false;
             body.Add(new Damage { Effect = MissileBlastTemplate, LifeTimeEffect = 3f, Damage = 100, HitedActive = true });
@@ -111,18 +103,9 @@ public static class LaunchMissileBuilder
     {
         var root = engine.CreateObject(name);
         var body = root.CreateChild("Missile Body");
-        var dress = root.Add(new FlyingMissileDress { Slot = slot, Body = body });
-        _ = dress;
+        root.Add(new FlyingMissileDress { Slot = slot, Body = body });
 
-        var rb = body.AddComponent<RigidBody>();
-        rb.UseGravity = false;
-        rb.Mass = 120f;
-        rb.ContinuousCollision = true;
-        var capsule = body.AddComponent<CapsuleCollider>();
-        capsule.Axis = CapsuleAxis.Z;
-        capsule.Radius = 0.45f;
-        capsule.Height = 4f;
-        capsule.Center = new Vector3(0f, 0f, -2f);
+        var capsule = FlightBody(body, length: 4f);
         capsule.Enabled = false;
 
         var mover = body.Add(new MoverMissile
@@ -205,5 +188,20 @@ public static class LaunchMissileBuilder
         }
         root.SetActive(false);
         return root;
+    }
+
+    /// <summary>A flying missile's body: weightless, swept against thin walls, with a capsule along its length behind its nose.</summary>
+    private static CapsuleCollider FlightBody(SceneObject body, float length)
+    {
+        var rb = body.AddComponent<RigidBody>();
+        rb.UseGravity = false;
+        rb.Mass = 120f;
+        rb.ContinuousCollision = true;
+        var capsule = body.AddComponent<CapsuleCollider>();
+        capsule.Axis = CapsuleAxis.Z;
+        capsule.Radius = 0.45f;
+        capsule.Height = length;
+        capsule.Center = new Vector3(0f, 0f, -length / 2f);
+        return capsule;
     }
 }
