@@ -131,6 +131,9 @@ public sealed partial class PlayerCarNew
             zoom.Target = look?.Target;
             zoom.WidestFieldOfView = LookAtFieldOfView;
             zoom.NarrowestFieldOfView = 0.8f;
+            // Seen from behind as it climbs away, the missile shows its fins' span, not its length.
+            zoom.SubjectSize = 1.2f;
+            zoom.ScreenFraction = 0.1f;
             zoom.Enabled = zoom.Target != null;
         }
         yield return new WaitSeconds(5f);
