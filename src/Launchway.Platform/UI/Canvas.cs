@@ -60,7 +60,10 @@ public sealed class Canvas : Component
         }
     }
 
-    private (float Share, float Top) ClearStrips() => UiSystem.Of(Engine).ClearArea(Engine.Input.ScreenSize.Y);
+    // The scale is read for every item drawn or hit, so the UI system is looked up once.
+    private UiSystem? _ui;
+
+    private (float Share, float Top) ClearStrips() => (_ui ??= UiSystem.Of(Engine)).ClearArea(Engine.Input.ScreenSize.Y);
 
     public Vector2 ScreenToCanvas(Vector2 screenPoint) => screenPoint / ScaleFactor;
     public Vector2 CanvasToScreen(Vector2 canvasPoint) => canvasPoint * ScaleFactor;
