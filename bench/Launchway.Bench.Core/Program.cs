@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using Launchway.Bench.Core;
-using Launchway.Platform.Hosting;
+using Launchway.Engine.Hosting;
 
 // Per-frame cost of the core with 2,000 live components doing a trivial update.
 // Goal: under 0.5 ms per frame and no allocation per frame once warmed up.
@@ -8,7 +8,7 @@ const int ComponentCount = 2000;
 const int WarmupFrames = 600;
 const int MeasuredFrames = 3000;
 
-var engine = Engine.CreateDefault();
+var engine = GameEngine.CreateDefault();
 for (int i = 0; i < ComponentCount; i++)
 {
     // A spread of depths so transform caching is exercised as in a real scene tree.

@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using Launchway.Game.Content.Scenes;
-using Launchway.Platform.Hosting;
+using Launchway.Engine.Hosting;
 
 // Time to build "Loading" and "MainMenu" and run their first frame, beyond the loaders' own waits.
 // Goal: under 300 ms each. The first round includes JIT; later rounds show the steady cost.

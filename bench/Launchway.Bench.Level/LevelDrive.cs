@@ -6,8 +6,8 @@ using Launchway.Game.Frontend.Garage;
 using Launchway.Game.Frontend.Menu;
 using Launchway.Game.Gameplay.Level;
 using Launchway.Game.Gameplay.Truck;
-using Launchway.Platform.Hosting;
-using Launchway.Platform.Physics;
+using Launchway.Engine.Hosting;
+using Launchway.Engine.Physics;
 
 namespace Launchway.Bench.Level;
 

@@ -1,18 +1,16 @@
 using System.Diagnostics;
 using System.Numerics;
-using Launchway.Desktop.Ads;
 using Launchway.Desktop.Audio;
-using Launchway.Platform.Ads;
-using Launchway.Platform.Audio;
+using Launchway.Engine.Audio;
 using Launchway.Desktop.Rendering;
 using Launchway.Desktop.UI;
-using Launchway.Platform.Configuration;
-using Launchway.Platform.Device;
-using Launchway.Platform.Diagnostics;
-using Launchway.Platform.Hosting;
-using Launchway.Platform.Rendering;
-using Launchway.Platform.Storage;
-using Launchway.Platform.UI;
+using Launchway.Engine.Configuration;
+using Launchway.Engine.Device;
+using Launchway.Engine.Diagnostics;
+using Launchway.Engine.Hosting;
+using Launchway.Engine.Rendering;
+using Launchway.Engine.Storage;
+using Launchway.Engine.UI;
 using Raylib_cs;
 
 namespace Launchway.Desktop;
@@ -28,7 +26,8 @@ public static class DesktopHost
     /// <param name="args">The whole command line (the engine's options and the window's, see <see cref="DesktopOptions"/>).</param>
     /// <param name="registerScenes">Registers the scenes of the game (or of the sample) with the engine.</param>
     /// <param name="firstScene">The scene loaded at start.</param>
-    public static int Run(string[] args, Action<Engine> registerScenes, string firstScene)
+    /// <param name="layers">What the window shows in front of the game (the ads), in drawing order.</param>
+    public static int Run(string[] args, Action<GameEngine> registerScenes, string firstScene, params WindowLayerFactory[] layers)
     {
         var options = DesktopOptions.Parse(args);
         var commandLine = CommandLine.Parse(args);
@@ -76,7 +75,7 @@ public static class DesktopHost
 
         try
         {
-            return RunWindow(options, commandLine, log, registerScenes, firstScene);
+            return RunWindow(options, commandLine, log, registerScenes, firstScene, layers);
         }
         finally
         {
@@ -94,7 +93,7 @@ public static class DesktopHost
         return Raylib.IsWindowReady();
     }
 
-    private static int RunWindow(DesktopOptions options, CommandLine commandLine, EngineLog log, Action<Engine> registerScenes, string firstScene)
+    private static int RunWindow(DesktopOptions options, CommandLine commandLine, EngineLog log, Action<GameEngine> registerScenes, string firstScene, WindowLayerFactory[] layerFactories)
     {
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
         Raylib.SetWindowMinSize(640, 360);
@@ -110,7 +109,8 @@ public static class DesktopHost
         using var scene = new SceneRenderer(gpu);
         using var audio = new RaylibAudio(log);
         var ui = new UiRenderer(fonts, gpu);
-        var adOverlay = new AdOverlayRenderer(fonts);
+        var resources = new WindowResources(fonts);
+        var layers = Array.ConvertAll(layerFactories, make => make(resources));
         var input = new RaylibInput();
         var gui = new ImmediateGui();
         UiSystem.Of(engine).TextMeasurer = fonts;
@@ -132,23 +132,19 @@ public static class DesktopHost
             float dt = Raylib.GetFrameTime();
             input.Feed(engine.Input);
             int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
-            var ads = engine.GetService<AdServices>()?.Presentation;
-            if (ads != null)
+            bool layerMutes = false;
+            foreach (var layer in layers)
             {
-                adOverlay.Begin(ads, w, h);
-                float adScale = AdOverlayRenderer.CanvasFor(w, h).Scale;
-                AdInputGate.Route(engine.Input, ads, adScale);
-                // Banners lie over the edges of the window: the game's controls move in from under them.
-                var (top, bottom) = ads.BannerInsets;
-                UiSystem.Of(engine).SetClearStrips(top * adScale, bottom * adScale);
+                layer.BeforeFrame(engine, w, h);
+                layerMutes |= layer.MutesGame;
             }
             TrackFocus(engine, ref everFocused, ref focused);
-            if (engine.Input.WasKeyPressed(Platform.Input.Key.F11)) window.SetFullScreen(!window.IsFullScreen);
+            if (engine.Input.WasKeyPressed(Launchway.Engine.Input.Key.F11)) window.SetFullScreen(!window.IsFullScreen);
 
             engine.RunFrame(dt);
             foreach (var warning in commandLine.TakeNewWarnings()) log.Notice($"Launchway: {warning}");
             var sound = AudioSystem.Of(engine);
-            sound.Muted = (ads?.MutesGame ?? false) || !focused;
+            sound.Muted = layerMutes || !focused;
             audio.Update();
 
             Raylib.BeginDrawing();
@@ -159,7 +155,7 @@ public static class DesktopHost
             gui.Begin(engine.Input, guiScale, guiOffset);
             engine.RunGuiPass(gui);
             ui.DrawImmediate(gui);
-            if (ads != null) adOverlay.DrawAds(ads);
+            foreach (var layer in layers) layer.Draw();
             engine.Input.BeginFrame();
 
             double elapsed = clock.Elapsed.TotalSeconds;
@@ -175,7 +171,7 @@ public static class DesktopHost
         return 0;
     }
 
-    private static void TrackFocus(Engine engine, ref bool everFocused, ref bool focused)
+    private static void TrackFocus(GameEngine engine, ref bool everFocused, ref bool focused)
     {
         bool now = Raylib.IsWindowFocused();
         // Under a virtual display without a window manager the window never gets focus; do not report that as a pause.

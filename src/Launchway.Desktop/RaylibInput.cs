@@ -1,5 +1,5 @@
 using System.Numerics;
-using Launchway.Platform.Input;
+using Launchway.Engine.Input;
 using Raylib_cs;
 
 namespace Launchway.Desktop;

@@ -1,12 +1,13 @@
 using System.Diagnostics;
 using System.Globalization;
 using Launchway.Desktop;
+using Launchway.Desktop.Ads;
 using Launchway.Game.Autoplay;
 using Launchway.Game.Content.Missions;
 using Launchway.Game.Gameplay.Progress;
-using Launchway.Platform.Configuration;
-using Launchway.Platform.Hosting;
-using Launchway.Platform.Storage;
+using Launchway.Engine.Configuration;
+using Launchway.Engine.Hosting;
+using Launchway.Engine.Storage;
 
 namespace Launchway;
 
@@ -68,7 +69,7 @@ internal static class AutoplayStart
         if (gun > 1) prefs.SetInt("gp" + gun.ToString(CultureInfo.InvariantCulture), 1);
     }
 
-    public static int Run(string[] args, CommandLine options, Action<Engine> register, string firstScene, Func<Action<Engine>, Action<Engine>> withDesktop)
+    public static int Run(string[] args, CommandLine options, Action<GameEngine> register, string firstScene, Func<Action<GameEngine>, Action<GameEngine>> withDesktop)
     {
         var plan = Plan(options);
         float pace = Pace(options);
@@ -95,7 +96,7 @@ internal static class AutoplayStart
         }
     }
 
-    private static Autoplayer Start(Engine engine, AutoplayPlan plan, FrameLog? frames, float pace)
+    private static Autoplayer Start(GameEngine engine, AutoplayPlan plan, FrameLog? frames, float pace)
     {
         PrepareProfile(engine.Prefs, plan);
         var player = Autoplayer.Attach(engine, plan);
@@ -110,7 +111,7 @@ internal static class AutoplayStart
         return player;
     }
 
-    private static int RunWindow(string[] args, CommandLine options, AutoplayPlan plan, float pace, Action<Engine> register, string firstScene)
+    private static int RunWindow(string[] args, CommandLine options, AutoplayPlan plan, float pace, Action<GameEngine> register, string firstScene)
     {
         Autoplayer? player = null;
         FrameLog? frames = null;
@@ -119,7 +120,7 @@ internal static class AutoplayStart
             register(engine);
             frames = FrameLog.Attach(engine, options.GetString(FrameLog.Option));
             player = Start(engine, plan, frames, pace);
-        }, firstScene);
+        }, firstScene, AdWindowLayer.Factory);
         frames?.Write();
         if (player == null) return code == 0 ? AutoplayOutcome.Error.ExitCode() : code;
         if (!player.IsFinished)
@@ -130,7 +131,7 @@ internal static class AutoplayStart
         return player.Outcome.ExitCode();
     }
 
-    private static int RunHeadless(CommandLine options, AutoplayPlan plan, float pace, Action<Engine> register, string firstScene)
+    private static int RunHeadless(CommandLine options, AutoplayPlan plan, float pace, Action<GameEngine> register, string firstScene)
     {
         var engine = EngineBootstrap.Create(options);
         engine.SetService<IWindowControl>(new HeadlessWindowControl());

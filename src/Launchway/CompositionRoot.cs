@@ -1,4 +1,5 @@
 using Launchway.Desktop;
+using Launchway.Desktop.Ads;
 using Launchway.Desktop.Sample;
 using Launchway.Game.Content.Levels;
 using Launchway.Game.Content.Scenes;
@@ -7,8 +8,8 @@ using Launchway.Game.Frontend.Menu;
 using Launchway.Game.Frontend.Settings;
 using Launchway.Game.Gameplay.Level;
 using Launchway.Game.Gameplay.Truck;
-using Launchway.Platform.Configuration;
-using Launchway.Platform.Hosting;
+using Launchway.Engine.Configuration;
+using Launchway.Engine.Hosting;
 
 namespace Launchway;
 
@@ -23,7 +24,7 @@ namespace Launchway;
 public static class CompositionRoot
 {
     /// <summary>The game's scene registration and first scene, or null while there is none.</summary>
-    public static (Action<Engine> Register, string FirstScene)? GameScenes { get; set; } =
+    public static (Action<GameEngine> Register, string FirstScene)? GameScenes { get; set; } =
         (Game.Content.Scenes.GameScenes.Register, Game.Content.Scenes.GameScenes.FirstScene);
 
     public static int Run(string[] args)
@@ -52,9 +53,9 @@ public static class CompositionRoot
         {
             WithDesktopServices(register)(engine);
             frames = FrameLog.Attach(engine, frameLog);
-        }, first));
+        }, first, AdWindowLayer.Factory));
 
-        var probe = Engine.CreateDefault();
+        var probe = GameEngine.CreateDefault();
         register(probe);
         if (!probe.Scenes.IsRegistered(developerScene))
         {
@@ -75,7 +76,7 @@ public static class CompositionRoot
             if (autopilot) engine.Scenes.SceneLoaded += _ => GameController.instance?.vehicle?.Add(new RoadAutopilot { PressesStart = true });
             // A hands-off shot at a chosen slider value, so the launch sequence can be watched and captured.
             if (fireAt) engine.Scenes.SceneLoaded += _ => GameController.instance?.SceneObject.Add(new LaunchAutopilot { FireAt = fireValue });
-        }, options), options), developerScene));
+        }, options), options), developerScene, AdWindowLayer.Factory));
     }
 
     /// <summary>Applies <c>--level</c> and <c>--truck</c>; returns the scene to open directly, or null for the normal start.</summary>
@@ -92,7 +93,7 @@ public static class CompositionRoot
         return level || truck ? SceneNames.GamePlay : null;
     }
 
-    private static Action<Engine> WithDesktopServices(Action<Engine> register) => engine =>
+    private static Action<GameEngine> WithDesktopServices(Action<GameEngine> register) => engine =>
     {
         engine.SetService<ITextClipboard>(new SystemClipboard());
         register(engine);

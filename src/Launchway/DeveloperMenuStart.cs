@@ -1,6 +1,6 @@
-using Launchway.Platform.Configuration;
-using Launchway.Platform.Hosting;
-using Launchway.Platform.UI;
+using Launchway.Engine.Configuration;
+using Launchway.Engine.Hosting;
+using Launchway.Engine.UI;
 
 namespace Launchway;
 
@@ -34,7 +34,7 @@ internal static class DeveloperMenuStart
         ["missiles"] = ToLevels.Append("Select Truck").Append("Play").ToArray(),
     };
 
-    public static Action<Engine> Wrap(Action<Engine> register, CommandLine options)
+    public static Action<GameEngine> Wrap(Action<GameEngine> register, CommandLine options)
     {
         string? open = options.GetString(Option);
         if (open == null) return register;

@@ -1,9 +1,9 @@
-using Launchway.Platform.Ads;
-using Launchway.Platform.Analytics;
-using Launchway.Platform.Configuration;
-using Launchway.Platform.Consent;
-using Launchway.Platform.Device;
-using Launchway.Platform.Storage;
+using Launchway.Services.Ads;
+using Launchway.Services.Analytics;
+using Launchway.Engine.Configuration;
+using Launchway.Services.Consent;
+using Launchway.Engine.Device;
+using Launchway.Engine.Storage;
 
 namespace Launchway;
 

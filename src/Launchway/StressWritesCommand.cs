@@ -1,8 +1,8 @@
 using System.Globalization;
-using Launchway.Platform.Analytics;
-using Launchway.Platform.Configuration;
-using Launchway.Platform.Diagnostics;
-using Launchway.Platform.Storage;
+using Launchway.Services.Analytics;
+using Launchway.Engine.Configuration;
+using Launchway.Engine.Diagnostics;
+using Launchway.Engine.Storage;
 
 namespace Launchway;
 

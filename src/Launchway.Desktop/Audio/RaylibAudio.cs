@@ -1,6 +1,6 @@
-using Launchway.Platform.Audio;
-using Launchway.Platform.Diagnostics;
-using Launchway.Platform.Hosting;
+using Launchway.Engine.Audio;
+using Launchway.Engine.Diagnostics;
+using Launchway.Engine.Hosting;
 using Raylib_cs;
 
 namespace Launchway.Desktop.Audio;
@@ -34,7 +34,7 @@ internal sealed unsafe class RaylibAudio : IDisposable
 
     public bool IsReady { get; }
 
-    public void Attach(Engine engine)
+    public void Attach(GameEngine engine)
     {
         _system = AudioSystem.Of(engine);
         var library = SoundLibrary.Of(engine);

@@ -1,13 +1,13 @@
 using System.Numerics;
-using Launchway.Platform.Rendering;
+using Launchway.Engine.Rendering;
 using RlMesh = Raylib_cs.Mesh;
 using RlTexture = Raylib_cs.Texture2D;
 using RlRenderTexture = Raylib_cs.RenderTexture2D;
 using Raylib_cs;
-using Mesh = Launchway.Platform.Rendering.Mesh;
-using Camera = Launchway.Platform.Rendering.Camera;
-using Texture = Launchway.Platform.Rendering.Texture;
-using RenderTexture = Launchway.Platform.Rendering.RenderTexture;
+using Mesh = Launchway.Engine.Rendering.Mesh;
+using Camera = Launchway.Engine.Rendering.Camera;
+using Texture = Launchway.Engine.Rendering.Texture;
+using RenderTexture = Launchway.Engine.Rendering.RenderTexture;
 
 namespace Launchway.Desktop.Rendering;
 
@@ -120,16 +120,16 @@ internal sealed class GpuResources : IDisposable
             gpu = Raylib.LoadTextureFromImage(image);
         }
         bool pot = (texture.Width & (texture.Width - 1)) == 0 && (texture.Height & (texture.Height - 1)) == 0;
-        if (texture.Filter == Launchway.Platform.Rendering.TextureFilter.Bilinear && pot)
+        if (texture.Filter == Launchway.Engine.Rendering.TextureFilter.Bilinear && pot)
         {
             Raylib.GenTextureMipmaps(ref gpu);
             Raylib.SetTextureFilter(gpu, Raylib_cs.TextureFilter.Trilinear);
         }
         else
         {
-            Raylib.SetTextureFilter(gpu, texture.Filter == Launchway.Platform.Rendering.TextureFilter.Point ? Raylib_cs.TextureFilter.Point : Raylib_cs.TextureFilter.Bilinear);
+            Raylib.SetTextureFilter(gpu, texture.Filter == Launchway.Engine.Rendering.TextureFilter.Point ? Raylib_cs.TextureFilter.Point : Raylib_cs.TextureFilter.Bilinear);
         }
-        Raylib.SetTextureWrap(gpu, texture.Wrap == Launchway.Platform.Rendering.TextureWrap.Repeat ? Raylib_cs.TextureWrap.Repeat : Raylib_cs.TextureWrap.Clamp);
+        Raylib.SetTextureWrap(gpu, texture.Wrap == Launchway.Engine.Rendering.TextureWrap.Repeat ? Raylib_cs.TextureWrap.Repeat : Raylib_cs.TextureWrap.Clamp);
         return gpu;
     }
 }

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Launchway.Platform.Effects.Particles;
-using Launchway.Platform.Rendering;
+using Launchway.Engine.Effects.Particles;
+using Launchway.Engine.Rendering;
 using Raylib_cs;
 
 namespace Launchway.Desktop.Rendering;

@@ -1,11 +1,11 @@
 using System.Numerics;
-using Launchway.Platform.Rendering;
+using Launchway.Engine.Rendering;
 using Raylib_cs;
-using Mesh = Launchway.Platform.Rendering.Mesh;
-using Camera = Launchway.Platform.Rendering.Camera;
-using Texture = Launchway.Platform.Rendering.Texture;
-using RenderTexture = Launchway.Platform.Rendering.RenderTexture;
-using PColor = Launchway.Platform.Rendering.Color;
+using Mesh = Launchway.Engine.Rendering.Mesh;
+using Camera = Launchway.Engine.Rendering.Camera;
+using Texture = Launchway.Engine.Rendering.Texture;
+using RenderTexture = Launchway.Engine.Rendering.RenderTexture;
+using PColor = Launchway.Engine.Rendering.Color;
 using RlMaterial = Raylib_cs.Material;
 
 namespace Launchway.Desktop.Rendering;
@@ -28,7 +28,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly List<(MeshRenderer Renderer, float Distance, Matrix4x4 World)> _opaque = new();
     private readonly DynamicBatcher _dynamicBatcher = new();
     private readonly ParticleRenderer _particles = new();
-    private readonly Action<Raylib_cs.Mesh, Launchway.Platform.Rendering.Material> _drawBatch;
+    private readonly Action<Raylib_cs.Mesh, Launchway.Engine.Rendering.Material> _drawBatch;
     private static readonly Comparison<(MeshRenderer Renderer, float Distance, Matrix4x4 World)> NearestFirst = (a, b) => a.Distance.CompareTo(b.Distance);
     private static readonly Comparison<(MeshRenderer Renderer, float Distance, Matrix4x4 World)> FarthestFirst = (a, b) => b.Distance.CompareTo(a.Distance);
     private static readonly Comparison<(StaticBatcher.Batch Batch, float Distance)> NearestBatchFirst = (a, b) => a.Distance.CompareTo(b.Distance);
@@ -267,7 +267,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.EnableDepthMask();
     }
 
-    private void DrawMesh(Mesh mesh, Launchway.Platform.Rendering.Material material, Matrix4x4 world)
+    private void DrawMesh(Mesh mesh, Launchway.Engine.Rendering.Material material, Matrix4x4 world)
     {
         ApplyMaterial(material, ToRl(material.Color));
         // A mirrored transform turns the triangles around; cull the other side for it.
@@ -280,7 +280,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     }
 
     /// <summary>Uploads only the material uniforms that differ from the previous draw's.</summary>
-    private void ApplyMaterial(Launchway.Platform.Rendering.Material material, Raylib_cs.Color color)
+    private void ApplyMaterial(Launchway.Engine.Rendering.Material material, Raylib_cs.Color color)
     {
         var texTransform = new Vector4(material.TextureScale, material.TextureOffset.X, material.TextureOffset.Y);
         if (texTransform != _lastTexTransform) { SetVec4(_lit, _locTexTransform, texTransform); _lastTexTransform = texTransform; }
@@ -294,7 +294,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         if (material.DoubleSided) Rlgl.DisableBackfaceCulling();
     }
 
-    private static void FinishMaterial(Launchway.Platform.Rendering.Material material)
+    private static void FinishMaterial(Launchway.Engine.Rendering.Material material)
     {
         if (material.DoubleSided) Rlgl.EnableBackfaceCulling();
     }

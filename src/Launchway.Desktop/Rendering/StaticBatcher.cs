@@ -1,4 +1,4 @@
-using Launchway.Platform.Rendering;
+using Launchway.Engine.Rendering;
 
 namespace Launchway.Desktop.Rendering;
 

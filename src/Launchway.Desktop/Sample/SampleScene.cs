@@ -1,12 +1,12 @@
 using System.Numerics;
-using Launchway.Platform.Audio;
-using Launchway.Platform.Cameras;
-using Launchway.Platform.Hosting;
-using Launchway.Platform.Mathematics;
-using Launchway.Platform.Rendering;
-using Launchway.Platform.Scenes;
-using Launchway.Platform.UI;
-using Color = Launchway.Platform.Rendering.Color;
+using Launchway.Engine.Audio;
+using Launchway.Engine.Cameras;
+using Launchway.Engine.Hosting;
+using Launchway.Engine.Mathematics;
+using Launchway.Engine.Rendering;
+using Launchway.Engine.Scenes;
+using Launchway.Engine.UI;
+using Color = Launchway.Engine.Rendering.Color;
 
 namespace Launchway.Desktop.Sample;
 
@@ -19,9 +19,9 @@ public static class SampleScene
 {
     public const string Name = "Sample";
 
-    public static void Register(Engine engine) => engine.Scenes.Register(Name, 0, _ => Build(engine));
+    public static void Register(GameEngine engine) => engine.Scenes.Register(Name, 0, _ => Build(engine));
 
-    public static void Build(Engine engine)
+    public static void Build(GameEngine engine)
     {
         var rng = new Random(7);
         var settings = RenderRegistry.Of(engine).Settings;
@@ -89,7 +89,7 @@ public static class SampleScene
         return c;
     }
 
-    private static void BuildRoad(Engine engine)
+    private static void BuildRoad(GameEngine engine)
     {
         var road = engine.CreateObject("Road");
         var asphalt = new Material("Asphalt", Color.FromHex("#3A3D42"));
@@ -102,7 +102,7 @@ public static class SampleScene
             Part(road, "Dash", MeshFactory.Box(new Vector3(0.25f, 0.12f, 3.5f)), line, new Vector3(0, 0.02f, z), isStatic: true);
     }
 
-    private static void BuildScenery(Engine engine, HeightField field, Random rng)
+    private static void BuildScenery(GameEngine engine, HeightField field, Random rng)
     {
         var root = engine.CreateObject("Scenery");
         var trunk = new Material("Bark", Color.FromHex("#6B4A2F"));
@@ -136,7 +136,7 @@ public static class SampleScene
         }
     }
 
-    private static SceneObject BuildTarget(Engine engine)
+    private static SceneObject BuildTarget(GameEngine engine)
     {
         var target = engine.CreateObject("Target");
         target.Transform.Position = new Vector3(14f, 0f, -165f);
@@ -155,7 +155,7 @@ public static class SampleScene
         return target;
     }
 
-    private static SceneObject BuildTruck(Engine engine)
+    private static SceneObject BuildTruck(GameEngine engine)
     {
         var truck = engine.CreateObject("Truck");
         var body = new Material("Truck body", Color.FromHex("#556B3F"));
@@ -196,7 +196,7 @@ public static class SampleScene
         return truck;
     }
 
-    private static void BuildHud(Engine engine, RenderTexture minimap, SampleDriver driver)
+    private static void BuildHud(GameEngine engine, RenderTexture minimap, SampleDriver driver)
     {
         var canvas = Ui.CreateCanvas(engine, "HUD");
         var root = canvas.SceneObject;

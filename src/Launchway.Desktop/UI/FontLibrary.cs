@@ -1,6 +1,6 @@
 using System.Numerics;
-using Launchway.Platform.Diagnostics;
-using Launchway.Platform.UI;
+using Launchway.Engine.Diagnostics;
+using Launchway.Engine.UI;
 using Raylib_cs;
 
 namespace Launchway.Desktop.UI;

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Launchway.Desktop.Rendering;
-using Launchway.Platform.Rendering;
-using Launchway.Platform.UI;
+using Launchway.Engine.Rendering;
+using Launchway.Engine.UI;
 using Raylib_cs;
-using PColor = Launchway.Platform.Rendering.Color;
+using PColor = Launchway.Engine.Rendering.Color;
 
 namespace Launchway.Desktop.UI;
 

@@ -7,12 +7,12 @@ using Launchway.Game.Ads.Placement;
 using Launchway.Game.Ads.Second;
 using Launchway.Game.Services.Connectivity;
 using Launchway.Game.Services.Debug;
-using Launchway.Platform.Ads;
-using Launchway.Platform.Analytics;
-using Launchway.Platform.Configuration;
-using Launchway.Platform.Consent;
-using Launchway.Platform.Hosting;
-using Launchway.Platform.Scenes;
+using Launchway.Services.Ads;
+using Launchway.Services.Analytics;
+using Launchway.Engine.Configuration;
+using Launchway.Services.Consent;
+using Launchway.Engine.Hosting;
+using Launchway.Engine.Scenes;
 
 namespace Launchway.Game.Ads;
 
@@ -26,7 +26,7 @@ public static class AdsBootstrap
     public const string DetectorObjectName = "ConnectionDetector";
 
     /// <summary>Creates the hub object (marked to survive scene loads by the hub) and the detector; returns the hub object.</summary>
-    public static SceneObject Create(Engine engine, CommandLine? options = null)
+    public static SceneObject Create(GameEngine engine, CommandLine? options = null)
     {
         ArgumentNullException.ThrowIfNull(engine);
         string? dataFolder = AnalyticsService.DataFolderOf(engine);

@@ -1,5 +1,5 @@
 using System.Globalization;
-using Launchway.Platform.Hosting;
+using Launchway.Engine.Hosting;
 
 namespace Launchway.Game.Autoplay;
 
@@ -11,12 +11,12 @@ namespace Launchway.Game.Autoplay;
 /// </summary>
 public sealed class Autoplayer
 {
-    private readonly Engine _engine;
+    private readonly GameEngine _engine;
     private readonly IEnumerator<AutoplayWait> _script;
     private AutoplayWait? _current;
     private double _waitStarted;
 
-    private Autoplayer(Engine engine, AutoplayPlan plan)
+    private Autoplayer(GameEngine engine, AutoplayPlan plan)
     {
         _engine = engine;
         Plan = plan;
@@ -26,7 +26,7 @@ public sealed class Autoplayer
 
     public AutoplayPlan Plan { get; }
     public PlayerHands Hands { get; }
-    public Engine Engine => _engine;
+    public GameEngine Engine => _engine;
 
     public AutoplayOutcome Outcome { get; private set; } = AutoplayOutcome.Running;
     public bool IsFinished => Outcome != AutoplayOutcome.Running;
@@ -54,7 +54,7 @@ public sealed class Autoplayer
     public event Action<Autoplayer>? Finished;
 
     /// <summary>Starts a run on an engine whose first scene has not been loaded yet (or is the boot scene).</summary>
-    public static Autoplayer Attach(Engine engine, AutoplayPlan plan)
+    public static Autoplayer Attach(GameEngine engine, AutoplayPlan plan)
     {
         var player = new Autoplayer(engine, plan);
         engine.FrameEnded += player.OnFrame;

@@ -1,8 +1,8 @@
 using System.Numerics;
-using Launchway.Platform.Ads;
-using Launchway.Platform.Hosting;
-using Launchway.Platform.Scenes;
-using Launchway.Platform.UI;
+using Launchway.Services.Ads;
+using Launchway.Engine.Hosting;
+using Launchway.Engine.Scenes;
+using Launchway.Engine.UI;
 
 namespace Launchway.Game.Autoplay;
 
@@ -14,11 +14,11 @@ namespace Launchway.Game.Autoplay;
 /// </summary>
 public sealed class PlayerHands
 {
-    private readonly Engine _engine;
+    private readonly GameEngine _engine;
     private readonly PointerEventData _pointer = new();
     private readonly Dictionary<UiButton, double> _inViewSince = new();
 
-    public PlayerHands(Engine engine) => _engine = engine;
+    public PlayerHands(GameEngine engine) => _engine = engine;
 
     /// <summary>Seconds a button stays in view before it is pressed, as a player reading the screen; 0 presses at once.</summary>
     public float Pace { get; set; }

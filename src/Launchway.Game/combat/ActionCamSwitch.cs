@@ -4,7 +4,7 @@ namespace Launchway.Game.Combat;
 /// Switches the action cameras of its object with it. Each shot draws 0 to 3: a 3 watches from beside the predicted
 /// impact point (when that camera is there), anything else chases the rocket. Hidden, both are off.
 /// </summary>
-public sealed class ActionCamSwitch : Launchway.Platform.Scenes.Component
+public sealed class ActionCamSwitch : Launchway.Engine.Scenes.Component
 {
     public int LastDraw { get; private set; }
 

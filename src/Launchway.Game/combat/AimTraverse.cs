@@ -1,5 +1,5 @@
-using Launchway.Platform.Input;
-using Launchway.Platform.Scenes;
+using Launchway.Engine.Input;
+using Launchway.Engine.Scenes;
 
 namespace Launchway.Game.Combat;
 
@@ -12,8 +12,8 @@ public sealed class AimTraverse : Component
     /// <summary>A bearing to swing to at the traverse's own pace, as if the key were held; null when nobody steers.</summary>
     public float? TargetYaw { get; set; }
 
-    public Launchway.Platform.UI.UiButton? LeftButton { get; set; }
-    public Launchway.Platform.UI.UiButton? RightButton { get; set; }
+    public Launchway.Engine.UI.UiButton? LeftButton { get; set; }
+    public Launchway.Engine.UI.UiButton? RightButton { get; set; }
 
     protected override void OnFrame()
     {

@@ -1,7 +1,7 @@
 using System.Numerics;
-using Launchway.Platform.Audio;
-using Launchway.Platform.Rendering;
-using Launchway.Platform.Scenes;
+using Launchway.Engine.Audio;
+using Launchway.Engine.Rendering;
+using Launchway.Engine.Scenes;
 
 namespace Launchway.Game.Combat;
 

@@ -1,6 +1,6 @@
 using Launchway.Game.Gameplay.Progress;
-using Launchway.Platform.Input;
-using Launchway.Platform.Scenes;
+using Launchway.Engine.Input;
+using Launchway.Engine.Scenes;
 
 namespace Launchway.Game.Combat;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Launchway.Platform.Audio;
-using Launchway.Platform.Scenes;
+using Launchway.Engine.Audio;
+using Launchway.Engine.Scenes;
 
 namespace Launchway.Game.Combat;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Launchway.Game.Gameplay.Progress;
-using Launchway.Platform.Mathematics;
-using Launchway.Platform.Physics;
-using Launchway.Platform.Scenes;
+using Launchway.Engine.Mathematics;
+using Launchway.Engine.Physics;
+using Launchway.Engine.Scenes;
 
 namespace Launchway.Game.Combat;
 

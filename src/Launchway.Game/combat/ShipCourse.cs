@@ -1,5 +1,5 @@
 using System.Numerics;
-using Launchway.Platform.Scenes;
+using Launchway.Engine.Scenes;
 
 namespace Launchway.Game.Combat;
 
@@ -54,7 +54,7 @@ public sealed class ShipCourse : Component
         float pitch = MathF.Sin(_age * 0.6f) * 0.8f;
         float heave = MathF.Sin(_age * 0.75f) * 0.25f;
         Transform.Position = state.Position with { Y = Waterline + heave };
-        Transform.Rotation = Launchway.Platform.Mathematics.Rotations.FromEuler(pitch, Heading, roll);
+        Transform.Rotation = Launchway.Engine.Mathematics.Rotations.FromEuler(pitch, Heading, roll);
     }
 
     /// <summary>Where the ship's centre will be on the water after <paramref name="seconds"/>, at its present helm.</summary>

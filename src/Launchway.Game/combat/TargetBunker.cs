@@ -1,7 +1,7 @@
 using System.Numerics;
 using Launchway.Game.MissionFlow;
-using Launchway.Platform.Effects.Animation;
-using Launchway.Platform.Scenes;
+using Launchway.Engine.Effects.Animation;
+using Launchway.Engine.Scenes;
 
 namespace Launchway.Game.Combat;
 

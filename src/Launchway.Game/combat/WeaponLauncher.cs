@@ -1,5 +1,5 @@
-using Launchway.Platform.Physics;
-using Launchway.Platform.Scenes;
+using Launchway.Engine.Physics;
+using Launchway.Engine.Scenes;
 
 namespace Launchway.Game.Combat;
 
@@ -26,7 +26,7 @@ public sealed class WeaponLauncher : Component
         if (Spread > 0f)
         {
             var r = Engine.Random;
-            var wobble = Launchway.Platform.Mathematics.Rotations.FromEuler(r.Range(-Spread, Spread), r.Range(-Spread, Spread), 0f);
+            var wobble = Launchway.Engine.Mathematics.Rotations.FromEuler(r.Range(-Spread, Spread), r.Range(-Spread, Spread), 0f);
             dir = System.Numerics.Vector3.Transform(dir, Transform.Rotation * wobble * System.Numerics.Quaternion.Inverse(Transform.Rotation));
         }
         if (rb != null) rb.Velocity = dir * MuzzleSpeed;

@@ -1,4 +1,4 @@
-using Launchway.Platform.Audio;
+using Launchway.Engine.Audio;
 
 namespace Launchway.Game.MissionFlow;
 

@@ -1,16 +1,16 @@
 using Launchway.Game.Gameplay.Progress;
-using Launchway.Platform.Audio;
-using Launchway.Platform.Hosting;
+using Launchway.Engine.Audio;
+using Launchway.Engine.Hosting;
 
 namespace Launchway.Game.MissionFlow;
 
 /// <summary>The mission flow reads "sound" with default 1 and takes 1 as on (the main menu reads it the other way).</summary>
 public static class FlowSound
 {
-    public static bool IsOn(Engine engine) => engine.Prefs.GetInt(PrefKeys.Sound, 1) == 1;
+    public static bool IsOn(GameEngine engine) => engine.Prefs.GetInt(PrefKeys.Sound, 1) == 1;
 
     /// <summary>A button click at the world origin, when the flow's sound is on.</summary>
-    public static void Click(Engine engine, AudioClip? clip = null)
+    public static void Click(GameEngine engine, AudioClip? clip = null)
     {
         if (IsOn(engine)) AudioSource.PlayClipAtPoint(engine, clip ?? SoundLibrary.Of(engine).Click, System.Numerics.Vector3.Zero);
     }

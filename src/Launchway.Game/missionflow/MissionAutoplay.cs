@@ -1,11 +1,11 @@
 using System.Globalization;
 using System.Numerics;
 using Launchway.Game.Combat;
-using Launchway.Platform.Hosting;
-using Launchway.Platform.Physics;
-using Launchway.Platform.Scenes;
-using Launchway.Platform.Timing;
-using Launchway.Platform.UI;
+using Launchway.Engine.Hosting;
+using Launchway.Engine.Physics;
+using Launchway.Engine.Scenes;
+using Launchway.Engine.Timing;
+using Launchway.Engine.UI;
 
 namespace Launchway.Game.MissionFlow;
 
@@ -46,7 +46,7 @@ public sealed class MissionAutoplay : Component
     public SceneObject? Target { get; private set; }
 
     /// <summary>Starts playing the loaded mission scene; null when the active scene is no mission.</summary>
-    public static MissionAutoplay? Attach(Engine engine)
+    public static MissionAutoplay? Attach(GameEngine engine)
     {
         var controller = engine.FindWithTag("Controller");
         if (controller?.GetComponent<DescriptionBox>() == null) return null;

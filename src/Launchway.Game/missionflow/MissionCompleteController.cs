@@ -1,6 +1,6 @@
 using Launchway.Game.Combat;
 using Launchway.Game.Gameplay.Progress;
-using Launchway.Platform.Scenes;
+using Launchway.Engine.Scenes;
 
 namespace Launchway.Game.MissionFlow;
 

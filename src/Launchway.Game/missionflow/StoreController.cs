@@ -3,9 +3,9 @@ using System.Globalization;
 using Launchway.Game.Ads;
 using Launchway.Game.Combat;
 using Launchway.Game.Gameplay.Progress;
-using Launchway.Platform.Input;
-using Launchway.Platform.Scenes;
-using Launchway.Platform.UI;
+using Launchway.Engine.Input;
+using Launchway.Engine.Scenes;
+using Launchway.Engine.UI;
 
 namespace Launchway.Game.MissionFlow;
 

@@ -1,5 +1,5 @@
-using Launchway.Platform.Audio;
-using Launchway.Platform.Scenes;
+using Launchway.Engine.Audio;
+using Launchway.Engine.Scenes;
 
 namespace Launchway.Game.MissionFlow;
 

@@ -1,6 +1,6 @@
 using Launchway.Game.Gameplay.Progress;
-using Launchway.Platform.Audio;
-using Launchway.Platform.Scenes;
+using Launchway.Engine.Audio;
+using Launchway.Engine.Scenes;
 
 namespace Launchway.Game.MissionFlow;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Launchway.Desktop;
 using Launchway.Desktop.Rendering;
-using Launchway.Platform.Rendering;
+using Launchway.Engine.Rendering;
 using RlColor = Raylib_cs.Color;
 
 namespace Launchway.Tests.Desktop;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Launchway.Desktop.Rendering;
-using Launchway.Platform.Hosting;
-using Launchway.Platform.Rendering;
+using Launchway.Engine.Hosting;
+using Launchway.Engine.Rendering;
 
 namespace Launchway.Tests.Desktop;
 

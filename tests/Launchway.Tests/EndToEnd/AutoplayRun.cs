@@ -1,7 +1,7 @@
 using Launchway.Game.Autoplay;
 using Launchway.Game.Content.Scenes;
-using Launchway.Platform.Hosting;
-using Launchway.Platform.Storage;
+using Launchway.Engine.Hosting;
+using Launchway.Engine.Storage;
 
 namespace Launchway.Tests.EndToEnd;
 
@@ -19,13 +19,13 @@ internal sealed class AutoplayRun
 
     public HeadlessHost Host { get; }
     public Autoplayer Player { get; }
-    public Engine Engine => Host.Engine;
+    public GameEngine Engine => Host.Engine;
     public PreferenceStore Prefs => Host.Engine.Prefs;
     public bool IsShown(string name) => Host.Engine.Find(name) != null;
 
     /// <param name="register">The scenes of the build; the whole game by default.</param>
     /// <param name="setUp">Runs on the engine before the boot scene loads.</param>
-    public static AutoplayRun Play(AutoplayPlan plan, Action<Engine>? register = null, PreferenceStore? prefs = null, Action<Engine>? setUp = null)
+    public static AutoplayRun Play(AutoplayPlan plan, Action<GameEngine>? register = null, PreferenceStore? prefs = null, Action<GameEngine>? setUp = null)
     {
         var host = new HeadlessHost(prefs ?? PreferenceStore.InMemory());
         (register ?? GameScenes.Register)(host.Engine);

@@ -4,8 +4,8 @@ using Launchway.Game.Content.Scenes;
 using Launchway.Game.Frontend.Menu;
 using Launchway.Game.Gameplay.Level;
 using Launchway.Game.Gameplay.Progress;
-using Launchway.Platform.Analytics;
-using Launchway.Platform.Configuration;
+using Launchway.Services.Analytics;
+using Launchway.Engine.Configuration;
 
 namespace Launchway.Tests.EndToEnd;
 

@@ -1,10 +1,10 @@
 using Launchway.Game.Autoplay;
 using Launchway.Game.Content.Scenes;
 using Launchway.Game.Gameplay.Progress;
-using Launchway.Platform.Hosting;
-using Launchway.Platform.Rendering;
-using Launchway.Platform.UI;
-using Launchway.Platform.Storage;
+using Launchway.Engine.Hosting;
+using Launchway.Engine.Rendering;
+using Launchway.Engine.UI;
+using Launchway.Engine.Storage;
 
 namespace Launchway.Tests.EndToEnd;
 

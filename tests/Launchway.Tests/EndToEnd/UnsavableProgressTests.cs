@@ -1,9 +1,9 @@
 using Launchway.Game.Autoplay;
 using Launchway.Game.Gameplay.Progress;
-using Launchway.Platform.Configuration;
-using Launchway.Platform.Diagnostics;
-using Launchway.Platform.Storage;
-using Launchway.Tests.Platform.Storage;
+using Launchway.Engine.Configuration;
+using Launchway.Engine.Diagnostics;
+using Launchway.Engine.Storage;
+using Launchway.Tests.Engine.Storage;
 
 namespace Launchway.Tests.EndToEnd;
 

@@ -1,9 +1,9 @@
 using System.Text.RegularExpressions;
 using Launchway.Desktop;
-using Launchway.Platform.Configuration;
-using Launchway.Platform.Diagnostics;
-using Launchway.Platform.Hosting;
-using Launchway.Tests.Platform.Storage;
+using Launchway.Engine.Configuration;
+using Launchway.Engine.Diagnostics;
+using Launchway.Engine.Hosting;
+using Launchway.Tests.Engine.Storage;
 
 namespace Launchway.Tests.Launcher;
 
@@ -12,7 +12,7 @@ namespace Launchway.Tests.Launcher;
 public sealed class AbsurdOptionsTests
 {
     /// <summary>What the player is told at start: the window's complaints, the engine's, and the unknown names.</summary>
-    private static (List<string> Told, DesktopOptions Window, Engine Engine) Start(string folder, params string[] args)
+    private static (List<string> Told, DesktopOptions Window, GameEngine Engine) Start(string folder, params string[] args)
     {
         string[] all = [.. args, "--data-dir", folder];
         var window = DesktopOptions.Parse(all);

@@ -1,7 +1,7 @@
 using Launchway.Game.Content.Scenes;
 using Launchway.Game.Gameplay.Progress;
-using Launchway.Platform.Configuration;
-using Launchway.Platform.Storage;
+using Launchway.Engine.Configuration;
+using Launchway.Engine.Storage;
 using Launchway.Tests.Game.Frontend;
 
 namespace Launchway.Tests.Launcher;

@@ -1,6 +1,6 @@
 using Launchway.Game.Content.Scenes;
 using Launchway.Game.Frontend.Menu;
-using Launchway.Platform.Configuration;
+using Launchway.Engine.Configuration;
 
 namespace Launchway.Tests.Launcher;
 

@@ -1,5 +1,5 @@
-using Launchway.Platform.Hosting;
-using Launchway.Tests.Platform.Storage;
+using Launchway.Engine.Hosting;
+using Launchway.Tests.Engine.Storage;
 
 namespace Launchway.Tests.Launcher;
 

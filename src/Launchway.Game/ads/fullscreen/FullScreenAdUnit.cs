@@ -2,9 +2,9 @@ using System.Globalization;
 using Launchway.Game.Ads.Hub;
 using Launchway.Game.Gameplay.Progress;
 using Launchway.Game.Services.Analytics;
-using Launchway.Platform.Ads;
-using Launchway.Platform.Ads.Primary;
-using Launchway.Platform.Scenes;
+using Launchway.Services.Ads;
+using Launchway.Services.Ads.Primary;
+using Launchway.Engine.Scenes;
 
 namespace Launchway.Game.Ads.FullScreen;
 

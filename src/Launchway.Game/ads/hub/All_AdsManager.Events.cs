@@ -1,6 +1,6 @@
 using Launchway.Game.Gameplay.Progress;
 using Launchway.Game.Services.Analytics;
-using Launchway.Platform.Analytics;
+using Launchway.Services.Analytics;
 
 namespace Launchway.Game.Ads.Hub;
 

@@ -1,14 +1,14 @@
-using Launchway.Platform.Audio;
+using Launchway.Engine.Audio;
 using System.Collections;
 using Launchway.Game.Ads.Banners;
 using Launchway.Game.Ads.FullScreen;
 using Launchway.Game.Ads.Second;
-using Launchway.Platform.Ads;
-using Launchway.Platform.Ads.Primary;
-using Launchway.Platform.Analytics;
-using Launchway.Platform.Hosting;
-using Launchway.Platform.Scenes;
-using Launchway.Platform.Timing;
+using Launchway.Services.Ads;
+using Launchway.Services.Ads.Primary;
+using Launchway.Services.Analytics;
+using Launchway.Engine.Hosting;
+using Launchway.Engine.Scenes;
+using Launchway.Engine.Timing;
 using Launchway.Game.Gameplay.Progress;
 
 namespace Launchway.Game.Ads.Hub;

@@ -1,9 +1,9 @@
-using Launchway.Platform.Ads;
-using Launchway.Platform.Ads.Primary;
-using Launchway.Platform.Ads.Second;
-using Launchway.Platform.Attribution;
-using Launchway.Platform.Hosting;
-using Launchway.Platform.Scenes;
+using Launchway.Services.Ads;
+using Launchway.Services.Ads.Primary;
+using Launchway.Services.Ads.Second;
+using Launchway.Services.Attribution;
+using Launchway.Engine.Hosting;
+using Launchway.Engine.Scenes;
 
 namespace Launchway.Game.Ads.Hub;
 

@@ -1,4 +1,4 @@
-using Launchway.Platform.Hosting;
+using Launchway.Engine.Hosting;
 
 namespace Launchway.Game.Ads.Hub;
 
@@ -15,7 +15,7 @@ public sealed class DeviceGraphicsSettings
 
     public int PixelLightCount { get; set; }
 
-    public static DeviceGraphicsSettings For(Engine engine)
+    public static DeviceGraphicsSettings For(GameEngine engine)
     {
         var existing = engine.GetService<DeviceGraphicsSettings>();
         if (existing != null) return existing;

@@ -1,12 +1,12 @@
 using System.Collections;
 using Launchway.Game.Ads.Hub;
 using Launchway.Game.Services.Analytics;
-using Launchway.Platform.Ads;
-using Launchway.Platform.Ads.Second;
-using Launchway.Platform.Analytics;
-using Launchway.Platform.Hosting;
-using Launchway.Platform.Scenes;
-using Launchway.Platform.Timing;
+using Launchway.Services.Ads;
+using Launchway.Services.Ads.Second;
+using Launchway.Services.Analytics;
+using Launchway.Engine.Hosting;
+using Launchway.Engine.Scenes;
+using Launchway.Engine.Timing;
 
 namespace Launchway.Game.Ads.Second;
 

@@ -2,10 +2,10 @@ using System.Numerics;
 using Launchway.Game.Content.Gameplay.Trucks;
 using Launchway.Game.Content.Trucks;
 using Launchway.Game.Frontend.Garage;
-using Launchway.Platform.Rendering;
+using Launchway.Engine.Rendering;
 using Launchway.Game.Frontend.Menu;
-using Launchway.Platform.Scenes;
-using Launchway.Platform.UI;
+using Launchway.Engine.Scenes;
+using Launchway.Engine.UI;
 
 namespace Launchway.Game.Content.Frontend;
 

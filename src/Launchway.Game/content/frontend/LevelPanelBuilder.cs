@@ -2,8 +2,8 @@ using System.Globalization;
 using System.Numerics;
 using Launchway.Game.Content.Levels;
 using Launchway.Game.Frontend.Menu;
-using Launchway.Platform.Scenes;
-using Launchway.Platform.UI;
+using Launchway.Engine.Scenes;
+using Launchway.Engine.UI;
 
 namespace Launchway.Game.Content.Frontend;
 
@@ -34,14 +34,14 @@ public static class LevelPanelBuilder
             entry.SizeDelta = new Vector2(-14f, -12f);
             var face = Ui.Image(entry.SceneObject, "Face", menu.UnlockedSprite, 14f);
             face.Rect.Stretch();
-            face.OutlineColor = new Platform.Rendering.Color(1f, 1f, 1f, 0.12f);
+            face.OutlineColor = new Launchway.Engine.Rendering.Color(1f, 1f, 1f, 0.12f);
             face.OutlineWidth = 1.5f;
             MenuStyle.Text(face.SceneObject, "Number", (i + 1).ToString(CultureInfo.InvariantCulture), 40f, UiAnchor.Left, new Vector2(16f, -6f), new Vector2(70f, 56f), MenuStyle.Gold, TextAlign.Left, bold: true);
-            var title = Ui.Label(face.SceneObject, "Title", level.Title.ToUpperInvariant(), 17f, Platform.UI.UiTheme.Text, TextAlign.Left, bold: true);
+            var title = Ui.Label(face.SceneObject, "Title", level.Title.ToUpperInvariant(), 17f, Launchway.Engine.UI.UiTheme.Text, TextAlign.Left, bold: true);
             title.Rect.Stretch(78f, 22f, 8f, 38f);
             title.Wrap = true;
             title.ShrinkToFit = true;
-            Ui.Label(face.SceneObject, "Biome", level.Biome.ToString().ToUpperInvariant(), 14f, Platform.UI.UiTheme.TextDim, TextAlign.Left).Rect.Stretch(78f, 70f, 8f, 12f);
+            Ui.Label(face.SceneObject, "Biome", level.Biome.ToString().ToUpperInvariant(), 14f, Launchway.Engine.UI.UiTheme.TextDim, TextAlign.Left).Rect.Stretch(78f, 70f, 8f, 12f);
             var button = face.SceneObject.Add(new UiButton { TargetGraphic = face });
             button.Clicked.AddListener(() => menu.levels_selection(index));
             menu.levelsAll.Add(button);
@@ -49,7 +49,7 @@ public static class LevelPanelBuilder
             var cover = Ui.Image(entry.SceneObject, "Lock Cover", MenuStyle.Locked, 14f);
             cover.Rect.Stretch();
             cover.RaycastTarget = false;
-            MenuStyle.Text(cover.SceneObject, "Number", (i + 1).ToString(CultureInfo.InvariantCulture), 30f, UiAnchor.Left, new Vector2(18f, 0f), new Vector2(60f, 44f), Platform.UI.UiTheme.TextDim, TextAlign.Left, bold: true);
+            MenuStyle.Text(cover.SceneObject, "Number", (i + 1).ToString(CultureInfo.InvariantCulture), 30f, UiAnchor.Left, new Vector2(18f, 0f), new Vector2(60f, 44f), Launchway.Engine.UI.UiTheme.TextDim, TextAlign.Left, bold: true);
             var marker = MenuStyle.Padlock(cover.SceneObject, UiAnchor.Right, new Vector2(-24f, 0f), 40f);
             marker.Transform.SetSiblingIndex(1);
             menu.levelsAllForUnlock.Add(entry.SceneObject);

@@ -1,23 +1,23 @@
 using Launchway.Game.Ads.Hub;
-using Launchway.Platform.Configuration;
+using Launchway.Engine.Configuration;
 using System.Numerics;
 using Launchway.Game.Ads;
 using Launchway.Game.Content.Gameplay.Trucks;
 using Launchway.Game.Content.Trucks;
 using Launchway.Game.Frontend.Boot;
 using Launchway.Game.Frontend.Menu;
-using Launchway.Platform.Hosting;
-using Launchway.Platform.Mathematics;
-using Launchway.Platform.Rendering;
-using Launchway.Platform.Scenes;
-using Launchway.Platform.UI;
+using Launchway.Engine.Hosting;
+using Launchway.Engine.Mathematics;
+using Launchway.Engine.Rendering;
+using Launchway.Engine.Scenes;
+using Launchway.Engine.UI;
 
 namespace Launchway.Game.Content.Frontend;
 
 /// <summary>The boot scene "Loading": the yard at dusk, the title, the privacy gate and the boot count.</summary>
 public static class LoadingSceneBuilder
 {
-    public static void Build(Engine engine)
+    public static void Build(GameEngine engine)
     {
         if (All_AdsManager.Instance == null) AdsBootstrap.Create(engine, engine.GetService<CommandLine>());
 

@@ -1,18 +1,18 @@
 using Launchway.Game.Ads.Hub;
-using Launchway.Platform.Configuration;
+using Launchway.Engine.Configuration;
 using System.Numerics;
 using Launchway.Game.Ads;
 using Launchway.Game.Content.Gameplay.Trucks;
 using Launchway.Game.Content.Trucks;
 using Launchway.Game.Frontend.Garage;
 using Launchway.Game.Frontend.Menu;
-using Launchway.Platform.Physics;
-using Launchway.Platform.Audio;
-using Launchway.Platform.Hosting;
-using Launchway.Platform.Mathematics;
-using Launchway.Platform.Rendering;
-using Launchway.Platform.Scenes;
-using Launchway.Platform.UI;
+using Launchway.Engine.Physics;
+using Launchway.Engine.Audio;
+using Launchway.Engine.Hosting;
+using Launchway.Engine.Mathematics;
+using Launchway.Engine.Rendering;
+using Launchway.Engine.Scenes;
+using Launchway.Engine.UI;
 
 namespace Launchway.Game.Content.Frontend;
 
@@ -25,7 +25,7 @@ public static class MainMenuSceneBuilder
     public static readonly Vector3 OriginPose = new(-10.5f, 3.6f, 10.5f);
     public static readonly Vector3 OriginTarget = new(0f, 1.4f, 0f);
 
-    public static void Build(Engine engine)
+    public static void Build(GameEngine engine)
     {
         // The menu can be opened on its own (developer runs); the services then start here.
         if (All_AdsManager.Instance == null) AdsBootstrap.Create(engine, engine.GetService<CommandLine>());

@@ -1,8 +1,8 @@
 using System.Numerics;
-using Launchway.Platform.Hosting;
-using Launchway.Platform.Mathematics;
-using Launchway.Platform.Rendering;
-using Launchway.Platform.Scenes;
+using Launchway.Engine.Hosting;
+using Launchway.Engine.Mathematics;
+using Launchway.Engine.Rendering;
+using Launchway.Engine.Scenes;
 
 namespace Launchway.Game.Content.Frontend;
 
@@ -14,7 +14,7 @@ public static class MenuBackdrop
 {
     public static readonly Vector3 PadCentre = new(0f, 0f, 0f);
 
-    public static SceneObject Build(Engine engine)
+    public static SceneObject Build(GameEngine engine)
     {
         var settings = RenderRegistry.Of(engine).Settings;
         settings.SkyZenith = Color.FromHex("#1C3F73");

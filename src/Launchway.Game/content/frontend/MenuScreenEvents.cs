@@ -1,6 +1,6 @@
 using Launchway.Game.Frontend.Menu;
 using Launchway.Game.Services.Analytics;
-using Launchway.Platform.Scenes;
+using Launchway.Engine.Scenes;
 
 namespace Launchway.Game.Content.Frontend;
 

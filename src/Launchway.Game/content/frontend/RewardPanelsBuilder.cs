@@ -2,9 +2,9 @@ using System.Globalization;
 using System.Numerics;
 using Launchway.Game.Frontend.Menu;
 using Launchway.Game.Frontend.Rewards;
-using Launchway.Platform.Rendering;
-using Launchway.Platform.Scenes;
-using Launchway.Platform.UI;
+using Launchway.Engine.Rendering;
+using Launchway.Engine.Scenes;
+using Launchway.Engine.UI;
 
 namespace Launchway.Game.Content.Frontend;
 
@@ -93,7 +93,7 @@ public sealed class RewardPanelsBuilder
         }
         var spinner = wheel.SceneObject.CreateChild("Spinner");
         // At rest the pointer stands in the middle of the first prize, not on the line between two.
-        spinner.Transform.LocalRotation = Platform.Mathematics.Rotations.FromEuler(0f, 0f, 22.5f);
+        spinner.Transform.LocalRotation = Launchway.Engine.Mathematics.Rotations.FromEuler(0f, 0f, 22.5f);
         manager._Spinner = spinner;
         var needle = wheel.SceneObject.Add(new WheelNeedle { Spinner = spinner, Radius = 170f });
         for (int i = 0; i < 7; i++)

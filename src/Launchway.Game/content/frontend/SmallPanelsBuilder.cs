@@ -4,16 +4,16 @@ using Launchway.Game.Frontend.Boot;
 using Launchway.Game.Frontend.Levels;
 using Launchway.Game.Frontend.Menu;
 using Launchway.Game.Content.Scenes;
-using Launchway.Platform.Hosting;
-using Launchway.Platform.Scenes;
-using Launchway.Platform.UI;
+using Launchway.Engine.Hosting;
+using Launchway.Engine.Scenes;
+using Launchway.Engine.UI;
 
 namespace Launchway.Game.Content.Frontend;
 
 /// <summary>The menu's smaller screens: mode, day or night, quit, settings, privacy, achievements and the loading panel.</summary>
 public static class SmallPanelsBuilder
 {
-    public static SceneObject Mode(Engine engine, SceneObject canvas, MainMenu menu)
+    public static SceneObject Mode(GameEngine engine, SceneObject canvas, MainMenu menu)
     {
         var panel = Screen(canvas, "Mode Panel", "CHOOSE A MODE");
         MenuStyle.Back(panel, menu.multi_single_back);
@@ -30,7 +30,7 @@ public static class SmallPanelsBuilder
     {
         var panel = Screen(canvas, "Day Night Panel", "DAY OR NIGHT?");
         MenuStyle.Back(panel, menu.day_night_back);
-        Choice(panel, "Day", "DAY", "Clear view of the road\nand the target", menu.select_day_mode, UiTheme.Accent, new Vector2(-200f, 20f), new Platform.Rendering.Color(0.12f, 0.1f, 0.06f));
+        Choice(panel, "Day", "DAY", "Clear view of the road\nand the target", menu.select_day_mode, UiTheme.Accent, new Vector2(-200f, 20f), new Launchway.Engine.Rendering.Color(0.12f, 0.1f, 0.06f));
         Choice(panel, "Night", "NIGHT", "Headlights on: the same\nlevels after dark", menu.select_night_mode, MenuStyle.Neutral, new Vector2(200f, 20f));
         panel.SetActive(false);
         return panel;
@@ -126,7 +126,7 @@ public static class SmallPanelsBuilder
         var panel = Ui.Element(canvas, "Loading Panel").SceneObject;
         panel.GetComponent<UiRect>()!.Stretch();
         var dim = MenuStyle.Dim(panel);
-        dim.Color = new Platform.Rendering.Color(0.03f, 0.05f, 0.08f, 0.92f);
+        dim.Color = new Launchway.Engine.Rendering.Color(0.03f, 0.05f, 0.08f, 0.92f);
         MenuStyle.Title(panel, "GET READY", 220f, 60f).Color = MenuStyle.Gold;
         var briefing = MenuStyle.Text(panel, "Briefing", "", 24f, UiAnchor.Center, new Vector2(0f, -20f), new Vector2(900f, 70f));
         briefing.Wrap = true;
@@ -163,7 +163,7 @@ public static class SmallPanelsBuilder
         return panel;
     }
 
-    private static void Choice(SceneObject panel, string name, string title, string text, Action click, Platform.Rendering.Color color, Vector2 position, Platform.Rendering.Color? ink = null)
+    private static void Choice(SceneObject panel, string name, string title, string text, Action click, Launchway.Engine.Rendering.Color color, Vector2 position, Launchway.Engine.Rendering.Color? ink = null)
     {
         var button = MenuStyle.Button(panel, name, "", click, color, UiAnchor.Center, position, new Vector2(340f, 300f));
         var card = button.SceneObject;

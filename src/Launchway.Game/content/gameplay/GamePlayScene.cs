@@ -1,7 +1,7 @@
 using Launchway.Game.Ads.Placement;
 using Launchway.Game.Ads.Hub;
 using Launchway.Game.Ads;
-using Launchway.Platform.Configuration;
+using Launchway.Engine.Configuration;
 using System.Numerics;
 using Launchway.Game.Content.Gameplay.Hud;
 using Launchway.Game.Content.Gameplay.Trucks;
@@ -14,16 +14,16 @@ using Launchway.Game.Gameplay.Cameras;
 using Launchway.Game.Gameplay.Level;
 using Launchway.Game.Gameplay.Timers;
 using Launchway.Game.Gameplay.Truck;
-using Launchway.Platform.Audio;
-using Launchway.Platform.Cameras;
-using Launchway.Platform.Effects.Animation;
-using Launchway.Platform.Hosting;
-using Launchway.Platform.Input;
-using Launchway.Platform.Mathematics;
-using Launchway.Platform.Rendering;
-using Launchway.Platform.Scenes;
-using Launchway.Platform.UI;
-using Launchway.Platform.Vehicles;
+using Launchway.Engine.Audio;
+using Launchway.Engine.Cameras;
+using Launchway.Engine.Effects.Animation;
+using Launchway.Engine.Hosting;
+using Launchway.Engine.Input;
+using Launchway.Engine.Mathematics;
+using Launchway.Engine.Rendering;
+using Launchway.Engine.Scenes;
+using Launchway.Engine.UI;
+using Launchway.Engine.Vehicles;
 
 namespace Launchway.Game.Content.Gameplay;
 
@@ -33,7 +33,7 @@ namespace Launchway.Game.Content.Gameplay;
 /// </summary>
 public static class GamePlayScene
 {
-    public static void Register(Engine engine)
+    public static void Register(GameEngine engine)
     {
         engine.Scenes.Register(SceneNames.GamePlay, SceneNames.GamePlayIndex, _ => Build(engine));
         TruckTemplates.Register(engine);
@@ -42,7 +42,7 @@ public static class GamePlayScene
         GunnerPostBuilder.RegisterTemplates(engine);
     }
 
-    public static void Build(Engine engine)
+    public static void Build(GameEngine engine)
     {
         if (All_AdsManagerMissing(engine)) AdsBootstrap.Create(engine, engine.GetService<CommandLine>());
         int levelIndex = MainMenu.levels_select;
@@ -218,14 +218,14 @@ public static class GamePlayScene
         controllerObj.Add(new FocusPause());
     }
 
-    private static bool All_AdsManagerMissing(Engine engine) => All_AdsManager.Instance == null && AdPlacementController.instance == null;
+    private static bool All_AdsManagerMissing(GameEngine engine) => All_AdsManager.Instance == null && AdPlacementController.instance == null;
 
     /// <summary>
     /// The look-round view of the start panel: the anchor stands on the truck and circles it slowly (the orbit camera,
     /// aimed at the truck once the level has made it); the turning rig under it carries the camera behind and above the
     /// truck and the point it looks at: dragging turns the rig and raises or lowers that point.
     /// </summary>
-    private static SceneObject LookAroundRig(Engine engine, TouchEventSource? source)
+    private static SceneObject LookAroundRig(GameEngine engine, TouchEventSource? source)
     {
         var anchor = engine.CreateObject("Look Around");
         var rig = anchor.CreateChild("Rig");
@@ -242,7 +242,7 @@ public static class GamePlayScene
     /// <summary>Degrees per second the look-round view circles the waiting truck: a slow show, not a spin.</summary>
     public const float LookAroundOrbitSpeed = 12f;
 
-    private static SceneObject Rig(Engine engine, string name, float depth)
+    private static SceneObject Rig(GameEngine engine, string name, float depth)
     {
         var rig = engine.CreateObject(name);
         var lens = rig.CreateChild(CameraPaths.Lens);

@@ -2,14 +2,14 @@ using System.Numerics;
 using Launchway.Game.Combat;
 using Launchway.Game.Content.Levels;
 using Launchway.Game.Gameplay.Missile;
-using Launchway.Platform.Audio;
-using Launchway.Platform.Effects.Particles;
-using Launchway.Platform.Hosting;
-using Launchway.Platform.Mathematics;
-using Launchway.Platform.Physics;
-using Launchway.Platform.Rendering;
-using Launchway.Platform.Scenes;
-using Launchway.Platform.UI;
+using Launchway.Engine.Audio;
+using Launchway.Engine.Effects.Particles;
+using Launchway.Engine.Hosting;
+using Launchway.Engine.Mathematics;
+using Launchway.Engine.Physics;
+using Launchway.Engine.Rendering;
+using Launchway.Engine.Scenes;
+using Launchway.Engine.UI;
 using static Launchway.Game.Content.Gameplay.World.SceneParts;
 
 namespace Launchway.Game.Content.Gameplay;
@@ -29,7 +29,7 @@ public static class GunnerPostBuilder
     public const float NetHeight = 5.5f;
     public const float NetHalf = 8f;
 
-    public static void RegisterTemplates(Engine engine)
+    public static void RegisterTemplates(GameEngine engine)
     {
         engine.Templates.Register(RocketTemplate, root => HomingRocket(root, engine));
         engine.Templates.Register(BombTemplate, DroneBomb);
@@ -40,7 +40,7 @@ public static class GunnerPostBuilder
     public sealed record DrivingControls(SceneObject? Gas, SceneObject? Brake, SceneObject? Steering, SceneObject? SteeringMode, SceneObject? Camera);
 
     /// <summary>Builds the post of <paramref name="layout"/>'s level; nothing on a level without one.</summary>
-    public static GunnerPostView? Build(Engine engine, LevelLayout layout, DrivingControls controls)
+    public static GunnerPostView? Build(GameEngine engine, LevelLayout layout, DrivingControls controls)
     {
         if (layout.DronePost is not { } post || layout.Definition.DronePost is not { } plan) return null;
         var forward = post.Forward;
@@ -182,7 +182,7 @@ public static class GunnerPostBuilder
         return left;
     }
 
-    private static void HomingRocket(SceneObject root, Engine engine)
+    private static void HomingRocket(SceneObject root, GameEngine engine)
     {
         var rb = root.AddComponent<RigidBody>();
         rb.UseGravity = false;

@@ -3,13 +3,13 @@ using Launchway.Game.Combat;
 using Launchway.Game.Gameplay.Level;
 using Launchway.Game.Gameplay.Missile;
 using Launchway.Game.Gameplay.Truck;
-using Launchway.Platform.Audio;
-using Launchway.Platform.Effects.Particles;
-using Launchway.Platform.Hosting;
-using Launchway.Platform.Physics;
-using Launchway.Platform.Rendering;
-using Launchway.Platform.Scenes;
-using Launchway.Platform.UI;
+using Launchway.Engine.Audio;
+using Launchway.Engine.Effects.Particles;
+using Launchway.Engine.Hosting;
+using Launchway.Engine.Physics;
+using Launchway.Engine.Rendering;
+using Launchway.Engine.Scenes;
+using Launchway.Engine.UI;
 using static Launchway.Game.Content.Gameplay.World.SceneParts;
 
 namespace Launchway.Game.Content.Gameplay;
@@ -27,13 +27,13 @@ public static class LaunchMissileBuilder
     /// <summary>Seconds the flying missile lives: the whole sequence up to the result, with room to spare.</summary>
     public const float MissileLifeTime = 24f;
 
-    public static void RegisterTemplates(Engine engine)
+    public static void RegisterTemplates(GameEngine engine)
     {
         engine.Templates.Register(TargetBlastTemplate, root => root.Add(new TargetBlast()));
         engine.Templates.Register(MissileBlastTemplate, root => root.Add(new TargetBlast { Size = 6f, DebrisCount = 4, Push = 0f, Life = 6f }));
     }
 
-    public static void Build(Engine engine, PlayerCarNew car, GameController game)
+    public static void Build(GameEngine engine, PlayerCarNew car, GameController game)
     {
         car.showBlastEffects = TargetBlastTemplate;
         (car.missile_Obj_forShoot, car.ps) = Flying(engine, "Flying Missile", 0);
@@ -56,7 +56,7 @@ public static class LaunchMissileBuilder
     /// The enemy's two answering missiles and their start poses above the target site: each a live missile (flight,
     /// impact, roar, a red glow and a smoke trail) that waits hidden until the launch sequence sends it.
     /// </summary>
-    public static void BuildOpposing(Engine engine, PlayerCarNew car, Levels.LevelLayout layout)
+    public static void BuildOpposing(GameEngine engine, PlayerCarNew car, Levels.LevelLayout layout)
     {
         var site = engine.CreateObject("Opposing Missiles");
         var model = new Content.Trucks.MissileDefinition(0, "Enemy", 0, default, 5.2f, 0.42f, "#3B3F36", "#B3261E", Content.Trucks.NoseStyle.Cone, 4);
@@ -99,7 +99,7 @@ public static class LaunchMissileBuilder
         });
     }
 
-    private static (SceneObject Root, ParticleSystem Smoke) Flying(Engine engine, string name, int slot)
+    private static (SceneObject Root, ParticleSystem Smoke) Flying(GameEngine engine, string name, int slot)
     {
         var root = engine.CreateObject(name);
         var body = root.CreateChild("Missile Body");
@@ -129,7 +129,7 @@ public static class LaunchMissileBuilder
         return (root, smoke);
     }
 
-    private static SceneObject Chase(Engine engine, string name, float behind, float above, float side)
+    private static SceneObject Chase(GameEngine engine, string name, float behind, float above, float side)
     {
         var cam = engine.CreateObject(name);
         cam.Add(new Camera { FieldOfView = 58f, FarClip = 1500f, NearClip = 0.3f, Depth = 5f });
@@ -162,7 +162,7 @@ public static class LaunchMissileBuilder
     }
 
     /// <summary>Fireworks over the parked truck: bursts of coloured sparks, one after another.</summary>
-    private static SceneObject Celebration(Engine engine)
+    private static SceneObject Celebration(GameEngine engine)
     {
         var root = engine.CreateObject("Win Particles");
         var colours = new[] { new Vector4(1f, 0.85f, 0.2f, 1f), new Vector4(0.3f, 0.9f, 0.5f, 1f), new Vector4(0.4f, 0.7f, 1f, 1f), new Vector4(1f, 0.4f, 0.5f, 1f) };

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Launchway.Platform.Mathematics;
+using Launchway.Engine.Mathematics;
 
 namespace Launchway.Game.Content.Levels;
 

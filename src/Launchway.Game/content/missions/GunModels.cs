@@ -1,7 +1,7 @@
 using System.Numerics;
-using Launchway.Platform.Mathematics;
-using Launchway.Platform.Rendering;
-using Launchway.Platform.Scenes;
+using Launchway.Engine.Mathematics;
+using Launchway.Engine.Rendering;
+using Launchway.Engine.Scenes;
 using static Launchway.Game.Content.Missions.ModelKit;
 
 namespace Launchway.Game.Content.Missions;

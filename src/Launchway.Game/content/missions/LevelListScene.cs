@@ -1,10 +1,10 @@
 using System.Numerics;
 using Launchway.Game.MissionFlow;
-using Launchway.Platform.Audio;
-using Launchway.Platform.Hosting;
-using Launchway.Platform.Rendering;
-using Launchway.Platform.Scenes;
-using Launchway.Platform.UI;
+using Launchway.Engine.Audio;
+using Launchway.Engine.Hosting;
+using Launchway.Engine.Rendering;
+using Launchway.Engine.Scenes;
+using Launchway.Engine.UI;
 using static Launchway.Game.Content.Missions.HudKit;
 
 namespace Launchway.Game.Content.Missions;
@@ -15,7 +15,7 @@ namespace Launchway.Game.Content.Missions;
 /// </summary>
 public static class LevelListScene
 {
-    public static void Build(Engine engine)
+    public static void Build(GameEngine engine)
     {
         MenuBackdrop.Build(engine, new Vector3(10f, 6f, 18f), new Vector3(-3f, 1.5f, 0f));
         var root = Ui.CreateCanvas(engine, "Levels UI").SceneObject;

@@ -1,8 +1,8 @@
 using System.Numerics;
-using Launchway.Platform.Hosting;
-using Launchway.Platform.Mathematics;
-using Launchway.Platform.Rendering;
-using Launchway.Platform.Scenes;
+using Launchway.Engine.Hosting;
+using Launchway.Engine.Mathematics;
+using Launchway.Engine.Rendering;
+using Launchway.Engine.Scenes;
 using static Launchway.Game.Content.Missions.ModelKit;
 
 namespace Launchway.Game.Content.Missions;
@@ -10,7 +10,7 @@ namespace Launchway.Game.Content.Missions;
 /// <summary>The 3D room behind the mission flow's menus: a lit concrete pad under an evening sky, and a camera.</summary>
 internal static class MenuBackdrop
 {
-    public static SceneObject Build(Engine engine, Vector3 cameraPosition, Vector3 lookAt)
+    public static SceneObject Build(GameEngine engine, Vector3 cameraPosition, Vector3 lookAt)
     {
         var s = RenderRegistry.Of(engine).Settings;
         s.SkyZenith = Color.FromHex("#1E2A44");

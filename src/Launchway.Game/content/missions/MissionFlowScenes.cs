@@ -1,12 +1,12 @@
 using Launchway.Game.Content.Scenes;
-using Launchway.Platform.Hosting;
+using Launchway.Engine.Hosting;
 
 namespace Launchway.Game.Content.Missions;
 
 /// <summary>Registers the mission flow: 25 missions at build positions 2 to 26, the level list, the store and the mission list.</summary>
 public static class MissionFlowScenes
 {
-    public static void Register(Engine engine)
+    public static void Register(GameEngine engine)
     {
         MissionTemplates.Register(engine);
         foreach (var plan in MissionCatalogue.All)

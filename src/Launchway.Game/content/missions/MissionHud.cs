@@ -1,8 +1,8 @@
 using System.Numerics;
-using Launchway.Platform.Hosting;
-using Launchway.Platform.Rendering;
-using Launchway.Platform.Scenes;
-using Launchway.Platform.UI;
+using Launchway.Engine.Hosting;
+using Launchway.Engine.Rendering;
+using Launchway.Engine.Scenes;
+using Launchway.Engine.UI;
 using static Launchway.Game.Content.Missions.HudKit;
 
 namespace Launchway.Game.Content.Missions;
@@ -40,7 +40,7 @@ internal sealed class MissionHud
     public SceneObject AdvancedControls = null!;
     public UiButton AdvancedFire = null!, AdvancedChange = null!;
 
-    public static MissionHud Build(Engine engine, MissionPlan plan, bool bombarded, RenderTexture radarTexture)
+    public static MissionHud Build(GameEngine engine, MissionPlan plan, bool bombarded, RenderTexture radarTexture)
     {
         var hud = new MissionHud();
         var root = Ui.CreateCanvas(engine, "HUD").SceneObject;

@@ -1,11 +1,11 @@
 using System.Numerics;
 using Launchway.Game.Gameplay.Progress;
 using Launchway.Game.MissionFlow;
-using Launchway.Platform.Audio;
-using Launchway.Platform.Hosting;
-using Launchway.Platform.Mathematics;
-using Launchway.Platform.Rendering;
-using Launchway.Platform.UI;
+using Launchway.Engine.Audio;
+using Launchway.Engine.Hosting;
+using Launchway.Engine.Mathematics;
+using Launchway.Engine.Rendering;
+using Launchway.Engine.UI;
 using static Launchway.Game.Content.Missions.HudKit;
 
 namespace Launchway.Game.Content.Missions;
@@ -13,7 +13,7 @@ namespace Launchway.Game.Content.Missions;
 /// <summary>The home of the mission flow: 25 mission buttons, open up to "Unlockedmissions", the store and the way back.</summary>
 public static class MissionListScene
 {
-    public static void Build(Engine engine)
+    public static void Build(GameEngine engine)
     {
         var pad = MenuBackdrop.Build(engine, new Vector3(-14f, 7f, 16f), new Vector3(4f, 2f, 0f));
         var gun = pad.CreateChild("Showpiece");

@@ -1,13 +1,13 @@
 using System.Numerics;
 using Launchway.Game.Combat;
 using Launchway.Game.MissionFlow;
-using Launchway.Platform.Audio;
-using Launchway.Platform.Cameras;
-using Launchway.Platform.Hosting;
-using Launchway.Platform.Mathematics;
-using Launchway.Platform.Physics;
-using Launchway.Platform.Rendering;
-using Launchway.Platform.Scenes;
+using Launchway.Engine.Audio;
+using Launchway.Engine.Cameras;
+using Launchway.Engine.Hosting;
+using Launchway.Engine.Mathematics;
+using Launchway.Engine.Physics;
+using Launchway.Engine.Rendering;
+using Launchway.Engine.Scenes;
 using static Launchway.Game.Content.Missions.ModelKit;
 
 namespace Launchway.Game.Content.Missions;
@@ -33,7 +33,7 @@ public static class MissionScene
     private static readonly Material Skin = Mat("Skin", "#C99B78");
     private static readonly Material Jeep = Mat("Jeep", "#5A5E3A");
 
-    public static void Build(Engine engine, MissionPlan plan)
+    public static void Build(GameEngine engine, MissionPlan plan)
     {
         var physics = PhysicsWorld.For(engine);
         _ = physics;
@@ -262,7 +262,7 @@ public static class MissionScene
     }
 
     /// <summary>Advanced controls: two rocket turrets of the player's own, aimed by clicking the battlefield.</summary>
-    private static SceneObject BuildAdvancedTurrets(Engine engine, SceneObject playerBase, MissionHud hud, SceneObject actionCam)
+    private static SceneObject BuildAdvancedTurrets(GameEngine engine, SceneObject playerBase, MissionHud hud, SceneObject actionCam)
     {
         var root = playerBase.CreateChild("Turret controls");
         var clicker = root.Add(new ClickToTargetController());
@@ -283,7 +283,7 @@ public static class MissionScene
         return root;
     }
 
-    private static SceneObject BuildTarget(Engine engine, MissionPlan plan, TargetPlacement p, MissionTerrain terrain, Texture barTexture, SceneObject actionCam, SceneObject controller)
+    private static SceneObject BuildTarget(GameEngine engine, MissionPlan plan, TargetPlacement p, MissionTerrain terrain, Texture barTexture, SceneObject actionCam, SceneObject controller)
     {
         bool ship = p.Kind == TargetKind.Ship;
         string name = p.Kind switch
@@ -383,7 +383,7 @@ public static class MissionScene
         return fallen;
     }
 
-    private static void BuildWorld(Engine engine, MissionPlan plan, MissionTerrain terrain)
+    private static void BuildWorld(GameEngine engine, MissionPlan plan, MissionTerrain terrain)
     {
         var settings = RenderRegistry.Of(engine).Settings;
         terrain.ApplySky(settings);

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Launchway.Game.Combat;
-using Launchway.Platform.Hosting;
-using Launchway.Platform.Physics;
-using Launchway.Platform.Rendering;
+using Launchway.Engine.Hosting;
+using Launchway.Engine.Physics;
+using Launchway.Engine.Rendering;
 using static Launchway.Game.Content.Missions.ModelKit;
 
 namespace Launchway.Game.Content.Missions;
@@ -26,7 +26,7 @@ public static class MissionTemplates
     private static readonly Material Flame = Glow("Rocket flame", "#FFB347");
     private static readonly Material ShellMat = Glow("Tracer", "#FFE08A");
 
-    public static void Register(Engine engine)
+    public static void Register(GameEngine engine)
     {
         var t = engine.Templates;
         t.Register(Explosion, o => o.Add(new BlastEffect { Size = 5f }));

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Launchway.Game.Content.Levels;
-using Launchway.Platform.Rendering;
+using Launchway.Engine.Rendering;
 
 namespace Launchway.Game.Content.Missions;
 

@@ -1,10 +1,10 @@
 using System.Numerics;
 using Launchway.Game.Combat;
 using Launchway.Game.MissionFlow;
-using Launchway.Platform.Hosting;
-using Launchway.Platform.Rendering;
-using Launchway.Platform.Scenes;
-using Launchway.Platform.UI;
+using Launchway.Engine.Hosting;
+using Launchway.Engine.Rendering;
+using Launchway.Engine.Scenes;
+using Launchway.Engine.UI;
 using static Launchway.Game.Content.Missions.HudKit;
 
 namespace Launchway.Game.Content.Missions;
@@ -12,7 +12,7 @@ namespace Launchway.Game.Content.Missions;
 /// <summary>The weapon store "StoreController": the four guns on a turning preview, prices, ownership and the video offer.</summary>
 public static class StoreScene
 {
-    public static void Build(Engine engine)
+    public static void Build(GameEngine engine)
     {
         var pad = MenuBackdrop.Build(engine, new Vector3(5.5f, 6.5f, 17f), new Vector3(4.8f, 1.6f, 0f));
         var preview = pad.CreateChild("Preview");

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Launchway.Platform.Rendering;
-using Launchway.Platform.Scenes;
+using Launchway.Engine.Rendering;
+using Launchway.Engine.Scenes;
 using static Launchway.Game.Content.Missions.ModelKit;
 
 namespace Launchway.Game.Content.Missions;
@@ -83,7 +83,7 @@ internal static class TargetModels
             float x = (i - (tubes - 1) / 2f) * 0.9f;
             var tube = h.CreateChild("Tube");
             tube.Transform.LocalPosition = new Vector3(x, 1.2f, -0.5f);
-            tube.Transform.LocalRotation = Launchway.Platform.Mathematics.Rotations.FromEuler(35f, 0f, 0f);
+            tube.Transform.LocalRotation = Launchway.Engine.Mathematics.Rotations.FromEuler(35f, 0f, 0f);
             Part(tube, "Pipe", Cyl, Olive, new Vector3(0f, 0f, 0.6f), new Vector3(0.6f, 3.2f, 0.6f), new Vector3(90f, 0f, 0f));
             var loaded = tube.CreateChild("Loaded rocket");
             Part(loaded, "Nose", Cone, Red, new Vector3(0f, 0f, -1.2f), new Vector3(0.45f, 0.7f, 0.45f), new Vector3(-90f, 0f, 0f));
@@ -117,7 +117,7 @@ internal static class TargetModels
         {
             var arm = root.CreateChild("Wake arm");
             arm.Transform.LocalPosition = new Vector3(side * w * 0.45f, 0.6f, l * 0.2f);
-            arm.Transform.LocalRotation = Launchway.Platform.Mathematics.Rotations.FromEuler(0f, side * 19f, 0f);
+            arm.Transform.LocalRotation = Launchway.Engine.Mathematics.Rotations.FromEuler(0f, side * 19f, 0f);
             for (int k = 0; k < FoamShades.Length; k++)
                 Part(arm, "Arm", Cube, FoamShades[k], new Vector3(0f, 0f, l * (0.25f + 0.5f * k)), new Vector3(0.9f + 0.3f * k, 0.02f, l * 0.5f));
         }

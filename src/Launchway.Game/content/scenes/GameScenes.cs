@@ -1,5 +1,5 @@
 using Launchway.Game.Content.Frontend;
-using Launchway.Platform.Hosting;
+using Launchway.Engine.Hosting;
 
 namespace Launchway.Game.Content.Scenes;
 
@@ -9,7 +9,7 @@ public static class GameScenes
     /// <summary>The scene the game opens with.</summary>
     public const string FirstScene = SceneNames.Loading;
 
-    public static void Register(Engine engine)
+    public static void Register(GameEngine engine)
     {
         RegisterFrontEnd(engine);
         Gameplay.GamePlayScene.Register(engine);
@@ -17,7 +17,7 @@ public static class GameScenes
     }
 
     /// <summary>The boot scene and the main menu alone; tests of the menus pair them with scenes of their own.</summary>
-    public static void RegisterFrontEnd(Engine engine)
+    public static void RegisterFrontEnd(GameEngine engine)
     {
         engine.Scenes.Register(SceneNames.Loading, SceneNames.LoadingIndex, _ => LoadingSceneBuilder.Build(engine));
         engine.Scenes.Register(SceneNames.MainMenu, SceneNames.MainMenuIndex, _ => MainMenuSceneBuilder.Build(engine));

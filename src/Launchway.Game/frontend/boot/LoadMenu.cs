@@ -1,8 +1,8 @@
 using Launchway.Game.Ads.Placement;
 using Launchway.Game.Ads;
 using Launchway.Game.Gameplay.Progress;
-using Launchway.Platform.Input;
-using Launchway.Platform.Scenes;
+using Launchway.Engine.Input;
+using Launchway.Engine.Scenes;
 
 namespace Launchway.Game.Frontend.Boot;
 

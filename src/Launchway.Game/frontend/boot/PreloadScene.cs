@@ -1,7 +1,7 @@
 using System.Collections;
 using Launchway.Game.Content.Scenes;
-using Launchway.Platform.Hosting;
-using Launchway.Platform.Scenes;
+using Launchway.Engine.Hosting;
+using Launchway.Engine.Scenes;
 
 namespace Launchway.Game.Frontend.Boot;
 

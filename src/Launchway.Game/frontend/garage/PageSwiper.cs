@@ -1,7 +1,7 @@
 using System.Collections;
 using System.Numerics;
-using Launchway.Platform.Scenes;
-using Launchway.Platform.UI;
+using Launchway.Engine.Scenes;
+using Launchway.Engine.UI;
 
 namespace Launchway.Game.Frontend.Garage;
 

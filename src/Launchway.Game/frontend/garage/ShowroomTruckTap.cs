@@ -1,7 +1,7 @@
 using System.Collections;
 using System.Numerics;
-using Launchway.Platform.Audio;
-using Launchway.Platform.Scenes;
+using Launchway.Engine.Audio;
+using Launchway.Engine.Scenes;
 
 namespace Launchway.Game.Frontend.Garage;
 

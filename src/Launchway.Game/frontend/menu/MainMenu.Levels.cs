@@ -1,9 +1,9 @@
 using Launchway.Game.Ads.Placement;
 using Launchway.Game.Ads;
 using Launchway.Game.Gameplay.Progress;
-using Launchway.Platform.Rendering;
-using Launchway.Platform.Scenes;
-using Launchway.Platform.UI;
+using Launchway.Engine.Rendering;
+using Launchway.Engine.Scenes;
+using Launchway.Engine.UI;
 
 namespace Launchway.Game.Frontend.Menu;
 

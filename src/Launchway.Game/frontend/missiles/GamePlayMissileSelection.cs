@@ -1,9 +1,9 @@
 using System.Globalization;
 using Launchway.Game.Frontend.Garage;
 using Launchway.Game.Gameplay.Progress;
-using Launchway.Platform.Hosting;
-using Launchway.Platform.Scenes;
-using Launchway.Platform.UI;
+using Launchway.Engine.Hosting;
+using Launchway.Engine.Scenes;
+using Launchway.Engine.UI;
 
 namespace Launchway.Game.Frontend.Missiles;
 

@@ -1,5 +1,5 @@
 using Launchway.Game.Gameplay.Progress;
-using Launchway.Platform.Storage;
+using Launchway.Engine.Storage;
 
 namespace Launchway.Game.Frontend.Missiles;
 

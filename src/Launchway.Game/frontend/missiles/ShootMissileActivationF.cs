@@ -1,5 +1,5 @@
 using Launchway.Game.Frontend.Garage;
-using Launchway.Platform.Scenes;
+using Launchway.Engine.Scenes;
 
 namespace Launchway.Game.Frontend.Missiles;
 

@@ -1,8 +1,8 @@
 using System.Globalization;
 using Launchway.Game.Frontend.Menu;
 using Launchway.Game.Gameplay.Progress;
-using Launchway.Platform.Scenes;
-using Launchway.Platform.UI;
+using Launchway.Engine.Scenes;
+using Launchway.Engine.UI;
 
 namespace Launchway.Game.Frontend.Rewards;
 
@@ -48,7 +48,7 @@ public sealed class DailyRewards : Component
         bool can = CanClaim;
         int next = NextDay;
         for (int i = 0; i < Days.Count; i++)
-            Days[i].Color = i < next || (!can && i == next) ? UiTheme.Success : i == next ? UiTheme.Accent : new Platform.Rendering.Color(0.18f, 0.22f, 0.3f);
+            Days[i].Color = i < next || (!can && i == next) ? UiTheme.Success : i == next ? UiTheme.Accent : new Launchway.Engine.Rendering.Color(0.18f, 0.22f, 0.3f);
         if (ClaimButton != null) ClaimButton.Interactable = can;
         if (Status != null) Status.Text = can ? $"Day {next + 1}: claim {Amounts[next]} coins" : "Come back tomorrow for the next reward";
     }

@@ -1,4 +1,4 @@
-using Launchway.Platform.Input;
+using Launchway.Engine.Input;
 
 namespace Launchway.Game.Frontend.Settings;
 

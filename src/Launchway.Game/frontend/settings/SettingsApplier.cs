@@ -1,6 +1,6 @@
-using Launchway.Platform.Audio;
-using Launchway.Platform.Configuration;
-using Launchway.Platform.Hosting;
+using Launchway.Engine.Audio;
+using Launchway.Engine.Configuration;
+using Launchway.Engine.Hosting;
 
 namespace Launchway.Game.Frontend.Settings;
 
@@ -12,7 +12,7 @@ namespace Launchway.Game.Frontend.Settings;
 public static class SettingsApplier
 {
     /// <summary>The settings of this run, read from the store the first time they are asked for.</summary>
-    public static DesktopSettings Current(Engine engine)
+    public static DesktopSettings Current(GameEngine engine)
     {
         var settings = engine.GetService<DesktopSettings>();
         if (settings != null) return settings;
@@ -25,7 +25,7 @@ public static class SettingsApplier
     }
 
     /// <summary>Reads the saved settings and applies all of them, as the game does when it starts.</summary>
-    public static DesktopSettings ApplyAtStart(Engine engine)
+    public static DesktopSettings ApplyAtStart(GameEngine engine)
     {
         var settings = Current(engine);
         ApplyAudio(engine, settings);
@@ -42,7 +42,7 @@ public static class SettingsApplier
         return settings;
     }
 
-    public static void ApplyAudio(Engine engine, DesktopSettings settings)
+    public static void ApplyAudio(GameEngine engine, DesktopSettings settings)
     {
         var audio = AudioSystem.Of(engine);
         audio.PlayerVolume = settings.MasterVolume / (float)DesktopSettings.MaxVolume;
@@ -50,9 +50,9 @@ public static class SettingsApplier
         audio.EffectsVolume = settings.EffectsVolume / (float)DesktopSettings.MaxVolume;
     }
 
-    public static void ApplyKeys(Engine engine, DesktopSettings settings) => settings.ApplyKeysTo(engine.Input.Bindings);
+    public static void ApplyKeys(GameEngine engine, DesktopSettings settings) => settings.ApplyKeysTo(engine.Input.Bindings);
 
-    public static void ApplyWindow(Engine engine, DesktopSettings settings)
+    public static void ApplyWindow(GameEngine engine, DesktopSettings settings)
     {
         var window = engine.GetService<IWindowControl>();
         if (window == null) return;

@@ -1,5 +1,5 @@
-using Launchway.Platform.Input;
-using Launchway.Platform.Storage;
+using Launchway.Engine.Input;
+using Launchway.Engine.Storage;
 
 namespace Launchway.Game.Frontend.Settings;
 

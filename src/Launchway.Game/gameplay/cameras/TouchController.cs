@@ -1,7 +1,7 @@
 using System.Numerics;
-using Launchway.Platform.Input;
-using Launchway.Platform.Mathematics;
-using Launchway.Platform.Scenes;
+using Launchway.Engine.Input;
+using Launchway.Engine.Mathematics;
+using Launchway.Engine.Scenes;
 
 namespace Launchway.Game.Gameplay.Cameras;
 

@@ -1,6 +1,6 @@
 using Launchway.Game.Gameplay.Level;
-using Launchway.Platform.Ads;
-using Launchway.Platform.Scenes;
+using Launchway.Services.Ads;
+using Launchway.Engine.Scenes;
 
 namespace Launchway.Game.Gameplay.Hud;
 

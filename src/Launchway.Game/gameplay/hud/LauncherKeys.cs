@@ -1,8 +1,8 @@
 using Launchway.Game.Frontend.Garage;
 using Launchway.Game.Gameplay.Level;
 using Launchway.Game.Gameplay.Truck;
-using Launchway.Platform.Input;
-using Launchway.Platform.Scenes;
+using Launchway.Engine.Input;
+using Launchway.Engine.Scenes;
 
 namespace Launchway.Game.Gameplay.Hud;
 

@@ -1,7 +1,7 @@
 using Launchway.Game.Content.Trucks;
 using Launchway.Game.Gameplay.Level;
-using Launchway.Platform.Scenes;
-using Launchway.Platform.UI;
+using Launchway.Engine.Scenes;
+using Launchway.Engine.UI;
 
 namespace Launchway.Game.Gameplay.Hud;
 

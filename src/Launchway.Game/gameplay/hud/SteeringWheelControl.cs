@@ -1,9 +1,9 @@
 using System.Numerics;
 using Launchway.Game.Gameplay.Level;
-using Launchway.Platform.Mathematics;
-using Launchway.Platform.Scenes;
-using Launchway.Platform.UI;
-using Launchway.Platform.Vehicles;
+using Launchway.Engine.Mathematics;
+using Launchway.Engine.Scenes;
+using Launchway.Engine.UI;
+using Launchway.Engine.Vehicles;
 
 namespace Launchway.Game.Gameplay.Hud;
 

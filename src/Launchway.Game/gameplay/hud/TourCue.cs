@@ -1,6 +1,6 @@
 using Launchway.Game.Gameplay.Truck;
-using Launchway.Platform.Effects.Animation;
-using Launchway.Platform.Scenes;
+using Launchway.Engine.Effects.Animation;
+using Launchway.Engine.Scenes;
 
 namespace Launchway.Game.Gameplay.Hud;
 

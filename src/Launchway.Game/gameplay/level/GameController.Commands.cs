@@ -5,9 +5,9 @@ using Launchway.Game.Frontend.Garage;
 using Launchway.Game.Frontend.Menu;
 using Launchway.Game.Gameplay.Progress;
 using Launchway.Game.Gameplay.Truck;
-using Launchway.Platform.Effects.Animation;
-using Launchway.Platform.Physics;
-using Launchway.Platform.Vehicles;
+using Launchway.Engine.Effects.Animation;
+using Launchway.Engine.Physics;
+using Launchway.Engine.Vehicles;
 
 namespace Launchway.Game.Gameplay.Level;
 
@@ -159,7 +159,7 @@ public sealed partial class GameController
     {
         var map = PlayerCarNew.instance?.minimapCanvas;
         if (map == null || map.Transform.ChildCount < 2) return;
-        var canvas = map.Transform.GetChild(1).SceneObject.GetComponent<Platform.UI.Canvas>();
+        var canvas = map.Transform.GetChild(1).SceneObject.GetComponent<Launchway.Engine.UI.Canvas>();
         if (canvas != null) canvas.DrawEnabled = draw;
     }
 

@@ -5,9 +5,9 @@ using Launchway.Game.Frontend.Garage;
 using Launchway.Game.Frontend.Menu;
 using Launchway.Game.Gameplay.Progress;
 using Launchway.Game.Gameplay.Truck;
-using Launchway.Platform.Physics;
-using Launchway.Platform.Timing;
-using Launchway.Platform.Vehicles;
+using Launchway.Engine.Physics;
+using Launchway.Engine.Timing;
+using Launchway.Engine.Vehicles;
 
 namespace Launchway.Game.Gameplay.Level;
 
@@ -49,13 +49,13 @@ public sealed partial class GameController
         AdPlacementController.instance?.GameplayAds();
     }
 
-    private Platform.Scenes.SceneObject? CheckpointPose()
+    private Launchway.Engine.Scenes.SceneObject? CheckpointPose()
     {
         var t = check_point_respawn?.Transform;
         return t != null && LevelIndex >= 0 && LevelIndex < t.ChildCount ? t.GetChild(LevelIndex).SceneObject : StartPose();
     }
 
-    private Platform.Scenes.SceneObject? StartPose() => LevelIndex >= 0 && LevelIndex < Truck_pos.Count ? Truck_pos[LevelIndex] : null;
+    private Launchway.Engine.Scenes.SceneObject? StartPose() => LevelIndex >= 0 && LevelIndex < Truck_pos.Count ? Truck_pos[LevelIndex] : null;
 
     public void revive_watchvideonew()
     {

@@ -8,13 +8,13 @@ using Launchway.Game.Frontend.Menu;
 using Launchway.Game.Frontend.Missiles;
 using Launchway.Game.Gameplay.Progress;
 using Launchway.Game.Gameplay.Truck;
-using Launchway.Platform.Audio;
-using Launchway.Platform.Effects.Animation;
-using Launchway.Platform.Physics;
-using Launchway.Platform.Scenes;
-using Launchway.Platform.Timing;
-using Launchway.Platform.UI;
-using Launchway.Platform.Vehicles;
+using Launchway.Engine.Audio;
+using Launchway.Engine.Effects.Animation;
+using Launchway.Engine.Physics;
+using Launchway.Engine.Scenes;
+using Launchway.Engine.Timing;
+using Launchway.Engine.UI;
+using Launchway.Engine.Vehicles;
 
 namespace Launchway.Game.Gameplay.Level;
 
@@ -207,7 +207,7 @@ public sealed partial class GameController
         if (car != null) car.InputEnabled = driving?.ActiveSelf ?? true;
         var follow = rccmainCamera?.GetComponent<FollowCamera>();
         if (follow != null) follow.Target = vehicle.Transform;
-        var map = PlayerCarNew.instance?.minimapCanvas?.GetComponentInChildren<Platform.Cameras.MinimapCamera>(includeInactive: true);
+        var map = PlayerCarNew.instance?.minimapCanvas?.GetComponentInChildren<Launchway.Engine.Cameras.MinimapCamera>(includeInactive: true);
         if (map != null) map.Target = vehicle.Transform;
     }
 

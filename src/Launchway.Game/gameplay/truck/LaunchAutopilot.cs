@@ -1,6 +1,6 @@
 using Launchway.Game.Gameplay.Level;
 using Launchway.Game.Gameplay.Rewards;
-using Launchway.Platform.Scenes;
+using Launchway.Engine.Scenes;
 
 namespace Launchway.Game.Gameplay.Truck;
 

@@ -8,14 +8,14 @@ using Launchway.Game.Frontend.Menu;
 using Launchway.Game.Gameplay.Level;
 using Launchway.Game.Gameplay.Missile;
 using Launchway.Game.Gameplay.Progress;
-using Launchway.Platform.Audio;
-using Launchway.Platform.Cameras;
-using Launchway.Platform.Effects.Animation;
-using Launchway.Platform.Physics;
-using Launchway.Platform.Rendering;
-using Launchway.Platform.Scenes;
-using Launchway.Platform.Timing;
-using Launchway.Platform.Vehicles;
+using Launchway.Engine.Audio;
+using Launchway.Engine.Cameras;
+using Launchway.Engine.Effects.Animation;
+using Launchway.Engine.Physics;
+using Launchway.Engine.Rendering;
+using Launchway.Engine.Scenes;
+using Launchway.Engine.Timing;
+using Launchway.Engine.Vehicles;
 
 namespace Launchway.Game.Gameplay.Truck;
 

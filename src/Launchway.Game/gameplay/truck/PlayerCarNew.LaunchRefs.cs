@@ -1,4 +1,4 @@
-using Launchway.Platform.Scenes;
+using Launchway.Engine.Scenes;
 
 namespace Launchway.Game.Gameplay.Truck;
 
@@ -32,8 +32,8 @@ public sealed partial class PlayerCarNew
     public List<SceneObject?> cameraForTwoMissiles { get; set; } = new();
     public float engine_smoke { get; set; }
     public float engine_smoke2 { get; set; }
-    public Platform.Effects.Particles.ParticleSystem? ps { get; set; }
-    public Platform.Effects.Particles.ParticleSystem? ps2 { get; set; }
+    public Launchway.Engine.Effects.Particles.ParticleSystem? ps { get; set; }
+    public Launchway.Engine.Effects.Particles.ParticleSystem? ps2 { get; set; }
     /// <summary>Name of the template of the blast effect made at a struck target.</summary>
     public string? showBlastEffects { get; set; }
     public SceneObject? oppoMiss1 { get; set; }

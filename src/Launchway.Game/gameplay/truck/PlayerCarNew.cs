@@ -5,13 +5,13 @@ using System.Numerics;
 using Launchway.Game.Ads;
 using Launchway.Game.Frontend.Garage;
 using Launchway.Game.Gameplay.Level;
-using Launchway.Platform.Cameras;
-using Launchway.Platform.Effects.Animation;
-using Launchway.Platform.Physics;
-using Launchway.Platform.Scenes;
-using Launchway.Platform.Timing;
-using Launchway.Platform.UI;
-using Launchway.Platform.Vehicles;
+using Launchway.Engine.Cameras;
+using Launchway.Engine.Effects.Animation;
+using Launchway.Engine.Physics;
+using Launchway.Engine.Scenes;
+using Launchway.Engine.Timing;
+using Launchway.Engine.UI;
+using Launchway.Engine.Vehicles;
 
 namespace Launchway.Game.Gameplay.Truck;
 
@@ -151,7 +151,7 @@ public sealed partial class PlayerCarNew
         forward.Y = 0f;
         if (forward.LengthSquared() < 1e-6f) forward = toTruck;
         var turned = RotateTowards(Vector3.Normalize(forward), Vector3.Normalize(toTruck), 80f * Time.DeltaTime);
-        shooter.Rotation = Platform.Mathematics.Rotations.LookRotation(turned);
+        shooter.Rotation = Launchway.Engine.Mathematics.Rotations.LookRotation(turned);
     }
 
     private static Vector3 RotateTowards(Vector3 from, Vector3 to, float maxRadians)
@@ -172,7 +172,7 @@ public sealed partial class PlayerCarNew
         if (DownUpBool && rotation_val >= 0f) { rotation_val -= 0.5f; changed = true; }
         if (!changed || game == null) return;
 
-        var pitch = Platform.Mathematics.Rotations.FromEuler(rotation_val, 0f, 0f);
+        var pitch = Launchway.Engine.Mathematics.Rotations.FromEuler(rotation_val, 0f, 0f);
         if (IsTwinLauncher)
         {
             if (missileAfter201 != null) missileAfter201.Transform.LocalRotation = pitch;

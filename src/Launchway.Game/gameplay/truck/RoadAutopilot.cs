@@ -1,8 +1,8 @@
 using System.Numerics;
 using Launchway.Game.Content.Levels;
 using Launchway.Game.Gameplay.Level;
-using Launchway.Platform.Scenes;
-using Launchway.Platform.Vehicles;
+using Launchway.Engine.Scenes;
+using Launchway.Engine.Vehicles;
 
 namespace Launchway.Game.Gameplay.Truck;
 

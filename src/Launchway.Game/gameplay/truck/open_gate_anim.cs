@@ -1,6 +1,6 @@
-using Launchway.Platform.Effects.Animation;
-using Launchway.Platform.Hosting;
-using Launchway.Platform.Scenes;
+using Launchway.Engine.Effects.Animation;
+using Launchway.Engine.Hosting;
+using Launchway.Engine.Scenes;
 
 namespace Launchway.Game.Gameplay.Truck;
 

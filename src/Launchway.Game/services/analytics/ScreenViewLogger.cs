@@ -1,7 +1,7 @@
 using Launchway.Game.Ads.Hub;
 using Launchway.Game.Gameplay.Progress;
-using Launchway.Platform.Analytics;
-using Launchway.Platform.Scenes;
+using Launchway.Services.Analytics;
+using Launchway.Engine.Scenes;
 
 namespace Launchway.Game.Services.Analytics;
 

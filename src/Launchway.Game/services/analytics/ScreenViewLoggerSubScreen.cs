@@ -1,6 +1,6 @@
 using Launchway.Game.Ads.Hub;
 using Launchway.Game.Gameplay.Progress;
-using Launchway.Platform.Scenes;
+using Launchway.Engine.Scenes;
 
 namespace Launchway.Game.Services.Analytics;
 

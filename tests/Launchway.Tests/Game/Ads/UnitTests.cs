@@ -3,8 +3,8 @@ using Launchway.Game.Ads.Banners;
 using Launchway.Game.Ads.FullScreen;
 using Launchway.Game.Ads.Hub;
 using Launchway.Game.Gameplay.Progress;
-using Launchway.Platform.Ads;
-using Launchway.Tests.Platform.Ads;
+using Launchway.Services.Ads;
+using Launchway.Tests.Services.Ads;
 
 namespace Launchway.Tests.Game.Ads;
 

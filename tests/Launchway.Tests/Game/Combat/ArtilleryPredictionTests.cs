@@ -1,8 +1,8 @@
 using System.Numerics;
 using Launchway.Game.Combat;
-using Launchway.Platform.Hosting;
-using Launchway.Platform.Mathematics;
-using Launchway.Platform.Physics;
+using Launchway.Engine.Hosting;
+using Launchway.Engine.Mathematics;
+using Launchway.Engine.Physics;
 
 namespace Launchway.Tests.Game.Combat;
 
@@ -78,7 +78,7 @@ public class ArtilleryPredictionTests
         var muzzle = root.CreateChild("Muzzle");
         muzzle.Transform.LocalPosition = new Vector3(0f, 0.5f, 0f);
         muzzle.Transform.LocalRotation = Rotations.FromEuler(pitch, 0f, 0f);
-        var slider = Launchway.Platform.UI.Ui.Slider(Launchway.Platform.UI.Ui.CreateCanvas(engine).SceneObject, "Power", 1f, 6f, power);
+        var slider = Launchway.Engine.UI.Ui.Slider(Launchway.Engine.UI.Ui.CreateCanvas(engine).SceneObject, "Power", 1f, 6f, power);
         var fire = engine.CreateObject("controller").Add(new Fire { FirePos = muzzle.Transform, Leveler = leveler.Transform, FirePower = slider });
         host.Frame();
         Assert.True(muzzle.Transform.Forward.Y >= 0f, "a positive pitch raises the barrel");

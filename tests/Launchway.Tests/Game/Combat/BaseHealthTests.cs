@@ -1,7 +1,7 @@
 using Launchway.Game.Combat;
-using Launchway.Platform.Hosting;
-using Launchway.Platform.Rendering;
-using Launchway.Platform.UI;
+using Launchway.Engine.Hosting;
+using Launchway.Engine.Rendering;
+using Launchway.Engine.UI;
 
 namespace Launchway.Tests.Game.Combat;
 
@@ -103,7 +103,7 @@ public class BaseHealthTests
         var host = new HeadlessHost();
         var engine = host.Engine;
         rocketLauncherProject? launcher = null;
-        Launchway.Platform.Scenes.SceneObject? over = null;
+        Launchway.Engine.Scenes.SceneObject? over = null;
         engine.Scenes.Register("Bombarded", 7, _ =>
         {
             over = engine.CreateObject("Game over");

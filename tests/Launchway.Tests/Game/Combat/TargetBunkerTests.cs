@@ -1,7 +1,7 @@
 using Launchway.Game.Combat;
 using Launchway.Game.MissionFlow;
-using Launchway.Platform.Hosting;
-using Launchway.Platform.Scenes;
+using Launchway.Engine.Hosting;
+using Launchway.Engine.Scenes;
 
 namespace Launchway.Tests.Game.Combat;
 

@@ -2,7 +2,7 @@ using Launchway.Game.Content.Scenes;
 using Launchway.Game.Frontend.Boot;
 using Launchway.Game.Gameplay.Level;
 using Launchway.Game.Gameplay.Progress;
-using Launchway.Platform.Storage;
+using Launchway.Engine.Storage;
 
 namespace Launchway.Tests.Game.Frontend;
 
@@ -43,7 +43,7 @@ public sealed class BootTests
     {
         var prefs = PreferenceStore.InMemory();
         var h = Boot(prefs);
-        if (withEscape) h.Host.TapKey(Launchway.Platform.Input.Key.Escape);
+        if (withEscape) h.Host.TapKey(Launchway.Engine.Input.Key.Escape);
         else h.Click("Close");
         Assert.True(h.IsShown("Loading Panel"));
         Assert.Equal(0, prefs.GetInt(PrefKeys.PrivacyAccepted));

@@ -3,7 +3,7 @@ using Launchway.Game.Frontend.Garage;
 using Launchway.Game.Frontend.Menu;
 using Launchway.Game.Frontend.Missiles;
 using Launchway.Game.Gameplay.Progress;
-using Launchway.Platform.UI;
+using Launchway.Engine.UI;
 
 namespace Launchway.Tests.Game.Frontend;
 

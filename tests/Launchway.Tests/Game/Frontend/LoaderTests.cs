@@ -3,7 +3,7 @@ using Launchway.Game.Frontend.Boot;
 using Launchway.Game.Frontend.Garage;
 using Launchway.Game.Frontend.Missiles;
 using Launchway.Game.Gameplay.Progress;
-using Launchway.Platform.Hosting;
+using Launchway.Engine.Hosting;
 
 namespace Launchway.Tests.Game.Frontend;
 

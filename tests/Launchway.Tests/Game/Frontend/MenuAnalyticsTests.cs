@@ -1,5 +1,5 @@
 using Launchway.Game.Services.Analytics;
-using Launchway.Platform.Analytics;
+using Launchway.Services.Analytics;
 
 namespace Launchway.Tests.Game.Frontend;
 

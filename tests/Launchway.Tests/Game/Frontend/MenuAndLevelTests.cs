@@ -1,8 +1,8 @@
 using Launchway.Game.Content.Scenes;
 using Launchway.Game.Frontend.Menu;
 using Launchway.Game.Gameplay.Progress;
-using Launchway.Platform.Audio;
-using Launchway.Platform.Input;
+using Launchway.Engine.Audio;
+using Launchway.Engine.Input;
 
 namespace Launchway.Tests.Game.Frontend;
 
@@ -30,7 +30,7 @@ public sealed class MenuAndLevelTests
         var menu = MainMenu.instance!;
         h.Click("Face", "Level 3");
         Assert.Equal(2, MainMenu.levels_select);
-        Assert.Equal(menu.selectedSprite, menu.levelsAllForUnlock[2].Transform.GetChild(0).SceneObject.GetComponent<Launchway.Platform.UI.UiImage>()!.Color);
+        Assert.Equal(menu.selectedSprite, menu.levelsAllForUnlock[2].Transform.GetChild(0).SceneObject.GetComponent<Launchway.Engine.UI.UiImage>()!.Color);
         Assert.Equal(1, h.Prefs.GetInt(PrefKeys.LevelNext));
 
         h.Click("Face", "Level 7");
@@ -105,7 +105,7 @@ public sealed class MenuAndLevelTests
     [Fact]
     public void FullRoad_FromBootToStartingALevel_CarriesTheChoicesIntoGamePlay()
     {
-        var prefs = Launchway.Platform.Storage.PreferenceStore.InMemory();
+        var prefs = Launchway.Engine.Storage.PreferenceStore.InMemory();
         var h = new MenuHarness(prefs);
         bool gameplayBuilt = false;
         h.Host.Engine.Scenes.Register(SceneNames.GamePlay, SceneNames.GamePlayIndex, _ => gameplayBuilt = true);

@@ -2,9 +2,9 @@ using Launchway.Game.Ads.Placement;
 using System.Numerics;
 using Launchway.Game.Content.Scenes;
 using Launchway.Game.Gameplay.Progress;
-using Launchway.Platform.Hosting;
-using Launchway.Platform.Storage;
-using Launchway.Platform.UI;
+using Launchway.Engine.Hosting;
+using Launchway.Engine.Storage;
+using Launchway.Engine.UI;
 
 namespace Launchway.Tests.Game.Frontend;
 
@@ -14,7 +14,7 @@ internal sealed class MenuHarness
     public MenuHarness(PreferenceStore? prefs = null, int seed = 1)
     {
         // A debug build in every configuration: some tests read the engine log, which only debug builds write.
-        Host = new HeadlessHost(prefs, seed, args: new[] { "--" + Launchway.Platform.Device.DeviceServices.DebugOption });
+        Host = new HeadlessHost(prefs, seed, args: new[] { "--" + Launchway.Engine.Device.DeviceServices.DebugOption });
         // The menus with the mission flow but without the level scene: tests that leave the menu for a level bring a stand-in.
         GameScenes.RegisterFrontEnd(Host.Engine);
         Launchway.Game.Content.Missions.MissionFlowScenes.Register(Host.Engine);

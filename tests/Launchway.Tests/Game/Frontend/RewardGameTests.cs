@@ -1,7 +1,7 @@
 using Launchway.Game.Frontend.Menu;
 using Launchway.Game.Frontend.Rewards;
 using Launchway.Game.Gameplay.Progress;
-using Launchway.Platform.Mathematics;
+using Launchway.Engine.Mathematics;
 
 namespace Launchway.Tests.Game.Frontend;
 
@@ -105,7 +105,7 @@ public sealed class RewardGameTests
         Assert.InRange(slide.tempNo, 30, 49);
         h.Host.RunUntil(() => slide.reward_dialog!.ActiveSelf, "the slide reward", 3000);
         Assert.Equal(slide.tempNo, h.Host.Log.Snapshot().Count(l => l.StartsWith("Iteration: ", StringComparison.Ordinal)));
-        var strip = h.Host.Engine.FindObjectOfType<Launchway.Platform.UI.UiScrollSnapView>()!;
+        var strip = h.Host.Engine.FindObjectOfType<Launchway.Engine.UI.UiScrollSnapView>()!;
         Assert.Equal(slide.tempNo % SlideSpinManager.PictureAmounts.Length, strip.CurrentPage);
         Assert.Equal(SlideSpinManager.PictureAmounts[strip.CurrentPage], slide.SlideSpincoins);
         Assert.Equal(slide.SlideSpincoins, h.Prefs.GetInt(PrefKeys.TotalEarning));

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Launchway.Game.Frontend.Settings;
-using Launchway.Platform.Audio;
-using Launchway.Platform.Hosting;
-using Launchway.Platform.Input;
-using Launchway.Platform.UI;
+using Launchway.Engine.Audio;
+using Launchway.Engine.Hosting;
+using Launchway.Engine.Input;
+using Launchway.Engine.UI;
 
 namespace Launchway.Tests.Game.Frontend;
 

@@ -1,10 +1,10 @@
 using System.Reflection;
 using Launchway.Game.Frontend.Settings;
 using Launchway.Game.Gameplay.Progress;
-using Launchway.Platform.Hosting;
-using Launchway.Platform.Input;
-using Launchway.Platform.Storage;
-using Launchway.Tests.Platform.Storage;
+using Launchway.Engine.Hosting;
+using Launchway.Engine.Input;
+using Launchway.Engine.Storage;
+using Launchway.Tests.Engine.Storage;
 
 namespace Launchway.Tests.Game.Frontend;
 
@@ -30,7 +30,7 @@ public sealed class SettingsPersistenceTests
     public void Saved_settings_come_back_after_a_restart_and_are_applied_at_start()
     {
         using var scratch = new ScratchFolder();
-        var prefs = PreferenceStore.Open(scratch.Path, Launchway.Platform.Diagnostics.EngineLog.Silent);
+        var prefs = PreferenceStore.Open(scratch.Path, Launchway.Engine.Diagnostics.EngineLog.Silent);
         prefs.SetInt(PrefKeys.Sound, 1);
         var saved = new DesktopSettings { MasterVolume = 40, MusicVolume = 0, EffectsVolume = 75, FullScreen = true, WindowSize = 2 };
         var bindings = new KeyBindings();
@@ -40,10 +40,10 @@ public sealed class SettingsPersistenceTests
         SettingsPersistence.Save(prefs, saved);
         prefs.Flush();
 
-        var host = new HeadlessHost(PreferenceStore.Open(scratch.Path, Launchway.Platform.Diagnostics.EngineLog.Silent));
+        var host = new HeadlessHost(PreferenceStore.Open(scratch.Path, Launchway.Engine.Diagnostics.EngineLog.Silent));
         SettingsApplier.ApplyAtStart(host.Engine);
 
-        var audio = Launchway.Platform.Audio.AudioSystem.Of(host.Engine);
+        var audio = Launchway.Engine.Audio.AudioSystem.Of(host.Engine);
         Assert.Equal((0.4f, 0f, 0.75f), (audio.PlayerVolume, audio.MusicVolume, audio.EffectsVolume));
         Assert.Equal(1f, audio.Volume);
         var window = (HeadlessWindowControl)host.Engine.GetService<IWindowControl>()!;
@@ -60,7 +60,7 @@ public sealed class SettingsPersistenceTests
         var prefs = PreferenceStore.InMemory();
         SettingsPersistence.Save(prefs, new DesktopSettings { FullScreen = true, WindowSize = 1 });
         var host = new HeadlessHost(prefs, args: ["--width", "1024", "--fullscreen=false"]);
-        host.Engine.SetService(Launchway.Platform.Configuration.CommandLine.Parse(["--width", "1024", "--fullscreen=false"]));
+        host.Engine.SetService(Launchway.Engine.Configuration.CommandLine.Parse(["--width", "1024", "--fullscreen=false"]));
 
         SettingsApplier.ApplyAtStart(host.Engine);
 

@@ -2,10 +2,10 @@ using System.Numerics;
 using Launchway.Game.Frontend.Garage;
 using Launchway.Game.Frontend.Levels;
 using Launchway.Game.Frontend.Menu;
-using Launchway.Platform.Hosting;
-using Launchway.Platform.Rendering;
-using Launchway.Platform.Scenes;
-using Launchway.Platform.UI;
+using Launchway.Engine.Hosting;
+using Launchway.Engine.Rendering;
+using Launchway.Engine.Scenes;
+using Launchway.Engine.UI;
 
 namespace Launchway.Tests.Game.Frontend;
 

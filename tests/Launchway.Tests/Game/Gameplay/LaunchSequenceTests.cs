@@ -4,8 +4,8 @@ using Launchway.Game.Gameplay.Missile;
 using Launchway.Game.Gameplay.Progress;
 using Launchway.Game.Gameplay.Truck;
 using Launchway.Game.Frontend.Menu;
-using Launchway.Platform.Analytics;
-using Launchway.Platform.Physics;
+using Launchway.Services.Analytics;
+using Launchway.Engine.Physics;
 
 namespace Launchway.Tests.Game.Gameplay;
 
@@ -150,8 +150,8 @@ public class LaunchSequenceTests
         var car = PlayerCarNew.instance!;
         LaunchScenario.Fire(level, 7f);
         level.Host.RunGameSeconds(1.6f + 2.1f);
-        Assert.True(level.Game.rccmainCamera!.GetComponent<Launchway.Platform.Cameras.LookAtTarget>()!.Enabled);
-        var lens = level.Game.rccmainCamera.GetComponent<Launchway.Platform.Rendering.Camera>()!;
+        Assert.True(level.Game.rccmainCamera!.GetComponent<Launchway.Engine.Cameras.LookAtTarget>()!.Enabled);
+        var lens = level.Game.rccmainCamera.GetComponent<Launchway.Engine.Rendering.Camera>()!;
         float early = lens.FieldOfView;
         level.Host.RunGameSeconds(2f);
         Assert.True(lens.FieldOfView < early && lens.FieldOfView < PlayerCarNew.LookAtFieldOfView,

@@ -1,5 +1,5 @@
 using Launchway.Game.Gameplay.Truck;
-using Launchway.Platform.Input;
+using Launchway.Engine.Input;
 
 namespace Launchway.Tests.Game.Gameplay;
 

@@ -2,8 +2,8 @@ using System.Numerics;
 using Launchway.Game.Content.Gameplay;
 using Launchway.Game.Gameplay.Cameras;
 using Launchway.Game.Gameplay.Level;
-using Launchway.Platform.Input;
-using Launchway.Platform.Rendering;
+using Launchway.Engine.Input;
+using Launchway.Engine.Rendering;
 
 namespace Launchway.Tests.Game.Gameplay;
 

@@ -2,7 +2,7 @@ using Launchway.Game.Content.Levels;
 using Launchway.Game.Gameplay.Level;
 using Launchway.Game.Gameplay.Progress;
 using Launchway.Game.Gameplay.Truck;
-using Launchway.Platform.Physics;
+using Launchway.Engine.Physics;
 
 namespace Launchway.Tests.Game.Gameplay;
 

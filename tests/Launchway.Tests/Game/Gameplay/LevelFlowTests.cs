@@ -4,8 +4,8 @@ using Launchway.Game.Frontend.Garage;
 using Launchway.Game.Frontend.Menu;
 using Launchway.Game.Gameplay.Level;
 using Launchway.Game.Gameplay.Progress;
-using Launchway.Platform.Physics;
-using Launchway.Platform.Vehicles;
+using Launchway.Engine.Physics;
+using Launchway.Engine.Vehicles;
 
 namespace Launchway.Tests.Game.Gameplay;
 

@@ -2,7 +2,7 @@ using Launchway.Game.Frontend.Menu;
 using Launchway.Game.Gameplay.Level;
 using Launchway.Game.Gameplay.Progress;
 using Launchway.Game.Gameplay.Rewards;
-using Launchway.Platform.Hosting;
+using Launchway.Engine.Hosting;
 
 namespace Launchway.Tests.Game.Gameplay;
 
@@ -46,7 +46,7 @@ public class LevelRewardTests
         Assert.True(level.RewardShown(GameController.AfterDoubleReward));
         var multiplier = level.Engine.FindObjectOfType<XmultiScript>(includeInactive: true)!;
         Assert.False(multiplier.SceneObject.ActiveSelf);
-        level.Engine.Find("Reward Collected")!.GetComponentsInChildren<Launchway.Platform.UI.UiButton>().Single(b => b.SceneObject.Name == "Continue").Click();
+        level.Engine.Find("Reward Collected")!.GetComponentsInChildren<Launchway.Engine.UI.UiButton>().Single(b => b.SceneObject.Name == "Continue").Click();
         Assert.True(multiplier.SceneObject.ActiveSelf);
         Assert.True(multiplier.xmulty_panel!.ActiveSelf);
         Assert.False(level.RewardShown(GameController.AfterDoubleReward));

@@ -8,12 +8,12 @@ using Launchway.Game.Frontend.Menu;
 using Launchway.Game.Gameplay.Cameras;
 using Launchway.Game.Gameplay.Level;
 using Launchway.Game.Gameplay.Truck;
-using Launchway.Platform.Hosting;
-using Launchway.Platform.Input;
-using Launchway.Platform.Mathematics;
-using Launchway.Platform.Physics;
-using Launchway.Platform.Scenes;
-using Launchway.Platform.Vehicles;
+using Launchway.Engine.Hosting;
+using Launchway.Engine.Input;
+using Launchway.Engine.Mathematics;
+using Launchway.Engine.Physics;
+using Launchway.Engine.Scenes;
+using Launchway.Engine.Vehicles;
 
 namespace Launchway.Tests.Game.Gameplay;
 
@@ -23,7 +23,7 @@ internal sealed class LevelScenario
     private LevelScenario(HeadlessHost host) => Host = host;
 
     public HeadlessHost Host { get; }
-    public Engine Engine => Host.Engine;
+    public GameEngine Engine => Host.Engine;
     public GameController Game => GameController.instance ?? throw new InvalidOperationException("The level controller did not start.");
     public SceneObject Truck => Game.vehicle ?? throw new InvalidOperationException("No truck was made.");
     public RigidBody TruckBody => Truck.GetComponent<RigidBody>()!;

@@ -3,8 +3,8 @@ using Launchway.Game.Content.Levels;
 using Launchway.Game.Gameplay.Level;
 using Launchway.Game.Gameplay.Progress;
 using Launchway.Game.Gameplay.Truck;
-using Launchway.Platform.Physics;
-using Launchway.Platform.UI;
+using Launchway.Engine.Physics;
+using Launchway.Engine.UI;
 
 namespace Launchway.Tests.Game.Gameplay;
 

@@ -2,7 +2,7 @@ using Launchway.Game.Combat;
 using Launchway.Game.Content.Missions;
 using Launchway.Game.Gameplay.Progress;
 using Launchway.Game.MissionFlow;
-using Launchway.Platform.Hosting;
+using Launchway.Engine.Hosting;
 using Xunit.Abstractions;
 
 namespace Launchway.Tests.Game.MissionFlow;

@@ -1,16 +1,16 @@
 using Launchway.Game.Content.Missions;
 using Launchway.Game.Gameplay.Progress;
 using Launchway.Game.MissionFlow;
-using Launchway.Platform.Audio;
-using Launchway.Platform.Hosting;
-using Launchway.Platform.Scenes;
+using Launchway.Engine.Audio;
+using Launchway.Engine.Hosting;
+using Launchway.Engine.Scenes;
 
 namespace Launchway.Tests.Game.MissionFlow;
 
 [Collection(ClassWideCollection.Name)]
 public class FlowMenuTests
 {
-    private static HeadlessHost Scene(string name, Action<Engine>? before = null)
+    private static HeadlessHost Scene(string name, Action<GameEngine>? before = null)
     {
         var host = new HeadlessHost();
         before?.Invoke(host.Engine);
@@ -88,10 +88,10 @@ public class FlowMenuTests
         var host = Scene("Levels");
         Assert.True(host.Engine.Prefs.HasKey(PrefKeys.Cash));
         var menu = host.Engine.FindObjectOfType<MainMenuController>()!;
-        host.TapKey(Launchway.Platform.Input.Key.Escape);
+        host.TapKey(Launchway.Engine.Input.Key.Escape);
         Assert.True(menu.quitdialog!.ActiveSelf);
         Assert.False(menu.Menu!.ActiveSelf);
-        host.TapKey(Launchway.Platform.Input.Key.Escape);
+        host.TapKey(Launchway.Engine.Input.Key.Escape);
         Assert.False(menu.quitdialog.ActiveSelf);
         Assert.True(menu.Menu.ActiveSelf);
     }

@@ -1,7 +1,7 @@
 using Launchway.Game.Combat;
 using Launchway.Game.Content.Missions;
 using Launchway.Game.MissionFlow;
-using Launchway.Platform.Timing;
+using Launchway.Engine.Timing;
 
 namespace Launchway.Tests.Game.MissionFlow;
 

@@ -1,8 +1,8 @@
 using Launchway.Game.Combat;
 using Launchway.Game.Gameplay.Progress;
 using Launchway.Game.MissionFlow;
-using Launchway.Platform.Hosting;
-using Launchway.Platform.Scenes;
+using Launchway.Engine.Hosting;
+using Launchway.Engine.Scenes;
 
 namespace Launchway.Tests.Game.MissionFlow;
 

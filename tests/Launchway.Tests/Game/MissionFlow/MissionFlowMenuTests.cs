@@ -1,7 +1,7 @@
 using Launchway.Game.MissionFlow;
 using Launchway.Game.Gameplay.Progress;
-using Launchway.Platform.Hosting;
-using Launchway.Platform.Input;
+using Launchway.Engine.Hosting;
+using Launchway.Engine.Input;
 
 namespace Launchway.Tests.Game.MissionFlow;
 

@@ -3,8 +3,8 @@ using Launchway.Game.Combat;
 using Launchway.Game.Content.Missions;
 using Launchway.Game.Gameplay.Progress;
 using Launchway.Game.MissionFlow;
-using Launchway.Platform.Hosting;
-using Launchway.Platform.UI;
+using Launchway.Engine.Hosting;
+using Launchway.Engine.UI;
 
 namespace Launchway.Tests.Game.MissionFlow;
 
@@ -131,14 +131,14 @@ public class MissionPlaythroughTests
 
         // Put one bunker where the base armour panel hides it from the player.
         var bunker = engine.FindAllWithTag("Enemy").First();
-        var camera = Launchway.Platform.Rendering.Camera.Main(engine)!;
+        var camera = Launchway.Engine.Rendering.Camera.Main(engine)!;
         var ray = camera.ScreenPointToRay(new Vector2(160f, 262f + 0.05f * 720f), engine.Input.ScreenSize);
         bunker.Transform.Position = ray.Origin + ray.Direction * 150f - new Vector3(0f, 0.1f, 0f);
         host.RunFrames(11);
         Assert.Equal(2, Bars());
     }
 
-    private static string? FindText(Launchway.Platform.Scenes.SceneObject root, string name) =>
+    private static string? FindText(Launchway.Engine.Scenes.SceneObject root, string name) =>
         root.GetComponentsInChildren<UiText>(includeInactive: true).FirstOrDefault(t => t.SceneObject.Name == name)?.Text;
 
     private static void SetPowerFor(HeadlessHost host, Fire fire, float distance)

@@ -1,7 +1,7 @@
 using Launchway.Game.Combat;
 using Launchway.Game.Content.Missions;
-using Launchway.Platform.Hosting;
-using Launchway.Platform.UI;
+using Launchway.Engine.Hosting;
+using Launchway.Engine.UI;
 
 namespace Launchway.Tests.Game.MissionFlow;
 

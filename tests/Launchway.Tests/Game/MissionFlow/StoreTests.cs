@@ -3,7 +3,7 @@ using Launchway.Game.Ads;
 using Launchway.Game.Content.Missions;
 using Launchway.Game.Gameplay.Progress;
 using Launchway.Game.MissionFlow;
-using Launchway.Platform.Hosting;
+using Launchway.Engine.Hosting;
 
 namespace Launchway.Tests.Game.MissionFlow;
 
@@ -11,7 +11,7 @@ namespace Launchway.Tests.Game.MissionFlow;
 [Collection(ClassWideCollection.Name)]
 public class StoreTests
 {
-    private static (HeadlessHost Host, StoreController Store) Open(int cash = 0, Action<Engine>? before = null)
+    private static (HeadlessHost Host, StoreController Store) Open(int cash = 0, Action<GameEngine>? before = null)
     {
         var host = new HeadlessHost();
         var engine = host.Engine;

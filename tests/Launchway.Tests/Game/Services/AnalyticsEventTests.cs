@@ -1,8 +1,8 @@
 using Launchway.Game.Ads.Hub;
 using Launchway.Game.Gameplay.Progress;
 using Launchway.Game.Services.Analytics;
-using Launchway.Platform.Scenes;
-using Launchway.Tests.Platform.Ads;
+using Launchway.Engine.Scenes;
+using Launchway.Tests.Services.Ads;
 
 namespace Launchway.Tests.Game.Services;
 

@@ -1,6 +1,6 @@
 using Launchway.Game.Services.Connectivity;
-using Launchway.Tests.Platform.Ads;
-using Launchway.Tests.Platform.Analytics;
+using Launchway.Tests.Services.Ads;
+using Launchway.Tests.Services.Analytics;
 
 namespace Launchway.Tests.Game.Services;
 

@@ -1,6 +1,6 @@
 using Launchway.Game.Services.Debug;
-using Launchway.Platform.Scenes;
-using Launchway.Tests.Platform.Ads;
+using Launchway.Engine.Scenes;
+using Launchway.Tests.Services.Ads;
 
 namespace Launchway.Tests.Game.Services;
 

@@ -3,10 +3,10 @@ using Launchway.Game.Content.Levels;
 using Launchway.Game.Gameplay.Hud;
 using Launchway.Game.Gameplay.Level;
 using Launchway.Game.Gameplay.Timers;
-using Launchway.Platform.Rendering;
-using Launchway.Platform.Scenes;
-using Launchway.Platform.UI;
-using Launchway.Platform.Vehicles;
+using Launchway.Engine.Rendering;
+using Launchway.Engine.Scenes;
+using Launchway.Engine.UI;
+using Launchway.Engine.Vehicles;
 using static Launchway.Game.Content.Gameplay.Hud.HudKit;
 
 namespace Launchway.Game.Content.Gameplay.Hud;

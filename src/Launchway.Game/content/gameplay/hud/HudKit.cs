@@ -1,8 +1,8 @@
 using System.Numerics;
 using Launchway.Game.Gameplay.Hud;
-using Launchway.Platform.Rendering;
-using Launchway.Platform.Scenes;
-using Launchway.Platform.UI;
+using Launchway.Engine.Rendering;
+using Launchway.Engine.Scenes;
+using Launchway.Engine.UI;
 
 namespace Launchway.Game.Content.Gameplay.Hud;
 

@@ -6,9 +6,9 @@ using Launchway.Game.Gameplay.Level;
 using Launchway.Game.Gameplay.Progress;
 using Launchway.Game.Gameplay.Truck;
 using Launchway.Game.Gameplay.Visuals;
-using Launchway.Platform.Rendering;
-using Launchway.Platform.Scenes;
-using Launchway.Platform.UI;
+using Launchway.Engine.Rendering;
+using Launchway.Engine.Scenes;
+using Launchway.Engine.UI;
 using static Launchway.Game.Content.Gameplay.Hud.HudKit;
 
 namespace Launchway.Game.Content.Gameplay.Hud;

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Launchway.Game.Gameplay.Rewards;
-using Launchway.Platform.Rendering;
-using Launchway.Platform.Scenes;
-using Launchway.Platform.UI;
+using Launchway.Engine.Rendering;
+using Launchway.Engine.Scenes;
+using Launchway.Engine.UI;
 using static Launchway.Game.Content.Gameplay.Hud.HudKit;
 
 namespace Launchway.Game.Content.Gameplay.Hud;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Launchway.Game.Content.Trucks;
-using Launchway.Platform.Rendering;
-using Launchway.Platform.Scenes;
+using Launchway.Engine.Rendering;
+using Launchway.Engine.Scenes;
 using static Launchway.Game.Content.Gameplay.World.SceneParts;
 
 namespace Launchway.Game.Content.Gameplay.Trucks;
@@ -35,7 +35,7 @@ public static class MissileModel
         {
             float angle = i * 360f / definition.FinCount;
             var fin = root.CreateChild("Fin");
-            fin.Transform.LocalRotation = Platform.Mathematics.Rotations.FromEuler(0f, 0f, angle);
+            fin.Transform.LocalRotation = Launchway.Engine.Mathematics.Rotations.FromEuler(0f, 0f, angle);
             Box(fin, "Blade", stripe, new Vector3(0f, r + 0.22f, -0.35f), new Vector3(0.05f, 0.45f, 0.7f));
         }
         Part(root, "Nozzle", UnitCylinder, Mat("Nozzle", "#2B2B2B"), new Vector3(0f, 0f, 0.08f), new Vector3(r * 1.5f, 0.16f, r * 1.5f), along);

@@ -2,13 +2,13 @@ using Launchway.Game.Frontend.Menu;
 using System.Numerics;
 using Launchway.Game.Content.Trucks;
 using Launchway.Game.Gameplay.Truck;
-using Launchway.Platform.Audio;
-using Launchway.Platform.Hosting;
-using Launchway.Platform.Mathematics;
-using Launchway.Platform.Physics;
-using Launchway.Platform.Rendering;
-using Launchway.Platform.Scenes;
-using Launchway.Platform.Vehicles;
+using Launchway.Engine.Audio;
+using Launchway.Engine.Hosting;
+using Launchway.Engine.Mathematics;
+using Launchway.Engine.Physics;
+using Launchway.Engine.Rendering;
+using Launchway.Engine.Scenes;
+using Launchway.Engine.Vehicles;
 using static Launchway.Game.Content.Gameplay.World.SceneParts;
 
 namespace Launchway.Game.Content.Gameplay.Trucks;
@@ -23,7 +23,7 @@ public static class TruckTemplates
     public const float SuspensionTravel = 0.35f;
     public const float DefaultTopSpeed = 80f;
 
-    public static void Register(Engine engine)
+    public static void Register(GameEngine engine)
     {
         foreach (var definition in TruckCatalogue.Trucks)
         {

@@ -1,5 +1,5 @@
 using Launchway.Game.Content.Levels;
-using Launchway.Platform.Rendering;
+using Launchway.Engine.Rendering;
 
 namespace Launchway.Game.Content.Gameplay.World;
 

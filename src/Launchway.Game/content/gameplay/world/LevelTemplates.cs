@@ -3,10 +3,10 @@ using Launchway.Game.Content.Levels;
 using Launchway.Game.Frontend.Menu;
 using Launchway.Game.Gameplay.Cameras;
 using Launchway.Game.Gameplay.Level;
-using Launchway.Platform.Hosting;
-using Launchway.Platform.Mathematics;
-using Launchway.Platform.Rendering;
-using Launchway.Platform.Scenes;
+using Launchway.Engine.Hosting;
+using Launchway.Engine.Mathematics;
+using Launchway.Engine.Rendering;
+using Launchway.Engine.Scenes;
 
 namespace Launchway.Game.Content.Gameplay.World;
 
@@ -20,7 +20,7 @@ public static class LevelTemplates
 
     public static string LevelName(int levelIndex) => "Level" + (levelIndex + 1);
 
-    public static void Register(Engine engine)
+    public static void Register(GameEngine engine)
     {
         engine.Templates.Register(EnvironmentName, root => BuildEnvironment(root, MainMenu.levels_select));
         for (int i = 0; i < LevelLayouts.Count; i++)

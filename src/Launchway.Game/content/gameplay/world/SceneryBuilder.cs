@@ -1,7 +1,7 @@
 using System.Numerics;
 using Launchway.Game.Content.Levels;
-using Launchway.Platform.Rendering;
-using Launchway.Platform.Scenes;
+using Launchway.Engine.Rendering;
+using Launchway.Engine.Scenes;
 
 namespace Launchway.Game.Content.Gameplay.World;
 

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Launchway.Game.Content.Levels;
 using Launchway.Game.Gameplay.Missile;
-using Launchway.Platform.Physics;
-using Launchway.Platform.Rendering;
-using Launchway.Platform.Scenes;
+using Launchway.Engine.Physics;
+using Launchway.Engine.Rendering;
+using Launchway.Engine.Scenes;
 
 namespace Launchway.Game.Content.Gameplay.World;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Launchway.Game.Content.Levels;
-using Launchway.Platform.Physics;
-using Launchway.Platform.Rendering;
-using Launchway.Platform.Scenes;
+using Launchway.Engine.Physics;
+using Launchway.Engine.Rendering;
+using Launchway.Engine.Scenes;
 
 namespace Launchway.Game.Content.Gameplay.World;
 

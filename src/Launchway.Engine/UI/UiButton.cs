@@ -1,0 +1,93 @@
+using System.Numerics;
+using Launchway.Engine.Rendering;
+using Launchway.Engine.Scenes;
+
+namespace Launchway.Engine.UI;
+
+/// <summary>
+/// A clickable element. Its target graphic (by default the image on the same object) is tinted for the
+/// normal, hovered, pressed and disabled looks, and the button shrinks a little while held. A click calls the
+/// <see cref="Clicked"/> list when the button is interactable. <see cref="Attention"/> makes it pulse to draw the eye.
+/// All animation runs on real time, so buttons respond while the game is paused (time scale 0).
+/// </summary>
+public sealed class UiButton : Component, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler, IPointerEnterHandler, IPointerExitHandler
+{
+    private Color _tint = Color.White;
+    private float _pressScale = 1f;
+    private float _pulseTime;
+
+    public UiEvent Clicked { get; } = new();
+    public bool Interactable { get; set; } = true;
+
+    /// <summary>The graphic tinted by the states; defaults to the image on this object.</summary>
+    public UiGraphic? TargetGraphic { get; set; }
+
+    public Color NormalTint { get; set; } = Color.White;
+    public Color HoverTint { get; set; } = new(1.12f, 1.12f, 1.12f);
+    public Color PressedTint { get; set; } = new(0.78f, 0.78f, 0.78f);
+    public Color DisabledTint { get; set; } = new(0.6f, 0.6f, 0.6f, 0.55f);
+
+    /// <summary>Scale while held down.</summary>
+    public float PressedScale { get; set; } = 0.95f;
+
+    /// <summary>Pulses the button (the attention animation).</summary>
+    public bool Attention { get; set; }
+    public float PulseAmplitude { get; set; } = 0.07f;
+    public float PulsePeriod { get; set; } = 0.9f;
+
+    public bool IsHovered { get; private set; }
+    public bool IsPressed { get; private set; }
+
+    /// <summary>Clicks the button from code (as a player's click would), if interactable.</summary>
+    public void Click()
+    {
+        if (Interactable && IsActiveAndEnabled) Clicked.Invoke();
+    }
+
+    public void OnPointerEnter(PointerEventData e) => IsHovered = true;
+    public void OnPointerExit(PointerEventData e) => IsHovered = false;
+    public void OnPointerDown(PointerEventData e) => IsPressed = Interactable;
+    public void OnPointerUp(PointerEventData e) => IsPressed = false;
+    public void OnPointerClick(PointerEventData e) => Click();
+
+    protected internal override void OnEnabled()
+    {
+        TargetGraphic ??= SceneObject.GetComponent<UiImage>();
+        _tint = TargetTint();
+        Apply();
+    }
+
+    protected internal override void OnDisabled()
+    {
+        IsHovered = false;
+        IsPressed = false;
+        _pressScale = 1f;
+        if (TargetGraphic != null) TargetGraphic.Tint = Color.White;
+        if (SceneObject.GetComponent<UiRect>() is { } rect) rect.EffectScale = Vector2.One;
+    }
+
+    protected internal override void OnFrame()
+    {
+        float dt = Time.UnscaledDeltaTime;
+        _tint = Color.Lerp(_tint, TargetTint(), 1f - MathF.Exp(-dt * 30f));
+        float scaleTarget = IsPressed && IsHovered ? PressedScale : 1f;
+        _pressScale += (scaleTarget - _pressScale) * (1f - MathF.Exp(-dt * 35f));
+        _pulseTime = Attention ? _pulseTime + dt : 0f;
+        Apply();
+    }
+
+    private Color TargetTint()
+    {
+        if (!Interactable) return DisabledTint;
+        if (IsPressed && IsHovered) return PressedTint;
+        if (IsHovered || IsPressed) return HoverTint;
+        return NormalTint;
+    }
+
+    private void Apply()
+    {
+        if (TargetGraphic != null) TargetGraphic.Tint = _tint;
+        float pulse = Attention ? 1f + PulseAmplitude * (0.5f - 0.5f * MathF.Cos(_pulseTime * MathF.Tau / MathF.Max(0.05f, PulsePeriod))) : 1f;
+        if (SceneObject.GetComponent<UiRect>() is { } rect) rect.EffectScale = new Vector2(_pressScale * pulse);
+    }
+}
