@@ -38,7 +38,7 @@ public static class CompositionRoot
         // The host parses the same line and reports its shape and the engine's and window's values as they are read;
         // here only the unknown options and the development starts' values are told.
         _ = options.TakeNewWarnings();
-        string? developerScene = DeveloperStart(options);
+        var (developerScene, applyDeveloperChoices) = DeveloperStart(options);
         foreach (var warning in KnownOptions.Warnings(options).Concat(AutoplayStart.StrayOptions(options)).Concat(options.TakeNewWarnings()))
             Console.Error.WriteLine($"Launchway: {warning}");
         if (options.HasFlag(AutoplayStart.Option)) return AutoplayStart.Run(args, options, register, first, WithDesktopServices);
@@ -69,6 +69,7 @@ public static class CompositionRoot
         float fireValue = options.GetFloat("fire-at", 6f, 0f, 10f);
         return Finish(DesktopHost.Run(args, DeveloperMenuStart.Wrap(DeveloperMissionStart.Wrap(engine =>
         {
+            applyDeveloperChoices(engine);
             WithDesktopServices(register)(engine);
             if (yard || startAt) engine.Scenes.SceneLoaded += _ => GameController.instance?.vehicle?.Add(new DeveloperRoadStart { Distance = startAt ? startDistance : -1f });
             frames = FrameLog.Attach(engine, frameLog);
@@ -79,18 +80,28 @@ public static class CompositionRoot
         }, options), options), developerScene, AdWindowLayer.Factory));
     }
 
-    /// <summary>Applies <c>--level</c> and <c>--truck</c>; returns the scene to open directly, or null for the normal start.</summary>
-    internal static string? DeveloperStart(CommandLine options)
+    /// <summary>
+    /// Reads <c>--level</c>, <c>--truck</c>, <c>--night</c> and <c>--scene</c>: the scene to open directly (null for the
+    /// normal start) and how to put the chosen level and truck into the game once its engine exists.
+    /// </summary>
+    internal static (string? Scene, Action<GameEngine> Apply) DeveloperStart(CommandLine options)
     {
         // An unattended run goes through the menus itself; its --level is the level it chooses there.
-        if (options.HasFlag(AutoplayStart.Option)) return null;
+        if (options.HasFlag(AutoplayStart.Option)) return (null, _ => { });
         bool level = options.Has("level"), truck = options.Has("truck");
-        if (level) MainMenu.levels_select = options.GetInt("level", 1, 1, LevelLayouts.Count) - 1;
-        if (truck) VehicleSelection.saveTruckIndex = VehicleSelection.activeObjectIdx = options.GetInt("truck", 1, 1, 15) - 1;
-        if (options.HasFlag("night")) MainMenu.night_mode = true;
+        int levelIndex = level ? options.GetInt("level", 1, 1, LevelLayouts.Count) - 1 : 0;
+        int truckIndex = truck ? options.GetInt("truck", 1, 1, 15) - 1 : 0;
+        bool night = options.HasFlag("night");
+        void Apply(GameEngine engine)
+        {
+            using var _ = engine.Enter();
+            if (level) MainMenu.levels_select = levelIndex;
+            if (truck) VehicleSelection.saveTruckIndex = VehicleSelection.activeObjectIdx = truckIndex;
+            if (night) MainMenu.night_mode = true;
+        }
         string? scene = options.GetString("scene");
-        if (!string.IsNullOrWhiteSpace(scene)) return scene;
-        return level || truck ? SceneNames.GamePlay : null;
+        if (!string.IsNullOrWhiteSpace(scene)) return (scene, Apply);
+        return (level || truck ? SceneNames.GamePlay : null, Apply);
     }
 
     private static Action<GameEngine> WithDesktopServices(Action<GameEngine> register) => engine =>

@@ -15,9 +15,16 @@ namespace Launchway.Engine.Hosting;
 /// The engine: scenes and their objects, the frame loop, time, routines and invocations, and the services
 /// every component reaches (input, preference store, device, random numbers, log). A host owns one and calls
 /// <see cref="RunFrame"/> once per frame; everything runs on that one thread.
+/// <para>
+/// One engine is one running game, with its own <see cref="ClassWide"/> values. The game's class-wide fields reach
+/// them through <see cref="Current"/>: the engine last made on this thread, or the one whose frame, scene load or
+/// build runs now. Tests may run several games side by side, each on its own thread or entered in turn.
+/// </para>
 /// </summary>
 public sealed class GameEngine
 {
+    [ThreadStatic] private static GameEngine? _current;
+
     private readonly Dictionary<Type, object> _services = new();
     private readonly List<(SceneObject Target, double Due)> _delayedDestroys = new();
 
@@ -36,6 +43,33 @@ public sealed class GameEngine
         Templates = new TemplateLibrary();
         PersistentScene = new Scene(this, "DontDestroyOnLoad", -1);
         Scenes.CreateInitialScene();
+        _current = this;
+    }
+
+    /// <summary>The game whose code runs on this thread.</summary>
+    /// <exception cref="InvalidOperationException">No engine was made on this thread.</exception>
+    public static GameEngine Current =>
+        _current ?? throw new InvalidOperationException("No game runs on this thread: class-wide values belong to a game, so make its engine first.");
+
+    /// <summary>The class-wide values of this game.</summary>
+    public ClassWideStore ClassWide { get; } = new();
+
+    /// <summary>Makes this engine the current one on this thread until the scope is disposed.</summary>
+    public CurrentGameScope Enter()
+    {
+        var previous = _current;
+        _current = this;
+        return new CurrentGameScope(previous);
+    }
+
+    /// <summary>Puts back the game that was current before <see cref="Enter"/>.</summary>
+    public readonly struct CurrentGameScope : IDisposable
+    {
+        private readonly GameEngine? _previous;
+
+        internal CurrentGameScope(GameEngine? previous) => _previous = previous;
+
+        public void Dispose() => _current = _previous;
     }
 
     /// <summary>An engine with an in-memory store and default device, for tools and tests.</summary>
@@ -96,6 +130,7 @@ public sealed class GameEngine
     /// <summary>Builds a template at a world pose; its components are created only once the whole tree exists.</summary>
     public SceneObject Instantiate(Template template, Vector3 position, Quaternion rotation, Transform? parent = null)
     {
+        using var _ = Enter();
         Lifecycle.BeginConstruction();
         try
         {
@@ -193,6 +228,7 @@ public sealed class GameEngine
     /// <summary>Runs one frame that took <paramref name="realFrameTime"/> seconds of real time.</summary>
     public void RunFrame(float realFrameTime)
     {
+        using var _ = Enter();
         Time.BeginFrame(realFrameTime);
         Lifecycle.RunPendingStarts();
 
@@ -227,12 +263,17 @@ public sealed class GameEngine
     }
 
     /// <summary>The immediate-mode GUI pass; the host calls it after drawing the scene and the UI.</summary>
-    public void RunGuiPass(ImmediateGui gui) => Lifecycle.RunGui(gui);
+    public void RunGuiPass(ImmediateGui gui)
+    {
+        using var _ = Enter();
+        Lifecycle.RunGui(gui);
+    }
 
     /// <summary>The application went to the background (window lost focus) or came back.</summary>
     public void SetApplicationPaused(bool paused)
     {
         if (IsApplicationPaused == paused) return;
+        using var _ = Enter();
         IsApplicationPaused = paused;
         Lifecycle.RunApplicationPaused(paused);
         ApplicationPauseChanged?.Invoke(paused);

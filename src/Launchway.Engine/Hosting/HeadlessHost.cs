@@ -10,8 +10,8 @@ namespace Launchway.Engine.Hosting;
 
 /// <summary>
 /// Runs the engine without a window: frames at a fixed frame time as fast as possible, input injected by
-/// the caller, state read back from the scene graph. Creating one resets every class-wide field, so each
-/// test or headless run starts from a fresh process state.
+/// the caller, state read back from the scene graph. Each host is a fresh game with its own class-wide values,
+/// and it becomes the current game on the thread that made it.
 /// </summary>
 public sealed class HeadlessHost
 {
@@ -19,7 +19,6 @@ public sealed class HeadlessHost
 
     public HeadlessHost(PreferenceStore? prefs = null, int seed = 1, string[]? args = null, float frameTime = DefaultFrameTime)
     {
-        ClassWideState.ResetAll();
         var options = CommandLine.Parse(args ?? Array.Empty<string>());
         Log = new EngineLog(enabled: true, sink: TextWriter.Null);
         Engine = new GameEngine(prefs ?? PreferenceStore.InMemory(), new DeviceServices(options, Log), new RandomSource(seed), Log)

@@ -124,6 +124,7 @@ public sealed class SceneManager
 
     private void Switch(SceneDefinition d)
     {
+        using var _ = _engine.Enter();
         var old = ActiveScene;
         if (old != null) _engine.UnloadScene(old);
         var scene = new Scene(_engine, d.Name, d.BuildIndex);

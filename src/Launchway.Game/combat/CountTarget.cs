@@ -7,11 +7,16 @@ namespace Launchway.Game.Combat;
 /// <summary>The destroyed-target counter of a mission, shown as "count/total".</summary>
 public sealed class CountTarget : Component
 {
-    static CountTarget() => ClassWideState.Register(() => count = 0);
+    // What this class keeps for the whole game, across scene loads; each game has its own.
+    private sealed class ClassWide
+    {
+        public int count;
+    }
+
+    private static ClassWide Shared => GameEngine.Current.ClassWide.Of<ClassWide>();
 
     /// <summary>Targets destroyed in this mission scene.</summary>
-    public static int count;
-
+    public static int count { get => Shared.count; set => Shared.count = value; }
     public UiText? target { get; set; }
     public int total { get; set; }
 

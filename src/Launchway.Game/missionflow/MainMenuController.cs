@@ -11,10 +11,15 @@ namespace Launchway.Game.MissionFlow;
 /// <summary>The mission flow's menu: balance, sound and music switches, help, settings and the quit dialog.</summary>
 public sealed class MainMenuController : Component
 {
-    static MainMenuController() => ClassWideState.Register(() => isShowAd = true);
+    // What this class keeps for the whole game, across scene loads; each game has its own.
+    private sealed class ClassWide
+    {
+        public bool isShowAd = true;
+    }
 
-    public static bool isShowAd = true;
+    private static ClassWide Shared => GameEngine.Current.ClassWide.Of<ClassWide>();
 
+    public static bool isShowAd { get => Shared.isShowAd; set => Shared.isShowAd = value; }
     public SceneObject? quitdialog { get; set; }
     public SceneObject? Menu { get; set; }
     public bool Quit { get; private set; }

@@ -10,15 +10,22 @@ namespace Launchway.Game.MissionFlow;
 /// <summary>The mission's pause, game-over and mission-complete dialogs and the scene changes they lead to.</summary>
 public sealed class Pause : Component
 {
+    // What this class keeps for the whole game, across scene loads; each game has its own.
+    private sealed class ClassWide
+    {
+        public bool p;
+        public bool Gameover;
+        public bool MissionComplete;
+        public bool isLevelLoadingAd;
+    }
+
+    private static ClassWide Shared => GameEngine.Current.ClassWide.Of<ClassWide>();
+
     public const string PromoAddress = "https://launchway.example/more-games";
-
-    static Pause() => ClassWideState.Register(() => { p = false; Gameover = false; MissionComplete = false; isLevelLoadingAd = false; });
-
-    public static bool p;
-    public static bool Gameover;
-    public static bool MissionComplete;
-    public static bool isLevelLoadingAd;
-
+    public static bool p { get => Shared.p; set => Shared.p = value; }
+    public static bool Gameover { get => Shared.Gameover; set => Shared.Gameover = value; }
+    public static bool MissionComplete { get => Shared.MissionComplete; set => Shared.MissionComplete = value; }
+    public static bool isLevelLoadingAd { get => Shared.isLevelLoadingAd; set => Shared.isLevelLoadingAd = value; }
     public SceneObject? TopBar { get; set; }
     public SceneObject? PauseMenu { get; set; }
     public SceneObject? GameOverDialog { get; set; }

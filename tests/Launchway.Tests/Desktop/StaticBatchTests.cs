@@ -5,7 +5,6 @@ using Launchway.Engine.Rendering;
 
 namespace Launchway.Tests.Desktop;
 
-[Collection(ClassWideCollection.Name)]
 public sealed class StaticBatchTests
 {
     /// <summary>

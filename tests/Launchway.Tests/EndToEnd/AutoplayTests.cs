@@ -13,7 +13,6 @@ namespace Launchway.Tests.EndToEnd;
 /// The road a player walks, played whole by the autoplayer on a fresh profile: the privacy gate, the menus, the
 /// garage and missile panel, the drive, the launcher, the shot, the sequence, the rewards and the way back.
 /// </summary>
-[Collection(ClassWideCollection.Name)]
 public sealed class AutoplayTests
 {
     [Theory]

@@ -9,7 +9,6 @@ using Launchway.Engine.Storage;
 namespace Launchway.Tests.EndToEnd;
 
 /// <summary>The autoplayer's hands reach only what a player's finger could: a button under a panel is out of reach, and it says why.</summary>
-[Collection(ClassWideCollection.Name)]
 public sealed class PlayerHandsTests
 {
     private static (HeadlessHost Host, PlayerHands Hands) AtMenu()

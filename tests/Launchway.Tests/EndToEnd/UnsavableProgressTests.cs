@@ -8,7 +8,6 @@ using Launchway.Tests.Engine.Storage;
 namespace Launchway.Tests.EndToEnd;
 
 /// <summary>A whole level played where progress cannot be saved: the player is told once and the road stays whole.</summary>
-[Collection(ClassWideCollection.Name)]
 public sealed class UnsavableProgressTests
 {
     [Theory]

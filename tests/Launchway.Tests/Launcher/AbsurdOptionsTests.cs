@@ -8,7 +8,6 @@ using Launchway.Tests.Engine.Storage;
 namespace Launchway.Tests.Launcher;
 
 /// <summary>Odd values on the command line give one warning each and a fallback, and the game still starts.</summary>
-[Collection(ClassWideCollection.Name)]
 public sealed class AbsurdOptionsTests
 {
     /// <summary>What the player is told at start: the window's complaints, the engine's, and the unknown names.</summary>

@@ -6,7 +6,6 @@ using Launchway.Tests.Game.Frontend;
 
 namespace Launchway.Tests.Launcher;
 
-[Collection(ClassWideCollection.Name)]
 public sealed class DeveloperMenuStartTests
 {
     public static IEnumerable<object[]> Panels => new (string Open, string Panel)[]

@@ -4,7 +4,6 @@ using Launchway.Tests.Engine.Storage;
 namespace Launchway.Tests.Launcher;
 
 /// <summary>The frame-time log the benchmark script reads: one row a frame, its phase, and a path that cannot be written told, never thrown.</summary>
-[Collection(ClassWideCollection.Name)]
 public sealed class FrameLogTests
 {
     [Fact]

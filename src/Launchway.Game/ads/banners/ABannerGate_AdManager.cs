@@ -7,10 +7,15 @@ namespace Launchway.Game.Ads.Banners;
 /// <summary>The gate every show and hide of the adaptive banner passes: offline, a show hides it instead.</summary>
 public sealed class ABannerGate_AdManager : Component
 {
-    public static ABannerGate_AdManager? Instance;
+    // What this class keeps for the whole game, across scene loads; each game has its own.
+    private sealed class ClassWide
+    {
+        public ABannerGate_AdManager? Instance;
+    }
 
-    static ABannerGate_AdManager() => ClassWideState.Register(() => Instance = null);
+    private static ClassWide Shared => GameEngine.Current.ClassWide.Of<ClassWide>();
 
+    public static ABannerGate_AdManager? Instance { get => Shared.Instance; set => Shared.Instance = value; }
     protected override void OnStarted()
     {
         Instance ??= this;

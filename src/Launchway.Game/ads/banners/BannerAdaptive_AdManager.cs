@@ -7,10 +7,15 @@ namespace Launchway.Game.Ads.Banners;
 /// <summary>The adaptive banner: full screen width, any of its unit ids for its one view.</summary>
 public sealed class BannerAdaptive_AdManager : BannerAdUnit
 {
-    public static BannerAdaptive_AdManager? Instance;
+    // What this class keeps for the whole game, across scene loads; each game has its own.
+    private sealed class ClassWide
+    {
+        public BannerAdaptive_AdManager? Instance;
+    }
 
-    static BannerAdaptive_AdManager() => ClassWideState.Register(() => Instance = null);
+    private static ClassWide Shared => GameEngine.Current.ClassWide.Of<ClassWide>();
 
+    public static BannerAdaptive_AdManager? Instance { get => Shared.Instance; set => Shared.Instance = value; }
     public BannerView? bannerView => View;
     public bool isBannerAdLoaded => Loaded;
     public List<string> bannerAdUnitIDs => UnitIds;

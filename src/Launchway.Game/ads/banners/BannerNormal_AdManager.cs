@@ -7,10 +7,15 @@ namespace Launchway.Game.Ads.Banners;
 /// <summary>The standard 320×50 banner.</summary>
 public sealed class BannerNormal_AdManager : BannerAdUnit
 {
-    public static BannerNormal_AdManager? Instance;
+    // What this class keeps for the whole game, across scene loads; each game has its own.
+    private sealed class ClassWide
+    {
+        public BannerNormal_AdManager? Instance;
+    }
 
-    static BannerNormal_AdManager() => ClassWideState.Register(() => Instance = null);
+    private static ClassWide Shared => GameEngine.Current.ClassWide.Of<ClassWide>();
 
+    public static BannerNormal_AdManager? Instance { get => Shared.Instance; set => Shared.Instance = value; }
     public BannerView? bannerView => View;
     public bool isBannerAdLoaded => Loaded;
     public List<string> bannerAdUnitIDs => UnitIds;

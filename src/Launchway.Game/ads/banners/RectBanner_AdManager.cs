@@ -7,10 +7,15 @@ namespace Launchway.Game.Ads.Banners;
 /// <summary>The 300×250 rectangle banner.</summary>
 public sealed class RectBanner_AdManager : BannerAdUnit
 {
-    public static RectBanner_AdManager? Instance;
+    // What this class keeps for the whole game, across scene loads; each game has its own.
+    private sealed class ClassWide
+    {
+        public RectBanner_AdManager? Instance;
+    }
 
-    static RectBanner_AdManager() => ClassWideState.Register(() => Instance = null);
+    private static ClassWide Shared => GameEngine.Current.ClassWide.Of<ClassWide>();
 
+    public static RectBanner_AdManager? Instance { get => Shared.Instance; set => Shared.Instance = value; }
     public BannerView? bannerViewRect => View;
     public bool isRectBannerAdLoaded => Loaded;
     public List<string> rectBannerAdUnitIDs => UnitIds;

@@ -8,10 +8,15 @@ namespace Launchway.Game.Ads.FullScreen;
 /// <summary>The failover app-open unit: a second ad kept loaded from its own unit id.</summary>
 public sealed class AppOpenFailOver_AdManager : FullScreenAdUnit
 {
-    public static AppOpenFailOver_AdManager? Instance;
+    // What this class keeps for the whole game, across scene loads; each game has its own.
+    private sealed class ClassWide
+    {
+        public AppOpenFailOver_AdManager? Instance;
+    }
 
-    static AppOpenFailOver_AdManager() => ClassWideState.Register(() => Instance = null);
+    private static ClassWide Shared => GameEngine.Current.ClassWide.Of<ClassWide>();
 
+    public static AppOpenFailOver_AdManager? Instance { get => Shared.Instance; set => Shared.Instance = value; }
     public AppOpenFailOver_AdManager() => RAM_CHECK = 1000;
 
     public FullScreenAd? appOpenAd => Ad;

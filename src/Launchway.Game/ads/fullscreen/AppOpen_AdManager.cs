@@ -8,13 +8,17 @@ namespace Launchway.Game.Ads.FullScreen;
 /// <summary>The primary app-open unit; its show falls back to the failover unit's ad.</summary>
 public sealed class AppOpen_AdManager : FullScreenAdUnit
 {
-    public static AppOpen_AdManager? Instance;
+    // What this class keeps for the whole game, across scene loads; each game has its own.
+    private sealed class ClassWide
+    {
+        public AppOpen_AdManager? Instance;
+    }
 
+    private static ClassWide Shared => GameEngine.Current.ClassWide.Of<ClassWide>();
+
+    public static AppOpen_AdManager? Instance { get => Shared.Instance; set => Shared.Instance = value; }
     /// <summary>An app-open ad older than this is never shown.</summary>
     public static readonly TimeSpan APPOPEN_TIMEOUT = TimeSpan.FromHours(4);
-
-    static AppOpen_AdManager() => ClassWideState.Register(() => Instance = null);
-
     public AppOpen_AdManager() => RAM_CHECK = 1000;
 
     public FullScreenAd? appOpenAd => Ad;

@@ -7,10 +7,15 @@ namespace Launchway.Game.Ads.FullScreen;
 /// <summary>The failover interstitial unit: a second interstitial kept loaded from its own unit id.</summary>
 public sealed class InterstitialFailOver_AdManager : FullScreenAdUnit
 {
-    public static InterstitialFailOver_AdManager? Instance;
+    // What this class keeps for the whole game, across scene loads; each game has its own.
+    private sealed class ClassWide
+    {
+        public InterstitialFailOver_AdManager? Instance;
+    }
 
-    static InterstitialFailOver_AdManager() => ClassWideState.Register(() => Instance = null);
+    private static ClassWide Shared => GameEngine.Current.ClassWide.Of<ClassWide>();
 
+    public static InterstitialFailOver_AdManager? Instance { get => Shared.Instance; set => Shared.Instance = value; }
     public FullScreenAd? interstitialAd => Ad;
     public bool isInterstitialAdLoaded => Loaded;
     public string interstitialAdUnitIDs

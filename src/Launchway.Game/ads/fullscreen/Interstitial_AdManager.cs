@@ -7,10 +7,15 @@ namespace Launchway.Game.Ads.FullScreen;
 /// <summary>The primary interstitial unit: its unit ids are used in turn, one after each close.</summary>
 public sealed class Interstitial_AdManager : FullScreenAdUnit
 {
-    public static Interstitial_AdManager? Instance;
+    // What this class keeps for the whole game, across scene loads; each game has its own.
+    private sealed class ClassWide
+    {
+        public Interstitial_AdManager? Instance;
+    }
 
-    static Interstitial_AdManager() => ClassWideState.Register(() => Instance = null);
+    private static ClassWide Shared => GameEngine.Current.ClassWide.Of<ClassWide>();
 
+    public static Interstitial_AdManager? Instance { get => Shared.Instance; set => Shared.Instance = value; }
     public FullScreenAd? interstitialAd => Ad;
     public bool isInterstitialAdLoaded => Loaded;
     public List<string> interstitialAdUnitIDs => UnitIds;

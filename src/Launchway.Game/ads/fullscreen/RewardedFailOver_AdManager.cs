@@ -7,10 +7,15 @@ namespace Launchway.Game.Ads.FullScreen;
 /// <summary>The failover rewarded unit: a second rewarded ad kept loaded from its own unit id.</summary>
 public sealed class RewardedFailOver_AdManager : FullScreenAdUnit
 {
-    public static RewardedFailOver_AdManager? Instance;
+    // What this class keeps for the whole game, across scene loads; each game has its own.
+    private sealed class ClassWide
+    {
+        public RewardedFailOver_AdManager? Instance;
+    }
 
-    static RewardedFailOver_AdManager() => ClassWideState.Register(() => Instance = null);
+    private static ClassWide Shared => GameEngine.Current.ClassWide.Of<ClassWide>();
 
+    public static RewardedFailOver_AdManager? Instance { get => Shared.Instance; set => Shared.Instance = value; }
     public FullScreenAd? rewardedAd => Ad;
     public bool isRewardedAdLoaded => Loaded;
     public string rewardedAdUnitIDs

@@ -7,10 +7,15 @@ namespace Launchway.Game.Ads.FullScreen;
 /// <summary>The rewarded-interstitial unit: the rewarded choice of machines with little memory.</summary>
 public sealed class RewardedInterstitial_AdManager : FullScreenAdUnit
 {
-    public static RewardedInterstitial_AdManager? Instance;
+    // What this class keeps for the whole game, across scene loads; each game has its own.
+    private sealed class ClassWide
+    {
+        public RewardedInterstitial_AdManager? Instance;
+    }
 
-    static RewardedInterstitial_AdManager() => ClassWideState.Register(() => Instance = null);
+    private static ClassWide Shared => GameEngine.Current.ClassWide.Of<ClassWide>();
 
+    public static RewardedInterstitial_AdManager? Instance { get => Shared.Instance; set => Shared.Instance = value; }
     public FullScreenAd? rewardedInterstitialAd => Ad;
     public bool isRewardedInterstitialAdLoaded => Loaded;
     public List<string> interstitialAdUnitIDs => UnitIds;

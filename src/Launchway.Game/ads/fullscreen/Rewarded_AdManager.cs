@@ -7,10 +7,15 @@ namespace Launchway.Game.Ads.FullScreen;
 /// <summary>The primary rewarded unit; it always requests the first id of its list.</summary>
 public sealed class Rewarded_AdManager : FullScreenAdUnit
 {
-    public static Rewarded_AdManager? Instance;
+    // What this class keeps for the whole game, across scene loads; each game has its own.
+    private sealed class ClassWide
+    {
+        public Rewarded_AdManager? Instance;
+    }
 
-    static Rewarded_AdManager() => ClassWideState.Register(() => Instance = null);
+    private static ClassWide Shared => GameEngine.Current.ClassWide.Of<ClassWide>();
 
+    public static Rewarded_AdManager? Instance { get => Shared.Instance; set => Shared.Instance = value; }
     public FullScreenAd? rewardedAd => Ad;
     public bool isRewardedAdLoaded => Loaded;
     public List<string> rewardedAdUnitIDs => UnitIds;

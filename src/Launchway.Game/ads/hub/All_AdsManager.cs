@@ -21,21 +21,21 @@ namespace Launchway.Game.Ads.Hub;
 /// </summary>
 public partial class All_AdsManager : Component
 {
-    public static All_AdsManager? Instance;
-
-    /// <summary>Empty: never attempted or the last start gave no status; false: pending, skipped or running; true: started.</summary>
-    public static bool? _isInitialized;
-
-    /// <summary>A full-screen ad was opened, clicked or shown and none has loaded since: no app-open ad on return.</summary>
-    public static bool _AdShownCheckForAppOpen;
-
-    static All_AdsManager() => ClassWideState.Register(() =>
+    // What this class keeps for the whole game, across scene loads; each game has its own.
+    private sealed class ClassWide
     {
-        Instance = null;
-        _isInitialized = null;
-        _AdShownCheckForAppOpen = false;
-    });
+        public All_AdsManager? Instance;
+        public bool? _isInitialized;
+        public bool _AdShownCheckForAppOpen;
+    }
 
+    private static ClassWide Shared => GameEngine.Current.ClassWide.Of<ClassWide>();
+
+    public static All_AdsManager? Instance { get => Shared.Instance; set => Shared.Instance = value; }
+    /// <summary>Empty: never attempted or the last start gave no status; false: pending, skipped or running; true: started.</summary>
+    public static bool? _isInitialized { get => Shared._isInitialized; set => Shared._isInitialized = value; }
+    /// <summary>A full-screen ad was opened, clicked or shown and none has loaded since: no app-open ad on return.</summary>
+    public static bool _AdShownCheckForAppOpen { get => Shared._AdShownCheckForAppOpen; set => Shared._AdShownCheckForAppOpen = value; }
     public bool Init_MainMenuAds;
     public bool isShowLogs;
     public bool isTestAds;

@@ -14,10 +14,15 @@ namespace Launchway.Game.Ads.Placement;
 /// </summary>
 public class NewAdsSettings_RC : Component
 {
-    public static NewAdsSettings_RC? Instance;
+    // What this class keeps for the whole game, across scene loads; each game has its own.
+    private sealed class ClassWide
+    {
+        public NewAdsSettings_RC? Instance;
+    }
 
-    static NewAdsSettings_RC() => ClassWideState.Register(() => Instance = null);
+    private static ClassWide Shared => GameEngine.Current.ClassWide.Of<ClassWide>();
 
+    public static NewAdsSettings_RC? Instance { get => Shared.Instance; set => Shared.Instance = value; }
     /// <summary>The reward hand-back of the rewarded ad being shown, or null.</summary>
     public Action? _RewardedCallback;
 

@@ -9,10 +9,15 @@ namespace Launchway.Game.Ads.Second;
 /// <summary>Asks the second network for interstitials and follows their events; the network keeps the ad.</summary>
 public class SecondInterstitial_AdManager : Component
 {
-    public static SecondInterstitial_AdManager? Instance;
+    // What this class keeps for the whole game, across scene loads; each game has its own.
+    private sealed class ClassWide
+    {
+        public SecondInterstitial_AdManager? Instance;
+    }
 
-    static SecondInterstitial_AdManager() => ClassWideState.Register(() => Instance = null);
+    private static ClassWide Shared => GameEngine.Current.ClassWide.Of<ClassWide>();
 
+    public static SecondInterstitial_AdManager? Instance { get => Shared.Instance; set => Shared.Instance = value; }
     /// <summary>The network has reported an interstitial ready at least once; never cleared.</summary>
     public bool isInterstitialAdLoaded;
     public int RAM_CHECK = 1000;

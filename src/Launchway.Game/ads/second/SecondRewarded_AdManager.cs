@@ -10,10 +10,15 @@ namespace Launchway.Game.Ads.Second;
 /// <summary>Asks the second network for rewarded videos, follows their events and hands an earned reward to the placement.</summary>
 public class SecondRewarded_AdManager : Component
 {
-    public static SecondRewarded_AdManager? Instance;
+    // What this class keeps for the whole game, across scene loads; each game has its own.
+    private sealed class ClassWide
+    {
+        public SecondRewarded_AdManager? Instance;
+    }
 
-    static SecondRewarded_AdManager() => ClassWideState.Register(() => Instance = null);
+    private static ClassWide Shared => GameEngine.Current.ClassWide.Of<ClassWide>();
 
+    public static SecondRewarded_AdManager? Instance { get => Shared.Instance; set => Shared.Instance = value; }
     /// <summary>The network has reported a rewarded video available at least once; never cleared.</summary>
     public bool isRewardedAdLoaded;
     public int RAM_CHECK = 2500;

@@ -6,40 +6,39 @@ namespace Launchway.Game.Frontend.Menu;
 /// <summary>The main menu's state that outlives its scene: the level, the way it was opened, and the lent truck.</summary>
 public sealed partial class MainMenu : Component
 {
-    static MainMenu() => ClassWideState.Register(ResetClassWide);
+    // What this class keeps for the whole game, across scene loads; each game has its own.
+    private sealed class ClassWide
+    {
+        public MainMenu? instance;
+        public int levels_select;
+        public bool dummy_level;
+        public bool iswatchedVido;
+        public bool cambool;
+        public bool cambool2;
+        public bool cambool3;
+        public bool cambool4;
+        public bool cambool5;
+        public bool night_mode;
+    }
+
+    private static ClassWide Shared => GameEngine.Current.ClassWide.Of<ClassWide>();
 
     /// <summary>The live menu; after the menu scene is left it still answers for its last values (the lent-truck flag).</summary>
-    public static MainMenu? instance { get; set; }
-
+    public static MainMenu? instance { get => Shared.instance; set => Shared.instance = value; }
     /// <summary>Level index to play; 0 when the menu starts.</summary>
-    public static int levels_select { get; set; }
-
+    public static int levels_select { get => Shared.levels_select; set => Shared.levels_select = value; }
     /// <summary>The level was opened by the level-unlock video.</summary>
-    public static bool dummy_level { get; set; }
-
+    public static bool dummy_level { get => Shared.dummy_level; set => Shared.dummy_level = value; }
     /// <summary>A level was unlocked by a rewarded video; decides which panel "FromNext" opens.</summary>
-    public static bool iswatchedVido { get; set; }
-
+    public static bool iswatchedVido { get => Shared.iswatchedVido; set => Shared.iswatchedVido = value; }
     /// <summary>Truck 0 to 4 was taken to the missile panel, so the menu camera shows its close-up.</summary>
-    public static bool cambool { get; set; }
-    public static bool cambool2 { get; set; }
-    public static bool cambool3 { get; set; }
-    public static bool cambool4 { get; set; }
-    public static bool cambool5 { get; set; }
-
+    public static bool cambool { get => Shared.cambool; set => Shared.cambool = value; }
+    public static bool cambool2 { get => Shared.cambool2; set => Shared.cambool2 = value; }
+    public static bool cambool3 { get => Shared.cambool3; set => Shared.cambool3 = value; }
+    public static bool cambool4 { get => Shared.cambool4; set => Shared.cambool4 = value; }
+    public static bool cambool5 { get => Shared.cambool5; set => Shared.cambool5 = value; }
     /// <summary>The night choice of the day/night panel: the level is played after dark.</summary>
-    public static bool night_mode { get; set; }
-
+    public static bool night_mode { get => Shared.night_mode; set => Shared.night_mode = value; }
     /// <summary>The truck on the road is lent for one level by a rewarded video.</summary>
     public bool use_rewarded_truck { get; set; }
-
-    private static void ResetClassWide()
-    {
-        instance = null;
-        levels_select = 0;
-        dummy_level = false;
-        iswatchedVido = false;
-        night_mode = false;
-        cambool = cambool2 = cambool3 = cambool4 = cambool5 = false;
-    }
 }

@@ -10,14 +10,20 @@ namespace Launchway.Game.Frontend.Missiles;
 /// <summary>The level's reduced missile panel: the same ownership rule for the current truck's first missile, refreshed every frame.</summary>
 public sealed class GamePlayMissileSelection : Component
 {
+    // What this class keeps for the whole game, across scene loads; each game has its own.
+    private sealed class ClassWide
+    {
+        public GamePlayMissileSelection? instance;
+        public int saveTruckIndex;
+        public bool showrewardedvideobool;
+    }
+
+    private static ClassWide Shared => GameEngine.Current.ClassWide.Of<ClassWide>();
+
     public const float NoticeSeconds = 2f;
-
-    static GamePlayMissileSelection() => ClassWideState.Register(() => { instance = null; saveTruckIndex = 0; });
-
-    public static GamePlayMissileSelection? instance { get; private set; }
-    public static int saveTruckIndex { get; set; }
-    public static bool showrewardedvideobool { get; set; }
-
+    public static GamePlayMissileSelection? instance { get => Shared.instance; private set => Shared.instance = value; }
+    public static int saveTruckIndex { get => Shared.saveTruckIndex; set => Shared.saveTruckIndex = value; }
+    public static bool showrewardedvideobool { get => Shared.showrewardedvideobool; set => Shared.showrewardedvideobool = value; }
     public SceneObject? playButton { get; set; }
     public UiText? totalEarningTxt { get; set; }
     public SceneObject? insuficientCash { get; set; }

@@ -10,17 +10,18 @@ namespace Launchway.Game.Gameplay.Cameras;
 /// <summary>On the intro camera of the first two levels: its animation calls these operations as the intro plays.</summary>
 public sealed class CameraHide : Component
 {
-    public const string WalkFlag = "walkingtowardstruck";
-
-    static CameraHide() => ClassWideState.Register(() =>
+    // What this class keeps for the whole game, across scene loads; each game has its own.
+    private sealed class ClassWide
     {
-        instance = null;
-        charRotateAnim = false;
-    });
+        public CameraHide? instance;
+        public bool charRotateAnim;
+    }
 
-    public static CameraHide? instance { get; set; }
-    public static bool charRotateAnim { get; set; }
+    private static ClassWide Shared => GameEngine.Current.ClassWide.Of<ClassWide>();
 
+    public const string WalkFlag = "walkingtowardstruck";
+    public static CameraHide? instance { get => Shared.instance; set => Shared.instance = value; }
+    public static bool charRotateAnim { get => Shared.charRotateAnim; set => Shared.charRotateAnim = value; }
     public SceneObject? lvlStartAnimChar { get; set; }
     public SceneObject? lvlStartAnimChar2 { get; set; }
     public SceneObject? lvl2StartAnimChar { get; set; }

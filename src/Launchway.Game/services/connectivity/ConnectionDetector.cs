@@ -12,10 +12,15 @@ namespace Launchway.Game.Services.Connectivity;
 /// </summary>
 public class ConnectionDetector : Component
 {
-    public static ConnectionDetector? Main;
+    // What this class keeps for the whole game, across scene loads; each game has its own.
+    private sealed class ClassWide
+    {
+        public ConnectionDetector? Main;
+    }
 
-    static ConnectionDetector() => ClassWideState.Register(() => Main = null);
+    private static ClassWide Shared => GameEngine.Current.ClassWide.Of<ClassWide>();
 
+    public static ConnectionDetector? Main { get => Shared.Main; set => Shared.Main = value; }
     public float networkCheckDelay = 30f;
     public float currentTime;
     public string PrimaryProbeUrl = "https://www.wikipedia.org/";

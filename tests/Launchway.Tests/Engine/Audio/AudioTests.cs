@@ -3,7 +3,6 @@ using Launchway.Engine.Hosting;
 
 namespace Launchway.Tests.Engine.Audio;
 
-[Collection(ClassWideCollection.Name)]
 public sealed class AudioTests
 {
     [Fact]

@@ -5,7 +5,6 @@ using Launchway.Engine.Rendering;
 
 namespace Launchway.Tests.Engine.Cameras;
 
-[Collection(ClassWideCollection.Name)]
 public sealed class CameraBehaviourTests
 {
     [Fact]

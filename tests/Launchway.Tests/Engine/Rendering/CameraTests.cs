@@ -4,7 +4,6 @@ using Launchway.Engine.Rendering;
 
 namespace Launchway.Tests.Engine.Rendering;
 
-[Collection(ClassWideCollection.Name)]
 public sealed class CameraTests
 {
     [Fact]

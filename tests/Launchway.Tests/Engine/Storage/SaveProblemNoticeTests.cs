@@ -6,7 +6,6 @@ using Launchway.Engine.Storage;
 namespace Launchway.Tests.Engine.Storage;
 
 /// <summary>A save that keeps failing is told to the player once, on screen and in the log, and the game runs on.</summary>
-[Collection(ClassWideCollection.Name)]
 public sealed class SaveProblemNoticeTests
 {
     private static void Break(string folder, string how)

@@ -5,7 +5,6 @@ using Launchway.Engine.UI;
 
 namespace Launchway.Tests.Engine.UI;
 
-[Collection(ClassWideCollection.Name)]
 public sealed class UiEventTests
 {
     [Fact]

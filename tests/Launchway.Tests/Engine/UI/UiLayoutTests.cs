@@ -4,7 +4,6 @@ using Launchway.Engine.UI;
 
 namespace Launchway.Tests.Engine.UI;
 
-[Collection(ClassWideCollection.Name)]
 public sealed class UiLayoutTests
 {
     public static TheoryData<Vector2, Vector2, Vector2, Vector2, ScreenRect> PinnedCases => new()

@@ -4,7 +4,6 @@ using Launchway.Engine.UI;
 
 namespace Launchway.Tests.Engine.UI;
 
-[Collection(ClassWideCollection.Name)]
 public sealed class UiScrollSnapViewTests
 {
     private static UiScrollSnapView Pager(UiTestScene scene, int pages)

@@ -3,7 +3,6 @@ using Launchway.Engine.UI;
 
 namespace Launchway.Tests.Engine.UI;
 
-[Collection(ClassWideCollection.Name)]
 public sealed class UiSliderTests
 {
     [Theory]

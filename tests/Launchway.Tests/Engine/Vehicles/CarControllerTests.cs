@@ -6,7 +6,6 @@ using Launchway.Tests.Engine.Physics;
 
 namespace Launchway.Tests.Engine.Vehicles;
 
-[Collection(ClassWideCollection.Name)]
 public sealed class CarControllerTests
 {
     private static (PhysicsTestScene Scene, CarController Car) FlatRoad(float topSpeedKmh = 60f)

@@ -5,7 +5,6 @@ using Launchway.Tests.Engine.Physics;
 
 namespace Launchway.Tests.Engine.Vehicles;
 
-[Collection(ClassWideCollection.Name)]
 public sealed class FollowCameraTests
 {
     [Fact]

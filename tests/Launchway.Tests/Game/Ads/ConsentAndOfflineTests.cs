@@ -5,7 +5,6 @@ using Launchway.Tests.Services.Ads;
 
 namespace Launchway.Tests.Game.Ads;
 
-[Collection(ClassWideCollection.Name)]
 public class ConsentAndOfflineTests
 {
     [Fact]

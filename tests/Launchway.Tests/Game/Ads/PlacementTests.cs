@@ -7,7 +7,6 @@ using Launchway.Tests.Services.Ads;
 
 namespace Launchway.Tests.Game.Ads;
 
-[Collection(ClassWideCollection.Name)]
 public class PlacementTests
 {
     private sealed class FakeMenu : IAdsMenu

@@ -6,7 +6,6 @@ using Launchway.Tests.Services.Ads;
 
 namespace Launchway.Tests.Game.Ads;
 
-[Collection(ClassWideCollection.Name)]
 public class SecondNetworkTests
 {
     private static AdsTestHost Ready(int memory = 8192)

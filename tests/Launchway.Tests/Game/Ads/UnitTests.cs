@@ -8,7 +8,6 @@ using Launchway.Tests.Services.Ads;
 
 namespace Launchway.Tests.Game.Ads;
 
-[Collection(ClassWideCollection.Name)]
 public class UnitTests
 {
     [Theory]

@@ -6,7 +6,6 @@ using Launchway.Engine.Physics;
 
 namespace Launchway.Tests.Game.Combat;
 
-[Collection(ClassWideCollection.Name)]
 public class ArtilleryPredictionTests
 {
     [Theory]

@@ -5,7 +5,6 @@ using Launchway.Engine.UI;
 
 namespace Launchway.Tests.Game.Combat;
 
-[Collection(ClassWideCollection.Name)]
 public class BaseHealthTests
 {
     [Theory]

@@ -7,7 +7,6 @@ using Launchway.Engine.Scenes;
 
 namespace Launchway.Tests.Game.Combat;
 
-[Collection(ClassWideCollection.Name)]
 public class EnemyAndCameraTests
 {
     [Fact]

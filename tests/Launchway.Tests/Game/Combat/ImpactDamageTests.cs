@@ -6,7 +6,6 @@ using Launchway.Engine.Scenes;
 
 namespace Launchway.Tests.Game.Combat;
 
-[Collection(ClassWideCollection.Name)]
 public class ImpactDamageTests
 {
     /// <summary>Counts the "Damage" messages an object receives.</summary>

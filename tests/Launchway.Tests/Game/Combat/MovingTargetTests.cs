@@ -9,7 +9,6 @@ using Launchway.Engine.Scenes;
 namespace Launchway.Tests.Game.Combat;
 
 /// <summary>Ships under way, patrols that a near miss kills, and the traverse swinging to a bearing.</summary>
-[Collection(ClassWideCollection.Name)]
 public class MovingTargetTests
 {
     private static (HeadlessHost Host, ShipCourse Ship) ShipOnSquare(float speed = 5f, float turnRate = 6f)

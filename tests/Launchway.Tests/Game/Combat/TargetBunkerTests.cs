@@ -5,7 +5,6 @@ using Launchway.Engine.Scenes;
 
 namespace Launchway.Tests.Game.Combat;
 
-[Collection(ClassWideCollection.Name)]
 public class TargetBunkerTests
 {
     private readonly HeadlessHost _host = new();

@@ -8,7 +8,6 @@ using Launchway.Engine.UI;
 
 namespace Launchway.Tests.Game.Combat;
 
-[Collection(ClassWideCollection.Name)]
 public class WeaponTests
 {
     [Theory]

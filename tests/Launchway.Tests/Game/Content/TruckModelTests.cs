@@ -13,7 +13,6 @@ using Launchway.Tests.Game.Frontend;
 
 namespace Launchway.Tests.Game.Content;
 
-[Collection(ClassWideCollection.Name)]
 public sealed class TruckModelTests
 {
     public static IEnumerable<object[]> AllTrucks => TruckCatalogue.Trucks.Select(t => new object[] { t.Index });

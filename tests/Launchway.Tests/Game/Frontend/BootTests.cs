@@ -6,7 +6,6 @@ using Launchway.Engine.Storage;
 
 namespace Launchway.Tests.Game.Frontend;
 
-[Collection(ClassWideCollection.Name)]
 public sealed class BootTests
 {
     private static MenuHarness Boot(PreferenceStore prefs)

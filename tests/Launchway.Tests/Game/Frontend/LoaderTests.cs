@@ -7,7 +7,6 @@ using Launchway.Engine.Hosting;
 
 namespace Launchway.Tests.Game.Frontend;
 
-[Collection(ClassWideCollection.Name)]
 public sealed class LoaderTests
 {
     private static HeadlessHost HostWithScenes()

@@ -3,7 +3,6 @@ using Launchway.Services.Analytics;
 
 namespace Launchway.Tests.Game.Frontend;
 
-[Collection(ClassWideCollection.Name)]
 public class MenuAnalyticsTests
 {
     [Fact]

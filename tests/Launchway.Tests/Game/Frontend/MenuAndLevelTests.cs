@@ -6,7 +6,6 @@ using Launchway.Engine.Input;
 
 namespace Launchway.Tests.Game.Frontend;
 
-[Collection(ClassWideCollection.Name)]
 public sealed class MenuAndLevelTests
 {
     private static bool Covered(int level) => MainMenu.instance!.levelsAllForUnlock[level].Transform.GetChild(1).SceneObject.ActiveSelf;

@@ -5,7 +5,6 @@ using Launchway.Engine.UI;
 
 namespace Launchway.Tests.Game.Frontend;
 
-[Collection(ClassWideCollection.Name)]
 public sealed class MenuFitTests
 {
     [Theory]

@@ -5,7 +5,6 @@ using Launchway.Engine.Mathematics;
 
 namespace Launchway.Tests.Game.Frontend;
 
-[Collection(ClassWideCollection.Name)]
 public sealed class RewardGameTests
 {
     [Theory]

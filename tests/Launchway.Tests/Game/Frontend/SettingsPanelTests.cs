@@ -7,7 +7,6 @@ using Launchway.Engine.UI;
 
 namespace Launchway.Tests.Game.Frontend;
 
-[Collection(ClassWideCollection.Name)]
 public sealed class SettingsPanelTests
 {
     private static MenuHarness OpenSettings()

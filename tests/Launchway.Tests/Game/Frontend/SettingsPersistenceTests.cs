@@ -8,7 +8,6 @@ using Launchway.Tests.Engine.Storage;
 
 namespace Launchway.Tests.Game.Frontend;
 
-[Collection(ClassWideCollection.Name)]
 public sealed class SettingsPersistenceTests
 {
     [Fact]

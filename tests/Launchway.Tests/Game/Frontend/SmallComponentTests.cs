@@ -9,7 +9,6 @@ using Launchway.Engine.UI;
 
 namespace Launchway.Tests.Game.Frontend;
 
-[Collection(ClassWideCollection.Name)]
 public sealed class SmallComponentTests
 {
     /// <summary>Records the touch messages it receives, in order.</summary>

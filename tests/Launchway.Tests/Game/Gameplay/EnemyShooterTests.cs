@@ -6,7 +6,6 @@ using Launchway.Engine.Physics;
 
 namespace Launchway.Tests.Game.Gameplay;
 
-[Collection(ClassWideCollection.Name)]
 public class EnemyShooterTests
 {
     [Fact]

@@ -5,7 +5,6 @@ using Xunit;
 
 namespace Launchway.Tests.Game.Gameplay;
 
-[Collection(ClassWideCollection.Name)]
 public sealed class FocusPauseTests
 {
     [Fact]

@@ -11,7 +11,6 @@ using Launchway.Tests.Engine.Physics;
 namespace Launchway.Tests.Game.Gameplay;
 
 /// <summary>The homing rocket, its launcher, the rocket catcher and the hand-over to the air-defence post of level 22.</summary>
-[Collection(ClassWideCollection.Name)]
 public class GunnerPostTests
 {
     private static SceneObject Drone(PhysicsTestScene scene, string name, Vector3 at)

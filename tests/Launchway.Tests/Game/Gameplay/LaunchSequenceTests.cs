@@ -9,7 +9,6 @@ using Launchway.Engine.Physics;
 
 namespace Launchway.Tests.Game.Gameplay;
 
-[Collection(ClassWideCollection.Name)]
 public class LaunchSequenceTests
 {
     [Fact]

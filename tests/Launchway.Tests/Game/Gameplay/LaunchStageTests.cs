@@ -4,7 +4,6 @@ using Launchway.Game.Gameplay.Truck;
 
 namespace Launchway.Tests.Game.Gameplay;
 
-[Collection(ClassWideCollection.Name)]
 public class LaunchStageTests
 {
     [Theory]

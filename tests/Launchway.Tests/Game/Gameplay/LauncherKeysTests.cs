@@ -3,7 +3,6 @@ using Launchway.Engine.Input;
 
 namespace Launchway.Tests.Game.Gameplay;
 
-[Collection(ClassWideCollection.Name)]
 public class LauncherKeysTests
 {
     [Fact]

@@ -8,7 +8,6 @@ using Launchway.Engine.Rendering;
 namespace Launchway.Tests.Game.Gameplay;
 
 /// <summary>The touch-drag and zoom rigs where the level uses them, worked with the mouse as a player would.</summary>
-[Collection(ClassWideCollection.Name)]
 public class LevelCameraRigTests
 {
     [Fact]

@@ -10,7 +10,6 @@ using Launchway.Engine.UI;
 
 namespace Launchway.Tests.Game.Gameplay;
 
-[Collection(ClassWideCollection.Name)]
 public class LevelComponentTests
 {
     [Fact]

@@ -9,7 +9,6 @@ using Launchway.Engine.Vehicles;
 
 namespace Launchway.Tests.Game.Gameplay;
 
-[Collection(ClassWideCollection.Name)]
 public class LevelFlowTests
 {
     [Fact]

@@ -6,7 +6,6 @@ using Launchway.Engine.Hosting;
 
 namespace Launchway.Tests.Game.Gameplay;
 
-[Collection(ClassWideCollection.Name)]
 public class LevelRewardTests
 {
     [Theory]

@@ -8,7 +8,6 @@ using Launchway.Engine.UI;
 
 namespace Launchway.Tests.Game.Gameplay;
 
-[Collection(ClassWideCollection.Name)]
 public class TruckZoneTests
 {
     [Theory]

@@ -11,7 +11,6 @@ namespace Launchway.Tests.Game.MissionFlow;
 /// Every mission played to the end through its real scene, with the first gun a new player owns: aim with the
 /// traverse, set the power from the predictor, press fire, correct after misses, until the mission is complete.
 /// </summary>
-[Collection(ClassWideCollection.Name)]
 public class EveryMissionPlaythroughTests(ITestOutputHelper output)
 {
     /// <summary>Game seconds a patient player may need; the hardest missions take most of it.</summary>

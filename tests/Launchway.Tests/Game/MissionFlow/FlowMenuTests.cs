@@ -7,7 +7,6 @@ using Launchway.Engine.Scenes;
 
 namespace Launchway.Tests.Game.MissionFlow;
 
-[Collection(ClassWideCollection.Name)]
 public class FlowMenuTests
 {
     private static HeadlessHost Scene(string name, Action<GameEngine>? before = null)

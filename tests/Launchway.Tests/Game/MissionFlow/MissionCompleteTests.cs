@@ -6,7 +6,6 @@ using Launchway.Engine.Scenes;
 
 namespace Launchway.Tests.Game.MissionFlow;
 
-[Collection(ClassWideCollection.Name)]
 public class MissionCompleteTests
 {
     private static (HeadlessHost Host, SceneObject Dialog) Mission(string scene, int buildIndex, int? unlocked, int levels = 0, int targets = 2)

@@ -5,7 +5,6 @@ using Launchway.Engine.Input;
 
 namespace Launchway.Tests.Game.MissionFlow;
 
-[Collection(ClassWideCollection.Name)]
 public sealed class MissionFlowMenuTests
 {
     [Theory]

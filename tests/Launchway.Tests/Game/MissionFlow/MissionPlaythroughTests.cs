@@ -9,7 +9,6 @@ using Launchway.Engine.UI;
 namespace Launchway.Tests.Game.MissionFlow;
 
 /// <summary>Plays the first mission through its real scene: read the briefing, aim at each bunker, fire until all are down, then the patrols.</summary>
-[Collection(ClassWideCollection.Name)]
 public class MissionPlaythroughTests
 {
     [Fact]

@@ -6,7 +6,6 @@ using Launchway.Engine.UI;
 namespace Launchway.Tests.Game.MissionFlow;
 
 /// <summary>Every mission scene builds from its row and holds what the row asks for, at the build position the flow counts on.</summary>
-[Collection(ClassWideCollection.Name)]
 public class MissionScenesTests
 {
     public static IEnumerable<object[]> Numbers => Enumerable.Range(1, MissionCatalogue.Count).Select(n => new object[] { n });

@@ -8,7 +8,6 @@ using Launchway.Engine.Hosting;
 namespace Launchway.Tests.Game.MissionFlow;
 
 /// <summary>The weapon store played through its real scene.</summary>
-[Collection(ClassWideCollection.Name)]
 public class StoreTests
 {
     private static (HeadlessHost Host, StoreController Store) Open(int cash = 0, Action<GameEngine>? before = null)

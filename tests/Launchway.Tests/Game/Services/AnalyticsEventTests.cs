@@ -6,7 +6,6 @@ using Launchway.Tests.Services.Ads;
 
 namespace Launchway.Tests.Game.Services;
 
-[Collection(ClassWideCollection.Name)]
 public class AnalyticsEventTests
 {
     private static AdsTestHost Host(bool online)

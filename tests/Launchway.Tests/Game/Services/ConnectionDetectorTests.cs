@@ -4,7 +4,6 @@ using Launchway.Tests.Services.Analytics;
 
 namespace Launchway.Tests.Game.Services;
 
-[Collection(ClassWideCollection.Name)]
 public class ConnectionDetectorTests
 {
     // A port nothing listens on: the request fails at once with a connection error.

@@ -4,7 +4,6 @@ using Launchway.Tests.Services.Ads;
 
 namespace Launchway.Tests.Game.Services;
 
-[Collection(ClassWideCollection.Name)]
 public class DebugSwitchTests
 {
     private static (AdsTestHost Host, DebugManager Manager, DebugHandler Handler, Func<int> Consoles) Build(Behaviour behaviour)

@@ -31,7 +31,6 @@ internal sealed class AdsTestHost
 
     public AdsTestHost(int memoryMb = 8192, bool online = true, string[]? settings = null, PreferenceStore? prefs = null, bool debugBuild = false, string? dataFolder = null)
     {
-        ClassWideState.ResetAll();
         Online = online;
         Log = new EngineLog(enabled: true, TextWriter.Null, TextWriter.Null, 2000);
         var options = CommandLine.Parse(debugBuild ? ["--debug"] : []);
@@ -96,11 +95,24 @@ internal sealed class AdsTestHost
         while (Engine.Time.TimeAsDouble < target) Frame();
     }
 
+    /// <summary>
+    /// Runs frames until the condition holds. Past <paramref name="maxFrames"/> it goes on at a gentler pace for a
+    /// while of real time, since some conditions wait on real work (a database opening, a local web request) that a
+    /// busy machine finishes later than the frames run.
+    /// </summary>
     public void RunUntil(Func<bool> condition, string what, int maxFrames = 20_000)
     {
         for (int i = 0; i < maxFrames && !condition(); i++) Frame();
+        var patience = System.Diagnostics.Stopwatch.StartNew();
+        while (!condition() && patience.Elapsed < RealWorkPatience)
+        {
+            Thread.Sleep(1);
+            Frame();
+        }
         if (!condition()) throw new TimeoutException("Waited in vain for: " + what);
     }
+
+    private static readonly TimeSpan RealWorkPatience = TimeSpan.FromSeconds(20);
 
     /// <summary>Names of the events logged this run, in order.</summary>
     public List<string> Events => Analytics.SessionEvents.Select(e => e.Name).ToList();

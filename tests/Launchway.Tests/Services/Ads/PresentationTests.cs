@@ -5,7 +5,6 @@ using Launchway.Engine.UI;
 
 namespace Launchway.Tests.Services.Ads;
 
-[Collection(ClassWideCollection.Name)]
 public class PresentationTests
 {
     private readonly AdsTestHost _host = new();

@@ -3,7 +3,6 @@ using Launchway.Services.Ads.Primary;
 
 namespace Launchway.Tests.Services.Ads;
 
-[Collection(ClassWideCollection.Name)]
 public class SimulatedNetworkTests
 {
     private static AdError? LoadOutcome(AdsTestHost host, string unitId = "unit")

@@ -5,7 +5,6 @@ using Launchway.Tests.Engine.Storage;
 namespace Launchway.Tests.Services.Analytics;
 
 /// <summary>The analytics queue in a folder that cannot be written, and a damaged queue with its journal beside it.</summary>
-[Collection(ClassWideCollection.Name)]
 public sealed class EventQueueFailureTests
 {
     [Fact]

@@ -10,7 +10,6 @@ namespace Launchway.Tests.Services.Analytics;
 /// The event queue held by another program (a second copy of the game, a database browser with a write open):
 /// the frame must not wait on it, the failure is told once, and nothing is lost once the lock goes.
 /// </summary>
-[Collection(ClassWideCollection.Name)]
 public sealed class EventQueueLockTests
 {
     /// <summary>Another connection holding the write lock of the queue file until disposed.</summary>

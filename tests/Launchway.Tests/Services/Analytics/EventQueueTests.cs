@@ -4,7 +4,6 @@ using Launchway.Tests.Engine.Storage;
 
 namespace Launchway.Tests.Services.Analytics;
 
-[Collection(ClassWideCollection.Name)]
 public class EventQueueTests
 {
     private static AdsTestHost Host(string folder, params string[] settings)
