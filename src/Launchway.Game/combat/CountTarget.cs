@@ -17,6 +17,7 @@ public sealed class CountTarget : Component
 
     /// <summary>Targets destroyed in this mission scene.</summary>
     public static int count { get => Shared.count; set => Shared.count = value; }
+
     public UiText? target { get; set; }
     public int total { get; set; }
 

@@ -20,6 +20,7 @@ public sealed class MainMenuController : Component
     private static ClassWide Shared => GameEngine.Current.ClassWide.Of<ClassWide>();
 
     public static bool isShowAd { get => Shared.isShowAd; set => Shared.isShowAd = value; }
+
     public SceneObject? quitdialog { get; set; }
     public SceneObject? Menu { get; set; }
     public bool Quit { get; private set; }

@@ -26,6 +26,7 @@ public sealed class Pause : Component
     public static bool Gameover { get => Shared.Gameover; set => Shared.Gameover = value; }
     public static bool MissionComplete { get => Shared.MissionComplete; set => Shared.MissionComplete = value; }
     public static bool isLevelLoadingAd { get => Shared.isLevelLoadingAd; set => Shared.isLevelLoadingAd = value; }
+
     public SceneObject? TopBar { get; set; }
     public SceneObject? PauseMenu { get; set; }
     public SceneObject? GameOverDialog { get; set; }

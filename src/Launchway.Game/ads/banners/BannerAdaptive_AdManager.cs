@@ -7,15 +7,8 @@ namespace Launchway.Game.Ads.Banners;
 /// <summary>The adaptive banner: full screen width, any of its unit ids for its one view.</summary>
 public sealed class BannerAdaptive_AdManager : BannerAdUnit
 {
-    // What this class keeps for the whole game, across scene loads; each game has its own.
-    private sealed class ClassWide
-    {
-        public BannerAdaptive_AdManager? Instance;
-    }
+    public static BannerAdaptive_AdManager? Instance { get => ClassWideInstance<BannerAdaptive_AdManager>.Value; set => ClassWideInstance<BannerAdaptive_AdManager>.Value = value; }
 
-    private static ClassWide Shared => GameEngine.Current.ClassWide.Of<ClassWide>();
-
-    public static BannerAdaptive_AdManager? Instance { get => Shared.Instance; set => Shared.Instance = value; }
     public BannerView? bannerView => View;
     public bool isBannerAdLoaded => Loaded;
     public List<string> bannerAdUnitIDs => UnitIds;
@@ -27,11 +20,7 @@ public sealed class BannerAdaptive_AdManager : BannerAdUnit
     private protected override bool AdvancesIndexOnDestroy => true;
     private protected override Action RequestOperation => RequestBannerAd;
 
-    private protected override bool ClaimInstance()
-    {
-        Instance ??= this;
-        return Instance == this;
-    }
+    private protected override bool ClaimInstance() => ClassWideInstance<BannerAdaptive_AdManager>.ClaimFirst(this);
 
     private protected override void HideThroughFacade() => ABannerGate_AdManager.Instance?.HideBothBanners();
 

@@ -7,15 +7,8 @@ namespace Launchway.Game.Ads.Banners;
 /// <summary>The standard 320×50 banner.</summary>
 public sealed class BannerNormal_AdManager : BannerAdUnit
 {
-    // What this class keeps for the whole game, across scene loads; each game has its own.
-    private sealed class ClassWide
-    {
-        public BannerNormal_AdManager? Instance;
-    }
+    public static BannerNormal_AdManager? Instance { get => ClassWideInstance<BannerNormal_AdManager>.Value; set => ClassWideInstance<BannerNormal_AdManager>.Value = value; }
 
-    private static ClassWide Shared => GameEngine.Current.ClassWide.Of<ClassWide>();
-
-    public static BannerNormal_AdManager? Instance { get => Shared.Instance; set => Shared.Instance = value; }
     public BannerView? bannerView => View;
     public bool isBannerAdLoaded => Loaded;
     public List<string> bannerAdUnitIDs => UnitIds;
@@ -27,11 +20,7 @@ public sealed class BannerNormal_AdManager : BannerAdUnit
     private protected override bool AdvancesIndexOnDestroy => false;
     private protected override Action RequestOperation => RequestBannerAd;
 
-    private protected override bool ClaimInstance()
-    {
-        Instance ??= this;
-        return Instance == this;
-    }
+    private protected override bool ClaimInstance() => ClassWideInstance<BannerNormal_AdManager>.ClaimFirst(this);
 
     private protected override void HideThroughFacade() => NBannerGate_AdManager.Instance?.HideBothBanners();
 

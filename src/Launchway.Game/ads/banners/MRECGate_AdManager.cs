@@ -7,19 +7,11 @@ namespace Launchway.Game.Ads.Banners;
 /// <summary>The gate every show and hide of the rectangle banner passes: offline, a show hides it instead.</summary>
 public sealed class MRECGate_AdManager : Component
 {
-    // What this class keeps for the whole game, across scene loads; each game has its own.
-    private sealed class ClassWide
-    {
-        public MRECGate_AdManager? Instance;
-    }
+    public static MRECGate_AdManager? Instance { get => ClassWideInstance<MRECGate_AdManager>.Value; set => ClassWideInstance<MRECGate_AdManager>.Value = value; }
 
-    private static ClassWide Shared => GameEngine.Current.ClassWide.Of<ClassWide>();
-
-    public static MRECGate_AdManager? Instance { get => Shared.Instance; set => Shared.Instance = value; }
     protected override void OnStarted()
     {
-        Instance ??= this;
-        if (Instance != this) Destroy(SceneObject);
+        if (!ClassWideInstance<MRECGate_AdManager>.ClaimFirst(this)) Destroy(SceneObject);
     }
 
     public void ShowMRECAd(AdPosition _adPosition)

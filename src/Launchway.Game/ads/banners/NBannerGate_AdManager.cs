@@ -7,19 +7,11 @@ namespace Launchway.Game.Ads.Banners;
 /// <summary>The gate every show and hide of the standard banner passes: offline, a show hides it instead.</summary>
 public sealed class NBannerGate_AdManager : Component
 {
-    // What this class keeps for the whole game, across scene loads; each game has its own.
-    private sealed class ClassWide
-    {
-        public NBannerGate_AdManager? Instance;
-    }
+    public static NBannerGate_AdManager? Instance { get => ClassWideInstance<NBannerGate_AdManager>.Value; set => ClassWideInstance<NBannerGate_AdManager>.Value = value; }
 
-    private static ClassWide Shared => GameEngine.Current.ClassWide.Of<ClassWide>();
-
-    public static NBannerGate_AdManager? Instance { get => Shared.Instance; set => Shared.Instance = value; }
     protected override void OnStarted()
     {
-        Instance ??= this;
-        if (Instance != this) Destroy(SceneObject);
+        if (!ClassWideInstance<NBannerGate_AdManager>.ClaimFirst(this)) Destroy(SceneObject);
     }
 
     public void ShowBannerAd(AdPosition _bannerAdPosition)

@@ -7,15 +7,8 @@ namespace Launchway.Game.Ads.Banners;
 /// <summary>The 300×250 rectangle banner.</summary>
 public sealed class RectBanner_AdManager : BannerAdUnit
 {
-    // What this class keeps for the whole game, across scene loads; each game has its own.
-    private sealed class ClassWide
-    {
-        public RectBanner_AdManager? Instance;
-    }
+    public static RectBanner_AdManager? Instance { get => ClassWideInstance<RectBanner_AdManager>.Value; set => ClassWideInstance<RectBanner_AdManager>.Value = value; }
 
-    private static ClassWide Shared => GameEngine.Current.ClassWide.Of<ClassWide>();
-
-    public static RectBanner_AdManager? Instance { get => Shared.Instance; set => Shared.Instance = value; }
     public BannerView? bannerViewRect => View;
     public bool isRectBannerAdLoaded => Loaded;
     public List<string> rectBannerAdUnitIDs => UnitIds;
@@ -27,11 +20,7 @@ public sealed class RectBanner_AdManager : BannerAdUnit
     private protected override bool AdvancesIndexOnDestroy => true;
     private protected override Action RequestOperation => RequestRectBannerAd;
 
-    private protected override bool ClaimInstance()
-    {
-        Instance ??= this;
-        return Instance == this;
-    }
+    private protected override bool ClaimInstance() => ClassWideInstance<RectBanner_AdManager>.ClaimFirst(this);
 
     private protected override void HideThroughFacade() => MRECGate_AdManager.Instance?.HideBothRectBanners();
 

@@ -8,15 +8,8 @@ namespace Launchway.Game.Ads.FullScreen;
 /// <summary>The failover app-open unit: a second ad kept loaded from its own unit id.</summary>
 public sealed class AppOpenFailOver_AdManager : FullScreenAdUnit
 {
-    // What this class keeps for the whole game, across scene loads; each game has its own.
-    private sealed class ClassWide
-    {
-        public AppOpenFailOver_AdManager? Instance;
-    }
+    public static AppOpenFailOver_AdManager? Instance { get => ClassWideInstance<AppOpenFailOver_AdManager>.Value; set => ClassWideInstance<AppOpenFailOver_AdManager>.Value = value; }
 
-    private static ClassWide Shared => GameEngine.Current.ClassWide.Of<ClassWide>();
-
-    public static AppOpenFailOver_AdManager? Instance { get => Shared.Instance; set => Shared.Instance = value; }
     public AppOpenFailOver_AdManager() => RAM_CHECK = 1000;
 
     public FullScreenAd? appOpenAd => Ad;
@@ -36,11 +29,7 @@ public sealed class AppOpenFailOver_AdManager : FullScreenAdUnit
     private protected override bool AdvancesIndexOnClose => false;
     private protected override Action RequestOperation => RequestAndLoadAppOpenAd;
 
-    private protected override bool ClaimInstance()
-    {
-        Instance ??= this;
-        return Instance == this;
-    }
+    private protected override bool ClaimInstance() => ClassWideInstance<AppOpenFailOver_AdManager>.ClaimFirst(this);
 
     public void RequestAndLoadAppOpenAd() => Request();
 

@@ -8,15 +8,7 @@ namespace Launchway.Game.Ads.FullScreen;
 /// <summary>The primary app-open unit; its show falls back to the failover unit's ad.</summary>
 public sealed class AppOpen_AdManager : FullScreenAdUnit
 {
-    // What this class keeps for the whole game, across scene loads; each game has its own.
-    private sealed class ClassWide
-    {
-        public AppOpen_AdManager? Instance;
-    }
-
-    private static ClassWide Shared => GameEngine.Current.ClassWide.Of<ClassWide>();
-
-    public static AppOpen_AdManager? Instance { get => Shared.Instance; set => Shared.Instance = value; }
+    public static AppOpen_AdManager? Instance { get => ClassWideInstance<AppOpen_AdManager>.Value; set => ClassWideInstance<AppOpen_AdManager>.Value = value; }
     /// <summary>An app-open ad older than this is never shown.</summary>
     public static readonly TimeSpan APPOPEN_TIMEOUT = TimeSpan.FromHours(4);
     public AppOpen_AdManager() => RAM_CHECK = 1000;
@@ -34,11 +26,7 @@ public sealed class AppOpen_AdManager : FullScreenAdUnit
     private protected override bool AdvancesIndexOnClose => true;
     private protected override Action RequestOperation => RequestAndLoadAppOpenAd;
 
-    private protected override bool ClaimInstance()
-    {
-        Instance ??= this;
-        return Instance == this;
-    }
+    private protected override bool ClaimInstance() => ClassWideInstance<AppOpen_AdManager>.ClaimFirst(this);
 
     public void RequestAndLoadAppOpenAd() => Request();
 

@@ -7,15 +7,8 @@ namespace Launchway.Game.Ads.FullScreen;
 /// <summary>The failover interstitial unit: a second interstitial kept loaded from its own unit id.</summary>
 public sealed class InterstitialFailOver_AdManager : FullScreenAdUnit
 {
-    // What this class keeps for the whole game, across scene loads; each game has its own.
-    private sealed class ClassWide
-    {
-        public InterstitialFailOver_AdManager? Instance;
-    }
+    public static InterstitialFailOver_AdManager? Instance { get => ClassWideInstance<InterstitialFailOver_AdManager>.Value; set => ClassWideInstance<InterstitialFailOver_AdManager>.Value = value; }
 
-    private static ClassWide Shared => GameEngine.Current.ClassWide.Of<ClassWide>();
-
-    public static InterstitialFailOver_AdManager? Instance { get => Shared.Instance; set => Shared.Instance = value; }
     public FullScreenAd? interstitialAd => Ad;
     public bool isInterstitialAdLoaded => Loaded;
     public string interstitialAdUnitIDs
@@ -31,11 +24,7 @@ public sealed class InterstitialFailOver_AdManager : FullScreenAdUnit
     private protected override bool AdvancesIndexOnClose => false;
     private protected override Action RequestOperation => RequestAndLoadInterstitialAd;
 
-    private protected override bool ClaimInstance()
-    {
-        Instance ??= this;
-        return Instance == this;
-    }
+    private protected override bool ClaimInstance() => ClassWideInstance<InterstitialFailOver_AdManager>.ClaimFirst(this);
 
     public void RequestAndLoadInterstitialAd() => Request();
 

@@ -7,15 +7,8 @@ namespace Launchway.Game.Ads.FullScreen;
 /// <summary>The primary interstitial unit: its unit ids are used in turn, one after each close.</summary>
 public sealed class Interstitial_AdManager : FullScreenAdUnit
 {
-    // What this class keeps for the whole game, across scene loads; each game has its own.
-    private sealed class ClassWide
-    {
-        public Interstitial_AdManager? Instance;
-    }
+    public static Interstitial_AdManager? Instance { get => ClassWideInstance<Interstitial_AdManager>.Value; set => ClassWideInstance<Interstitial_AdManager>.Value = value; }
 
-    private static ClassWide Shared => GameEngine.Current.ClassWide.Of<ClassWide>();
-
-    public static Interstitial_AdManager? Instance { get => Shared.Instance; set => Shared.Instance = value; }
     public FullScreenAd? interstitialAd => Ad;
     public bool isInterstitialAdLoaded => Loaded;
     public List<string> interstitialAdUnitIDs => UnitIds;
@@ -28,11 +21,7 @@ public sealed class Interstitial_AdManager : FullScreenAdUnit
     private protected override bool AdvancesIndexOnClose => true;
     private protected override Action RequestOperation => RequestAndLoadInterstitialAd;
 
-    private protected override bool ClaimInstance()
-    {
-        Instance ??= this;
-        return Instance == this;
-    }
+    private protected override bool ClaimInstance() => ClassWideInstance<Interstitial_AdManager>.ClaimFirst(this);
 
     public void RequestAndLoadInterstitialAd() => Request();
 

@@ -7,15 +7,8 @@ namespace Launchway.Game.Ads.FullScreen;
 /// <summary>The failover rewarded unit: a second rewarded ad kept loaded from its own unit id.</summary>
 public sealed class RewardedFailOver_AdManager : FullScreenAdUnit
 {
-    // What this class keeps for the whole game, across scene loads; each game has its own.
-    private sealed class ClassWide
-    {
-        public RewardedFailOver_AdManager? Instance;
-    }
+    public static RewardedFailOver_AdManager? Instance { get => ClassWideInstance<RewardedFailOver_AdManager>.Value; set => ClassWideInstance<RewardedFailOver_AdManager>.Value = value; }
 
-    private static ClassWide Shared => GameEngine.Current.ClassWide.Of<ClassWide>();
-
-    public static RewardedFailOver_AdManager? Instance { get => Shared.Instance; set => Shared.Instance = value; }
     public FullScreenAd? rewardedAd => Ad;
     public bool isRewardedAdLoaded => Loaded;
     public string rewardedAdUnitIDs
@@ -31,11 +24,7 @@ public sealed class RewardedFailOver_AdManager : FullScreenAdUnit
     private protected override bool AdvancesIndexOnClose => false;
     private protected override Action RequestOperation => RequestAndLoadRewardedAd;
 
-    private protected override bool ClaimInstance()
-    {
-        Instance ??= this;
-        return Instance == this;
-    }
+    private protected override bool ClaimInstance() => ClassWideInstance<RewardedFailOver_AdManager>.ClaimFirst(this);
 
     public void RequestAndLoadRewardedAd() => Request();
 

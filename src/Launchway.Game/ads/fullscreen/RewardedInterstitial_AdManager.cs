@@ -7,15 +7,8 @@ namespace Launchway.Game.Ads.FullScreen;
 /// <summary>The rewarded-interstitial unit: the rewarded choice of machines with little memory.</summary>
 public sealed class RewardedInterstitial_AdManager : FullScreenAdUnit
 {
-    // What this class keeps for the whole game, across scene loads; each game has its own.
-    private sealed class ClassWide
-    {
-        public RewardedInterstitial_AdManager? Instance;
-    }
+    public static RewardedInterstitial_AdManager? Instance { get => ClassWideInstance<RewardedInterstitial_AdManager>.Value; set => ClassWideInstance<RewardedInterstitial_AdManager>.Value = value; }
 
-    private static ClassWide Shared => GameEngine.Current.ClassWide.Of<ClassWide>();
-
-    public static RewardedInterstitial_AdManager? Instance { get => Shared.Instance; set => Shared.Instance = value; }
     public FullScreenAd? rewardedInterstitialAd => Ad;
     public bool isRewardedInterstitialAdLoaded => Loaded;
     public List<string> interstitialAdUnitIDs => UnitIds;
@@ -28,11 +21,7 @@ public sealed class RewardedInterstitial_AdManager : FullScreenAdUnit
     private protected override bool AdvancesIndexOnClose => false;
     private protected override Action RequestOperation => RequestAndLoadRewardedInterstitialAd;
 
-    private protected override bool ClaimInstance()
-    {
-        Instance ??= this;
-        return Instance == this;
-    }
+    private protected override bool ClaimInstance() => ClassWideInstance<RewardedInterstitial_AdManager>.ClaimFirst(this);
 
     public void RequestAndLoadRewardedInterstitialAd() => Request();
 

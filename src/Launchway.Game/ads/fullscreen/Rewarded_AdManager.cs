@@ -7,15 +7,8 @@ namespace Launchway.Game.Ads.FullScreen;
 /// <summary>The primary rewarded unit; it always requests the first id of its list.</summary>
 public sealed class Rewarded_AdManager : FullScreenAdUnit
 {
-    // What this class keeps for the whole game, across scene loads; each game has its own.
-    private sealed class ClassWide
-    {
-        public Rewarded_AdManager? Instance;
-    }
+    public static Rewarded_AdManager? Instance { get => ClassWideInstance<Rewarded_AdManager>.Value; set => ClassWideInstance<Rewarded_AdManager>.Value = value; }
 
-    private static ClassWide Shared => GameEngine.Current.ClassWide.Of<ClassWide>();
-
-    public static Rewarded_AdManager? Instance { get => Shared.Instance; set => Shared.Instance = value; }
     public FullScreenAd? rewardedAd => Ad;
     public bool isRewardedAdLoaded => Loaded;
     public List<string> rewardedAdUnitIDs => UnitIds;
@@ -28,11 +21,7 @@ public sealed class Rewarded_AdManager : FullScreenAdUnit
     private protected override bool AdvancesIndexOnClose => false;
     private protected override Action RequestOperation => RequestAndLoadRewardedAd;
 
-    private protected override bool ClaimInstance()
-    {
-        Instance ??= this;
-        return Instance == this;
-    }
+    private protected override bool ClaimInstance() => ClassWideInstance<Rewarded_AdManager>.ClaimFirst(this);
 
     public void RequestAndLoadRewardedAd() => Request();
 

@@ -36,6 +36,7 @@ public partial class All_AdsManager : Component
     public static bool? _isInitialized { get => Shared._isInitialized; set => Shared._isInitialized = value; }
     /// <summary>A full-screen ad was opened, clicked or shown and none has loaded since: no app-open ad on return.</summary>
     public static bool _AdShownCheckForAppOpen { get => Shared._AdShownCheckForAppOpen; set => Shared._AdShownCheckForAppOpen = value; }
+
     public bool Init_MainMenuAds;
     public bool isShowLogs;
     public bool isTestAds;

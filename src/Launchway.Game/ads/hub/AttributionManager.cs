@@ -10,15 +10,8 @@ namespace Launchway.Game.Ads.Hub;
 /// <summary>Stands between both ad networks and the attribution service: starts it and reports every paid impression.</summary>
 public class AttributionManager : Component
 {
-    // What this class keeps for the whole game, across scene loads; each game has its own.
-    private sealed class ClassWide
-    {
-        public AttributionManager? instance;
-    }
+    public static AttributionManager? instance { get => ClassWideInstance<AttributionManager>.Value; set => ClassWideInstance<AttributionManager>.Value = value; }
 
-    private static ClassWide Shared => GameEngine.Current.ClassWide.Of<ClassWide>();
-
-    public static AttributionManager? instance { get => Shared.instance; set => Shared.instance = value; }
     public string AppKey = "";
 
     private AttributionService Service => AttributionService.For(Engine);

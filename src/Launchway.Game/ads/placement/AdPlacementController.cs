@@ -9,15 +9,8 @@ namespace Launchway.Game.Ads.Placement;
 /// </summary>
 public class AdPlacementController : Component
 {
-    // What this class keeps for the whole game, across scene loads; each game has its own.
-    private sealed class ClassWide
-    {
-        public AdPlacementController? instance;
-    }
+    public static AdPlacementController? instance { get => ClassWideInstance<AdPlacementController>.Value; set => ClassWideInstance<AdPlacementController>.Value = value; }
 
-    private static ClassWide Shared => GameEngine.Current.ClassWide.Of<ClassWide>();
-
-    public static AdPlacementController? instance { get => Shared.instance; set => Shared.instance = value; }
     public bool UseInterstitial = true;
     public bool UseRewarded = true;
     public bool UseMenuAds = true;

@@ -14,15 +14,7 @@ namespace Launchway.Game.Ads.Placement;
 /// </summary>
 public class NewAdsSettings_RC : Component
 {
-    // What this class keeps for the whole game, across scene loads; each game has its own.
-    private sealed class ClassWide
-    {
-        public NewAdsSettings_RC? Instance;
-    }
-
-    private static ClassWide Shared => GameEngine.Current.ClassWide.Of<ClassWide>();
-
-    public static NewAdsSettings_RC? Instance { get => Shared.Instance; set => Shared.Instance = value; }
+    public static NewAdsSettings_RC? Instance { get => ClassWideInstance<NewAdsSettings_RC>.Value; set => ClassWideInstance<NewAdsSettings_RC>.Value = value; }
     /// <summary>The reward hand-back of the rewarded ad being shown, or null.</summary>
     public Action? _RewardedCallback;
 

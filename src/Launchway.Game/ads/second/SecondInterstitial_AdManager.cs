@@ -9,15 +9,7 @@ namespace Launchway.Game.Ads.Second;
 /// <summary>Asks the second network for interstitials and follows their events; the network keeps the ad.</summary>
 public class SecondInterstitial_AdManager : Component
 {
-    // What this class keeps for the whole game, across scene loads; each game has its own.
-    private sealed class ClassWide
-    {
-        public SecondInterstitial_AdManager? Instance;
-    }
-
-    private static ClassWide Shared => GameEngine.Current.ClassWide.Of<ClassWide>();
-
-    public static SecondInterstitial_AdManager? Instance { get => Shared.Instance; set => Shared.Instance = value; }
+    public static SecondInterstitial_AdManager? Instance { get => ClassWideInstance<SecondInterstitial_AdManager>.Value; set => ClassWideInstance<SecondInterstitial_AdManager>.Value = value; }
     /// <summary>The network has reported an interstitial ready at least once; never cleared.</summary>
     public bool isInterstitialAdLoaded;
     public int RAM_CHECK = 1000;
@@ -28,8 +20,7 @@ public class SecondInterstitial_AdManager : Component
 
     protected override void OnStarted()
     {
-        Instance ??= this;
-        if (Instance != this) Destroy(SceneObject);
+        if (!ClassWideInstance<SecondInterstitial_AdManager>.ClaimFirst(this)) Destroy(SceneObject);
     }
 
     public void RequestSecond_InterstitialAds()

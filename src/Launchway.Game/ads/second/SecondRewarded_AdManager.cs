@@ -10,15 +10,7 @@ namespace Launchway.Game.Ads.Second;
 /// <summary>Asks the second network for rewarded videos, follows their events and hands an earned reward to the placement.</summary>
 public class SecondRewarded_AdManager : Component
 {
-    // What this class keeps for the whole game, across scene loads; each game has its own.
-    private sealed class ClassWide
-    {
-        public SecondRewarded_AdManager? Instance;
-    }
-
-    private static ClassWide Shared => GameEngine.Current.ClassWide.Of<ClassWide>();
-
-    public static SecondRewarded_AdManager? Instance { get => Shared.Instance; set => Shared.Instance = value; }
+    public static SecondRewarded_AdManager? Instance { get => ClassWideInstance<SecondRewarded_AdManager>.Value; set => ClassWideInstance<SecondRewarded_AdManager>.Value = value; }
     /// <summary>The network has reported a rewarded video available at least once; never cleared.</summary>
     public bool isRewardedAdLoaded;
     public int RAM_CHECK = 2500;
@@ -29,8 +21,7 @@ public class SecondRewarded_AdManager : Component
 
     protected override void OnStarted()
     {
-        Instance ??= this;
-        if (Instance != this) Destroy(SceneObject);
+        if (!ClassWideInstance<SecondRewarded_AdManager>.ClaimFirst(this)) Destroy(SceneObject);
     }
 
     /// <summary>Asks for a rewarded video; unlike the interstitial there is no reachability test here.</summary>

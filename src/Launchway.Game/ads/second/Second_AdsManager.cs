@@ -28,6 +28,7 @@ public class Second_AdsManager : Component
     public static Second_AdsManager? Instance { get => Shared.Instance; set => Shared.Instance = value; }
     /// <summary>Empty before start-up; false once attempted or skipped; true when the network reported it started.</summary>
     public static bool? _isInitialized { get => Shared._isInitialized; set => Shared._isInitialized = value; }
+
     public string appKey = "";
     public int Init_RAM = 1000;
 

@@ -8,15 +8,8 @@ namespace Launchway.Game.Frontend.Boot;
 /// <summary>Loads a scene in the background and holds it until <see cref="post_load_scene"/> lets it in.</summary>
 public sealed class PreloadScene : Component
 {
-    // What this class keeps for the whole game, across scene loads; each game has its own.
-    private sealed class ClassWide
-    {
-        public PreloadScene? instance;
-    }
+    public static PreloadScene? instance { get => ClassWideInstance<PreloadScene>.Value; private set => ClassWideInstance<PreloadScene>.Value = value; }
 
-    private static ClassWide Shared => GameEngine.Current.ClassWide.Of<ClassWide>();
-
-    public static PreloadScene? instance { get => Shared.instance; private set => Shared.instance = value; }
     private string _sceneName = SceneNames.GamePlay;
     private SceneLoadOperation? _asyncOperation;
 

@@ -6,15 +6,8 @@ namespace Launchway.Game.Frontend.Boot;
 /// <summary>The level scene's intro characters, which the gameplay cameras copy from here.</summary>
 public sealed class level_refrences : Component
 {
-    // What this class keeps for the whole game, across scene loads; each game has its own.
-    private sealed class ClassWide
-    {
-        public level_refrences? instance;
-    }
+    public static level_refrences? instance { get => ClassWideInstance<level_refrences>.Value; private set => ClassWideInstance<level_refrences>.Value = value; }
 
-    private static ClassWide Shared => GameEngine.Current.ClassWide.Of<ClassWide>();
-
-    public static level_refrences? instance { get => Shared.instance; private set => Shared.instance = value; }
     public SceneObject? lvlStartAnimChar__ { get; set; }
     public SceneObject? lvlStartAnimChar2__ { get; set; }
     public SceneObject? lvl2StartAnimChar__ { get; set; }

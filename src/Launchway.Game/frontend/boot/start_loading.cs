@@ -20,6 +20,7 @@ public sealed class start_loading : Component
     public const float BarEnd = 1.01f;
     /// <summary>The scene to load when the loader names none of its own.</summary>
     public static string loading_levelValue { get => Shared.loading_levelValue; set => Shared.loading_levelValue = value; }
+
     public UiSlider? loading_slider { get; set; }
     public bool isAd { get; set; } = true;
     public string loading_levelName { get; set; } = "StoreController";

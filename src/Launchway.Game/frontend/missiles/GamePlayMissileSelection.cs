@@ -24,6 +24,7 @@ public sealed class GamePlayMissileSelection : Component
     public static GamePlayMissileSelection? instance { get => Shared.instance; private set => Shared.instance = value; }
     public static int saveTruckIndex { get => Shared.saveTruckIndex; set => Shared.saveTruckIndex = value; }
     public static bool showrewardedvideobool { get => Shared.showrewardedvideobool; set => Shared.showrewardedvideobool = value; }
+
     public SceneObject? playButton { get; set; }
     public UiText? totalEarningTxt { get; set; }
     public SceneObject? insuficientCash { get; set; }

@@ -22,6 +22,7 @@ public sealed class CameraHide : Component
     public const string WalkFlag = "walkingtowardstruck";
     public static CameraHide? instance { get => Shared.instance; set => Shared.instance = value; }
     public static bool charRotateAnim { get => Shared.charRotateAnim; set => Shared.charRotateAnim = value; }
+
     public SceneObject? lvlStartAnimChar { get; set; }
     public SceneObject? lvlStartAnimChar2 { get; set; }
     public SceneObject? lvl2StartAnimChar { get; set; }

@@ -11,16 +11,9 @@ namespace Launchway.Game.Gameplay.Timers;
 /// </summary>
 public sealed class CountdownTime : Component
 {
-    // What this class keeps for the whole game, across scene loads; each game has its own.
-    private sealed class ClassWide
-    {
-        public CountdownTime? instance;
-    }
-
-    private static ClassWide Shared => GameEngine.Current.ClassWide.Of<ClassWide>();
-
     public const float Seconds = 4f;
-    public static CountdownTime? instance { get => Shared.instance; set => Shared.instance = value; }
+    public static CountdownTime? instance { get => ClassWideInstance<CountdownTime>.Value; set => ClassWideInstance<CountdownTime>.Value = value; }
+
     public float totalTime { get; set; } = Seconds;
     public float currentTime { get; set; }
     public bool timer_start { get; set; }

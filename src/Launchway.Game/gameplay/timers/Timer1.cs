@@ -20,6 +20,7 @@ public sealed class Timer1 : Component
 
     public static float mint { get => Shared.mint; set => Shared.mint = value; }
     public static float sec { get => Shared.sec; set => Shared.sec = value; }
+
     public UiText? minutes { get; set; }
     public UiText? seconds { get; set; }
     public float time { get; set; }

@@ -18,17 +18,10 @@ namespace Launchway.Game.Gameplay.Truck;
 /// </summary>
 public sealed class new_player : Component
 {
-    // What this class keeps for the whole game, across scene loads; each game has its own.
-    private sealed class ClassWide
-    {
-        public new_player? instance;
-    }
-
-    private static ClassWide Shared => GameEngine.Current.ClassWide.Of<ClassWide>();
-
     public const float MineDelay = 2f;
     public static readonly Vector3 MineImpulse = new(5000f, 180000f, 5000f);
-    public static new_player? instance { get => Shared.instance; set => Shared.instance = value; }
+    public static new_player? instance { get => ClassWideInstance<new_player>.Value; set => ClassWideInstance<new_player>.Value = value; }
+
     public SceneObject? mine_blast { get; set; }
     public SceneObject? n_missile_Obj { get; set; }
     public SceneObject? n_missileAfter201 { get; set; }

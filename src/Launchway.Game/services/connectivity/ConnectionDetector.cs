@@ -12,15 +12,8 @@ namespace Launchway.Game.Services.Connectivity;
 /// </summary>
 public class ConnectionDetector : Component
 {
-    // What this class keeps for the whole game, across scene loads; each game has its own.
-    private sealed class ClassWide
-    {
-        public ConnectionDetector? Main;
-    }
+    public static ConnectionDetector? Main { get => ClassWideInstance<ConnectionDetector>.Value; set => ClassWideInstance<ConnectionDetector>.Value = value; }
 
-    private static ClassWide Shared => GameEngine.Current.ClassWide.Of<ClassWide>();
-
-    public static ConnectionDetector? Main { get => Shared.Main; set => Shared.Main = value; }
     public float networkCheckDelay = 30f;
     public float currentTime;
     public string PrimaryProbeUrl = "https://www.wikipedia.org/";

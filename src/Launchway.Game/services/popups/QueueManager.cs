@@ -17,6 +17,7 @@ public class QueueManager : Component
 
     public static QueueManager? instance { get => Shared.instance; set => Shared.instance = value; }
     private static bool ShownThisRun { get => Shared.ShownThisRun; set => Shared.ShownThisRun = value; }
+
     public MyQueue queue = new();
 
     protected override void OnCreated()
