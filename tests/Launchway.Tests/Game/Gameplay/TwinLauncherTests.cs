@@ -146,9 +146,8 @@ public class TwinLauncherTests
         if (collapses) Assert.True(fallen > blocks.Count / 3, $"only {fallen} of {blocks.Count} pieces came down");
         else Assert.Equal(0, fallen);
         // Both missiles went off together and were removed.
-        Assert.All(new[] { car(level).missile_Obj_forShoot, car(level).missile_Obj_forShoot21 }, m => Assert.True(m!.Transform.ChildCount == 0 || Body(m).IsDestroyed));
-
-        static PlayerCarNew car(LevelScenario _) => PlayerCarNew.instance!;
+        var truck = PlayerCarNew.instance!;
+        Assert.All(new[] { truck.missile_Obj_forShoot, truck.missile_Obj_forShoot21 }, m => Assert.True(m!.Transform.ChildCount == 0 || Body(m).IsDestroyed));
     }
 
     [Fact]
