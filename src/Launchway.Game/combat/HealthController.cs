@@ -1,3 +1,4 @@
+using Launchway.Game.Content.Scenes;
 using Launchway.Engine.Rendering;
 using Launchway.Engine.Scenes;
 using Launchway.Engine.UI;
@@ -50,5 +51,5 @@ public sealed class HealthController : Component
             if (icons[i] != null) icons[i]!.Color = Lost;
     }
 
-    public void back() => Engine.Scenes.Load("mainmenu");
+    public void back() => Engine.Scenes.Load(SceneNames.MainMenu);
 }
