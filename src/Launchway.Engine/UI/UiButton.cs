@@ -10,11 +10,12 @@ namespace Launchway.Engine.UI;
 /// <see cref="Clicked"/> list when the button is interactable. <see cref="Attention"/> makes it pulse to draw the eye.
 /// All animation runs on real time, so buttons respond while the game is paused (time scale 0).
 /// </summary>
-public sealed class UiButton : Component, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler, IPointerEnterHandler, IPointerExitHandler
+public sealed class UiButton : Component, IAttentionCue, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler, IPointerEnterHandler, IPointerExitHandler
 {
     private Color _tint = Color.White;
     private float _pressScale = 1f;
-    private float _pulseTime;
+    private AttentionPulse _pulse = new();
+    private float _pulseScale = 1f;
 
     public UiEvent Clicked { get; } = new();
     public bool Interactable { get; set; } = true;
@@ -32,8 +33,8 @@ public sealed class UiButton : Component, IPointerDownHandler, IPointerUpHandler
 
     /// <summary>Pulses the button (the attention animation).</summary>
     public bool Attention { get; set; }
-    public float PulseAmplitude { get; set; } = 0.07f;
-    public float PulsePeriod { get; set; } = 0.9f;
+    public float PulseAmplitude { get => _pulse.Amplitude; set => _pulse.Amplitude = value; }
+    public float PulsePeriod { get => _pulse.Period; set => _pulse.Period = value; }
 
     public bool IsHovered { get; private set; }
     public bool IsPressed { get; private set; }
@@ -72,7 +73,7 @@ public sealed class UiButton : Component, IPointerDownHandler, IPointerUpHandler
         _tint = Color.Lerp(_tint, TargetTint(), 1f - MathF.Exp(-dt * 30f));
         float scaleTarget = IsPressed && IsHovered ? PressedScale : 1f;
         _pressScale += (scaleTarget - _pressScale) * (1f - MathF.Exp(-dt * 35f));
-        _pulseTime = Attention ? _pulseTime + dt : 0f;
+        _pulseScale = _pulse.Advance(Attention, dt);
         Apply();
     }
 
@@ -87,7 +88,6 @@ public sealed class UiButton : Component, IPointerDownHandler, IPointerUpHandler
     private void Apply()
     {
         if (TargetGraphic != null) TargetGraphic.Tint = _tint;
-        float pulse = Attention ? 1f + PulseAmplitude * (0.5f - 0.5f * MathF.Cos(_pulseTime * MathF.Tau / MathF.Max(0.05f, PulsePeriod))) : 1f;
-        if (SceneObject.GetComponent<UiRect>() is { } rect) rect.EffectScale = new Vector2(_pressScale * pulse);
+        if (SceneObject.GetComponent<UiRect>() is { } rect) rect.EffectScale = new Vector2(_pressScale * _pulseScale);
     }
 }

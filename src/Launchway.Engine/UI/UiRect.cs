@@ -24,7 +24,7 @@ public sealed class UiRect : Component
     public float Alpha { get; set; } = 1f;
 
     /// <summary>Scale set by animations (button press and pulse) on top of <see cref="Scale"/>.</summary>
-    public Vector2 EffectScale { get; internal set; } = Vector2.One;
+    public Vector2 EffectScale { get; set; } = Vector2.One;
 
     public UiRect SetAnchors(Vector2 min, Vector2 max)
     {

@@ -170,16 +170,19 @@ public sealed partial class PlayerCarNew
         bool changed = false;
         if (upDownBool && rotation_val <= 50f) { rotation_val += 0.5f; changed = true; }
         if (DownUpBool && rotation_val >= 0f) { rotation_val -= 0.5f; changed = true; }
-        if (!changed || game == null) return;
-
-        var pitch = Launchway.Engine.Mathematics.Rotations.FromEuler(rotation_val, 0f, 0f);
-        if (IsTwinLauncher)
+        if (game == null) return;
+        if (changed)
         {
-            if (missileAfter201 != null) missileAfter201.Transform.LocalRotation = pitch;
-            if (missileAfter202 != null) missileAfter202.Transform.LocalRotation = pitch;
+            var pitch = Launchway.Engine.Mathematics.Rotations.FromEuler(rotation_val, 0f, 0f);
+            if (IsTwinLauncher)
+            {
+                if (missileAfter201 != null) missileAfter201.Transform.LocalRotation = pitch;
+                if (missileAfter202 != null) missileAfter202.Transform.LocalRotation = pitch;
+            }
+            else if (missile_Obj != null) missile_Obj.Transform.LocalRotation = pitch;
         }
-        else if (missile_Obj != null) missile_Obj.Transform.LocalRotation = pitch;
 
+        // The cues follow the pitch every frame, so the raise pad pulses from the moment the launcher is shown.
         int truck = VehicleSelection.saveTruckIndex;
         var target = ButtonOf(game.targetSet_Btn, truck);
         if (rotation_val > MinTargetPitch && rotation_val < MaxTargetPitch)
@@ -208,8 +211,8 @@ public sealed partial class PlayerCarNew
 
     private static void SetAttention(SceneObject? button, bool on)
     {
-        var b = button?.GetComponent<UiButton>();
-        if (b != null) b.Attention = on;
+        var cue = button?.GetComponent<IAttentionCue>();
+        if (cue != null) cue.Attention = on;
     }
 
     public void btnUp_pointerDown() => upDownBool = true;
