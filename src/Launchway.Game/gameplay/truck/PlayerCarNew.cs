@@ -182,8 +182,10 @@ public sealed partial class PlayerCarNew
             else if (missile_Obj != null) missile_Obj.Transform.LocalRotation = pitch;
         }
 
-        // The cues follow the pitch every frame, so the raise pad pulses from the moment the launcher is shown.
+        // The cues follow the pitch every frame, so the raise pad pulses from the moment the launcher is shown; once
+        // the target is set the pads are put away and the target button must not come back beside the fire button.
         int truck = VehicleSelection.saveTruckIndex;
+        if (ButtonOf(game.upBtn, truck) is not { ActiveSelf: true }) return;
         var target = ButtonOf(game.targetSet_Btn, truck);
         if (rotation_val > MinTargetPitch && rotation_val < MaxTargetPitch)
         {
