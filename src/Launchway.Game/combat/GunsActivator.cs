@@ -22,7 +22,7 @@ public sealed class GunsActivator : Component
 
     protected override void OnStarted()
     {
-        GunNumber = Engine.Prefs.GetInt(PrefKeys.GunNumber, 1);
+        GunNumber = Profile.Of(Engine).Get(PrefKeys.GunNumber);
         var gun = GunNumber switch { 1 => Gun1, 2 => Gun3, 3 => Gun5, 4 => Gun7, _ => null };
         if (gun == null) return;
         Mounted = gun;

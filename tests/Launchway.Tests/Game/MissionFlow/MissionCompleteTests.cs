@@ -13,8 +13,8 @@ public class MissionCompleteTests
     {
         var host = new HeadlessHost();
         var engine = host.Engine;
-        if (unlocked is { } u) engine.Prefs.SetInt(PrefKeys.UnlockedMissions, u);
-        engine.Prefs.SetInt(PrefKeys.Levels, levels);
+        if (unlocked is { } u) engine.Prefs.SetInt(PrefKeys.UnlockedMissions.Key, u);
+        engine.Prefs.SetInt(PrefKeys.Levels.Key, levels);
         SceneObject? dialog = null;
         engine.Scenes.Register(scene, buildIndex, _ =>
         {
@@ -40,7 +40,7 @@ public class MissionCompleteTests
         var (host, _) = Mission(scene, buildIndex, unlocked);
         CountTarget.count = 2;
         host.RunFrames(3);
-        Assert.Equal(expected, host.Engine.Prefs.GetInt(PrefKeys.UnlockedMissions, 1));
+        Assert.Equal(expected, host.Engine.Prefs.GetInt(PrefKeys.UnlockedMissions.Key, 1));
     }
 
     [Fact]
@@ -54,7 +54,7 @@ public class MissionCompleteTests
         Assert.True(dialog.ActiveSelf);
         Assert.True(Pause.MissionComplete);
         host.RunGameSeconds(5f);
-        Assert.Equal(2, host.Engine.Prefs.GetInt(PrefKeys.Levels));
+        Assert.Equal(2, host.Engine.Prefs.GetInt(PrefKeys.Levels.Key));
     }
 
     [Fact]
@@ -63,7 +63,7 @@ public class MissionCompleteTests
         var (host, _) = Mission("rocketsScene1", 2, 5, levels: 4);
         CountTarget.count = 2;
         host.RunGameSeconds(4f);
-        Assert.Equal(4, host.Engine.Prefs.GetInt(PrefKeys.Levels));
+        Assert.Equal(4, host.Engine.Prefs.GetInt(PrefKeys.Levels.Key));
     }
 
     [Fact]
@@ -74,7 +74,7 @@ public class MissionCompleteTests
         CountTarget.count = 2;
         host.RunGameSeconds(4f);
         Assert.False(dialog.ActiveSelf);
-        Assert.Equal(2, host.Engine.Prefs.GetInt(PrefKeys.UnlockedMissions));
+        Assert.Equal(2, host.Engine.Prefs.GetInt(PrefKeys.UnlockedMissions.Key));
     }
 
     [Theory]
