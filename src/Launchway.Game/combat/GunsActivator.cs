@@ -17,7 +17,7 @@ public sealed class GunsActivator : Component
     public UiButton? Fire { get; set; }
     public SceneObject? player { get; set; }
 
-    /// <summary>The gun mounted, or null when "gunnumber" named none.</summary>
+    /// <summary>The gun mounted, or null when the scene holds no gun for the number.</summary>
     public SceneObject? Mounted { get; private set; }
 
     protected override void OnStarted()
