@@ -55,18 +55,18 @@ internal static class AutoplayStart
     /// Opens the chosen level or mission in the profile when it is still locked; for a mission the gun it is drawn
     /// for is bought and mounted too, as a player who got that far would have done.
     /// </summary>
-    public static void PrepareProfile(PreferenceStore prefs, AutoplayPlan plan)
+    public static void PrepareProfile(Profile profile, AutoplayPlan plan)
     {
         if (plan.Kind == AutoplayKind.Level)
         {
-            if (prefs.GetInt(PrefKeys.LevelsUnlock) < plan.Number - 1) prefs.SetInt(PrefKeys.LevelsUnlock, plan.Number - 1);
+            profile.RaiseTo(PrefKeys.LevelsUnlock, plan.Number - 1);
             return;
         }
-        if (prefs.GetInt(PrefKeys.UnlockedMissions) < plan.Number) prefs.SetInt(PrefKeys.UnlockedMissions, plan.Number);
+        profile.RaiseTo(PrefKeys.UnlockedMissions, plan.Number);
         int gun = MissionCatalogue.Get(plan.Number).RecommendedGun;
-        if (prefs.GetInt(PrefKeys.GunNumber, 1) >= gun) return;
-        prefs.SetInt(PrefKeys.GunNumber, gun);
-        if (gun > 1) prefs.SetInt("gp" + gun.ToString(CultureInfo.InvariantCulture), 1);
+        if (profile.Get(PrefKeys.GunNumber) >= gun) return;
+        profile.Set(PrefKeys.GunNumber, gun);
+        if (PrefKeys.GunOwned.Contains(gun)) profile.Set(PrefKeys.GunOwned[gun], true);
     }
 
     public static int Run(string[] args, CommandLine options, Action<GameEngine> register, string firstScene, Func<Action<GameEngine>, Action<GameEngine>> withDesktop)
@@ -98,7 +98,7 @@ internal static class AutoplayStart
 
     private static Autoplayer Start(GameEngine engine, AutoplayPlan plan, FrameLog? frames, float pace)
     {
-        PrepareProfile(engine.Prefs, plan);
+        PrepareProfile(Profile.Of(engine), plan);
         var player = Autoplayer.Attach(engine, plan);
         player.Pace = pace;
         if (pace > 0f) player.Stepped += line => Console.Out.WriteLine("autoplay " + line);

@@ -69,7 +69,7 @@ internal sealed class LevelRun
         yield return Autoplayer.Until("the result of the shot", () => RewardShown(GameController.LevelCompleteReward) || PanelShown(GameController.FailedPanel), 120f);
         _run.Phase = "result";
         bool won = RewardShown(GameController.LevelCompleteReward);
-        int coins = _run.Engine.Prefs.GetInt(PrefKeys.ThisLevelEarning);
+        int coins = Profile.Of(_run.Engine).Get(PrefKeys.ThisLevelEarning);
         _result = won
             ? string.Create(CultureInfo.InvariantCulture, $"fired at {shot:0.00}, +{coins} coins")
             : string.Create(CultureInfo.InvariantCulture, $"fired at {shot:0.00} inside the window but the level was failed");

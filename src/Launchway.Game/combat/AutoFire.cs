@@ -23,7 +23,7 @@ public sealed class AutoFire : Component
 
     protected override void OnStarted()
     {
-        ActiveGunNumber = Engine.Prefs.GetInt(PrefKeys.GunNumber, 1);
+        ActiveGunNumber = Profile.Of(Engine).Get(PrefKeys.GunNumber);
         GunAt(ActiveGunNumber)?.SetActive(true);
     }
 

@@ -17,7 +17,7 @@ public sealed class ControlSwitch : Component
 
     protected override void OnCreated()
     {
-        bool simple = Engine.Prefs.GetInt(PrefKeys.Control, 1) == 1;
+        bool simple = Profile.Of(Engine).Get(PrefKeys.Control) == 1;
         foreach (var o in simple ? new[] { SimpleControl, simpleFireButton, simpleSlider } : new[] { AdvancedControl, advancedFirebutton, advancedChangeButton, MouseClickControler })
             o?.SetActive(true);
     }

@@ -17,12 +17,12 @@ public sealed class GunsActivator : Component
     public UiButton? Fire { get; set; }
     public SceneObject? player { get; set; }
 
-    /// <summary>The gun mounted, or null when "gunnumber" named none.</summary>
+    /// <summary>The gun mounted, or null when the scene holds no gun for the number.</summary>
     public SceneObject? Mounted { get; private set; }
 
     protected override void OnStarted()
     {
-        GunNumber = Engine.Prefs.GetInt(PrefKeys.GunNumber, 1);
+        GunNumber = Profile.Of(Engine).Get(PrefKeys.GunNumber);
         var gun = GunNumber switch { 1 => Gun1, 2 => Gun3, 3 => Gun5, 4 => Gun7, _ => null };
         if (gun == null) return;
         Mounted = gun;

@@ -50,7 +50,7 @@ public sealed class Rocket : Component
         ImpactPoint = Transform.Position;
         if (BlastRadius > 0f) DamagePatrolsAround(Transform.Position, other);
         int cash = CashFor(other.Name);
-        if (cash > 0) Engine.Prefs.SetInt(PrefKeys.Cash, Engine.Prefs.GetInt(PrefKeys.Cash) + cash);
+        if (cash > 0) Profile.Of(Engine).Add(PrefKeys.Cash, cash);
         if (Explosion != null) Engine.Instantiate(Explosion, Transform.Position, Quaternion.Identity);
         Destroy(SceneObject);
     }

@@ -17,11 +17,11 @@ public sealed class CashLabel : Component
     public CashLabel? CountFrom { get; set; }
     public int StartCash { get; private set; }
 
-    protected override void OnCreated() => StartCash = Engine.Prefs.GetInt(PrefKeys.Cash);
+    protected override void OnCreated() => StartCash = Profile.Of(Engine).Get(PrefKeys.Cash);
 
     protected override void OnFrame()
     {
-        int cash = Engine.Prefs.GetInt(PrefKeys.Cash);
+        int cash = Profile.Of(Engine).Get(PrefKeys.Cash);
         if (Balance != null) Balance.Text = cash.ToString("N0", CultureInfo.InvariantCulture);
         if (Earned != null) Earned.Text = "+" + Math.Max(0, cash - (CountFrom?.StartCash ?? StartCash)).ToString("N0", CultureInfo.InvariantCulture);
     }

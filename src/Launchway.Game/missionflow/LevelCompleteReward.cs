@@ -33,27 +33,27 @@ public sealed class LevelCompleteReward : Component
         trainingCoins = At(trainingModeCoins, PrefKeys.CurrentLevelTrainingMode);
         CarrierCoins = At(CarrierModeCoins, PrefKeys.CurrentLevelCarrierMode);
         timeTrailCoins = At(TimeTrailModeCoins, PrefKeys.CurrentLevelTimeTrail);
-        previousCoins = Engine.Prefs.GetInt(PrefKeys.TotalCash);
+        previousCoins = Profile.Of(Engine).Get(PrefKeys.TotalCash);
         // Without a mode the balance stays what it was instead of being overwritten with nothing.
         tottalCoins = previousCoins;
         if (previousCoinsText != null) previousCoinsText.Text = Show(previousCoins);
         StartRoutine(Count());
     }
 
-    private int At(List<int> coins, string levelKey)
+    private int At(List<int> coins, IntKey levelKey)
     {
-        int level = Engine.Prefs.GetInt(levelKey);
+        int level = Profile.Of(Engine).Get(levelKey);
         return level >= 0 && level < coins.Count ? coins[level] : 0;
     }
 
     private IEnumerator Count()
     {
         yield return new WaitSeconds(2f);
-        int mode = Engine.Prefs.GetInt(PrefKeys.Mode);
+        int mode = Profile.Of(Engine).Get(PrefKeys.Mode);
         int? reward = mode switch { 1 => trainingCoins, 2 => CarrierCoins, 3 => timeTrailCoins, _ => null };
         if (reward is { } r)
         {
-            tottalCoins = previousCoins + r;
+            tottalCoins = PrefKeys.TotalCash.Clamp((long)previousCoins + r);
             if (coinSound != null)
             {
                 coinSound.Enabled = true;
@@ -74,7 +74,7 @@ public sealed class LevelCompleteReward : Component
             coinSound?.Stop();
             yield return new WaitSeconds(mode == 1 ? 2f : 1f);
         }
-        Engine.Prefs.SetInt(PrefKeys.TotalCash, tottalCoins);
+        Profile.Of(Engine).Set(PrefKeys.TotalCash, tottalCoins);
         Finished = true;
     }
 

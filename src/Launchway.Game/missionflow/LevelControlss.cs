@@ -11,7 +11,7 @@ public sealed class LevelControlss : Component
 
     protected override void OnStarted()
     {
-        int n = Engine.Prefs.GetInt(PrefKeys.Levels);
+        int n = Profile.Of(Engine).Get(PrefKeys.Levels);
         for (int i = 0; i <= n && i < levelss.Count; i++) levelss[i].SetActive(false);
         Loading?.SetActive(false);
     }

@@ -37,12 +37,12 @@ public sealed class MainMenuController : Component
 
     protected override void OnCreated()
     {
-        if (!Engine.Prefs.HasKey(PrefKeys.Cash)) Engine.Prefs.SetInt(PrefKeys.Cash, 0);
-        if (DollarText != null) DollarText.Text = Engine.Prefs.GetInt(PrefKeys.Cash).ToString("N0", CultureInfo.InvariantCulture);
-        int sound = Engine.Prefs.GetInt(PrefKeys.Sound, 1);
+        Profile.Of(Engine).SaveDefaultIfAbsent(PrefKeys.Cash);
+        if (DollarText != null) DollarText.Text = Profile.Of(Engine).Get(PrefKeys.Cash).ToString("N0", CultureInfo.InvariantCulture);
+        int sound = Profile.Of(Engine).Get(PrefKeys.FlowSound);
         if (sound == 1) ShowSwitch(S_on, S_off, true);
         else if (sound == 0) ShowSwitch(S_on, S_off, false);
-        int music = Engine.Prefs.GetInt(PrefKeys.Music, 1);
+        int music = Profile.Of(Engine).Get(PrefKeys.Music);
         if (music == 1) ShowSwitch(Music_on, Music_off, true);
         else if (music == 0) ShowSwitch(Music_on, Music_off, false);
     }
@@ -126,34 +126,34 @@ public sealed class MainMenuController : Component
 
     public void sound()
     {
-        int v = Engine.Prefs.GetInt(PrefKeys.Sound, 1);
+        int v = Profile.Of(Engine).Get(PrefKeys.FlowSound);
         if (v == 1)
         {
-            Engine.Prefs.SetInt(PrefKeys.Sound, 0);
+            Profile.Of(Engine).Set(PrefKeys.FlowSound, 0);
             ShowSwitch(S_on, S_off, false);
         }
         else if (v == 0)
         {
             AudioSystem.Of(Engine).Volume = 1f;
-            Engine.Prefs.SetInt(PrefKeys.Sound, 1);
+            Profile.Of(Engine).Set(PrefKeys.FlowSound, 1);
             ShowSwitch(S_on, S_off, true);
         }
     }
 
     public void music()
     {
-        int v = Engine.Prefs.GetInt(PrefKeys.Music, 1);
+        int v = Profile.Of(Engine).Get(PrefKeys.Music);
         var source = GetComponent<AudioSource>();
         if (v == 1)
         {
-            Engine.Prefs.SetInt(PrefKeys.Music, 0);
+            Profile.Of(Engine).Set(PrefKeys.Music, 0);
             ShowSwitch(Music_on, Music_off, false);
             source?.Stop();
         }
         else if (v == 0)
         {
             AudioSystem.Of(Engine).Volume = 1f;
-            Engine.Prefs.SetInt(PrefKeys.Music, 1);
+            Profile.Of(Engine).Set(PrefKeys.Music, 1);
             ShowSwitch(Music_on, Music_off, true);
             source?.Play();
         }

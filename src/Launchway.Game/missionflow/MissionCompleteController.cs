@@ -36,7 +36,7 @@ public sealed class MissionCompleteController : Component
         TopviewCam?.SetActive(false);
         if (MissionNumber(Engine.Scenes.ActiveSceneName) is { } n and >= 1 and <= 24)
         {
-            if (Engine.Prefs.GetInt(PrefKeys.UnlockedMissions, 1) < n + 1) Engine.Prefs.SetInt(PrefKeys.UnlockedMissions, n + 1);
+            Profile.Of(Engine).RaiseTo(PrefKeys.UnlockedMissions, n + 1);
         }
         chk = true;
     }

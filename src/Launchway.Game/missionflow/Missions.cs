@@ -25,7 +25,7 @@ public sealed class Missions : Component
 
     protected override void OnStarted()
     {
-        int n = Engine.Prefs.GetInt(PrefKeys.UnlockedMissions, 1);
+        int n = Profile.Of(Engine).Get(PrefKeys.UnlockedMissions);
         if (n < 2 || n > 25) return;
         for (int m = 2; m <= n; m++)
         {
@@ -44,7 +44,7 @@ public sealed class Missions : Component
     {
         if (name == "rocketsScene1") return true;
         int? k = MissionCompleteController.MissionNumber(name);
-        return k is >= 2 and <= 25 && Engine.Prefs.GetInt(PrefKeys.UnlockedMissions, 0) >= k;
+        return k is >= 2 and <= 25 && Profile.Of(Engine).Get(PrefKeys.UnlockedMissions) >= k;
     }
 
     public void LoadLevel(string name)

@@ -38,7 +38,7 @@ public sealed class Pause : Component
     protected override void OnCreated()
     {
         isLevelLoadingAd = false;
-        if (Engine.Prefs.GetInt(PrefKeys.Sound, 1) == 0) AudioSystem.Of(Engine).Volume = 0f;
+        if (Profile.Of(Engine).Get(PrefKeys.FlowSound) == 0) AudioSystem.Of(Engine).Volume = 0f;
     }
 
     protected override void OnStarted()
@@ -120,8 +120,8 @@ public sealed class Pause : Component
     {
         yield return new WaitSeconds(3f);
         TopBar?.SetActive(false);
-        int levels = Engine.Prefs.GetInt(PrefKeys.Levels);
-        if (Engine.Scenes.ActiveSceneBuildIndex == levels + 2) Engine.Prefs.SetInt(PrefKeys.Levels, levels + 1);
+        int levels = Profile.Of(Engine).Get(PrefKeys.Levels);
+        if (Engine.Scenes.ActiveSceneBuildIndex == levels + 2) Profile.Of(Engine).Set(PrefKeys.Levels, levels + 1);
         MissionCompdialog?.SetActive(true);
         MissionComplete = true;
         TopviewCam?.SetActive(false);

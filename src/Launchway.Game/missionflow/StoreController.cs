@@ -42,12 +42,12 @@ public sealed class StoreController : Component
     /// <summary>Price of gun 1 to 4 as shown; guns 2 to 4 sell for it.</summary>
     public static int PriceOf(int gun) => gun switch { 1 => 10000, 2 => 10000, 3 => 15000, 4 => 25000, _ => 0 };
 
-    public static string? OwnershipKey(int gun) => gun switch { 2 => PrefKeys.Gp2, 3 => PrefKeys.Gp3, 4 => PrefKeys.Gp4, _ => null };
+    public static FlagKey? OwnershipKey(int gun) => PrefKeys.GunOwned.Contains(gun) ? PrefKeys.GunOwned[gun] : null;
 
     protected override void OnCreated()
     {
         refresh_cash_amount();
-        ActiveGun = Engine.Prefs.GetInt(PrefKeys.GunNumber, 1);
+        ActiveGun = Profile.Of(Engine).Get(PrefKeys.GunNumber);
         if (ActiveGun == 1)
         {
             SetPrice(1);
@@ -59,7 +59,7 @@ public sealed class StoreController : Component
         {
             SetPrice(ActiveGun);
             switch_description(DescriptionOf(ActiveGun));
-            ShowPlay(Engine.Prefs.GetInt(key) == 1);
+            ShowPlay(Profile.Of(Engine).Get(key));
         }
     }
 
@@ -70,9 +70,9 @@ public sealed class StoreController : Component
             if (vide_panel != null && vide_panel.ActiveSelf) close_videoPanel();
             else back();
         }
-        if (Engine.Prefs.GetInt(PrefKeys.Reward) == 1)
+        if (Profile.Of(Engine).Get(PrefKeys.Reward) == 1)
         {
-            Engine.Prefs.SetInt(PrefKeys.Reward, 0);
+            Profile.Of(Engine).Set(PrefKeys.Reward, 0);
             OnSuccess();
         }
     }
@@ -97,7 +97,7 @@ public sealed class StoreController : Component
         {
             SetPrice(1);
             PriceButton?.SetActive(false);
-            Engine.Prefs.SetInt(PrefKeys.GunNumber, 1);
+            Profile.Of(Engine).Set(PrefKeys.GunNumber, 1);
             switch_description(DescriptionOf(1));
             ShowPlay(true);
         }
@@ -105,11 +105,11 @@ public sealed class StoreController : Component
         {
             SetPrice(i);
             switch_description(DescriptionOf(i));
-            if (Engine.Prefs.GetInt(key) == 1)
+            if (Profile.Of(Engine).Get(key))
             {
                 PriceButton?.SetActive(false);
                 ShowPlay(true);
-                Engine.Prefs.SetInt(PrefKeys.GunNumber, i);
+                Profile.Of(Engine).Set(PrefKeys.GunNumber, i);
             }
             else ShowPlay(false);
         }
@@ -124,26 +124,26 @@ public sealed class StoreController : Component
     {
         if (OwnershipKey(ActiveGun) is not { } key) return;
         int price = PriceOf(ActiveGun);
-        if (Engine.Prefs.GetInt(key) != 0)
+        if (Profile.Of(Engine).Get(key))
         {
             ShowInfo(AlreadyOwned);
         }
-        else if (Engine.Prefs.GetInt(PrefKeys.Cash) < price)
+        else if (Profile.Of(Engine).Get(PrefKeys.Cash) < price)
         {
             ShowInfo(NotEnoughMoney);
             Invoke(enable_videoPanel, 1f);
         }
         else
         {
-            Engine.Prefs.SetInt(key, 1);
+            Profile.Of(Engine).Set(key, true);
             Transaction(price);
             ShowPlay(true);
-            Engine.Prefs.SetInt(PrefKeys.GunNumber, ActiveGun);
+            Profile.Of(Engine).Set(PrefKeys.GunNumber, ActiveGun);
         }
         refresh_cash_amount();
     }
 
-    public void Transaction(int amount) => Engine.Prefs.SetInt(PrefKeys.Cash, Engine.Prefs.GetInt(PrefKeys.Cash) - amount);
+    public void Transaction(int amount) => Profile.Of(Engine).Add(PrefKeys.Cash, -(long)amount);
 
     public void LoadLevel()
     {
@@ -153,7 +153,7 @@ public sealed class StoreController : Component
 
     public void refresh_cash_amount()
     {
-        if (DollarText != null) DollarText.Text = Engine.Prefs.GetInt(PrefKeys.Cash).ToString("N0", CultureInfo.InvariantCulture);
+        if (DollarText != null) DollarText.Text = Profile.Of(Engine).Get(PrefKeys.Cash).ToString("N0", CultureInfo.InvariantCulture);
     }
 
     public void grant_cash() => refresh_cash_amount();
@@ -165,13 +165,13 @@ public sealed class StoreController : Component
     public void WatchVideo()
     {
         close_videoPanel();
-        if (AdPlacementController.instance is { } ads) ads.ShowRewarded(() => Engine.Prefs.SetInt(PrefKeys.Reward, 1));
+        if (AdPlacementController.instance is { } ads) ads.ShowRewarded(() => Profile.Of(Engine).Set(PrefKeys.Reward, 1));
         else ShowInfo("Videos are not available right now");
     }
 
     public void OnSuccess()
     {
-        Engine.Prefs.SetInt(PrefKeys.Cash, Engine.Prefs.GetInt(PrefKeys.Cash) + VideoReward);
+        Profile.Of(Engine).Add(PrefKeys.Cash, VideoReward);
         refresh_cash_amount();
     }
 

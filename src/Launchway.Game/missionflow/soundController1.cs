@@ -7,5 +7,5 @@ namespace Launchway.Game.MissionFlow;
 /// <summary>Plays its object's music when the mission flow's "music" is on (1), stops it otherwise.</summary>
 public sealed class soundController1 : Component
 {
-    protected override void OnCreated() => FlowAudioSwitch.Apply(GetComponent<AudioSource>(), Engine.Prefs.GetInt(PrefKeys.Music, 1) == 1);
+    protected override void OnCreated() => FlowAudioSwitch.Apply(GetComponent<AudioSource>(), Profile.Of(Engine).Get(PrefKeys.Music) == 1);
 }

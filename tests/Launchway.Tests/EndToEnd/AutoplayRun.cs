@@ -1,5 +1,6 @@
 using Launchway.Game.Autoplay;
 using Launchway.Game.Content.Scenes;
+using Launchway.Game.Gameplay.Progress;
 using Launchway.Engine.Hosting;
 using Launchway.Engine.Storage;
 
@@ -30,7 +31,7 @@ internal sealed class AutoplayRun
         var host = new HeadlessHost(prefs ?? PreferenceStore.InMemory());
         (register ?? GameScenes.Register)(host.Engine);
         setUp?.Invoke(host.Engine);
-        Launchway.AutoplayStart.PrepareProfile(host.Engine.Prefs, plan);
+        Launchway.AutoplayStart.PrepareProfile(Profile.Of(host.Engine), plan);
         var player = Autoplayer.Attach(host.Engine, plan);
         host.Engine.Scenes.LoadImmediately(GameScenes.FirstScene);
         for (int i = 0; i < MaxFrames && !player.IsFinished; i++) host.Frame();

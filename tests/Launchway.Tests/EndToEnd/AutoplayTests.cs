@@ -27,18 +27,18 @@ public sealed class AutoplayTests
         Assert.Equal(SceneNames.MainMenu, run.Engine.Scenes.ActiveSceneName);
         Assert.True(run.IsShown("Home Panel"));
         Assert.False(run.IsShown("Mode Panel"));
-        Assert.Equal(1, run.Prefs.GetInt(PrefKeys.PrivacyAccepted));
-        Assert.Equal(0, run.Prefs.GetInt(PrefKeys.FromNext));
+        Assert.Equal(1, run.Prefs.GetInt(PrefKeys.PrivacyAccepted.Key));
+        Assert.Equal(0, run.Prefs.GetInt(PrefKeys.FromNext.Key));
         Assert.False(GameController.loadingHome);
         Assert.False(GameController.loadingnext);
         // The menu starts over from the first level; the level played is told by its event below.
         Assert.Equal(0, MainMenu.levels_select);
         Assert.False(MainMenu.dummy_level);
-        int earned = run.Prefs.GetInt(PrefKeys.ThisLevelEarning);
+        int earned = run.Prefs.GetInt(PrefKeys.ThisLevelEarning.Key);
         Assert.InRange(earned, 300, 600);
-        Assert.Equal(earned, run.Prefs.GetInt(PrefKeys.TotalEarning));
+        Assert.Equal(earned, run.Prefs.GetInt(PrefKeys.TotalEarning.Key));
         // The profile had the level open; the win opens the next (after the last, the count reaches 20).
-        Assert.Equal(level, run.Prefs.GetInt(PrefKeys.LevelsUnlock));
+        Assert.Equal(level, run.Prefs.GetInt(PrefKeys.LevelsUnlock.Key));
         Assert.Contains($"lvl_{level}_completed", AnalyticsService.For(run.Engine).SessionEvents.Select(e => e.Name));
         Assert.Contains("WON", run.Player.Report, StringComparison.Ordinal);
     }
@@ -52,8 +52,8 @@ public sealed class AutoplayTests
         Assert.True(run.IsShown("Mode Panel"));
         Assert.False(run.IsShown("Home Panel"));
         // The menu takes the mark when it shows the mode panel, so the next visit opens at home again.
-        Assert.Equal(0, run.Prefs.GetInt(PrefKeys.FromNext));
-        Assert.Equal(2, run.Prefs.GetInt(PrefKeys.LevelsUnlock));
+        Assert.Equal(0, run.Prefs.GetInt(PrefKeys.FromNext.Key));
+        Assert.Equal(2, run.Prefs.GetInt(PrefKeys.LevelsUnlock.Key));
     }
 
     [Fact]
@@ -63,9 +63,9 @@ public sealed class AutoplayTests
 
         Assert.True(run.Player.Outcome == AutoplayOutcome.MissionComplete, run.Player.Report);
         Assert.Equal(SceneNames.Levels, run.Engine.Scenes.ActiveSceneName);
-        Assert.Equal(2, run.Prefs.GetInt(PrefKeys.UnlockedMissions));
-        Assert.Equal(1, run.Prefs.GetInt(PrefKeys.Levels));
-        Assert.True(run.Prefs.GetInt(PrefKeys.Cash) > 0);
+        Assert.Equal(2, run.Prefs.GetInt(PrefKeys.UnlockedMissions.Key));
+        Assert.Equal(1, run.Prefs.GetInt(PrefKeys.Levels.Key));
+        Assert.True(run.Prefs.GetInt(PrefKeys.Cash.Key) > 0);
     }
 
     [Fact]

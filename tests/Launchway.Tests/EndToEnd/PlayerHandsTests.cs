@@ -14,7 +14,7 @@ public sealed class PlayerHandsTests
     private static (HeadlessHost Host, PlayerHands Hands) AtMenu()
     {
         var prefs = PreferenceStore.InMemory();
-        prefs.SetInt(PrefKeys.PrivacyAccepted, 1);
+        prefs.SetInt(PrefKeys.PrivacyAccepted.Key, 1);
         var host = new HeadlessHost(prefs);
         GameScenes.RegisterFrontEnd(host.Engine);
         host.Engine.Scenes.LoadImmediately(SceneNames.MainMenu);

@@ -43,10 +43,10 @@ public sealed class UnsavableProgressTests
 
         Assert.True(run.Player.Outcome == AutoplayOutcome.Won, run.Player.Report);
         Assert.Equal(1, notice!.TimesShown);
-        int earned = run.Prefs.GetInt(PrefKeys.ThisLevelEarning);
+        int earned = run.Prefs.GetInt(PrefKeys.ThisLevelEarning.Key);
         Assert.InRange(earned, 300, 600);
-        Assert.Equal(earned, run.Prefs.GetInt(PrefKeys.TotalEarning));
-        Assert.Equal(2, run.Prefs.GetInt(PrefKeys.LevelsUnlock));
+        Assert.Equal(earned, run.Prefs.GetInt(PrefKeys.TotalEarning.Key));
+        Assert.Equal(2, run.Prefs.GetInt(PrefKeys.LevelsUnlock.Key));
         if (how == "disk full")
         {
             Assert.True(run.Prefs.HasUnsavedChanges);

@@ -18,7 +18,7 @@ public sealed class DeveloperMenuStartTests
     private static MenuHarness MenuOpening(string open)
     {
         var prefs = PreferenceStore.InMemory();
-        prefs.SetInt(PrefKeys.PrivacyAccepted, 1);
+        prefs.SetInt(PrefKeys.PrivacyAccepted.Key, 1);
         var h = new MenuHarness(prefs);
         DeveloperMenuStart.Wrap(_ => { }, CommandLine.Parse(new[] { "--scene", SceneNames.MainMenu, "--open", open }))(h.Host.Engine);
         h.Host.Engine.Scenes.LoadImmediately(SceneNames.MainMenu);
@@ -38,7 +38,7 @@ public sealed class DeveloperMenuStartTests
     public void OpenCoins_PressesTheVideoButton_AndThePlayerIsPaid()
     {
         var h = MenuOpening("coins");
-        h.Host.RunUntil(() => h.Prefs.GetInt(PrefKeys.TotalEarning) > 0, "the video's coins", 3000);
+        h.Host.RunUntil(() => h.Prefs.GetInt(PrefKeys.TotalEarning.Key) > 0, "the video's coins", 3000);
     }
 
     [Fact]

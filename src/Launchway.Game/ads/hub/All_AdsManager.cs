@@ -87,8 +87,8 @@ public partial class All_AdsManager : Component
     protected override void OnStarted()
     {
         Engine.Device.MultiTouchEnabled = true;
-        Engine.Prefs.SetInt(PrefKeys.ChangeUnqValue, 0);
-        Engine.Prefs.SetInt(PrefKeys.ShowiEvent, 0);
+        Profile.Of(Engine).Set(PrefKeys.ChangeUnqValue, false);
+        Profile.Of(Engine).Set(PrefKeys.ShowiEvent, false);
 
         int memory = DeviceMemory;
         var graphics = DeviceGraphicsSettings.For(Engine);

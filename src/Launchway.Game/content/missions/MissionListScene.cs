@@ -19,14 +19,14 @@ public static class MissionListScene
         var gun = pad.CreateChild("Showpiece");
         gun.Transform.LocalPosition = new Vector3(0f, 0.3f, 0f);
         gun.Transform.LocalRotation = Rotations.FromEuler(0f, 140f, 0f);
-        GunModels.Build(gun, GunCatalogue.Get(engine.Prefs.GetInt(PrefKeys.GunNumber, 1)));
+        GunModels.Build(gun, GunCatalogue.Get(Profile.Of(engine).Get(PrefKeys.GunNumber)));
 
         var root = Ui.CreateCanvas(engine, "Missions UI").SceneObject;
         var shade = Ui.Image(root, "Shade", new Color(0.03f, 0.04f, 0.07f, 0.55f));
         shade.Rect.Stretch();
         Text(root, "Title", "ARTILLERY MISSIONS", 44f, UiAnchor.Top, new Vector2(0f, 26f), new Vector2(800f, 56f), UiTheme.Text, bold: true).ShadowColor = new Color(0f, 0f, 0f, 0.6f);
         var sub = Text(root, "Progress", "", 18f, UiAnchor.Top, new Vector2(0f, 84f), new Vector2(800f, 24f), Gold, bold: true);
-        int open = Math.Clamp(engine.Prefs.GetInt(PrefKeys.UnlockedMissions, 1), 1, MissionCatalogue.Count);
+        int open = Math.Clamp(Profile.Of(engine).Get(PrefKeys.UnlockedMissions), 1, MissionCatalogue.Count);
         sub.Text = $"{open} OF {MissionCatalogue.Count} MISSIONS OPEN";
         var cash = CoinBadge(root, UiAnchor.TopRight, new Vector2(-24f, 24f));
         root.Add(new CashLabel { Balance = cash });

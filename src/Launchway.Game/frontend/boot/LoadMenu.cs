@@ -20,11 +20,11 @@ public sealed class LoadMenu : Component
 
     protected override void OnStarted()
     {
-        bool accepted = Engine.Prefs.GetInt(PrefKeys.PrivacyAccepted) == 1;
+        bool accepted = Profile.Of(Engine).Get(PrefKeys.PrivacyAccepted);
         loading_panel?.SetActive(accepted);
         privacy_panel?.SetActive(!accepted);
-        Engine.Prefs.SetInt(PrefKeys.FromNext, 0);
-        Engine.Prefs.SetInt(PrefKeys.ShowAds, 0);
+        Profile.Of(Engine).Set(PrefKeys.FromNext, false);
+        Profile.Of(Engine).Set(PrefKeys.ShowAds, false);
     }
 
     /// <summary>Escape is the back key: on the policy panel it closes the panel as its close control does.</summary>
@@ -35,7 +35,7 @@ public sealed class LoadMenu : Component
 
     public void Accept_policy()
     {
-        Engine.Prefs.SetInt(PrefKeys.PrivacyAccepted, 1);
+        Profile.Of(Engine).Set(PrefKeys.PrivacyAccepted, true);
         OpenLoading();
     }
 

@@ -41,14 +41,14 @@ public sealed class Splash : Component
         if (scenes.ActiveSceneBuildIndex == SceneNames.MainMenuIndex)
         {
             InvokeRepeating(loadingnum, FastTickSeconds, FastTickSeconds);
-            Engine.Prefs.SetInt(PrefKeys.FromNext, 0);
+            Profile.Of(Engine).Set(PrefKeys.FromNext, false);
             AdPlacementController.instance?.MenuPanelAds();
         }
         else if (scenes.ActiveSceneName == SceneNames.Loading)
         {
             InvokeRepeating(loadingnum, BootTickSeconds, BootTickSeconds);
-            Engine.Prefs.SetInt(PrefKeys.Splash, 0);
-            Engine.Prefs.SetInt(PrefKeys.FromNext, 0);
+            Profile.Of(Engine).Set(PrefKeys.Splash, false);
+            Profile.Of(Engine).Set(PrefKeys.FromNext, false);
         }
         else if (scenes.ActiveSceneName == SceneNames.GamePlay)
         {

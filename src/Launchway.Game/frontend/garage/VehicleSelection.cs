@@ -49,8 +49,8 @@ public sealed partial class VehicleSelection
         instance = this;
         showrewardedvideobool = false;
         AudioSystem.Of(Engine).Volume = 1f;
-        if (totalEarningTxt != null) totalEarningTxt.Text = Engine.Prefs.GetInt(PrefKeys.TotalEarning).ToString("N0", CultureInfo.InvariantCulture);
-        Engine.Prefs.SetInt(PrefKeys.Vehicle(0), 1);
+        if (totalEarningTxt != null) totalEarningTxt.Text = Profile.Of(Engine).Get(PrefKeys.TotalEarning).ToString("N0", CultureInfo.InvariantCulture);
+        Profile.Of(Engine).Set(PrefKeys.Vehicle[0], true);
         // The first opening in a menu scene resets the choice before anything is drawn, so the panel never shows stale content.
         if (!_started) FirstStart();
         statsHolderDataAssigning();
@@ -131,7 +131,7 @@ public sealed partial class VehicleSelection
     public void setLocks()
     {
         int i = activeObjectIdx;
-        bool owned = i is >= 0 and < PrefKeys.TruckCount && Engine.Prefs.GetInt(PrefKeys.Vehicle(i)) == 1;
+        bool owned = IsOwned(i);
         if (owned) hidebuycontent();
         else
         {
@@ -149,7 +149,7 @@ public sealed partial class VehicleSelection
     public void LockFree()
     {
         int i = activeObjectIdx;
-        if (i is >= 0 and < PrefKeys.TruckCount && Engine.Prefs.GetInt(PrefKeys.Vehicle(i)) == 1) hidebuycontent();
+        if (IsOwned(i)) hidebuycontent();
     }
 
     public void hidebuycontent()
@@ -166,11 +166,10 @@ public sealed partial class VehicleSelection
     public void Buy()
     {
         int i = activeObjectIdx;
-        int balance = Engine.Prefs.GetInt(PrefKeys.TotalEarning);
-        if (i is >= 1 and <= 14 && i < prices.Length && balance >= prices[i])
+        var profile = Profile.Of(Engine);
+        if (i is >= 1 and <= 14 && i < prices.Length && profile.TrySpend(PrefKeys.TotalEarning, prices[i]))
         {
-            Engine.Prefs.SetInt(PrefKeys.TotalEarning, balance - prices[i]);
-            Engine.Prefs.SetInt(PrefKeys.Vehicle(i), 1);
+            profile.Set(PrefKeys.Vehicle[i], true);
             isLocked = true;
             LockFree();
             BtnClickSound();
@@ -187,7 +186,7 @@ public sealed partial class VehicleSelection
 
     public bool IsEnoughCash(int amount)
     {
-        if (Engine.Prefs.GetInt(PrefKeys.TotalEarning) >= amount) return true;
+        if (Profile.Of(Engine).Get(PrefKeys.TotalEarning) >= amount) return true;
         insuficientCash?.SetActive(true);
         return false;
     }
@@ -231,9 +230,9 @@ public sealed partial class VehicleSelection
     {
         Play();
         if (MainMenu.instance is { } menu) menu.use_rewarded_truck = false;
-        Engine.Prefs.SetInt(PrefKeys.SelectedVehicleIndex, activeObjectIdx);
-        int flip = Engine.Prefs.GetInt(PrefKeys.MainMenu);
-        if (flip is 0 or 1) Engine.Prefs.SetInt(PrefKeys.MainMenu, 1 - flip);
+        var profile = Profile.Of(Engine);
+        profile.Set(PrefKeys.SelectedVehicleIndex, activeObjectIdx);
+        profile.Set(PrefKeys.MainMenu, !profile.Get(PrefKeys.MainMenu));
     }
 
     public void backPressed()
@@ -258,15 +257,17 @@ public sealed partial class VehicleSelection
     /// <summary>The click hook; it reads the capital-S sound key and plays the menu click.</summary>
     public void BtnClickSound()
     {
-        _ = Engine.Prefs.GetInt(PrefKeys.SoundCapital);
+        _ = Profile.Of(Engine).Get(PrefKeys.SoundCapital);
         AudioSource.PlayClipAtPoint(Engine, SoundLibrary.Of(Engine).Click, Transform.Position, 0.6f);
     }
 
     public void watchRewardVideo() => showrewardedvideobool = true;
 
+    private bool IsOwned(int truck) => PrefKeys.Vehicle.Contains(truck) && Profile.Of(Engine).Get(PrefKeys.Vehicle[truck]);
+
     private void RefreshBalance()
     {
         MainMenu.instance?.update_earnings();
-        if (totalEarningTxt != null) totalEarningTxt.Text = Engine.Prefs.GetInt(PrefKeys.TotalEarning).ToString("N0", CultureInfo.InvariantCulture);
+        if (totalEarningTxt != null) totalEarningTxt.Text = Profile.Of(Engine).Get(PrefKeys.TotalEarning).ToString("N0", CultureInfo.InvariantCulture);
     }
 }

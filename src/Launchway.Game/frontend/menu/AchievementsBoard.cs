@@ -18,18 +18,18 @@ public sealed class AchievementsBoard : Component
 
     public (int Value, int Goal)[] Progress()
     {
-        var prefs = Engine.Prefs;
-        int levels = Math.Clamp(prefs.GetInt(PrefKeys.LevelsUnlock), 0, MainMenu.LevelCount);
+        var profile = Profile.Of(Engine);
+        int levels = Math.Min(profile.Get(PrefKeys.LevelsUnlock), MainMenu.LevelCount);
         int trucks = 0;
-        for (int i = 0; i < PrefKeys.TruckCount; i++) if (i == 0 || prefs.GetInt(PrefKeys.Vehicle(i)) == 1) trucks++;
+        for (int i = 0; i < PrefKeys.TruckCount; i++) if (i == 0 || profile.Get(PrefKeys.Vehicle[i])) trucks++;
         int missiles = 0, missileSlots = 0;
         for (int t = 0; t < PrefKeys.TruckListCount; t++)
             for (int m = 0; m < Content.Trucks.TruckCatalogue.MissilesOf(t).Count; m++)
             {
                 missileSlots++;
-                if (m == 0 || prefs.GetInt(PrefKeys.Missile(m, t)) == 1) missiles++;
+                if (m == 0 || profile.Get(PrefKeys.Missile(m, t))) missiles++;
             }
-        int coins = Math.Max(0, prefs.GetInt(PrefKeys.TotalEarning));
+        int coins = profile.Get(PrefKeys.TotalEarning);
         return new[] { (levels, MainMenu.LevelCount), (trucks, PrefKeys.TruckCount), (missiles, missileSlots), (coins, CoinGoal) };
     }
 

@@ -10,7 +10,7 @@ namespace Launchway.Game.Frontend.Menu;
 /// <summary>The level panel: lock covers, choosing a level and opening a locked one for a rewarded video.</summary>
 public sealed partial class MainMenu
 {
-    public const int LevelCount = 20;
+    public const int LevelCount = PrefKeys.LevelCount;
 
     public List<UiButton> levelsAll { get; } = new();
 
@@ -30,7 +30,7 @@ public sealed partial class MainMenu
 
     public void locking_unlocking_levels_update()
     {
-        int u = Engine.Prefs.GetInt(PrefKeys.LevelsUnlock);
+        int u = Profile.Of(Engine).Get(PrefKeys.LevelsUnlock);
         for (int i = 0; i <= u && i < levelsAllForUnlock.Count; i++)
         {
             if (i > 18) continue;
@@ -47,7 +47,7 @@ public sealed partial class MainMenu
     public void levels_selection(int pass)
     {
         iswatchedVido = false;
-        int u = Engine.Prefs.GetInt(PrefKeys.LevelsUnlock);
+        int u = Profile.Of(Engine).Get(PrefKeys.LevelsUnlock);
         if (u < pass)
         {
             lvl_no = pass;
@@ -77,9 +77,10 @@ public sealed partial class MainMenu
     public void after_unlock_level()
     {
         iswatchedVido = true;
-        Engine.Prefs.SetInt(PrefKeys.RewardedLevel, lvl_no);
+        var profile = Profile.Of(Engine);
+        profile.Set(PrefKeys.RewardedLevel, lvl_no);
         dummy_level = true;
-        levels_select = Engine.Prefs.GetInt(PrefKeys.RewardedLevel);
+        levels_select = profile.Get(PrefKeys.RewardedLevel);
         if (StepLevelNext()) loading_for_ads?.SetActive(true);
         popup_for_levels?.SetActive(false);
         closeAllPanels();
@@ -113,9 +114,10 @@ public sealed partial class MainMenu
     /// <summary>Steps "level_next" 0 → 1 → 2 → 0; true when it held one of those values.</summary>
     private bool StepLevelNext()
     {
-        int value = Engine.Prefs.GetInt(PrefKeys.LevelNext);
+        var profile = Profile.Of(Engine);
+        int value = profile.Get(PrefKeys.LevelNext);
         if (value is < 0 or > 2) return false;
-        Engine.Prefs.SetInt(PrefKeys.LevelNext, (value + 1) % 3);
+        profile.Set(PrefKeys.LevelNext, (value + 1) % 3);
         return true;
     }
 

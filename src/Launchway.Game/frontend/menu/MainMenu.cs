@@ -71,7 +71,7 @@ public sealed partial class MainMenu : IAdsMenu
         dummy_level = false;
         Engine.Device.MultiTouchEnabled = false;
         Engine.Device.ScreenSleepEnabled = false;
-        if (Engine.Prefs.GetInt(PrefKeys.FromNext) == 1)
+        if (Profile.Of(Engine).Get(PrefKeys.FromNext))
         {
             if (iswatchedVido)
             {
@@ -84,7 +84,7 @@ public sealed partial class MainMenu : IAdsMenu
             {
                 closeAllPanels();
                 single_multi_panel?.SetActive(true);
-                Engine.Prefs.SetInt(PrefKeys.FromNext, 0);
+                Profile.Of(Engine).Set(PrefKeys.FromNext, false);
                 main_menuobjects?.SetActive(false);
             }
         }
@@ -150,19 +150,19 @@ public sealed partial class MainMenu : IAdsMenu
                 Show(panels[HomePanel]);
                 break;
             case Buttons.SOUNDON:
-                Engine.Prefs.SetInt(PrefKeys.Sound, 1);
+                Profile.Of(Engine).Set(PrefKeys.Sound, 1);
                 soundcheck();
                 break;
             case Buttons.SOUNDOFF:
-                Engine.Prefs.SetInt(PrefKeys.Sound, 2);
+                Profile.Of(Engine).Set(PrefKeys.Sound, 2);
                 soundcheck();
                 break;
             case Buttons.MUSICON:
-                Engine.Prefs.SetInt(PrefKeys.Music, 1);
+                Profile.Of(Engine).Set(PrefKeys.Music, 1);
                 ApplyMusic();
                 break;
             case Buttons.MUSICOFF:
-                Engine.Prefs.SetInt(PrefKeys.Music, 2);
+                Profile.Of(Engine).Set(PrefKeys.Music, 2);
                 ApplyMusic();
                 break;
         }
@@ -176,7 +176,7 @@ public sealed partial class MainMenu : IAdsMenu
     /// <summary>"sound" 1 mutes everything; 0 (never set) and 2 play; any other value leaves things as they are.</summary>
     public void soundcheck()
     {
-        int value = Engine.Prefs.GetInt(PrefKeys.Sound);
+        int value = Profile.Of(Engine).Get(PrefKeys.Sound);
         var audio = AudioSystem.Of(Engine);
         if (value == 1)
         {
@@ -195,7 +195,7 @@ public sealed partial class MainMenu : IAdsMenu
     /// <summary>Music plays while "music" is 1 or was never set, as the menu's music source reads it.</summary>
     public void ApplyMusic()
     {
-        bool on = Engine.Prefs.GetInt(PrefKeys.Music, 1) == 1;
+        bool on = Profile.Of(Engine).Get(PrefKeys.Music) == 1;
         music[0]?.SetActive(on);
         music[1]?.SetActive(!on);
         if (menuMusic == null) return;
@@ -205,7 +205,7 @@ public sealed partial class MainMenu : IAdsMenu
 
     public void update_earnings()
     {
-        string text = Engine.Prefs.GetInt(PrefKeys.TotalEarning).ToString("N0", CultureInfo.InvariantCulture);
+        string text = Profile.Of(Engine).Get(PrefKeys.TotalEarning).ToString("N0", CultureInfo.InvariantCulture);
         foreach (var label in all_cash_txt) label.Text = text;
     }
 
@@ -255,7 +255,7 @@ public sealed partial class MainMenu : IAdsMenu
 
     public void multi_single_back()
     {
-        Engine.Prefs.SetInt(PrefKeys.FromNext, 0);
+        Profile.Of(Engine).Set(PrefKeys.FromNext, false);
         main_menuobjects?.SetActive(true);
         closeAllPanels();
         single_multi_panel?.SetActive(false);
@@ -265,7 +265,7 @@ public sealed partial class MainMenu : IAdsMenu
 
     public void select_single_mode()
     {
-        Engine.Prefs.SetInt(PrefKeys.FromNext, 0);
+        Profile.Of(Engine).Set(PrefKeys.FromNext, false);
         single_multi_panel?.SetActive(false);
         day_night_panel?.SetActive(true);
         AdPlacementController.instance?.MainMenuAds();
@@ -351,7 +351,7 @@ public sealed partial class MainMenu : IAdsMenu
 
     public void add_coins()
     {
-        Engine.Prefs.SetInt(PrefKeys.TotalEarning, Engine.Prefs.GetInt(PrefKeys.TotalEarning) + FreeCoins);
+        Profile.Of(Engine).Add(PrefKeys.TotalEarning, FreeCoins);
         update_earnings();
     }
 

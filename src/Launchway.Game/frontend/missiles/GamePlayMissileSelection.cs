@@ -43,7 +43,7 @@ public sealed class GamePlayMissileSelection : Component
         instance = this;
         showrewardedvideobool = false;
         if (totalEarningTxt != null) totalEarningTxt.Text = Balance();
-        MissileOwnership.GrantFreeMissiles(Engine.Prefs);
+        MissileOwnership.GrantFreeMissiles(Profile.Of(Engine));
     }
 
     protected override void OnStarted()
@@ -71,7 +71,7 @@ public sealed class GamePlayMissileSelection : Component
     {
         int k = VehicleSelection.activeObjectIdx;
         if (k is < 0 or > 4) return;
-        bool owned = MissileOwnership.IsOwned(Engine.Prefs, k, Chosen(k));
+        bool owned = MissileOwnership.IsOwned(Profile.Of(Engine), k, Chosen(k));
         if (!owned && playButton?.GetComponent<UiButton>() is { } play) play.Interactable = true;
         playButton?.SetActive(owned);
         buybutton?.SetActive(!owned);
@@ -87,7 +87,7 @@ public sealed class GamePlayMissileSelection : Component
     {
         int k = VehicleSelection.activeObjectIdx;
         int i = Chosen(k);
-        if (k is >= 0 and <= 4 && i < prices.Length && MissileOwnership.TryBuy(Engine.Prefs, k, i, prices[i]))
+        if (k is >= 0 and <= 4 && i < prices.Length && MissileOwnership.TryBuy(Profile.Of(Engine), k, i, prices[i]))
         {
             isLocked[k] = true;
             BtnClickSound();
@@ -98,10 +98,10 @@ public sealed class GamePlayMissileSelection : Component
     }
 
     public void HideNotice() => insuficientCash?.SetActive(false);
-    public void BtnClickSound() => _ = Engine.Prefs.GetInt(PrefKeys.SoundCapital);
+    public void BtnClickSound() => _ = Profile.Of(Engine).Get(PrefKeys.SoundCapital);
     public void crossUnlockAll() => BtnClickSound();
     public void rewardedVideoButtonAds() { }
     public void noButtonads() { }
 
-    private string Balance() => Engine.Prefs.GetInt(PrefKeys.TotalEarning).ToString("N0", CultureInfo.InvariantCulture);
+    private string Balance() => Profile.Of(Engine).Get(PrefKeys.TotalEarning).ToString("N0", CultureInfo.InvariantCulture);
 }

@@ -68,7 +68,7 @@ public sealed partial class MissileSelection
         showrewardedvideobool = false;
         AudioSystem.Of(Engine).Volume = 1f;
         if (totalEarningTxt != null) totalEarningTxt.Text = Balance();
-        MissileOwnership.GrantFreeMissiles(Engine.Prefs);
+        MissileOwnership.GrantFreeMissiles(Profile.Of(Engine));
         if (!_started) FirstStart();
         showMissileSliderValuesOnPlayBtn();
         // Each visit shows the chosen missile of the truck just brought in.
@@ -147,7 +147,7 @@ public sealed partial class MissileSelection
     {
         if (!HasList) return;
         int k = TruckList;
-        if (MissileOwnership.IsOwned(Engine.Prefs, k, ChosenMissileOf(k)))
+        if (MissileOwnership.IsOwned(Profile.Of(Engine), k, ChosenMissileOf(k)))
         {
             playButton?.SetActive(true);
             buybutton?.SetActive(false);
@@ -179,7 +179,7 @@ public sealed partial class MissileSelection
         {
             int k = TruckList, i = ChosenMissileOf(k);
             var prices = PricesOf(k);
-            if (i < prices.Length && MissileOwnership.TryBuy(Engine.Prefs, k, i, prices[i]))
+            if (i < prices.Length && MissileOwnership.TryBuy(Profile.Of(Engine), k, i, prices[i]))
             {
                 isLocked[k] = true;
                 AudioSource.PlayClipAtPoint(Engine, SoundLibrary.Of(Engine).Coin, Transform.Position);
@@ -200,7 +200,7 @@ public sealed partial class MissileSelection
 
     public bool IsEnoughCash(int amount)
     {
-        if (Engine.Prefs.GetInt(PrefKeys.TotalEarning) >= amount) return true;
+        if (Profile.Of(Engine).Get(PrefKeys.TotalEarning) >= amount) return true;
         insuficientCash?.SetActive(true);
         return false;
     }
@@ -260,7 +260,7 @@ public sealed partial class MissileSelection
 
     public void BtnClickSound()
     {
-        _ = Engine.Prefs.GetInt(PrefKeys.SoundCapital);
+        _ = Profile.Of(Engine).Get(PrefKeys.SoundCapital);
         AudioSource.PlayClipAtPoint(Engine, SoundLibrary.Of(Engine).Click, Transform.Position, 0.6f);
     }
 
@@ -268,7 +268,7 @@ public sealed partial class MissileSelection
     public void noButtonads() { }
     public void crossUnlockAll() => BtnClickSound();
 
-    private string Balance() => Engine.Prefs.GetInt(PrefKeys.TotalEarning).ToString("N0", CultureInfo.InvariantCulture);
+    private string Balance() => Profile.Of(Engine).Get(PrefKeys.TotalEarning).ToString("N0", CultureInfo.InvariantCulture);
 
     private void FillStats(int k, int i)
     {

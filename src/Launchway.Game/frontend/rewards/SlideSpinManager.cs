@@ -28,7 +28,7 @@ public sealed class SlideSpinManager : Component
     public SceneObject? arrow { get; set; }
     public UiText? coinstext { get; set; }
     public int SlideSpincoins { get; set; }
-    public string totalcashStr { get; set; } = PrefKeys.TotalEarning;
+    public IntKey totalcashStr { get; set; } = PrefKeys.TotalEarning;
     public UiButton? start { get; set; }
     public UiButton? close { get; set; }
 
@@ -84,7 +84,7 @@ public sealed class SlideSpinManager : Component
         if (picture >= 0 && picture < items_images.Count) items_images[picture].SetActive(true);
         reward_dialog?.SetActive(true);
         if (coinstext != null) coinstext.Text = SlideSpincoins.ToString(CultureInfo.InvariantCulture) + " COINS";
-        Engine.Prefs.SetInt(totalcashStr, Engine.Prefs.GetInt(totalcashStr) + SlideSpincoins);
+        Profile.Of(Engine).Add(totalcashStr, SlideSpincoins);
         MainMenu.instance?.update_earnings();
         IsRunning = false;
     }

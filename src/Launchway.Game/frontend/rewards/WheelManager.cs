@@ -26,7 +26,7 @@ public sealed class WheelManager : Component
     public UiText? winT { get; set; }
     public SceneObject? win { get; set; }
     public UiButton? spin { get; set; }
-    public string totalcashStr { get; set; } = PrefKeys.TotalEarning;
+    public IntKey totalcashStr { get; set; } = PrefKeys.TotalEarning;
     public SceneObject? _Spinner { get; set; }
     public SceneObject? arrow { get; set; }
     public SceneObject? hands { get; set; }
@@ -75,7 +75,7 @@ public sealed class WheelManager : Component
         string text = money + " COINS";
         if (coins_txt != null) coins_txt.Text = text;
         if (winT != null) winT.Text = text;
-        Engine.Prefs.SetInt(totalcashStr, Engine.Prefs.GetInt(totalcashStr) + money);
+        Profile.Of(Engine).Add(totalcashStr, money);
         coins_txt?.SceneObject.SetActive(true);
         MainMenu.instance?.update_earnings();
         AudioSource.PlayClipAtPoint(Engine, SoundLibrary.Of(Engine).Coin, Transform.Position);

@@ -79,9 +79,9 @@ public sealed class lottery : Component
 
     public void show_popup()
     {
-        Engine.Prefs.SetInt(PrefKeys.TotalCashLottery, Engine.Prefs.GetInt(PrefKeys.TotalCashLottery) + rewarded_cash);
+        Profile.Of(Engine).Add(PrefKeys.TotalCashLottery, rewarded_cash);
         // The popup tells the player they won coins, so they go to the balance they spend as well.
-        Engine.Prefs.SetInt(PrefKeys.TotalEarning, Engine.Prefs.GetInt(PrefKeys.TotalEarning) + rewarded_cash);
+        Profile.Of(Engine).Add(PrefKeys.TotalEarning, rewarded_cash);
         MainMenu.instance?.update_earnings();
         Lottery_rewarded_popup?.SetActive(true);
         CancelInvoke(nameof(show_popup));

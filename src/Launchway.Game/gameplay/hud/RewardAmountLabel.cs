@@ -1,4 +1,5 @@
 using System.Globalization;
+using Launchway.Game.Gameplay.Progress;
 using Launchway.Engine.Scenes;
 using Launchway.Engine.UI;
 
@@ -7,7 +8,7 @@ namespace Launchway.Game.Gameplay.Hud;
 /// <summary>Shows a stored coin amount (the level's reward or the balance) whenever its panel is shown.</summary>
 public sealed class RewardAmountLabel : Component
 {
-    public string Key { get; set; } = "";
+    public IntKey Key { get; set; } = PrefKeys.TotalEarning;
     public string Prefix { get; set; } = "";
 
     protected override void OnEnabled() => Refresh();
@@ -16,6 +17,6 @@ public sealed class RewardAmountLabel : Component
     private void Refresh()
     {
         var label = GetComponent<UiText>();
-        if (label != null) label.Text = Prefix + Engine.Prefs.GetInt(Key).ToString("N0", CultureInfo.InvariantCulture);
+        if (label != null) label.Text = Prefix + Profile.Of(Engine).Get(Key).ToString("N0", CultureInfo.InvariantCulture);
     }
 }

@@ -45,14 +45,14 @@ public sealed partial class GameController
             case "home":
                 GiveBackOwnTruck();
                 SetTimeScale(1f);
-                Engine.Prefs.SetInt(PrefKeys.FromNext, 0);
+                Profile.Of(Engine).Set(PrefKeys.FromNext, false);
                 loadingpanel?.SetActive(true);
                 loadingHome = true;
                 break;
             case "restart":
                 SetTimeScale(1f);
                 GiveBackOwnTruck();
-                Engine.Prefs.SetInt(PrefKeys.FromNext, 0);
+                Profile.Of(Engine).Set(PrefKeys.FromNext, false);
                 loadingpanel?.SetActive(true);
                 loadingnext = true;
                 break;
@@ -62,7 +62,7 @@ public sealed partial class GameController
                 GiveBackOwnTruck();
                 loadingpanel?.SetActive(true);
                 loadingHome = true;
-                Engine.Prefs.SetInt(PrefKeys.FromNext, 1);
+                Profile.Of(Engine).Set(PrefKeys.FromNext, true);
                 break;
         }
     }
@@ -149,7 +149,7 @@ public sealed partial class GameController
         var menu = MainMenu.instance;
         if (menu == null || !menu.use_rewarded_truck) return;
         menu.use_rewarded_truck = false;
-        VehicleSelection.saveTruckIndex = Engine.Prefs.GetInt(PrefKeys.SelectedVehicleIndex);
+        VehicleSelection.saveTruckIndex = Profile.Of(Engine).Get(PrefKeys.SelectedVehicleIndex);
     }
 
     private void SetMinimapVisible(bool visible) => PlayerCarNew.instance?.minimapCanvas?.SetActive(visible);

@@ -30,7 +30,7 @@ public sealed partial class GameController
     {
         fadein?.SetActive(true);
         yield return new WaitSeconds(1f);
-        var pose = Engine.Prefs.GetInt(PrefKeys.CheckPointRespawn) != 0 ? CheckpointPose() : StartPose();
+        var pose = Profile.Of(Engine).Get(PrefKeys.CheckPointRespawn) ? CheckpointPose() : StartPose();
         if (vehicle != null && pose != null)
         {
             vehicle.Transform.SetPositionAndRotation(pose.Transform.Position, pose.Transform.Rotation);
@@ -125,10 +125,9 @@ public sealed partial class GameController
 
     private void DoubleThisLevelsEarning()
     {
-        var prefs = Engine.Prefs;
-        int doubled = prefs.GetInt(PrefKeys.ThisLevelEarning) * 2;
-        prefs.SetInt(PrefKeys.ThisLevelEarning, doubled);
-        prefs.SetInt(PrefKeys.TotalEarning, prefs.GetInt(PrefKeys.TotalEarning) + doubled);
+        var profile = Profile.Of(Engine);
+        profile.Set(PrefKeys.ThisLevelEarning, profile.Get(PrefKeys.ThisLevelEarning) * 2L);
+        profile.Add(PrefKeys.TotalEarning, profile.Get(PrefKeys.ThisLevelEarning));
     }
 
     // --- lent truck ---------------------------------------------------------------------------------
@@ -172,9 +171,9 @@ public sealed partial class GameController
     public void after_skip()
     {
         GiveBackOwnTruck();
-        var prefs = Engine.Prefs;
-        prefs.SetInt(PrefKeys.FromNext, 0);
-        if (LevelIndex >= prefs.GetInt(PrefKeys.LevelsUnlock)) prefs.SetInt(PrefKeys.LevelsUnlock, LevelIndex + 1);
+        var profile = Profile.Of(Engine);
+        profile.Set(PrefKeys.FromNext, false);
+        profile.RaiseTo(PrefKeys.LevelsUnlock, LevelIndex + 1);
         SetTimeScale(1f);
         if (LevelIndex < LastLevelIndex)
         {
@@ -191,7 +190,7 @@ public sealed partial class GameController
         car?.afterLoadingCam?.SetActive(false);
         ShowPanel(LauncherPanel);
         car?.loadingcampanel?.SetActive(false);
-        Engine.Prefs.SetInt(PrefKeys.CloseSkip, PrefKeys.CloseSkipSkipped);
+        Profile.Of(Engine).Set(PrefKeys.CloseSkip, PrefKeys.CloseSkipSkipped);
     }
 
     // --- gift box -----------------------------------------------------------------------------------
@@ -213,7 +212,7 @@ public sealed partial class GameController
 
     public void afterad()
     {
-        Engine.Prefs.SetInt(PrefKeys.TotalEarning, Engine.Prefs.GetInt(PrefKeys.TotalEarning) + GiftReward);
+        Profile.Of(Engine).Add(PrefKeys.TotalEarning, GiftReward);
         popupgift?.SetActive(true);
         Invoke(disablegift, 0.7f);
     }

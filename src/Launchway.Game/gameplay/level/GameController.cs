@@ -111,14 +111,14 @@ public sealed partial class GameController
         pincheckbool = false;
         levels = LevelIndex + 1;
         if (level_no_Txt != null) level_no_Txt.Text = "LEVEL " + levels;
-        Engine.Prefs.SetInt(PrefKeys.CheckPointRespawn, 0);
-        Engine.Prefs.SetInt(PrefKeys.CloseSkip, 0);
+        Profile.Of(Engine).Set(PrefKeys.CheckPointRespawn, false);
+        Profile.Of(Engine).Set(PrefKeys.CloseSkip, 0);
     }
 
     protected override void OnStarted()
     {
         Invoke(show_gift_box, Engine.Random.Range(3f, 11f));
-        Engine.Prefs.SetInt(PrefKeys.FromNext, 0);
+        Profile.Of(Engine).Set(PrefKeys.FromNext, false);
         loadingHome = loadingnext = false;
         Engine.Device.MultiTouchEnabled = true;
 
@@ -156,7 +156,7 @@ public sealed partial class GameController
         float dt = Time.DeltaTime;
         var cam = rccmainCamera?.Transform;
         if (lvl1camlerpfinishbool && cam != null && camlerplvl1stfinish != null) Glide(cam, camlerplvl1stfinish.Transform, 5f * dt);
-        if (Engine.Prefs.GetInt(PrefKeys.CloseSkip) == PrefKeys.CloseSkipSkipped)
+        if (Profile.Of(Engine).Get(PrefKeys.CloseSkip) == PrefKeys.CloseSkipSkipped)
             PlayerCarNew.instance?.loadingcampanel?.SetActive(false);
         else if (lvl2camlerpfinishbool && cam != null && camlerplvl2ndfinish != null)
             Glide(cam, camlerplvl2ndfinish.Transform, 5f * dt);

@@ -26,7 +26,7 @@ public sealed class XmultiScript : Component
     public int level_reward { get; private set; }
     public UiText? multy_text { get; set; }
     public UiText? multy_text1 { get; set; }
-    public string Total_Cash { get; set; } = PrefKeys.TotalEarning;
+    public IntKey Total_Cash { get; set; } = PrefKeys.TotalEarning;
 
     /// <summary>The needle's value, 0 to 70 in whole steps.</summary>
     public int Needle => (int)MathF.Round(X_slider?.Value ?? _needle);
@@ -38,7 +38,7 @@ public sealed class XmultiScript : Component
     public void show_xmulti_panel()
     {
         SetNeedle(0);
-        level_reward = Engine.Prefs.GetInt(PrefKeys.ThisLevelEarning);
+        level_reward = Profile.Of(Engine).Get(PrefKeys.ThisLevelEarning);
         StopNeedle();
         InvokeRepeating(loadingnum_increament, NeedleStep, NeedleStep);
         xmulty_panel?.SetActive(true);
@@ -76,7 +76,7 @@ public sealed class XmultiScript : Component
     {
         X_multy = BandOf(Needle);
         x_value = X_multy + 2;
-        rewarded_cash = level_reward * x_value;
+        rewarded_cash = Total_Cash.Clamp((long)level_reward * x_value);
         string text = rewarded_cash.ToString();
         if (multy_text != null) multy_text.Text = text;
         if (multy_text1 != null) multy_text1.Text = text;
@@ -97,8 +97,7 @@ public sealed class XmultiScript : Component
     public void after_xmulti()
     {
         StopNeedle();
-        var prefs = Engine.Prefs;
-        prefs.SetInt(Total_Cash, prefs.GetInt(Total_Cash) + rewarded_cash);
+        Profile.Of(Engine).Add(Total_Cash, rewarded_cash);
         xmult_rewarded_popup?.SetActive(true);
         Invoke(hide_xmult_popup, 3f);
     }

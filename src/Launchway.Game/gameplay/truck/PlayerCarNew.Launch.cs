@@ -351,14 +351,14 @@ public sealed partial class PlayerCarNew
         var lens = cam_Car?.GetComponent<Camera>();
         if (lens != null && _drivingFieldOfView > 0f) lens.FieldOfView = _drivingFieldOfView;
         game?.enemies_targets?.SetActive(false);
-        var prefs = Engine.Prefs;
+        var profile = Profile.Of(Engine);
         if (hit)
         {
             game?.ShowReward(GameController.LevelCompleteReward);
-            if (!MainMenu.dummy_level && prefs.GetInt(PrefKeys.LevelsUnlock) <= level) prefs.SetInt(PrefKeys.LevelsUnlock, level + 1);
+            if (!MainMenu.dummy_level) profile.RaiseTo(PrefKeys.LevelsUnlock, level + 1);
             int earned = Engine.Random.Range(RewardMin, RewardMax + 1);
-            prefs.SetInt(PrefKeys.ThisLevelEarning, earned);
-            prefs.SetInt(PrefKeys.TotalEarning, prefs.GetInt(PrefKeys.TotalEarning) + earned);
+            profile.Set(PrefKeys.ThisLevelEarning, earned);
+            profile.Add(PrefKeys.TotalEarning, earned);
             game?.destroy_env();
             AdPlacementController.instance?.GameplayPanelAds();
             All_AdsManager.Instance?.LogEvent("lvl_" + (level + 1) + "_completed");

@@ -104,7 +104,7 @@ public sealed class new_player : Component
         if (zone.CompareTag(ZoneTags.CheckPointZone))
         {
             zone.SetActive(false);
-            Engine.Prefs.SetInt(PrefKeys.CheckPointRespawn, 1);
+            Profile.Of(Engine).Set(PrefKeys.CheckPointRespawn, true);
         }
     }
 

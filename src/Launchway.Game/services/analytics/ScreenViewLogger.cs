@@ -12,7 +12,7 @@ public class ScreenViewLogger : Component
 
     protected override void OnEnabled()
     {
-        Engine.Prefs.SetString(PrefKeys.ScreenName, ScreenName);
+        Profile.Of(Engine).Set(PrefKeys.ScreenName, ScreenName);
         if (All_AdsManager.Instance is { } hub)
         {
             hub.online_event(ScreenName);

@@ -9,7 +9,7 @@ public class ScreenViewLoggerSubScreen : Component
 {
     public string ScreenName = "";
 
-    private string CurrentScreen => Engine.Prefs.GetString(PrefKeys.ScreenName);
+    private string CurrentScreen => Profile.Of(Engine).Get(PrefKeys.ScreenName);
 
     protected override void OnEnabled()
     {

@@ -8,5 +8,5 @@ public class setscreen_name_only : Component
 {
     public string ScreenName = "";
 
-    protected override void OnEnabled() => Engine.Prefs.SetString(PrefKeys.ScreenNameForInter, ScreenName);
+    protected override void OnEnabled() => Profile.Of(Engine).Set(PrefKeys.ScreenNameForInter, ScreenName);
 }

@@ -22,7 +22,7 @@ public class WeaponTests
     {
         var host = new HeadlessHost();
         var target = DropRocketOn(host, name, "Enemy");
-        Assert.Equal(cash, host.Engine.Prefs.GetInt(PrefKeys.Cash));
+        Assert.Equal(cash, host.Engine.Prefs.GetInt(PrefKeys.Cash.Key));
         Assert.Equal(100f - 50f, target.BunkerHealth);
         Assert.Null(host.Engine.FindWithTag(Rocket.RocketTag));
     }
@@ -32,7 +32,7 @@ public class WeaponTests
     {
         var host = new HeadlessHost();
         var target = DropRocketOn(host, "BigShip", Rocket.RocketTag);
-        Assert.Equal(0, host.Engine.Prefs.GetInt(PrefKeys.Cash));
+        Assert.Equal(0, host.Engine.Prefs.GetInt(PrefKeys.Cash.Key));
         Assert.Equal(100f, target.BunkerHealth);
     }
 
@@ -58,10 +58,13 @@ public class WeaponTests
     [InlineData(2, "Gun3")]
     [InlineData(3, "Gun5")]
     [InlineData(4, "Gun7")]
+    // A saved number no store could write (a hand-edited or damaged file) still mounts a gun: the nearest one.
+    [InlineData(0, "Gun1")]
+    [InlineData(99, "Gun7")]
     public void TheStoresGunNumber_MountsItsGun_AndAimsTheControllerThroughIt(int gunNumber, string mounted)
     {
         var host = new HeadlessHost();
-        host.Engine.Prefs.SetInt(PrefKeys.GunNumber, gunNumber);
+        host.Engine.Prefs.SetInt(PrefKeys.GunNumber.Key, gunNumber);
         var (activator, fire, guns, button) = Rig(host);
         host.Frame();
         Assert.Equal(mounted, activator.Mounted?.Name);
@@ -69,22 +72,6 @@ public class WeaponTests
         Assert.Equal(activator.Mounted!.Transform.Find(GunsActivator.MuzzlePath), fire.FirePos);
         button.Click();
         Assert.Single(host.Engine.FindAllWithTag(Rocket.RocketTag));
-    }
-
-    [Theory]
-    [InlineData(0)]
-    [InlineData(5)]
-    public void AGunNumberOutsideOneToFour_MountsNothing_AndLeavesTheMuzzle(int gunNumber)
-    {
-        var host = new HeadlessHost();
-        host.Engine.Prefs.SetInt(PrefKeys.GunNumber, gunNumber);
-        var (activator, fire, guns, _) = Rig(host);
-        var before = host.Engine.CreateObject("Old muzzle").Transform;
-        fire.FirePos = before;
-        host.Frame();
-        Assert.Null(activator.Mounted);
-        Assert.All(guns, g => Assert.False(g.ActiveSelf));
-        Assert.Same(before, fire.FirePos);
     }
 
     [Fact]

@@ -107,16 +107,16 @@ public class CatalogueTests
     [InlineData(14, 4, "Vehicle14M5")]
     [InlineData(0, 2, "Vehicle0M3")]
     public void MissileKeys_NameTheListAfterTheM(int missile, int list, string key) =>
-        Assert.Equal(key, PrefKeys.Missile(missile, list));
+        Assert.Equal(key, PrefKeys.Missile(missile, list).Key);
 
     [Fact]
     public void MissileKey_IsNeverATruckKey()
     {
-        var truckKeys = Enumerable.Range(0, 15).Select(PrefKeys.Vehicle).ToHashSet();
-        var missileKeys = Enumerable.Range(0, 5).SelectMany(t => Enumerable.Range(0, 15).Select(m => PrefKeys.Missile(m, t))).ToList();
+        var truckKeys = Enumerable.Range(0, 15).Select(i => PrefKeys.Vehicle[i].Key).ToHashSet();
+        var missileKeys = Enumerable.Range(0, 5).SelectMany(t => Enumerable.Range(0, 15).Select(m => PrefKeys.Missile(m, t).Key)).ToList();
         Assert.Equal(75, missileKeys.Distinct().Count());
         Assert.DoesNotContain(missileKeys, truckKeys.Contains);
-        Assert.Throws<ArgumentOutOfRangeException>(() => PrefKeys.Missile(0, 5));
+        Assert.Throws<ArgumentOutOfRangeException>(() => PrefKeys.Missile(0, 5).Key);
     }
 
     private static float Total(VehicleStats s) => s.Speed + s.Handling + s.Acceleration + s.Grip;

@@ -27,7 +27,7 @@ public sealed class BootTests
         Assert.False(h.IsShown("Loading Panel"));
 
         h.Click("Accept");
-        Assert.Equal(1, prefs.GetInt(PrefKeys.PrivacyAccepted));
+        Assert.Equal(1, prefs.GetInt(PrefKeys.PrivacyAccepted.Key));
         Assert.True(h.IsShown("Loading Panel"));
 
         var again = Boot(prefs);
@@ -45,7 +45,7 @@ public sealed class BootTests
         if (withEscape) h.Host.TapKey(Launchway.Engine.Input.Key.Escape);
         else h.Click("Close");
         Assert.True(h.IsShown("Loading Panel"));
-        Assert.Equal(0, prefs.GetInt(PrefKeys.PrivacyAccepted));
+        Assert.Equal(0, prefs.GetInt(PrefKeys.PrivacyAccepted.Key));
         Assert.True(Boot(prefs).IsShown("Privacy Panel"));
     }
 
@@ -53,7 +53,7 @@ public sealed class BootTests
     public void BootCount_RequestsOneInterstitialAt50_NeverShowsAbove99_AndOpensTheMenu()
     {
         var prefs = PreferenceStore.InMemory();
-        prefs.SetInt(PrefKeys.PrivacyAccepted, 1);
+        prefs.SetInt(PrefKeys.PrivacyAccepted.Key, 1);
         var h = Boot(prefs);
         var splash = h.Host.Engine.FindObjectOfType<Splash>()!;
         var label = splash.number!;

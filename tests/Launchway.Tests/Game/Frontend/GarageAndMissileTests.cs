@@ -46,14 +46,14 @@ public sealed class GarageAndMissileTests
     [InlineData(99999, 0, false, 99999)]
     public void Buy_NeedsTheFullPrice_AndTruckZeroIsNeverSold(int balance, int truck, bool bought, int balanceAfter)
     {
-        var h = AtGarage((PrefKeys.TotalEarning, balance));
+        var h = AtGarage((PrefKeys.TotalEarning.Key, balance));
         BrowseTo(h, truck);
         var garage = VehicleSelection.instance!;
         if (truck == 0) garage.Buy(); else h.Click("Buy");
-        Assert.Equal(balanceAfter, h.Prefs.GetInt(PrefKeys.TotalEarning));
-        Assert.Equal(bought, truck != 0 && h.Prefs.GetInt(PrefKeys.Vehicle(truck)) == 1);
+        Assert.Equal(balanceAfter, h.Prefs.GetInt(PrefKeys.TotalEarning.Key));
+        Assert.Equal(bought, truck != 0 && h.Prefs.GetInt(PrefKeys.Vehicle[truck].Key) == 1);
         Assert.Equal(!bought, garage.insuficientCash!.ActiveSelf);
-        Assert.Equal(h.Prefs.GetInt(PrefKeys.TotalEarning).ToString("N0", System.Globalization.CultureInfo.InvariantCulture), MainMenu.instance!.all_cash_txt[0].Text);
+        Assert.Equal(h.Prefs.GetInt(PrefKeys.TotalEarning.Key).ToString("N0", System.Globalization.CultureInfo.InvariantCulture), MainMenu.instance!.all_cash_txt[0].Text);
         h.Host.RunGameSeconds(2.1f);
         Assert.False(garage.insuficientCash.ActiveSelf);
     }
@@ -61,7 +61,7 @@ public sealed class GarageAndMissileTests
     [Fact]
     public void Borrowing_OpensTheMissilePanelAfterTheNotice_AndLeavesOwnershipAlone()
     {
-        var h = AtGarage((PrefKeys.SelectedVehicleIndex, 0));
+        var h = AtGarage((PrefKeys.SelectedVehicleIndex.Key, 0));
         BrowseTo(h, 2);
         h.Click("Borrow");
         Assert.True(h.IsShown("Notice Truck unlocked for one level"));
@@ -69,18 +69,18 @@ public sealed class GarageAndMissileTests
         Assert.True(h.IsShown("Missile Panel"));
         Assert.Equal(2, VehicleSelection.saveTruckIndex);
         Assert.True(MainMenu.instance!.use_rewarded_truck);
-        Assert.Equal(0, h.Prefs.GetInt(PrefKeys.Vehicle(2)));
-        Assert.Equal(0, h.Prefs.GetInt(PrefKeys.SelectedVehicleIndex));
+        Assert.Equal(0, h.Prefs.GetInt(PrefKeys.Vehicle[2].Key));
+        Assert.Equal(0, h.Prefs.GetInt(PrefKeys.SelectedVehicleIndex.Key));
     }
 
     [Fact]
     public void Play_OnTruckThree_WritesTheIndex_AndMovesTheCameraToItsCloseUp()
     {
-        var h = AtGarage((PrefKeys.Vehicle(3), 1));
+        var h = AtGarage((PrefKeys.Vehicle[3].Key, 1));
         BrowseTo(h, 3);
         h.Click("Play", "Garage Panel");
         var menu = MainMenu.instance!;
-        Assert.Equal(3, h.Prefs.GetInt(PrefKeys.SelectedVehicleIndex));
+        Assert.Equal(3, h.Prefs.GetInt(PrefKeys.SelectedVehicleIndex.Key));
         Assert.True(MainMenu.cambool4);
         Assert.False(menu.use_rewarded_truck);
         Assert.Equal(menu.camboolpos4!.Position, menu.cameraMM!.Position);
@@ -93,7 +93,7 @@ public sealed class GarageAndMissileTests
     [Fact]
     public void MissileKeys_ArePerList_AndMissileZeroIsFreeButNeverSold()
     {
-        var h = AtGarage((PrefKeys.TotalEarning, 100_000), (PrefKeys.Vehicle(1), 1));
+        var h = AtGarage((PrefKeys.TotalEarning.Key, 100_000), (PrefKeys.Vehicle[1].Key, 1));
         BrowseTo(h, 1);
         h.Click("Play", "Garage Panel");
         var panel = MissileSelection.instance!;
@@ -102,7 +102,7 @@ public sealed class GarageAndMissileTests
         Assert.False(panel.leftButton!.Interactable);
 
         panel.Buy();
-        Assert.Equal(100_000, h.Prefs.GetInt(PrefKeys.TotalEarning));
+        Assert.Equal(100_000, h.Prefs.GetInt(PrefKeys.TotalEarning.Key));
         Assert.True(panel.insuficientCash!.ActiveSelf);
 
         h.Click("Right", "Missile Panel");
@@ -110,7 +110,7 @@ public sealed class GarageAndMissileTests
         Assert.True(panel.buybutton!.ActiveSelf);
         h.Click("Buy", "Missile Panel");
         int price = TruckCatalogue.MissilesOf(1)[1].Price;
-        Assert.Equal(100_000 - price, h.Prefs.GetInt(PrefKeys.TotalEarning));
+        Assert.Equal(100_000 - price, h.Prefs.GetInt(PrefKeys.TotalEarning.Key));
         Assert.Equal(1, h.Prefs.GetInt("Vehicle1M2"));
         Assert.Equal(0, h.Prefs.GetInt("Vehicle1M"));
         Assert.Equal(1, h.Prefs.GetInt("Vehicle1"));

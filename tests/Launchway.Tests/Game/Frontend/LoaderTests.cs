@@ -68,7 +68,7 @@ public sealed class LoaderTests
     public void LevelMissilePanel_ShowsItsFreeMissileOwned_AndNeverSellsIt(int truck, bool hasList)
     {
         var host = new HeadlessHost();
-        host.Engine.Prefs.SetInt(PrefKeys.TotalEarning, 5000);
+        host.Engine.Prefs.SetInt(PrefKeys.TotalEarning.Key, 5000);
         VehicleSelection.activeObjectIdx = truck;
         var root = host.Engine.CreateObject("Panel");
         var play = root.CreateChild("Play");
@@ -81,7 +81,7 @@ public sealed class LoaderTests
         Assert.Equal(!hasList, buy.ActiveSelf);
         panel.Buy();
         Assert.True(notice.ActiveSelf);
-        Assert.Equal(5000, host.Engine.Prefs.GetInt(PrefKeys.TotalEarning));
+        Assert.Equal(5000, host.Engine.Prefs.GetInt(PrefKeys.TotalEarning.Key));
         host.RunGameSeconds(2.1f);
         Assert.False(notice.ActiveSelf);
     }

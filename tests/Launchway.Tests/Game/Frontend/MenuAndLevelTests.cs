@@ -15,14 +15,14 @@ public sealed class MenuAndLevelTests
     [InlineData(19, 19)]
     public void LockCovers_OpenLevelsUpToLevelsUnlock_ButTheLastKeepsItsCover(int unlocked, int open)
     {
-        var h = MenuHarness.AtMenu((PrefKeys.LevelsUnlock, unlocked));
+        var h = MenuHarness.AtMenu((PrefKeys.LevelsUnlock.Key, unlocked));
         for (int i = 0; i < MainMenu.LevelCount; i++) Assert.Equal(i >= open, Covered(i));
     }
 
     [Fact]
     public void ChoosingLevels_OpenSelects_LockedOffersTheVideo_WhichOpensItOnceInTheGarage()
     {
-        var h = MenuHarness.AtMenu((PrefKeys.LevelsUnlock, 2));
+        var h = MenuHarness.AtMenu((PrefKeys.LevelsUnlock.Key, 2));
         h.Click("Play");
         h.Click("Campaign");
         h.Click("Day");
@@ -30,7 +30,7 @@ public sealed class MenuAndLevelTests
         h.Click("Face", "Level 3");
         Assert.Equal(2, MainMenu.levels_select);
         Assert.Equal(menu.selectedSprite, menu.levelsAllForUnlock[2].Transform.GetChild(0).SceneObject.GetComponent<Launchway.Engine.UI.UiImage>()!.Color);
-        Assert.Equal(1, h.Prefs.GetInt(PrefKeys.LevelNext));
+        Assert.Equal(1, h.Prefs.GetInt(PrefKeys.LevelNext.Key));
 
         h.Click("Face", "Level 7");
         Assert.Equal(2, MainMenu.levels_select);
@@ -39,8 +39,8 @@ public sealed class MenuAndLevelTests
         Assert.True(h.IsShown("Garage Panel"));
         Assert.Equal(6, MainMenu.levels_select);
         Assert.True(MainMenu.dummy_level);
-        Assert.Equal(6, h.Prefs.GetInt(PrefKeys.RewardedLevel));
-        Assert.Equal(2, h.Prefs.GetInt(PrefKeys.LevelsUnlock));
+        Assert.Equal(6, h.Prefs.GetInt(PrefKeys.RewardedLevel.Key));
+        Assert.Equal(2, h.Prefs.GetInt(PrefKeys.LevelsUnlock.Key));
     }
 
     [Fact]
@@ -54,21 +54,21 @@ public sealed class MenuAndLevelTests
         h.Click("SETTINGS");
         h.Click("Sound On");
         Assert.True(audio.Paused);
-        Assert.Equal(1, h.Prefs.GetInt(PrefKeys.Sound));
+        Assert.Equal(1, h.Prefs.GetInt(PrefKeys.Sound.Key));
         Assert.True(menu.sound[1]!.ActiveSelf);
         h.Click("Sound Off");
         Assert.False(audio.Paused);
-        Assert.Equal(2, h.Prefs.GetInt(PrefKeys.Sound));
+        Assert.Equal(2, h.Prefs.GetInt(PrefKeys.Sound.Key));
         Assert.True(menu.sound[0]!.ActiveSelf);
     }
 
     [Fact]
     public void ReturningFromAWonLevel_OpensTheModePanel_AndClearsFromNext()
     {
-        var h = MenuHarness.AtMenu((PrefKeys.FromNext, 1));
+        var h = MenuHarness.AtMenu((PrefKeys.FromNext.Key, 1));
         Assert.True(h.IsShown("Mode Panel"));
         Assert.False(h.IsShown("Home Panel"));
-        Assert.Equal(0, h.Prefs.GetInt(PrefKeys.FromNext));
+        Assert.Equal(0, h.Prefs.GetInt(PrefKeys.FromNext.Key));
     }
 
     [Fact]
@@ -95,9 +95,9 @@ public sealed class MenuAndLevelTests
     [Fact]
     public void FreeCoinsOffer_PaysFiveHundred_AndEveryCoinLabelFollows()
     {
-        var h = MenuHarness.AtMenu((PrefKeys.TotalEarning, 40));
+        var h = MenuHarness.AtMenu((PrefKeys.TotalEarning.Key, 40));
         h.Click("+500 COINS (VIDEO)");
-        Assert.Equal(540, h.Prefs.GetInt(PrefKeys.TotalEarning));
+        Assert.Equal(540, h.Prefs.GetInt(PrefKeys.TotalEarning.Key));
         Assert.All(MainMenu.instance!.all_cash_txt, t => Assert.Equal("540", t.Text));
     }
 
@@ -124,7 +124,7 @@ public sealed class MenuAndLevelTests
         h.Host.RunUntil(() => gameplayBuilt, "the level scene", 2000);
         Assert.Equal(SceneNames.GamePlay, h.Host.ActiveScene.Name);
         Assert.Equal(0, Launchway.Game.Frontend.Garage.VehicleSelection.saveTruckIndex);
-        Assert.Equal(0, h.Prefs.GetInt(PrefKeys.SelectedVehicleIndex));
+        Assert.Equal(0, h.Prefs.GetInt(PrefKeys.SelectedVehicleIndex.Key));
         Assert.Equal(0, MainMenu.levels_select);
         Assert.False(MainMenu.instance!.use_rewarded_truck);
     }
@@ -132,7 +132,7 @@ public sealed class MenuAndLevelTests
     [Fact]
     public void KeyboardOnly_ReachesTheLoadingPanel_WithTheChosenLevelAndTruck()
     {
-        var h = MenuHarness.AtMenu((PrefKeys.LevelsUnlock, 1), (PrefKeys.Vehicle(1), 1));
+        var h = MenuHarness.AtMenu((PrefKeys.LevelsUnlock.Key, 1), (PrefKeys.Vehicle[1].Key, 1));
         void Tap(Key key)
         {
             h.Host.RunUntil(() => !h.IsShown("Ad Loading"), "the ad veil to lift", 600);
@@ -153,7 +153,7 @@ public sealed class MenuAndLevelTests
         Assert.Equal(1, Launchway.Game.Frontend.Garage.VehicleSelection.activeObjectIdx);
         Tap(Key.Enter);
         Assert.True(h.IsShown("Missile Panel"));
-        Assert.Equal(1, h.Prefs.GetInt(PrefKeys.SelectedVehicleIndex));
+        Assert.Equal(1, h.Prefs.GetInt(PrefKeys.SelectedVehicleIndex.Key));
         Tap(Key.Enter);
         Assert.True(h.IsShown("Loading Panel"));
     }

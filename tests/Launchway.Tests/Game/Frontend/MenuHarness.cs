@@ -26,7 +26,7 @@ internal sealed class MenuHarness
     public static MenuHarness AtMenu(params (string Key, int Value)[] keys)
     {
         var prefs = PreferenceStore.InMemory();
-        prefs.SetInt(PrefKeys.PrivacyAccepted, 1);
+        prefs.SetInt(PrefKeys.PrivacyAccepted.Key, 1);
         foreach (var (key, value) in keys) prefs.SetInt(key, value);
         var h = new MenuHarness(prefs);
         h.Host.Engine.Scenes.LoadImmediately(SceneNames.MainMenu);

@@ -17,7 +17,7 @@ public sealed class SettingsPersistenceTests
             .Where(f => f.IsLiteral && f.FieldType == typeof(string)).Select(f => (string)f.GetRawConstantValue()!);
         var ours = Constants(typeof(SettingsKeys)).Where(k => k != SettingsKeys.Prefix)
             .Concat(KeyBindings.Actions.Select(SettingsKeys.KeyFor)).ToList();
-        var games = Constants(typeof(PrefKeys)).ToList();
+        var games = PrefKeys.All.Select(k => k.Key).ToList();
 
         Assert.NotEmpty(games);
         Assert.All(ours, k => Assert.StartsWith(SettingsKeys.Prefix, k, StringComparison.Ordinal));
@@ -30,7 +30,7 @@ public sealed class SettingsPersistenceTests
     {
         using var scratch = new ScratchFolder();
         var prefs = PreferenceStore.Open(scratch.Path, Launchway.Engine.Diagnostics.EngineLog.Silent);
-        prefs.SetInt(PrefKeys.Sound, 1);
+        prefs.SetInt(PrefKeys.Sound.Key, 1);
         var saved = new DesktopSettings { MasterVolume = 40, MusicVolume = 0, EffectsVolume = 75, FullScreen = true, WindowSize = 2 };
         var bindings = new KeyBindings();
         bindings.Bind(BindableAction.Left, Key.J);
@@ -50,7 +50,7 @@ public sealed class SettingsPersistenceTests
         Assert.Equal((1920, 1080), window.WindowedSize);
         Assert.Equal(Key.J, host.Input.Bindings[BindableAction.Left]);
         Assert.Equal(Key.F, host.Input.Bindings[BindableAction.Fire]);
-        Assert.Equal(1, host.Engine.Prefs.GetInt(PrefKeys.Sound));
+        Assert.Equal(1, host.Engine.Prefs.GetInt(PrefKeys.Sound.Key));
     }
 
     [Fact]

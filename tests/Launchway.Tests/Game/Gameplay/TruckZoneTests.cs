@@ -101,7 +101,7 @@ public class TruckZoneTests
         level.StartDriving();
         var checkpoint = level.Layout.Zones.First(z => z.Definition.Kind == ZoneKind.CheckPoint);
         level.PlaceOnRoad(checkpoint.Definition.Distance - 4f);
-        level.Host.RunUntil(() => level.Prefs(PrefKeys.CheckPointRespawn) == 1, "the checkpoint", 60);
+        level.Host.RunUntil(() => level.Prefs(PrefKeys.CheckPointRespawn.Key) == 1, "the checkpoint", 60);
         level.PlaceOnRoad(checkpoint.Definition.Distance + 60f);
         level.Game.Health = 0;
         level.Truck.GetComponent<new_player>()!.TakeHit(1, fromFire: true);

@@ -76,7 +76,7 @@ public class TwinLauncherTests
     public void TwinLaunch_SplitsTheScreen_FliesBothMissiles_AndEndsTheLevelByTheSlider(int levelIndex, float slider, bool wins)
     {
         var level = LaunchScenario.AtLauncher(levelIndex);
-        level.Engine.Prefs.SetInt(PrefKeys.LevelsUnlock, levelIndex);
+        level.Engine.Prefs.SetInt(PrefKeys.LevelsUnlock.Key, levelIndex);
         var car = PlayerCarNew.instance!;
         LaunchScenario.Fire(level, slider);
         Assert.False(car.missileAfter201!.ActiveSelf);
@@ -119,14 +119,14 @@ public class TwinLauncherTests
         {
             Assert.True(level.RewardShown(GameController.LevelCompleteReward));
             Assert.Contains(prefix + "completed", events);
-            Assert.InRange(level.Prefs(PrefKeys.TotalEarning), 300, 600);
-            Assert.Equal(levelIndex + 1, level.Prefs(PrefKeys.LevelsUnlock));
+            Assert.InRange(level.Prefs(PrefKeys.TotalEarning.Key), 300, 600);
+            Assert.Equal(levelIndex + 1, level.Prefs(PrefKeys.LevelsUnlock.Key));
         }
         else
         {
             Assert.True(level.PanelShown(GameController.FailedPanel));
             Assert.Contains(prefix + "failed", events);
-            Assert.Equal(0, level.Prefs(PrefKeys.TotalEarning));
+            Assert.Equal(0, level.Prefs(PrefKeys.TotalEarning.Key));
         }
     }
 

@@ -25,7 +25,7 @@ public class EveryMissionPlaythroughTests(ITestOutputHelper output)
         var host = new HeadlessHost(frameTime: 1f / 30f);
         var engine = host.Engine;
         int gun = MissionCatalogue.Get(number).RecommendedGun;
-        engine.Prefs.SetInt(PrefKeys.GunNumber, gun);
+        engine.Prefs.SetInt(PrefKeys.GunNumber.Key, gun);
         if (gun > 1) engine.Prefs.SetInt("gp" + gun, 1);
         MissionFlowScenes.Register(engine);
         engine.Scenes.LoadImmediately("rocketsScene" + number);
@@ -40,7 +40,7 @@ public class EveryMissionPlaythroughTests(ITestOutputHelper output)
         Assert.Equal(MissionCatalogue.Get(number).TargetCount, CountTarget.count);
         Assert.True(engine.FindObjectOfType<Pause>()!.MissionCompdialog!.ActiveSelf, $"mission {number}: no mission-complete dialog");
         // The last mission has nothing further to open.
-        if (number < MissionCatalogue.Count) Assert.Equal(number + 1, engine.Prefs.GetInt(PrefKeys.UnlockedMissions, 1));
+        if (number < MissionCatalogue.Count) Assert.Equal(number + 1, engine.Prefs.GetInt(PrefKeys.UnlockedMissions.Key, 1));
     }
 
     [Fact]

@@ -29,7 +29,7 @@ public class FlowMenuTests
     [InlineData("Levels", 30, false)]
     public void TheMissionList_LoadsOnlyMissionsReached(string mission, int? unlocked, bool loads)
     {
-        var host = Scene("MissionList", e => { if (unlocked is { } u) e.Prefs.SetInt(PrefKeys.UnlockedMissions, u); });
+        var host = Scene("MissionList", e => { if (unlocked is { } u) e.Prefs.SetInt(PrefKeys.UnlockedMissions.Key, u); });
         host.Engine.FindObjectOfType<Missions>()!.LoadLevel(mission);
         host.Frame();
         Assert.Equal(loads ? mission : "MissionList", host.Engine.Scenes.ActiveSceneName);
@@ -40,7 +40,7 @@ public class FlowMenuTests
     {
         var opened = new List<int>();
         var host = new HeadlessHost();
-        host.Engine.Prefs.SetInt(PrefKeys.UnlockedMissions, 4);
+        host.Engine.Prefs.SetInt(PrefKeys.UnlockedMissions.Key, 4);
         MissionFlowScenes.Register(host.Engine);
         host.Engine.Scenes.LoadImmediately("MissionList");
         host.Engine.FindObjectOfType<Missions>(includeInactive: true)!.MissionShownOpen += opened.Add;
@@ -56,7 +56,7 @@ public class FlowMenuTests
     [InlineData(3, 3, 4)]
     public void TheLevelList_UncoversMissionsCompletedInOrder_AndTheNext(int? levels, int lastOpen, int firstLocked)
     {
-        var host = Scene("Levels", e => { if (levels is { } l) e.Prefs.SetInt(PrefKeys.Levels, l); });
+        var host = Scene("Levels", e => { if (levels is { } l) e.Prefs.SetInt(PrefKeys.Levels.Key, l); });
         var list = host.Engine.FindObjectOfType<LevelControlss>()!;
         Assert.False(list.levelss[lastOpen].ActiveSelf);
         Assert.True(list.levelss[firstLocked].ActiveSelf);
@@ -76,16 +76,16 @@ public class FlowMenuTests
     [InlineData(2, 2)]
     public void TheFlowsSoundSwitch_TogglesBetweenOneAndZero_AndLeavesOtherValues(int? before, int after)
     {
-        var host = Scene("Levels", e => { if (before is { } b) e.Prefs.SetInt(PrefKeys.Sound, b); });
+        var host = Scene("Levels", e => { if (before is { } b) e.Prefs.SetInt(PrefKeys.Sound.Key, b); });
         host.Engine.FindObjectOfType<MainMenuController>()!.sound();
-        Assert.Equal(after, host.Engine.Prefs.GetInt(PrefKeys.Sound, 1));
+        Assert.Equal(after, host.Engine.Prefs.GetInt(PrefKeys.Sound.Key, 1));
     }
 
     [Fact]
     public void TheFlowsMenu_CreatesTheBalance_AndTheBackKeyOpensAndClosesTheQuitDialog()
     {
         var host = Scene("Levels");
-        Assert.True(host.Engine.Prefs.HasKey(PrefKeys.Cash));
+        Assert.True(host.Engine.Prefs.HasKey(PrefKeys.Cash.Key));
         var menu = host.Engine.FindObjectOfType<MainMenuController>()!;
         host.TapKey(Launchway.Engine.Input.Key.Escape);
         Assert.True(menu.quitdialog!.ActiveSelf);
@@ -98,7 +98,7 @@ public class FlowMenuTests
     [Fact]
     public void MusicOff_StopsTheFlowsMusic_WhenTheSceneOpens()
     {
-        var host = Scene("MissionList", e => e.Prefs.SetInt(PrefKeys.Music, 0));
+        var host = Scene("MissionList", e => e.Prefs.SetInt(PrefKeys.Music.Key, 0));
         var music = host.Engine.Find("Music")!.GetComponent<AudioSource>()!;
         Assert.False(music.IsPlaying);
     }
@@ -157,7 +157,7 @@ public class FlowMenuTests
             if (!before && dialog.ActiveSelf) { shown++; dialog.SetActive(false); }
         }
         Assert.Equal(1, shown);
-        Assert.Equal(1, engine.Prefs.GetInt(PrefKeys.Levels));
+        Assert.Equal(1, engine.Prefs.GetInt(PrefKeys.Levels.Key));
     }
 
     [Theory]
@@ -168,16 +168,16 @@ public class FlowMenuTests
     {
         var host = new HeadlessHost();
         var engine = host.Engine;
-        engine.Prefs.SetInt(PrefKeys.Mode, mode);
-        engine.Prefs.SetInt(PrefKeys.TotalCash, before);
-        engine.Prefs.SetInt(PrefKeys.CurrentLevelTrainingMode, level);
-        engine.Prefs.SetInt(PrefKeys.CurrentLevelCarrierMode, level);
+        engine.Prefs.SetInt(PrefKeys.Mode.Key, mode);
+        engine.Prefs.SetInt(PrefKeys.TotalCash.Key, before);
+        engine.Prefs.SetInt(PrefKeys.CurrentLevelTrainingMode.Key, level);
+        engine.Prefs.SetInt(PrefKeys.CurrentLevelCarrierMode.Key, level);
         var counter = engine.CreateObject("Counter").Add(new LevelCompleteReward
         {
             trainingModeCoins = new() { 120, 200 },
             CarrierModeCoins = new() { 150, 250 },
         });
         host.RunUntil(() => counter.Finished, "the counter finishes", 20000);
-        Assert.Equal(after, engine.Prefs.GetInt(PrefKeys.TotalCash));
+        Assert.Equal(after, engine.Prefs.GetInt(PrefKeys.TotalCash.Key));
     }
 }

@@ -12,8 +12,8 @@ public class MissionCompleteTests
     {
         var host = new HeadlessHost();
         var engine = host.Engine;
-        if (unlocked is { } u) engine.Prefs.SetInt(PrefKeys.UnlockedMissions, u);
-        engine.Prefs.SetInt(PrefKeys.Levels, levels);
+        if (unlocked is { } u) engine.Prefs.SetInt(PrefKeys.UnlockedMissions.Key, u);
+        engine.Prefs.SetInt(PrefKeys.Levels.Key, levels);
         SceneObject? dialog = null;
         engine.Scenes.Register(scene, buildIndex, _ =>
         {
@@ -39,7 +39,7 @@ public class MissionCompleteTests
         var (host, _) = Mission(scene, buildIndex, unlocked);
         CountTarget.count = 2;
         host.RunFrames(3);
-        Assert.Equal(expected, host.Engine.Prefs.GetInt(PrefKeys.UnlockedMissions, 1));
+        Assert.Equal(expected, host.Engine.Prefs.GetInt(PrefKeys.UnlockedMissions.Key, 1));
     }
 
     [Fact]
@@ -53,7 +53,7 @@ public class MissionCompleteTests
         Assert.True(dialog.ActiveSelf);
         Assert.True(Pause.MissionComplete);
         host.RunGameSeconds(5f);
-        Assert.Equal(2, host.Engine.Prefs.GetInt(PrefKeys.Levels));
+        Assert.Equal(2, host.Engine.Prefs.GetInt(PrefKeys.Levels.Key));
     }
 
     [Fact]
@@ -62,7 +62,7 @@ public class MissionCompleteTests
         var (host, _) = Mission("rocketsScene1", 2, 5, levels: 4);
         CountTarget.count = 2;
         host.RunGameSeconds(4f);
-        Assert.Equal(4, host.Engine.Prefs.GetInt(PrefKeys.Levels));
+        Assert.Equal(4, host.Engine.Prefs.GetInt(PrefKeys.Levels.Key));
     }
 
     [Fact]
@@ -73,7 +73,7 @@ public class MissionCompleteTests
         CountTarget.count = 2;
         host.RunGameSeconds(4f);
         Assert.False(dialog.ActiveSelf);
-        Assert.Equal(2, host.Engine.Prefs.GetInt(PrefKeys.UnlockedMissions));
+        Assert.Equal(2, host.Engine.Prefs.GetInt(PrefKeys.UnlockedMissions.Key));
     }
 
     [Theory]

@@ -16,7 +16,7 @@ public sealed class MissionFlowMenuTests
     public void MissionList_OpensAMissionOnlyOnceReached(string scene, int unlocked, bool open)
     {
         var host = new HeadlessHost();
-        host.Engine.Prefs.SetInt(PrefKeys.UnlockedMissions, unlocked);
+        host.Engine.Prefs.SetInt(PrefKeys.UnlockedMissions.Key, unlocked);
         var list = host.Engine.CreateObject("Missions").Add(new Missions());
         Assert.Equal(open, list.IsOpen(scene));
     }
@@ -45,7 +45,7 @@ public sealed class MissionFlowMenuTests
         host.TapKey(Key.Escape);
         Assert.False(dialog.ActiveSelf);
         Assert.False(help.ActiveSelf);
-        Assert.Equal(0, host.Engine.Prefs.GetInt(PrefKeys.Cash, -1));
+        Assert.Equal(0, host.Engine.Prefs.GetInt(PrefKeys.Cash.Key, -1));
     }
 
     [Theory]
@@ -55,10 +55,10 @@ public sealed class MissionFlowMenuTests
     public void MissionSoundSwitch_TogglesOneAndZero_AndLeavesOtherValues(int before, int after)
     {
         var host = new HeadlessHost();
-        host.Engine.Prefs.SetInt(PrefKeys.Sound, before);
+        host.Engine.Prefs.SetInt(PrefKeys.Sound.Key, before);
         var controller = host.Engine.CreateObject("Menu").Add(new MainMenuController());
         host.Frame();
         controller.sound();
-        Assert.Equal(after, host.Engine.Prefs.GetInt(PrefKeys.Sound));
+        Assert.Equal(after, host.Engine.Prefs.GetInt(PrefKeys.Sound.Key));
     }
 }

@@ -48,7 +48,7 @@ public class MissionPlaythroughTests
             host.RunUntil(() => !fire.ActionCam!.ActiveInHierarchy, "the rocket lands and the action camera hides", 5000);
         }
         Assert.Equal(3, CountTarget.count);
-        Assert.True(engine.Prefs.GetInt(PrefKeys.Cash) >= 3 * 2 * 800, "each hit pays");
+        Assert.True(engine.Prefs.GetInt(PrefKeys.Cash.Key) >= 3 * 2 * 800, "each hit pays");
         Assert.False(engine.FindObjectOfType<Pause>()!.MissionCompdialog!.ActiveSelf);
 
         // The patrols count too: the autoplayer leads the walkers and the jeep until the last falls.
@@ -61,10 +61,10 @@ public class MissionPlaythroughTests
         Assert.True(dialog.ActiveSelf);
         host.Frame();
         // The dialog opens at the end, yet its earnings count from the start of the mission.
-        Assert.Equal("+" + engine.Prefs.GetInt(PrefKeys.Cash).ToString("N0", System.Globalization.CultureInfo.InvariantCulture),
+        Assert.Equal("+" + engine.Prefs.GetInt(PrefKeys.Cash.Key).ToString("N0", System.Globalization.CultureInfo.InvariantCulture),
             FindText(dialog, "Earned"));
-        Assert.Equal(2, engine.Prefs.GetInt(PrefKeys.UnlockedMissions));
-        Assert.Equal(1, engine.Prefs.GetInt(PrefKeys.Levels));
+        Assert.Equal(2, engine.Prefs.GetInt(PrefKeys.UnlockedMissions.Key));
+        Assert.Equal(1, engine.Prefs.GetInt(PrefKeys.Levels.Key));
         Assert.False(Pause.Gameover);
 
         engine.Find("Next")!.GetComponent<UiButton>()!.Click();

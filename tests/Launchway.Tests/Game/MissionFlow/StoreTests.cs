@@ -14,7 +14,7 @@ public class StoreTests
     {
         var host = new HeadlessHost();
         var engine = host.Engine;
-        engine.Prefs.SetInt(PrefKeys.Cash, cash);
+        engine.Prefs.SetInt(PrefKeys.Cash.Key, cash);
         before?.Invoke(engine);
         MissionFlowScenes.Register(engine);
         engine.Scenes.LoadImmediately("StoreController");
@@ -41,9 +41,9 @@ public class StoreTests
         Assert.False(store.ShowsPlay);
         store.LoadLevel();
         var p = host.Engine.Prefs;
-        Assert.Equal(0, p.GetInt(PrefKeys.Cash));
-        Assert.Equal(1, p.GetInt(PrefKeys.Gp3));
-        Assert.Equal(3, p.GetInt(PrefKeys.GunNumber));
+        Assert.Equal(0, p.GetInt(PrefKeys.Cash.Key));
+        Assert.Equal(1, p.GetInt(PrefKeys.GunOwned[3].Key));
+        Assert.Equal(3, p.GetInt(PrefKeys.GunNumber.Key));
         Assert.True(store.ShowsPlay);
         Assert.Equal("0", store.DollarText!.Text);
     }
@@ -51,12 +51,12 @@ public class StoreTests
     [Fact]
     public void PagingToAGunNotOwned_KeepsTheLastOwnedGunEquipped()
     {
-        var (host, store) = Open(before: e => e.Prefs.SetInt(PrefKeys.Gp2, 1));
+        var (host, store) = Open(before: e => e.Prefs.SetInt(PrefKeys.GunOwned[2].Key, 1));
         store.next_gun();
-        Assert.Equal(2, host.Engine.Prefs.GetInt(PrefKeys.GunNumber));
+        Assert.Equal(2, host.Engine.Prefs.GetInt(PrefKeys.GunNumber.Key));
         store.next_gun();
         Assert.Equal(3, store.ActiveGun);
-        Assert.Equal(2, host.Engine.Prefs.GetInt(PrefKeys.GunNumber));
+        Assert.Equal(2, host.Engine.Prefs.GetInt(PrefKeys.GunNumber.Key));
         Assert.True(host.Engine.Find("Gun 3")!.ActiveInHierarchy);
         Assert.False(host.Engine.Find("Gun 2")?.ActiveInHierarchy ?? false);
     }
@@ -68,8 +68,8 @@ public class StoreTests
         store.Change(2);
         store.LoadLevel();
         Assert.Equal(StoreController.NotEnoughMoney, store.Info!.Text);
-        Assert.Equal(9999, host.Engine.Prefs.GetInt(PrefKeys.Cash));
-        Assert.Equal(0, host.Engine.Prefs.GetInt(PrefKeys.Gp2));
+        Assert.Equal(9999, host.Engine.Prefs.GetInt(PrefKeys.Cash.Key));
+        Assert.Equal(0, host.Engine.Prefs.GetInt(PrefKeys.GunOwned[2].Key));
         host.RunGameSeconds(0.9f);
         Assert.False(store.vide_panel!.ActiveSelf);
         host.RunGameSeconds(0.2f);
@@ -81,11 +81,11 @@ public class StoreTests
     [Fact]
     public void AnOwnedGun_CannotBeBoughtTwice()
     {
-        var (host, store) = Open(cash: 50000, before: e => e.Prefs.SetInt(PrefKeys.Gp4, 1));
+        var (host, store) = Open(cash: 50000, before: e => e.Prefs.SetInt(PrefKeys.GunOwned[4].Key, 1));
         store.Change(4);
         store.PurchaseGun();
         Assert.Equal(StoreController.AlreadyOwned, store.Info!.Text);
-        Assert.Equal(50000, host.Engine.Prefs.GetInt(PrefKeys.Cash));
+        Assert.Equal(50000, host.Engine.Prefs.GetInt(PrefKeys.Cash.Key));
     }
 
     [Fact]
@@ -113,10 +113,10 @@ public class StoreTests
         // The store is under test, not the ads: with rewarded ads switched off the reward comes at once.
         var (host, store) = Open(cash: 200, before: e => AdsBootstrap.Create(e).GetComponentInChildren<AdPlacementController>(includeInactive: true)!.UseRewarded = false);
         store.WatchVideo();
-        Assert.Equal(1, host.Engine.Prefs.GetInt(PrefKeys.Reward));
+        Assert.Equal(1, host.Engine.Prefs.GetInt(PrefKeys.Reward.Key));
         host.RunFrames(3);
-        Assert.Equal(1200, host.Engine.Prefs.GetInt(PrefKeys.Cash));
-        Assert.Equal(0, host.Engine.Prefs.GetInt(PrefKeys.Reward));
+        Assert.Equal(1200, host.Engine.Prefs.GetInt(PrefKeys.Cash.Key));
+        Assert.Equal(0, host.Engine.Prefs.GetInt(PrefKeys.Reward.Key));
         Assert.Equal("1,200", store.DollarText!.Text);
     }
 }

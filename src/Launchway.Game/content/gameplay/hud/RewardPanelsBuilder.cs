@@ -82,7 +82,7 @@ public static class RewardPanelsBuilder
         return list;
     }
 
-    private static SceneObject Popup(SceneObject canvas, string name, string text, string? key, string? prefix)
+    private static SceneObject Popup(SceneObject canvas, string name, string text, IntKey? key, string? prefix)
     {
         var screen = Screen(canvas, name, dimmed: false);
         var card = Card(screen, "Card", new Vector2(520f, 150f), new Vector2(0f, -180f), Gold);
