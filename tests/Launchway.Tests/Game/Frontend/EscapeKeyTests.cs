@@ -10,7 +10,7 @@ public sealed class EscapeKeyTests
     [Fact]
     public void EscapeWhileTheWheelTurns_LeavesItTurning_AndTheSpinStillPays_ThenEscapeClosesTheIdleWheel()
     {
-        var h = MenuHarness.AtMenu((PrefKeys.TotalEarning, 10));
+        var h = MenuHarness.AtMenu((PrefKeys.TotalEarning.Key, 10));
         h.Click("SPIN WHEEL");
         var manager = h.Host.Engine.FindObjectOfType<WheelManager>()!;
         var panel = manager.SceneObject;
@@ -23,7 +23,7 @@ public sealed class EscapeKeyTests
         Assert.True(panel.ActiveInHierarchy, "Escape closed the wheel while it turned");
         Assert.True(manager.IsSpinning);
         h.Host.RunUntil(() => !manager.IsSpinning, "the wheel to stop", 1000);
-        Assert.True(h.Prefs.GetInt(PrefKeys.TotalEarning) > 10, "the spin paid nothing");
+        Assert.True(h.Prefs.GetInt(PrefKeys.TotalEarning.Key) > 10, "the spin paid nothing");
         h.Host.RunGameSeconds(2.1f);
         h.Click("Ok");
         Assert.True(manager.close!.Interactable);
