@@ -1,4 +1,4 @@
-namespace Launchway.Game.Combat;
+namespace Launchway.Missions.Combat;
 
 /// <summary>
 /// Switches the action cameras of its object with it. Each shot draws 0 to 3: a 3 watches from beside the predicted

@@ -1,4 +1,4 @@
-namespace Launchway.Game.Combat;
+namespace Launchway.Missions.Combat;
 
 /// <summary>The action camera that chases a fired rocket at 1.2 times normal speed.</summary>
 public sealed class ActionCamera : ActionCameraBase

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Launchway.Game.Combat;
+namespace Launchway.Missions.Combat;
 
 /// <summary>The action camera that waits beside the predicted impact point and watches the rocket come in.</summary>
 public sealed class ActionCamera2 : ActionCameraBase

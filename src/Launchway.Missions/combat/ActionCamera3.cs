@@ -1,7 +1,7 @@
 using System.Numerics;
 using Launchway.Engine.Mathematics;
 
-namespace Launchway.Game.Combat;
+namespace Launchway.Missions.Combat;
 
 /// <summary>The close action camera: slow motion, riding just behind the rocket's inner body.</summary>
 public sealed class ActionCamera3 : ActionCameraBase

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Launchway.Engine.Scenes;
 
-namespace Launchway.Game.Combat;
+namespace Launchway.Missions.Combat;
 
 /// <summary>
 /// What the action cameras share: a rocket to watch, found by tag when shown, and hiding itself (with normal

@@ -1,7 +1,7 @@
 using Launchway.Engine.Input;
 using Launchway.Engine.Scenes;
 
-namespace Launchway.Game.Combat;
+namespace Launchway.Missions.Combat;
 
 /// <summary>Turns the artillery left and right (keys or the on-screen arrows), within a limited arc.</summary>
 public sealed class AimTraverse : Component

@@ -2,7 +2,7 @@ using Launchway.Engine.Input;
 using Launchway.Engine.Scenes;
 using Launchway.Engine.UI;
 
-namespace Launchway.Game.Combat;
+namespace Launchway.Missions.Combat;
 
 /// <summary>The keyboard of a desktop player: the fire key (Space unless rebound in the settings) fires, W/S or Up/Down set the power, R opens the radar, P pauses.</summary>
 public sealed class ArtilleryKeys : Component

@@ -1,7 +1,7 @@
 using Launchway.Game.Gameplay.Progress;
 using Launchway.Engine.Scenes;
 
-namespace Launchway.Game.Combat;
+namespace Launchway.Missions.Combat;
 
 /// <summary>Shows one of four guns (the store's preview uses it) and can fire every tube of the shown gun.</summary>
 public sealed class AutoFire : Component

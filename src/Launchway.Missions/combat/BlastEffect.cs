@@ -3,7 +3,7 @@ using Launchway.Engine.Audio;
 using Launchway.Engine.Rendering;
 using Launchway.Engine.Scenes;
 
-namespace Launchway.Game.Combat;
+namespace Launchway.Missions.Combat;
 
 /// <summary>An explosion drawn with meshes: a fireball that swells and fades, smoke puffs that rise, and the blast sound.</summary>
 public sealed class BlastEffect : Component

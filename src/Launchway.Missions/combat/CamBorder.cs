@@ -2,7 +2,7 @@ using Launchway.Engine.Rendering;
 using Launchway.Engine.Scenes;
 using Launchway.Engine.UI;
 
-namespace Launchway.Game.Combat;
+namespace Launchway.Missions.Combat;
 
 /// <summary>Frames a corner camera's picture with a border while the radar is off.</summary>
 public sealed class CamBorder : Component

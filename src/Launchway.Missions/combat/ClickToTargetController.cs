@@ -4,7 +4,7 @@ using Launchway.Engine.Rendering;
 using Launchway.Engine.Scenes;
 using Launchway.Engine.UI;
 
-namespace Launchway.Game.Combat;
+namespace Launchway.Missions.Combat;
 
 /// <summary>The turret pack's click-to-target controller: a click on the battlefield sets the point every player turret aims at.</summary>
 public sealed class ClickToTargetController : Component

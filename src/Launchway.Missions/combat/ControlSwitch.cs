@@ -2,7 +2,7 @@ using Launchway.Game.Gameplay.Progress;
 using Launchway.Engine.Input;
 using Launchway.Engine.Scenes;
 
-namespace Launchway.Game.Combat;
+namespace Launchway.Missions.Combat;
 
 /// <summary>Shows the simple or the advanced controls by "control"; the back key leaves for the first scene.</summary>
 public sealed class ControlSwitch : Component

@@ -2,7 +2,7 @@ using Launchway.Engine.Hosting;
 using Launchway.Engine.Scenes;
 using Launchway.Engine.UI;
 
-namespace Launchway.Game.Combat;
+namespace Launchway.Missions.Combat;
 
 /// <summary>The destroyed-target counter of a mission, shown as "count/total".</summary>
 public sealed class CountTarget : Component

@@ -1,7 +1,7 @@
-using Launchway.Game.MissionFlow;
+using Launchway.Missions.MissionFlow;
 using Launchway.Engine.Scenes;
 
-namespace Launchway.Game.Combat;
+namespace Launchway.Missions.Combat;
 
 /// <summary>The mission briefing: holds the enemy, the bombardment and the controls until the player closes it.</summary>
 public sealed class DescriptionBox : Component

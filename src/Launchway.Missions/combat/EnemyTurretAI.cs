@@ -1,6 +1,6 @@
 using Launchway.Engine.Scenes;
 
-namespace Launchway.Game.Combat;
+namespace Launchway.Missions.Combat;
 
 /// <summary>An enemy rocket turret: aims at the player's base and fires a volley at one fixed random interval.</summary>
 public sealed class EnemyTurretAI : Component

@@ -5,7 +5,7 @@ using Launchway.Engine.Scenes;
 using Launchway.Engine.Timing;
 using Launchway.Engine.UI;
 
-namespace Launchway.Game.Combat;
+namespace Launchway.Missions.Combat;
 
 /// <summary>
 /// The artillery position's aiming: reads the power slider, predicts the ballistic range, keeps the top-view

@@ -1,7 +1,7 @@
 using Launchway.Engine.Scenes;
 using Launchway.Engine.UI;
 
-namespace Launchway.Game.Combat;
+namespace Launchway.Missions.Combat;
 
 /// <summary>A multi-tube launcher: one press fires a rocket from every tube at the power of the shared slider.</summary>
 public sealed class Fire1 : Component

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Launchway.Engine.Scenes;
 
-namespace Launchway.Game.Combat;
+namespace Launchway.Missions.Combat;
 
 /// <summary>Advanced controls: the player's rocket turrets fire at the clicked point, one chosen turret or all that are ready.</summary>
 public sealed class FireController : Component

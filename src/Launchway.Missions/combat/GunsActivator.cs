@@ -2,7 +2,7 @@ using Launchway.Game.Gameplay.Progress;
 using Launchway.Engine.Scenes;
 using Launchway.Engine.UI;
 
-namespace Launchway.Game.Combat;
+namespace Launchway.Missions.Combat;
 
 /// <summary>Mounts the gun chosen in the store ("gunnumber") and wires the fire button and the aiming muzzle to it.</summary>
 public sealed class GunsActivator : Component

@@ -3,7 +3,7 @@ using Launchway.Engine.Rendering;
 using Launchway.Engine.Scenes;
 using Launchway.Engine.UI;
 
-namespace Launchway.Game.Combat;
+namespace Launchway.Missions.Combat;
 
 /// <summary>A health bar drawn over a target in the immediate-mode pass, hidden behind the action camera and the radar.</summary>
 public sealed class HealthBar : Component
@@ -60,7 +60,7 @@ public sealed class HealthBar : Component
         if (Itself != null && !Itself.IsVisible) return;
         if (ControllerState || !_inFront || _covered) return;
         // The bars float over the battlefield, never over the pause and end-of-mission dialogs.
-        if (Launchway.Game.MissionFlow.Pause.p || Launchway.Game.MissionFlow.Pause.Gameover) return;
+        if (Launchway.Missions.MissionFlow.Pause.p || Launchway.Missions.MissionFlow.Pause.Gameover) return;
         // The bar is laid out in window pixels, then mapped onto the reference canvas the pass draws in.
         var screen = Input.ScreenSize;
         HealthWidth = _bunker.BunkerHealth * screen.X * 0.00015f;

@@ -2,7 +2,7 @@ using Launchway.Engine.Rendering;
 using Launchway.Engine.Scenes;
 using Launchway.Engine.UI;
 
-namespace Launchway.Game.Combat;
+namespace Launchway.Missions.Combat;
 
 /// <summary>Ten health icons of the player's base, turned red one by one as its health falls; they never turn back.</summary>
 public sealed class HealthController : Component

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Launchway.Engine.Scenes;
 
-namespace Launchway.Game.Combat;
+namespace Launchway.Missions.Combat;
 
 /// <summary>
 /// A ring on the water ahead of a moving ship: where the ship will be when a rocket fired now, at the power set,

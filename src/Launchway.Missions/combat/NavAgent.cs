@@ -2,7 +2,7 @@ using System.Numerics;
 using Launchway.Engine.Mathematics;
 using Launchway.Engine.Scenes;
 
-namespace Launchway.Game.Combat;
+namespace Launchway.Missions.Combat;
 
 /// <summary>
 /// Our own small navigation agent: drives straight for its destination over the ground, turning at a limited

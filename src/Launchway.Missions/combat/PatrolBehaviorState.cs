@@ -1,4 +1,4 @@
-namespace Launchway.Game.Combat;
+namespace Launchway.Missions.Combat;
 
 public enum PatrolBehaviorState
 {

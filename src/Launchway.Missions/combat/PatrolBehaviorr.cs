@@ -2,7 +2,7 @@ using System.Numerics;
 using Launchway.Engine.Audio;
 using Launchway.Engine.Scenes;
 
-namespace Launchway.Game.Combat;
+namespace Launchway.Missions.Combat;
 
 /// <summary>A walker that goes from patrol point to patrol point, pausing a random while at each.</summary>
 public sealed class PatrolBehaviorr : Component

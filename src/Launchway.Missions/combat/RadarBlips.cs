@@ -3,7 +3,7 @@ using Launchway.Engine.Rendering;
 using Launchway.Engine.Scenes;
 using Launchway.Engine.UI;
 
-namespace Launchway.Game.Combat;
+namespace Launchway.Missions.Combat;
 
 /// <summary>Marks every enemy and the player's base on the radar picture, where the radar camera sees them.</summary>
 public sealed class RadarBlips : Component

@@ -1,6 +1,6 @@
 using Launchway.Engine.Scenes;
 
-namespace Launchway.Game.Combat;
+namespace Launchway.Missions.Combat;
 
 /// <summary>Keeps the radar rig over the player at its own height, turned as the player turns.</summary>
 public sealed class RadarCamera : Component

@@ -1,6 +1,6 @@
 using Launchway.Engine.Scenes;
 
-namespace Launchway.Game.Combat;
+namespace Launchway.Missions.Combat;
 
 /// <summary>The radar button of both launchers: the radar and the normal controls take turns on screen.</summary>
 public static class RadarToggle

@@ -1,6 +1,6 @@
 using Launchway.Engine.Scenes;
 
-namespace Launchway.Game.Combat;
+namespace Launchway.Missions.Combat;
 
 /// <summary>The radar of the player's base: while enabled its screen and its camera are on.</summary>
 public sealed class RadarView : Component

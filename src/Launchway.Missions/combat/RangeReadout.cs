@@ -2,7 +2,7 @@ using System.Globalization;
 using Launchway.Engine.Scenes;
 using Launchway.Engine.UI;
 
-namespace Launchway.Game.Combat;
+namespace Launchway.Missions.Combat;
 
 /// <summary>The power panel's readout: the slider's power and the predicted range; the fire button rests while a shot flies.</summary>
 public sealed class RangeReadout : Component

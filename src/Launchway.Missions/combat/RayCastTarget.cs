@@ -2,7 +2,7 @@ using Launchway.Engine.Physics;
 using Launchway.Engine.Rendering;
 using Launchway.Engine.Scenes;
 
-namespace Launchway.Game.Combat;
+namespace Launchway.Missions.Combat;
 
 /// <summary>The aiming marker: turns to its first texture over an enemy and to its second over anything else.</summary>
 public sealed class RayCastTarget : Component

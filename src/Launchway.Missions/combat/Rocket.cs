@@ -4,7 +4,7 @@ using Launchway.Engine.Mathematics;
 using Launchway.Engine.Physics;
 using Launchway.Engine.Scenes;
 
-namespace Launchway.Game.Combat;
+namespace Launchway.Missions.Combat;
 
 /// <summary>An unguided mission rocket: on impact it damages what it hit, pays cash for named targets and explodes.</summary>
 public sealed class Rocket : Component

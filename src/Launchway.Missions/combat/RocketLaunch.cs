@@ -1,7 +1,7 @@
 using Launchway.Engine.Physics;
 using Launchway.Engine.Scenes;
 
-namespace Launchway.Game.Combat;
+namespace Launchway.Missions.Combat;
 
 /// <summary>The launch push of a rocket: one physics step of force along its nose.</summary>
 public static class RocketLaunch

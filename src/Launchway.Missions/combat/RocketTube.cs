@@ -1,6 +1,6 @@
 using Launchway.Engine.Scenes;
 
-namespace Launchway.Game.Combat;
+namespace Launchway.Missions.Combat;
 
 /// <summary>One tube of a rocket turret: holds a loaded rocket, launches it at a point and reloads.</summary>
 public sealed class RocketTube : Component

@@ -2,7 +2,7 @@ using System.Numerics;
 using Launchway.Engine.Mathematics;
 using Launchway.Engine.Scenes;
 
-namespace Launchway.Game.Combat;
+namespace Launchway.Missions.Combat;
 
 /// <summary>A turret of the rocket-turret pack: turns its head towards its target and fires a volley from its tubes.</summary>
 public sealed class RocketTurret : Component

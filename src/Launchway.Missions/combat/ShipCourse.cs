@@ -1,7 +1,7 @@
 using System.Numerics;
 using Launchway.Engine.Scenes;
 
-namespace Launchway.Game.Combat;
+namespace Launchway.Missions.Combat;
 
 /// <summary>
 /// Sails a ship round its route on the water: full ahead along each leg, the rudder limited to a few degrees a

@@ -1,6 +1,6 @@
 using Launchway.Engine.Scenes;
 
-namespace Launchway.Game.Combat;
+namespace Launchway.Missions.Combat;
 
 /// <summary>Keeps a walker's feet on the ground after it moved this frame.</summary>
 public sealed class StayOnGround : Component

@@ -1,9 +1,9 @@
 using System.Numerics;
-using Launchway.Game.MissionFlow;
+using Launchway.Missions.MissionFlow;
 using Launchway.Engine.Effects.Animation;
 using Launchway.Engine.Scenes;
 
-namespace Launchway.Game.Combat;
+namespace Launchway.Missions.Combat;
 
 /// <summary>
 /// A target of the mission flow (and the player's own base): takes damage from what hits it, slowly regains

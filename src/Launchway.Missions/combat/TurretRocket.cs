@@ -3,7 +3,7 @@ using Launchway.Engine.Mathematics;
 using Launchway.Engine.Physics;
 using Launchway.Engine.Scenes;
 
-namespace Launchway.Game.Combat;
+namespace Launchway.Missions.Combat;
 
 /// <summary>A rocket of the turret pack: climbs, then steers for its target point and sends "Damage" to what it hits.</summary>
 public sealed class TurretRocket : Component

@@ -3,7 +3,7 @@ using Launchway.Engine.Mathematics;
 using Launchway.Engine.Physics;
 using Launchway.Engine.Scenes;
 
-namespace Launchway.Game.Combat;
+namespace Launchway.Missions.Combat;
 
 /// <summary>An enemy gun turret: turns towards the player's base and shoots when it is in range and in sight.</summary>
 public sealed class Turretfire : Component

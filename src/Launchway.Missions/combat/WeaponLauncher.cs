@@ -1,7 +1,8 @@
+using Launchway.Game.Combat;
 using Launchway.Engine.Physics;
 using Launchway.Engine.Scenes;
 
-namespace Launchway.Game.Combat;
+namespace Launchway.Missions.Combat;
 
 /// <summary>The weapons kit's launcher: shoots one projectile from its muzzle along its forward direction.</summary>
 public sealed class WeaponLauncher : Component

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Launchway.Engine.Scenes;
 
-namespace Launchway.Game.Combat;
+namespace Launchway.Missions.Combat;
 
 /// <summary>A vehicle that drives between random destinations, resting 2 or 3 s at each.</summary>
 public sealed class patrolBehaviour : Component

@@ -2,7 +2,7 @@ using System.Numerics;
 using Launchway.Engine.Scenes;
 using Launchway.Engine.UI;
 
-namespace Launchway.Game.Combat;
+namespace Launchway.Missions.Combat;
 
 /// <summary>
 /// The launcher base under bombardment in the first missions: from 5 s after it starts it loses

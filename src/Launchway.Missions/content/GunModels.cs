@@ -2,9 +2,9 @@ using System.Numerics;
 using Launchway.Engine.Mathematics;
 using Launchway.Engine.Rendering;
 using Launchway.Engine.Scenes;
-using static Launchway.Game.Content.Missions.ModelKit;
+using static Launchway.Missions.Content.ModelKit;
 
-namespace Launchway.Game.Content.Missions;
+namespace Launchway.Missions.Content;
 
 /// <summary>One of the four guns the store sells, with its tube layout.</summary>
 public sealed record GunType(int Number, string Name, string Description, int Tubes, float RocketDamage, string Paint, string Trim);

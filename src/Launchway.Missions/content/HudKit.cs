@@ -3,7 +3,7 @@ using Launchway.Engine.Rendering;
 using Launchway.Engine.Scenes;
 using Launchway.Engine.UI;
 
-namespace Launchway.Game.Content.Missions;
+namespace Launchway.Missions.Content;
 
 /// <summary>The few UI pieces every mission-flow screen is made of: dimmed overlays, cards, pills and buttons.</summary>
 internal static class HudKit

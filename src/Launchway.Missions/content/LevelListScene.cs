@@ -1,13 +1,13 @@
 using System.Numerics;
-using Launchway.Game.MissionFlow;
+using Launchway.Missions.MissionFlow;
 using Launchway.Engine.Audio;
 using Launchway.Engine.Hosting;
 using Launchway.Engine.Rendering;
 using Launchway.Engine.Scenes;
 using Launchway.Engine.UI;
-using static Launchway.Game.Content.Missions.HudKit;
+using static Launchway.Missions.Content.HudKit;
 
-namespace Launchway.Game.Content.Missions;
+namespace Launchway.Missions.Content;
 
 /// <summary>
 /// The level list "Levels": the missions completed in order ("Levels") and the next one are open; it also carries

@@ -3,9 +3,9 @@ using Launchway.Engine.Hosting;
 using Launchway.Engine.Mathematics;
 using Launchway.Engine.Rendering;
 using Launchway.Engine.Scenes;
-using static Launchway.Game.Content.Missions.ModelKit;
+using static Launchway.Missions.Content.ModelKit;
 
-namespace Launchway.Game.Content.Missions;
+namespace Launchway.Missions.Content;
 
 /// <summary>The 3D room behind the mission flow's menus: a lit concrete pad under an evening sky, and a camera.</summary>
 internal static class MenuBackdrop

@@ -1,4 +1,4 @@
-namespace Launchway.Game.Content.Missions;
+namespace Launchway.Missions.Content;
 
 /// <summary>
 /// The twenty-five missions. Each row adds pressure a player feels: more and tougher targets, more guns firing

@@ -1,7 +1,7 @@
 using Launchway.Game.Content.Scenes;
 using Launchway.Engine.Hosting;
 
-namespace Launchway.Game.Content.Missions;
+namespace Launchway.Missions.Content;
 
 /// <summary>Registers the mission flow: 25 missions at build positions 2 to 26, the level list, the store and the mission list.</summary>
 public static class MissionFlowScenes

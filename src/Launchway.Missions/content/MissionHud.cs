@@ -3,9 +3,9 @@ using Launchway.Engine.Hosting;
 using Launchway.Engine.Rendering;
 using Launchway.Engine.Scenes;
 using Launchway.Engine.UI;
-using static Launchway.Game.Content.Missions.HudKit;
+using static Launchway.Missions.Content.HudKit;
 
-namespace Launchway.Game.Content.Missions;
+namespace Launchway.Missions.Content;
 
 /// <summary>The mission screen's controls and dialogs, built before they are wired to the controller.</summary>
 internal sealed class MissionHud

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Launchway.Game.Content.Missions;
+namespace Launchway.Missions.Content;
 
 /// <summary>What kind of thing stands at a spot of the enemy compound.</summary>
 public enum TargetKind { Bunker, Tank, RocketTurret, GunTurret, Ship }

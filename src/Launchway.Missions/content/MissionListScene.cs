@@ -1,14 +1,14 @@
 using System.Numerics;
 using Launchway.Game.Gameplay.Progress;
-using Launchway.Game.MissionFlow;
+using Launchway.Missions.MissionFlow;
 using Launchway.Engine.Audio;
 using Launchway.Engine.Hosting;
 using Launchway.Engine.Mathematics;
 using Launchway.Engine.Rendering;
 using Launchway.Engine.UI;
-using static Launchway.Game.Content.Missions.HudKit;
+using static Launchway.Missions.Content.HudKit;
 
-namespace Launchway.Game.Content.Missions;
+namespace Launchway.Missions.Content;
 
 /// <summary>The home of the mission flow: 25 mission buttons, open up to "Unlockedmissions", the store and the way back.</summary>
 public static class MissionListScene
@@ -31,7 +31,7 @@ public static class MissionListScene
         var cash = CoinBadge(root, UiAnchor.TopRight, new Vector2(-24f, 24f));
         root.Add(new CashLabel { Balance = cash });
 
-        var controller = root.Add(new Launchway.Game.MissionFlow.Missions { click = SoundLibrary.Of(engine).Click });
+        var controller = root.Add(new Launchway.Missions.MissionFlow.Missions { click = SoundLibrary.Of(engine).Click });
         var grid = Ui.Element(root, "Grid");
         grid.Place(UiAnchor.Center, new Vector2(0f, 20f), new Vector2(980f, 460f));
         var faces = new List<(int Number, UiImage Face, UiText Label, UiImage Lock)>();

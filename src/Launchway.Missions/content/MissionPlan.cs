@@ -1,4 +1,4 @@
-namespace Launchway.Game.Content.Missions;
+namespace Launchway.Missions.Content;
 
 /// <summary>Where a mission is fought; decides the ground, the sky and whether there is a sea for ships.</summary>
 public enum MissionBiome { Grassland, Desert, Snow, Coast, Dusk }

@@ -1,6 +1,7 @@
 using System.Numerics;
-using Launchway.Game.Combat;
-using Launchway.Game.MissionFlow;
+using Launchway.Game.Content.Scenes;
+using Launchway.Missions.Combat;
+using Launchway.Missions.MissionFlow;
 using Launchway.Engine.Audio;
 using Launchway.Engine.Cameras;
 using Launchway.Engine.Hosting;
@@ -8,9 +9,9 @@ using Launchway.Engine.Mathematics;
 using Launchway.Engine.Physics;
 using Launchway.Engine.Rendering;
 using Launchway.Engine.Scenes;
-using static Launchway.Game.Content.Missions.ModelKit;
+using static Launchway.Missions.Content.ModelKit;
 
-namespace Launchway.Game.Content.Missions;
+namespace Launchway.Missions.Content;
 
 /// <summary>Builds one mission scene from its row of data: ground, the player's artillery, the enemy, the screen.</summary>
 public static class MissionScene
@@ -443,5 +444,5 @@ public static class MissionScene
         }
     }
 
-    private static int SceneNamesIndex(MissionPlan plan) => Scenes.SceneNames.FirstMissionIndex + plan.Number - 1;
+    private static int SceneNamesIndex(MissionPlan plan) => SceneNames.FirstMissionIndex + plan.Number - 1;
 }

@@ -1,11 +1,12 @@
 using System.Numerics;
 using Launchway.Game.Combat;
+using Launchway.Missions.Combat;
 using Launchway.Engine.Hosting;
 using Launchway.Engine.Physics;
 using Launchway.Engine.Rendering;
-using static Launchway.Game.Content.Missions.ModelKit;
+using static Launchway.Missions.Content.ModelKit;
 
-namespace Launchway.Game.Content.Missions;
+namespace Launchway.Missions.Content;
 
 /// <summary>The mission flow's templates in the resources folder: rockets, shells and explosions.</summary>
 public static class MissionTemplates

@@ -2,7 +2,7 @@ using System.Numerics;
 using Launchway.Game.Content.Levels;
 using Launchway.Engine.Rendering;
 
-namespace Launchway.Game.Content.Missions;
+namespace Launchway.Missions.Content;
 
 /// <summary>The ground of a mission: rolling hills, flat pads where the base and the targets stand, a sea on the coast.</summary>
 public sealed class MissionTerrain

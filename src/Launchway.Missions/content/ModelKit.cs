@@ -3,7 +3,7 @@ using Launchway.Engine.Mathematics;
 using Launchway.Engine.Rendering;
 using Launchway.Engine.Scenes;
 
-namespace Launchway.Game.Content.Missions;
+namespace Launchway.Missions.Content;
 
 /// <summary>Shared meshes and the one-line part helper the mission models are built with.</summary>
 internal static class ModelKit

@@ -1,13 +1,14 @@
 using System.Numerics;
-using Launchway.Game.Combat;
-using Launchway.Game.MissionFlow;
+using Launchway.Game.Content.Scenes;
+using Launchway.Missions.Combat;
+using Launchway.Missions.MissionFlow;
 using Launchway.Engine.Hosting;
 using Launchway.Engine.Rendering;
 using Launchway.Engine.Scenes;
 using Launchway.Engine.UI;
-using static Launchway.Game.Content.Missions.HudKit;
+using static Launchway.Missions.Content.HudKit;
 
-namespace Launchway.Game.Content.Missions;
+namespace Launchway.Missions.Content;
 
 /// <summary>The weapon store "StoreController": the four guns on a turning preview, prices, ownership and the video offer.</summary>
 public static class StoreScene
@@ -99,7 +100,7 @@ public static class StoreScene
         Button(root, "Next", ">", store.next_gun, Steel, UiAnchor.Left, new Vector2(600f, 40f), new Vector2(80f, 90f), 40f);
         Button(root, "Free cash", "FREE CASH", store.enable_videoPanel, Olive, UiAnchor.TopRight, new Vector2(-250f, 24f), new Vector2(190f, 52f), 20f);
         Button(root, "Back", "MAIN MENU", store.back, Steel, UiAnchor.BottomLeft, new Vector2(30f, -26f), new Vector2(220f, 62f), 22f);
-        Button(root, "Missions", "MISSIONS", () => engine.Scenes.Load(Scenes.SceneNames.MissionList), Steel, UiAnchor.BottomLeft, new Vector2(266f, -26f), new Vector2(200f, 62f), 22f);
+        Button(root, "Missions", "MISSIONS", () => engine.Scenes.Load(SceneNames.MissionList), Steel, UiAnchor.BottomLeft, new Vector2(266f, -26f), new Vector2(200f, 62f), 22f);
     }
 
     private static void Stat(SceneObject parent, string caption, float fill, string value, float y)

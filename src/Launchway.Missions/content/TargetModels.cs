@@ -1,9 +1,9 @@
 using System.Numerics;
 using Launchway.Engine.Rendering;
 using Launchway.Engine.Scenes;
-using static Launchway.Game.Content.Missions.ModelKit;
+using static Launchway.Missions.Content.ModelKit;
 
-namespace Launchway.Game.Content.Missions;
+namespace Launchway.Missions.Content;
 
 /// <summary>The enemy's models: bunkers, tanks, turrets and ships, each returning its main (health-bar) renderer.</summary>
 internal static class TargetModels

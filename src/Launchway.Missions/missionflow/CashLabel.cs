@@ -3,7 +3,7 @@ using Launchway.Game.Gameplay.Progress;
 using Launchway.Engine.Scenes;
 using Launchway.Engine.UI;
 
-namespace Launchway.Game.MissionFlow;
+namespace Launchway.Missions.MissionFlow;
 
 /// <summary>Shows the mission flow's balance ("cash"), and what this scene has earned so far.</summary>
 public sealed class CashLabel : Component

@@ -1,6 +1,6 @@
 using Launchway.Engine.Audio;
 
-namespace Launchway.Game.MissionFlow;
+namespace Launchway.Missions.MissionFlow;
 
 internal static class FlowAudioSwitch
 {

@@ -2,7 +2,7 @@ using Launchway.Game.Gameplay.Progress;
 using Launchway.Engine.Audio;
 using Launchway.Engine.Hosting;
 
-namespace Launchway.Game.MissionFlow;
+namespace Launchway.Missions.MissionFlow;
 
 /// <summary>The mission flow reads "sound" with default 1 and takes 1 as on (the main menu reads it the other way).</summary>
 public static class FlowSound

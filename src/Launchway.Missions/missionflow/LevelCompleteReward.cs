@@ -6,7 +6,7 @@ using Launchway.Engine.Scenes;
 using Launchway.Engine.Timing;
 using Launchway.Engine.UI;
 
-namespace Launchway.Game.MissionFlow;
+namespace Launchway.Missions.MissionFlow;
 
 /// <summary>The level-complete coin counter of the mission flow: counts the mode's reward up onto "TotalCash".</summary>
 public sealed class LevelCompleteReward : Component

@@ -1,7 +1,7 @@
 using Launchway.Game.Gameplay.Progress;
 using Launchway.Engine.Scenes;
 
-namespace Launchway.Game.MissionFlow;
+namespace Launchway.Missions.MissionFlow;
 
 /// <summary>The level list: entries 0 to "Levels" lose their lock covers; an open entry loads mission scene index + 2.</summary>
 public sealed class LevelControlss : Component

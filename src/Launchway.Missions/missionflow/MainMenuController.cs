@@ -6,7 +6,7 @@ using Launchway.Engine.Input;
 using Launchway.Engine.Scenes;
 using Launchway.Engine.UI;
 
-namespace Launchway.Game.MissionFlow;
+namespace Launchway.Missions.MissionFlow;
 
 /// <summary>The mission flow's menu: balance, sound and music switches, help, settings and the quit dialog.</summary>
 public sealed class MainMenuController : Component

@@ -1,6 +1,6 @@
 using Launchway.Engine.Scenes;
 
-namespace Launchway.Game.MissionFlow;
+namespace Launchway.Missions.MissionFlow;
 
 /// <summary>Quick starts of the first four missions; keeps the screen awake while the list is open.</summary>
 public sealed class Menu : Component

@@ -1,13 +1,13 @@
 using System.Globalization;
 using System.Numerics;
-using Launchway.Game.Combat;
+using Launchway.Missions.Combat;
 using Launchway.Engine.Hosting;
 using Launchway.Engine.Physics;
 using Launchway.Engine.Scenes;
 using Launchway.Engine.Timing;
 using Launchway.Engine.UI;
 
-namespace Launchway.Game.MissionFlow;
+namespace Launchway.Missions.MissionFlow;
 
 /// <summary>How a mission played by <see cref="MissionAutoplay"/> stands.</summary>
 public enum MissionOutcome { Playing, Won, Lost }

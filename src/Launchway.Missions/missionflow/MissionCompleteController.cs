@@ -1,8 +1,8 @@
-using Launchway.Game.Combat;
+using Launchway.Missions.Combat;
 using Launchway.Game.Gameplay.Progress;
 using Launchway.Engine.Scenes;
 
-namespace Launchway.Game.MissionFlow;
+namespace Launchway.Missions.MissionFlow;
 
 /// <summary>Ends the mission once every target is down and opens the next mission.</summary>
 public sealed class MissionCompleteController : Component

@@ -5,7 +5,7 @@ using Launchway.Engine.Rendering;
 using Launchway.Engine.Scenes;
 using Launchway.Engine.UI;
 
-namespace Launchway.Game.MissionFlow;
+namespace Launchway.Missions.MissionFlow;
 
 /// <summary>The mission list: missions open up to "Unlockedmissions"; a click loads an open mission.</summary>
 public sealed class Missions : Component

@@ -5,7 +5,7 @@ using Launchway.Engine.Hosting;
 using Launchway.Engine.Scenes;
 using Launchway.Engine.Timing;
 
-namespace Launchway.Game.MissionFlow;
+namespace Launchway.Missions.MissionFlow;
 
 /// <summary>The mission's pause, game-over and mission-complete dialogs and the scene changes they lead to.</summary>
 public sealed class Pause : Component

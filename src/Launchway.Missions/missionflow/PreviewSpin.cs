@@ -1,6 +1,6 @@
 using Launchway.Engine.Scenes;
 
-namespace Launchway.Game.MissionFlow;
+namespace Launchway.Missions.MissionFlow;
 
 /// <summary>Turns a showroom piece slowly about its up axis, in real time so it turns in every screen.</summary>
 public sealed class PreviewSpin : Component

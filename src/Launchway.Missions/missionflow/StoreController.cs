@@ -1,13 +1,13 @@
 using Launchway.Game.Ads.Placement;
 using System.Globalization;
 using Launchway.Game.Ads;
-using Launchway.Game.Combat;
+using Launchway.Missions.Combat;
 using Launchway.Game.Gameplay.Progress;
 using Launchway.Engine.Input;
 using Launchway.Engine.Scenes;
 using Launchway.Engine.UI;
 
-namespace Launchway.Game.MissionFlow;
+namespace Launchway.Missions.MissionFlow;
 
 /// <summary>
 /// The weapon store of the mission flow: pages through four guns, sells guns 2 to 4 for "cash", equips the gun

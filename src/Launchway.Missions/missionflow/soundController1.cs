@@ -2,7 +2,7 @@ using Launchway.Game.Gameplay.Progress;
 using Launchway.Engine.Audio;
 using Launchway.Engine.Scenes;
 
-namespace Launchway.Game.MissionFlow;
+namespace Launchway.Missions.MissionFlow;
 
 /// <summary>Plays its object's music when the mission flow's "music" is on (1), stops it otherwise.</summary>
 public sealed class soundController1 : Component

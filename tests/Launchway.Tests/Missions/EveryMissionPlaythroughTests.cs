@@ -1,11 +1,11 @@
-using Launchway.Game.Combat;
-using Launchway.Game.Content.Missions;
+using Launchway.Missions.Combat;
+using Launchway.Missions.Content;
 using Launchway.Game.Gameplay.Progress;
-using Launchway.Game.MissionFlow;
+using Launchway.Missions.MissionFlow;
 using Launchway.Engine.Hosting;
 using Xunit.Abstractions;
 
-namespace Launchway.Tests.Game.MissionFlow;
+namespace Launchway.Tests.Missions;
 
 /// <summary>
 /// Every mission played to the end through its real scene, with the first gun a new player owns: aim with the

@@ -1,11 +1,11 @@
-using Launchway.Game.Content.Missions;
+using Launchway.Missions.Content;
 using Launchway.Game.Gameplay.Progress;
-using Launchway.Game.MissionFlow;
+using Launchway.Missions.MissionFlow;
 using Launchway.Engine.Audio;
 using Launchway.Engine.Hosting;
 using Launchway.Engine.Scenes;
 
-namespace Launchway.Tests.Game.MissionFlow;
+namespace Launchway.Tests.Missions;
 
 [Collection(ClassWideCollection.Name)]
 public class FlowMenuTests
@@ -31,7 +31,7 @@ public class FlowMenuTests
     public void TheMissionList_LoadsOnlyMissionsReached(string mission, int? unlocked, bool loads)
     {
         var host = Scene("MissionList", e => { if (unlocked is { } u) e.Prefs.SetInt(PrefKeys.UnlockedMissions, u); });
-        host.Engine.FindObjectOfType<Missions>()!.LoadLevel(mission);
+        host.Engine.FindObjectOfType<Launchway.Missions.MissionFlow.Missions>()!.LoadLevel(mission);
         host.Frame();
         Assert.Equal(loads ? mission : "MissionList", host.Engine.Scenes.ActiveSceneName);
     }
@@ -44,7 +44,7 @@ public class FlowMenuTests
         host.Engine.Prefs.SetInt(PrefKeys.UnlockedMissions, 4);
         MissionFlowScenes.Register(host.Engine);
         host.Engine.Scenes.LoadImmediately("MissionList");
-        host.Engine.FindObjectOfType<Missions>(includeInactive: true)!.MissionShownOpen += opened.Add;
+        host.Engine.FindObjectOfType<Launchway.Missions.MissionFlow.Missions>(includeInactive: true)!.MissionShownOpen += opened.Add;
         host.Frame();
         Assert.Equal(new[] { 2, 3, 4 }, opened);
         Assert.False(host.Engine.Find("Mission4")!.Transform.Find("Lock")!.SceneObject.ActiveSelf);

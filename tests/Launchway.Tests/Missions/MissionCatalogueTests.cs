@@ -1,9 +1,9 @@
-using Launchway.Game.Combat;
-using Launchway.Game.Content.Missions;
-using Launchway.Game.MissionFlow;
+using Launchway.Missions.Combat;
+using Launchway.Missions.Content;
+using Launchway.Missions.MissionFlow;
 using Launchway.Engine.Timing;
 
-namespace Launchway.Tests.Game.MissionFlow;
+namespace Launchway.Tests.Missions;
 
 /// <summary>Checks on the mission table a designer edits: every mission winnable, and each one at least as hard as the last.</summary>
 public class MissionCatalogueTests

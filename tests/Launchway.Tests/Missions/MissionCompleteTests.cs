@@ -1,10 +1,10 @@
-using Launchway.Game.Combat;
+using Launchway.Missions.Combat;
 using Launchway.Game.Gameplay.Progress;
-using Launchway.Game.MissionFlow;
+using Launchway.Missions.MissionFlow;
 using Launchway.Engine.Hosting;
 using Launchway.Engine.Scenes;
 
-namespace Launchway.Tests.Game.MissionFlow;
+namespace Launchway.Tests.Missions;
 
 [Collection(ClassWideCollection.Name)]
 public class MissionCompleteTests

@@ -1,9 +1,9 @@
-using Launchway.Game.MissionFlow;
+using Launchway.Missions.MissionFlow;
 using Launchway.Game.Gameplay.Progress;
 using Launchway.Engine.Hosting;
 using Launchway.Engine.Input;
 
-namespace Launchway.Tests.Game.MissionFlow;
+namespace Launchway.Tests.Missions;
 
 [Collection(ClassWideCollection.Name)]
 public sealed class MissionFlowMenuTests
@@ -18,7 +18,7 @@ public sealed class MissionFlowMenuTests
     {
         var host = new HeadlessHost();
         host.Engine.Prefs.SetInt(PrefKeys.UnlockedMissions, unlocked);
-        var list = host.Engine.CreateObject("Missions").Add(new Missions());
+        var list = host.Engine.CreateObject("Missions").Add(new Launchway.Missions.MissionFlow.Missions());
         Assert.Equal(open, list.IsOpen(scene));
     }
 

@@ -1,12 +1,12 @@
 using System.Numerics;
-using Launchway.Game.Combat;
-using Launchway.Game.Content.Missions;
+using Launchway.Missions.Combat;
+using Launchway.Missions.Content;
 using Launchway.Game.Gameplay.Progress;
-using Launchway.Game.MissionFlow;
+using Launchway.Missions.MissionFlow;
 using Launchway.Engine.Hosting;
 using Launchway.Engine.UI;
 
-namespace Launchway.Tests.Game.MissionFlow;
+namespace Launchway.Tests.Missions;
 
 /// <summary>Plays the first mission through its real scene: read the briefing, aim at each bunker, fire until all are down, then the patrols.</summary>
 [Collection(ClassWideCollection.Name)]

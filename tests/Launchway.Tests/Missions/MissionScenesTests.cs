@@ -1,9 +1,9 @@
-using Launchway.Game.Combat;
-using Launchway.Game.Content.Missions;
+using Launchway.Missions.Combat;
+using Launchway.Missions.Content;
 using Launchway.Engine.Hosting;
 using Launchway.Engine.UI;
 
-namespace Launchway.Tests.Game.MissionFlow;
+namespace Launchway.Tests.Missions;
 
 /// <summary>Every mission scene builds from its row and holds what the row asks for, at the build position the flow counts on.</summary>
 [Collection(ClassWideCollection.Name)]
@@ -38,7 +38,7 @@ public class MissionScenesTests
         Assert.Equal(plan.RocketTurrets, engine.FindObjectsOfType<EnemyTurretAI>().Count);
         Assert.Equal(plan.Tanks + plan.GunTurrets, engine.FindObjectsOfType<Turretfire>().Count);
         Assert.Equal(plan.Patrols, engine.FindObjectsOfType<PatrolBehaviorr>().Count);
-        Assert.Equal(plan.TargetCount, engine.FindObjectOfType<Launchway.Game.MissionFlow.MissionCompleteController>()!.targetsNum);
+        Assert.Equal(plan.TargetCount, engine.FindObjectOfType<Launchway.Missions.MissionFlow.MissionCompleteController>()!.targetsNum);
         bool bombarded = number <= 6;
         Assert.Equal(bombarded, engine.FindObjectOfType<rocketLauncherProject>() != null);
         Assert.Equal("0/" + plan.TargetCount, engine.FindObjectOfType<CountTarget>()!.target!.Text);

@@ -1,11 +1,11 @@
 using Launchway.Game.Ads.Placement;
 using Launchway.Game.Ads;
-using Launchway.Game.Content.Missions;
+using Launchway.Missions.Content;
 using Launchway.Game.Gameplay.Progress;
-using Launchway.Game.MissionFlow;
+using Launchway.Missions.MissionFlow;
 using Launchway.Engine.Hosting;
 
-namespace Launchway.Tests.Game.MissionFlow;
+namespace Launchway.Tests.Missions;
 
 /// <summary>The weapon store played through its real scene.</summary>
 [Collection(ClassWideCollection.Name)]

@@ -1,10 +1,10 @@
 using System.Numerics;
-using Launchway.Game.Combat;
+using Launchway.Missions.Combat;
 using Launchway.Engine.Hosting;
 using Launchway.Engine.Mathematics;
 using Launchway.Engine.Physics;
 
-namespace Launchway.Tests.Game.Combat;
+namespace Launchway.Tests.Missions.Combat;
 
 [Collection(ClassWideCollection.Name)]
 public class ArtilleryPredictionTests

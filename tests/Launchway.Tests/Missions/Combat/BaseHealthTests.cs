@@ -1,9 +1,9 @@
-using Launchway.Game.Combat;
+using Launchway.Missions.Combat;
 using Launchway.Engine.Hosting;
 using Launchway.Engine.Rendering;
 using Launchway.Engine.UI;
 
-namespace Launchway.Tests.Game.Combat;
+namespace Launchway.Tests.Missions.Combat;
 
 [Collection(ClassWideCollection.Name)]
 public class BaseHealthTests

@@ -1,12 +1,12 @@
 using System.Numerics;
-using Launchway.Game.Combat;
-using Launchway.Game.Content.Missions;
+using Launchway.Missions.Combat;
+using Launchway.Missions.Content;
 using Launchway.Engine.Hosting;
 using Launchway.Engine.Mathematics;
 using Launchway.Engine.Physics;
 using Launchway.Engine.Scenes;
 
-namespace Launchway.Tests.Game.Combat;
+namespace Launchway.Tests.Missions.Combat;
 
 /// <summary>Ships under way, patrols that a near miss kills, and the traverse swinging to a bearing.</summary>
 [Collection(ClassWideCollection.Name)]

@@ -1,9 +1,9 @@
-using Launchway.Game.Combat;
-using Launchway.Game.MissionFlow;
+using Launchway.Missions.Combat;
+using Launchway.Missions.MissionFlow;
 using Launchway.Engine.Hosting;
 using Launchway.Engine.Scenes;
 
-namespace Launchway.Tests.Game.Combat;
+namespace Launchway.Tests.Missions.Combat;
 
 [Collection(ClassWideCollection.Name)]
 public class TargetBunkerTests

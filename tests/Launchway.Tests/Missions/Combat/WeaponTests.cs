@@ -1,12 +1,12 @@
 using System.Numerics;
-using Launchway.Game.Combat;
+using Launchway.Missions.Combat;
 using Launchway.Game.Gameplay.Progress;
 using Launchway.Engine.Hosting;
 using Launchway.Engine.Physics;
 using Launchway.Engine.Scenes;
 using Launchway.Engine.UI;
 
-namespace Launchway.Tests.Game.Combat;
+namespace Launchway.Tests.Missions.Combat;
 
 [Collection(ClassWideCollection.Name)]
 public class WeaponTests
