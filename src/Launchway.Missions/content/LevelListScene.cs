@@ -5,7 +5,7 @@ using Launchway.Engine.Hosting;
 using Launchway.Engine.Rendering;
 using Launchway.Engine.Scenes;
 using Launchway.Engine.UI;
-using static Launchway.Missions.Content.HudKit;
+using static Launchway.Game.Content.Kit.HudKit;
 
 namespace Launchway.Missions.Content;
 
@@ -17,7 +17,7 @@ public static class LevelListScene
 {
     public static void Build(GameEngine engine)
     {
-        MenuBackdrop.Build(engine, new Vector3(10f, 6f, 18f), new Vector3(-3f, 1.5f, 0f));
+        MissionMenuSet.Build(engine, new Vector3(10f, 6f, 18f), new Vector3(-3f, 1.5f, 0f));
         var root = Ui.CreateCanvas(engine, "Levels UI").SceneObject;
         var shade = Ui.Image(root, "Shade", new Color(0.03f, 0.04f, 0.07f, 0.5f));
         shade.Rect.Stretch();

@@ -1,9 +1,10 @@
 using System.Numerics;
+using Launchway.Game.Content.Kit;
 using Launchway.Engine.Hosting;
 using Launchway.Engine.Rendering;
 using Launchway.Engine.Scenes;
 using Launchway.Engine.UI;
-using static Launchway.Missions.Content.HudKit;
+using static Launchway.Game.Content.Kit.HudKit;
 
 namespace Launchway.Missions.Content;
 
@@ -159,7 +160,7 @@ internal sealed class MissionHud
         var back = Ui.Image(hud.RadarScreen, "Backdrop", new Color(0.02f, 0.06f, 0.04f, 0.96f));
         back.Rect.Stretch();
         hud.RadarPicture = Ui.Image(hud.RadarScreen, "Picture", Color.White, 12f);
-        hud.RadarPicture.Sprite = HudKit.RadarScope("Radar scope");
+        hud.RadarPicture.Sprite = HudTextures.RadarScope("Radar scope");
         _ = radarTexture;
         hud.RadarPicture.Rect.Place(UiAnchor.Center, new Vector2(0f, -10f), new Vector2(600f, 600f));
         hud.RadarPicture.OutlineColor = new Color(0.4f, 1f, 0.5f, 0.8f);

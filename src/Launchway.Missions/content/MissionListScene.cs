@@ -6,7 +6,7 @@ using Launchway.Engine.Hosting;
 using Launchway.Engine.Mathematics;
 using Launchway.Engine.Rendering;
 using Launchway.Engine.UI;
-using static Launchway.Missions.Content.HudKit;
+using static Launchway.Game.Content.Kit.HudKit;
 
 namespace Launchway.Missions.Content;
 
@@ -15,7 +15,7 @@ public static class MissionListScene
 {
     public static void Build(GameEngine engine)
     {
-        var pad = MenuBackdrop.Build(engine, new Vector3(-14f, 7f, 16f), new Vector3(4f, 2f, 0f));
+        var pad = MissionMenuSet.Build(engine, new Vector3(-14f, 7f, 16f), new Vector3(4f, 2f, 0f));
         var gun = pad.CreateChild("Showpiece");
         gun.Transform.LocalPosition = new Vector3(0f, 0.3f, 0f);
         gun.Transform.LocalRotation = Rotations.FromEuler(0f, 140f, 0f);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Launchway.Game.Content.Kit;
 using Launchway.Game.Content.Scenes;
 using Launchway.Missions.Combat;
 using Launchway.Missions.MissionFlow;
@@ -89,14 +90,14 @@ public static class MissionScene
         var topViewport = new ScreenRect(0f, 0f, 0.25f, 0.3f);
         topView.Add(new Camera { FieldOfView = 32f, FarClip = 900f, Viewport = topViewport, Depth = 6f, CullingMask = ~(1 << RadarLayer) });
         topView.Add(new ViewportInClearArea { Layout = topViewport });
-        topView.Add(new CamBorder { Cambrdr = HudKit.Frame("Top view frame", HudKit.Gold, 64, 2) });
+        topView.Add(new CamBorder { Cambrdr = HudTextures.Frame("Top view frame", HudKit.Gold, 64, 2) });
         var marker = topView.CreateChild("Marker");
         marker.Layer = MarkerLayer;
         marker.Transform.LocalPosition = new Vector3(0f, 0f, -12f);
         marker.Transform.LocalRotation = Rotations.FromEuler(90f, 0f, 0f);
         marker.Transform.LocalScale = new Vector3(1.8f, 1f, 1.8f);
-        var reticleRed = HudKit.Reticle("Reticle enemy", new Color(1f, 0.25f, 0.2f));
-        var reticleWhite = HudKit.Reticle("Reticle ground", new Color(1f, 1f, 1f, 0.9f));
+        var reticleRed = HudTextures.Reticle("Reticle enemy", new Color(1f, 0.25f, 0.2f));
+        var reticleWhite = HudTextures.Reticle("Reticle ground", new Color(1f, 1f, 1f, 0.9f));
         var markerMat = new Material("Marker") { MainTexture = reticleWhite, Transparent = true, Unlit = true, DoubleSided = true };
         var markerRend = marker.Add(new MeshRenderer(MeshFactory.Plane(1f, 1f), markerMat));
         marker.Add(new RayCastTarget { textures = new() { reticleRed, reticleWhite }, rend = markerRend });
@@ -364,7 +365,7 @@ public static class MissionScene
 
     private static readonly Material LeadRing = new("Lead ring", Color.White)
     {
-        MainTexture = HudKit.Reticle("Lead reticle", new Color(1f, 0.78f, 0.25f, 0.85f)), Transparent = true, Unlit = true, DoubleSided = true,
+        MainTexture = HudTextures.Reticle("Lead reticle", new Color(1f, 0.78f, 0.25f, 0.85f)), Transparent = true, Unlit = true, DoubleSided = true,
     };
 
     /// <summary>Lets a patrol be shot: a small collider, a health that counts as a target, a wreck and a blast at death.</summary>

@@ -1,11 +1,11 @@
 using System.Numerics;
-using Launchway.Engine.Mathematics;
+using Launchway.Game.Content.Gameplay.World;
 using Launchway.Engine.Rendering;
 using Launchway.Engine.Scenes;
 
 namespace Launchway.Missions.Content;
 
-/// <summary>Shared meshes and the one-line part helper the mission models are built with.</summary>
+/// <summary>The meshes and materials the mission models are built with; parts go in through the game's <see cref="SceneParts"/>.</summary>
 internal static class ModelKit
 {
     public static readonly Mesh Cube = MeshFactory.Box(1f);
@@ -13,15 +13,8 @@ internal static class ModelKit
     public static readonly Mesh Cone = MeshFactory.Cone(0.5f, 1f, 16);
     public static readonly Mesh Ball = MeshFactory.Sphere(0.5f, 10, 14);
 
-    public static SceneObject Part(SceneObject parent, string name, Mesh mesh, Material material, Vector3 position, Vector3? scale = null, Vector3? euler = null, bool isStatic = false)
-    {
-        var obj = parent.CreateChild(name);
-        obj.Transform.LocalPosition = position;
-        if (scale is { } s) obj.Transform.LocalScale = s;
-        if (euler is { } e) obj.Transform.LocalRotation = Rotations.FromEuler(e);
-        obj.Add(new MeshRenderer(mesh, material, isStatic));
-        return obj;
-    }
+    public static SceneObject Part(SceneObject parent, string name, Mesh mesh, Material material, Vector3 position, Vector3? scale = null, Vector3? euler = null, bool isStatic = false) =>
+        SceneParts.Part(parent, name, mesh, material, position, scale, euler, isStatic);
 
     public static Material Mat(string name, string hex) => new(name, Color.FromHex(hex));
 

@@ -6,7 +6,7 @@ using Launchway.Engine.Hosting;
 using Launchway.Engine.Rendering;
 using Launchway.Engine.Scenes;
 using Launchway.Engine.UI;
-using static Launchway.Missions.Content.HudKit;
+using static Launchway.Game.Content.Kit.HudKit;
 
 namespace Launchway.Missions.Content;
 
@@ -15,7 +15,7 @@ public static class StoreScene
 {
     public static void Build(GameEngine engine)
     {
-        var pad = MenuBackdrop.Build(engine, new Vector3(5.5f, 6.5f, 17f), new Vector3(4.8f, 1.6f, 0f));
+        var pad = MissionMenuSet.Build(engine, new Vector3(5.5f, 6.5f, 17f), new Vector3(4.8f, 1.6f, 0f));
         var preview = pad.CreateChild("Preview");
         preview.Tag = "Player";
         preview.Transform.LocalPosition = new Vector3(0f, 0.3f, 0f);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Launchway.Game.Content.Kit;
 using Launchway.Engine.Hosting;
 using Launchway.Engine.Mathematics;
 using Launchway.Engine.Rendering;
@@ -8,21 +9,18 @@ using static Launchway.Missions.Content.ModelKit;
 namespace Launchway.Missions.Content;
 
 /// <summary>The 3D room behind the mission flow's menus: a lit concrete pad under an evening sky, and a camera.</summary>
-internal static class MenuBackdrop
+internal static class MissionMenuSet
 {
+    /// <summary>Dusk over the firing range: a deeper sky and a lower, warmer sun than the main menu's yard.</summary>
+    public static readonly BackdropLook Dusk = new(
+        SkyZenith: Color.FromHex("#1E2A44"), SkyHorizon: Color.FromHex("#D9905A"), SkyGround: Color.FromHex("#2A2622"),
+        Fog: Color.FromHex("#8C6A55"), FogStart: 60f, FogEnd: 260f,
+        AmbientSky: new Color(0.45f, 0.42f, 0.5f), AmbientGround: new Color(0.3f, 0.26f, 0.22f),
+        SunAngles: new Vector3(-25f, 30f, 0f), Sun: new Color(1f, 0.82f, 0.62f));
+
     public static SceneObject Build(GameEngine engine, Vector3 cameraPosition, Vector3 lookAt)
     {
-        var s = RenderRegistry.Of(engine).Settings;
-        s.SkyZenith = Color.FromHex("#1E2A44");
-        s.SkyHorizon = Color.FromHex("#D9905A");
-        s.SkyGround = Color.FromHex("#2A2622");
-        s.FogColor = Color.FromHex("#8C6A55");
-        s.FogStart = 60f;
-        s.FogEnd = 260f;
-        s.AmbientSky = new Color(0.45f, 0.42f, 0.5f);
-        var sun = engine.CreateObject("Sun");
-        sun.Transform.Rotation = Rotations.FromEuler(-25f, 30f, 0f);
-        sun.Add(new DirectionalLight { Color = new Color(1f, 0.82f, 0.62f), Intensity = 1.1f });
+        MenuBackdrop.Light(engine, Dusk);
         var ground = engine.CreateObject("Ground");
         ground.Add(new MeshRenderer(MeshFactory.Plane(600f, 600f), Mat("Menu ground", "#4B4A3E"), isStatic: true));
         Part(ground, "Pad", Cyl, Mat("Menu pad", "#8E8B82"), new Vector3(0f, 0.15f, 0f), new Vector3(12f, 0.3f, 12f), isStatic: true);

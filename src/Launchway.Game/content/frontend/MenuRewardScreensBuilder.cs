@@ -9,7 +9,7 @@ using Launchway.Engine.UI;
 namespace Launchway.Game.Content.Frontend;
 
 /// <summary>The reward screens over the menu: spin wheel, slide spin, lottery, daily rewards and the share panel.</summary>
-public sealed class RewardPanelsBuilder
+public sealed class MenuRewardScreensBuilder
 {
     private static readonly Color[] SectorColours =
     {
@@ -25,9 +25,9 @@ public sealed class RewardPanelsBuilder
     public IReadOnlyList<SceneObject> Screens => _screens;
     public List<(SceneObject Popup, Action Close)> Popups { get; } = new();
 
-    public static RewardPanelsBuilder Build(SceneObject canvas, MainMenu menu, MenuTexts texts)
+    public static MenuRewardScreensBuilder Build(SceneObject canvas, MainMenu menu, MenuTexts texts)
     {
-        var b = new RewardPanelsBuilder();
+        var b = new MenuRewardScreensBuilder();
         menu.spin_pannel = b.Spin(canvas, menu, texts);
         var slide = b.Slide(canvas, texts);
         menu.lottery_pannel = b.Lottery(canvas, menu, texts);

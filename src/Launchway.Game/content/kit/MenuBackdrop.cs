@@ -4,31 +4,28 @@ using Launchway.Engine.Mathematics;
 using Launchway.Engine.Rendering;
 using Launchway.Engine.Scenes;
 
-namespace Launchway.Game.Content.Frontend;
+namespace Launchway.Game.Content.Kit;
 
 /// <summary>
-/// The 3D set behind the menus: an evening sky over a military yard, a lit showroom pad where the garage's truck
-/// stands, hangars and crates around it. Returns the pad, where the truck models go.
+/// The 3D sets behind the menus. <see cref="Build"/> makes the main menu's: an evening sky over a military yard, a lit
+/// showroom pad where the garage's truck stands, hangars and crates around it. <see cref="Light"/> lights any menu
+/// set (the mission flow's menus light their own set with it) and <see cref="Part"/> places its static pieces.
 /// </summary>
 public static class MenuBackdrop
 {
     public static readonly Vector3 PadCentre = new(0f, 0f, 0f);
 
+    /// <summary>The yard's evening light.</summary>
+    public static readonly BackdropLook Evening = new(
+        SkyZenith: Color.FromHex("#1C3F73"), SkyHorizon: Color.FromHex("#E9A66B"), SkyGround: Color.FromHex("#4A4238"),
+        Fog: Color.FromHex("#C99A72"), FogStart: 45f, FogEnd: 260f,
+        AmbientSky: new Color(0.5f, 0.52f, 0.62f), AmbientGround: new Color(0.3f, 0.26f, 0.22f),
+        SunAngles: new Vector3(-28f, 140f, 0f), Sun: new Color(1f, 0.88f, 0.72f));
+
+    /// <summary>Builds the main menu's yard; returns the pad, where the truck models go.</summary>
     public static SceneObject Build(GameEngine engine)
     {
-        var settings = RenderRegistry.Of(engine).Settings;
-        settings.SkyZenith = Color.FromHex("#1C3F73");
-        settings.SkyHorizon = Color.FromHex("#E9A66B");
-        settings.SkyGround = Color.FromHex("#4A4238");
-        settings.FogColor = Color.FromHex("#C99A72");
-        settings.FogStart = 45f;
-        settings.FogEnd = 260f;
-        settings.AmbientSky = new Color(0.5f, 0.52f, 0.62f);
-        settings.AmbientGround = new Color(0.3f, 0.26f, 0.22f);
-
-        var sun = engine.CreateObject("Sun");
-        sun.Transform.Rotation = Rotations.FromEuler(-28f, 140f, 0f);
-        sun.Add(new DirectionalLight { Color = new Color(1f, 0.88f, 0.72f), Intensity = 1.1f });
+        Light(engine, Evening);
 
         var yard = engine.CreateObject("Yard");
         Part(yard, "Ground", MeshFactory.Box(new Vector3(400f, 0.2f, 400f)), new Material("Ground", Color.FromHex("#6B6455")), new Vector3(0f, -0.1f, 0f));
@@ -82,6 +79,24 @@ public static class MenuBackdrop
             Part(yard, "Lamp", MeshFactory.Box(new Vector3(1.2f, 0.4f, 0.6f)), lamp, new Vector3(x, 7f, -6f));
         }
         return pad;
+    }
+
+    /// <summary>Sets the scene's sky, fog and ambient light to <paramref name="look"/> and raises its sun.</summary>
+    public static SceneObject Light(GameEngine engine, BackdropLook look)
+    {
+        var settings = RenderRegistry.Of(engine).Settings;
+        settings.SkyZenith = look.SkyZenith;
+        settings.SkyHorizon = look.SkyHorizon;
+        settings.SkyGround = look.SkyGround;
+        settings.FogColor = look.Fog;
+        settings.FogStart = look.FogStart;
+        settings.FogEnd = look.FogEnd;
+        settings.AmbientSky = look.AmbientSky;
+        settings.AmbientGround = look.AmbientGround;
+        var sun = engine.CreateObject("Sun");
+        sun.Transform.Rotation = Rotations.FromEuler(look.SunAngles);
+        sun.Add(new DirectionalLight { Color = look.Sun, Intensity = look.SunIntensity });
+        return sun;
     }
 
     public static SceneObject Part(SceneObject parent, string name, Mesh mesh, Material material, Vector3 position)
