@@ -16,7 +16,7 @@ public static class GameBuild
     public const string FirstScene = GameScenes.FirstScene;
 
     /// <summary>Plays a mission plan of <c>--autoplay --mission N</c>.</summary>
-    public static IMissionAutoplay MissionPlayer { get; } = new MissionRun();
+    public static IMissionAutoplay MissionPlayer { get; } = new MissionRunner();
 
     /// <summary>Every scene of the build: the boot scene, the menu and the level, then the mission flow's.</summary>
     public static void RegisterScenes(GameEngine engine)

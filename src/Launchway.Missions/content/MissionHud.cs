@@ -4,6 +4,7 @@ using Launchway.Engine.Hosting;
 using Launchway.Engine.Rendering;
 using Launchway.Engine.Scenes;
 using Launchway.Engine.UI;
+using static Launchway.Game.Content.Kit.HudBadges;
 using static Launchway.Game.Content.Kit.HudKit;
 
 namespace Launchway.Missions.Content;

@@ -6,6 +6,7 @@ using Launchway.Engine.Hosting;
 using Launchway.Engine.Mathematics;
 using Launchway.Engine.Rendering;
 using Launchway.Engine.UI;
+using static Launchway.Game.Content.Kit.HudBadges;
 using static Launchway.Game.Content.Kit.HudKit;
 
 namespace Launchway.Missions.Content;
