@@ -3,7 +3,7 @@ using System.Globalization;
 using Launchway.Desktop;
 using Launchway.Desktop.Ads;
 using Launchway.Game.Autoplay;
-using Launchway.Game.Content.Missions;
+using Launchway.Missions.Content;
 using Launchway.Game.Gameplay.Progress;
 using Launchway.Engine.Configuration;
 using Launchway.Engine.Hosting;
@@ -69,7 +69,8 @@ internal static class AutoplayStart
         if (PrefKeys.GunOwned.Contains(gun)) profile.Set(PrefKeys.GunOwned[gun], true);
     }
 
-    public static int Run(string[] args, CommandLine options, Action<GameEngine> register, string firstScene, Func<Action<GameEngine>, Action<GameEngine>> withDesktop)
+    public static int Run(string[] args, CommandLine options, Action<GameEngine> register, string firstScene, Func<Action<GameEngine>, Action<GameEngine>> withDesktop,
+        IMissionAutoplay missions)
     {
         var plan = Plan(options);
         float pace = Pace(options);
@@ -87,8 +88,8 @@ internal static class AutoplayStart
         try
         {
             return options.HasFlag(HeadlessOption)
-                ? RunHeadless(options, plan, pace, register, firstScene)
-                : RunWindow(args, options, plan, pace, withDesktop(register), firstScene);
+                ? RunHeadless(options, plan, pace, register, firstScene, missions)
+                : RunWindow(args, options, plan, pace, withDesktop(register), firstScene, missions);
         }
         finally
         {
@@ -96,10 +97,10 @@ internal static class AutoplayStart
         }
     }
 
-    private static Autoplayer Start(GameEngine engine, AutoplayPlan plan, FrameLog? frames, float pace)
+    private static Autoplayer Start(GameEngine engine, AutoplayPlan plan, FrameLog? frames, float pace, IMissionAutoplay missions)
     {
         PrepareProfile(Profile.Of(engine), plan);
-        var player = Autoplayer.Attach(engine, plan);
+        var player = Autoplayer.Attach(engine, plan, missions);
         player.Pace = pace;
         if (pace > 0f) player.Stepped += line => Console.Out.WriteLine("autoplay " + line);
         if (frames != null) frames.Phase = () => player.Phase;
@@ -111,7 +112,7 @@ internal static class AutoplayStart
         return player;
     }
 
-    private static int RunWindow(string[] args, CommandLine options, AutoplayPlan plan, float pace, Action<GameEngine> register, string firstScene)
+    private static int RunWindow(string[] args, CommandLine options, AutoplayPlan plan, float pace, Action<GameEngine> register, string firstScene, IMissionAutoplay missions)
     {
         Autoplayer? player = null;
         FrameLog? frames = null;
@@ -119,7 +120,7 @@ internal static class AutoplayStart
         {
             register(engine);
             frames = FrameLog.Attach(engine, options.GetString(FrameLog.Option));
-            player = Start(engine, plan, frames, pace);
+            player = Start(engine, plan, frames, pace, missions);
         }, firstScene, AdWindowLayer.Factory);
         frames?.Write();
         if (player == null) return code == 0 ? AutoplayOutcome.Error.ExitCode() : code;
@@ -131,13 +132,13 @@ internal static class AutoplayStart
         return player.Outcome.ExitCode();
     }
 
-    private static int RunHeadless(CommandLine options, AutoplayPlan plan, float pace, Action<GameEngine> register, string firstScene)
+    private static int RunHeadless(CommandLine options, AutoplayPlan plan, float pace, Action<GameEngine> register, string firstScene, IMissionAutoplay missions)
     {
         var engine = EngineBootstrap.Create(options);
         engine.SetService<IWindowControl>(new HeadlessWindowControl());
         register(engine);
         var frames = FrameLog.Attach(engine, options.GetString(FrameLog.Option));
-        var player = Start(engine, plan, frames, pace);
+        var player = Start(engine, plan, frames, pace, missions);
         engine.Scenes.LoadImmediately(firstScene);
         var clock = Stopwatch.StartNew();
         int limit = (int)(HeadlessLimitSeconds / HeadlessHost.DefaultFrameTime);

@@ -14,7 +14,8 @@ using Launchway.Engine.Hosting;
 namespace Launchway;
 
 /// <summary>
-/// Wires the game to the desktop host: <see cref="GameScenes"/> registers the game's scenes and names the first one,
+/// Wires the game to the desktop host: <see cref="GameScenes"/> registers the build's scenes (the game's and the mission
+/// flow's, <see cref="GameBuild"/>) and names the first one,
 /// and the host's clipboard is handed to the share panel. <c>--sample</c> opens the renderer's sample scene instead,
 /// and <c>events</c> prints the analytics queue. For development, <c>--scene NAME</c> opens one scene directly and
 /// <c>--level N --truck T</c> (both counted from 1) open the level scene with that level and truck chosen;
@@ -25,7 +26,7 @@ public static class CompositionRoot
 {
     /// <summary>The game's scene registration and first scene, or null while there is none.</summary>
     public static (Action<GameEngine> Register, string FirstScene)? GameScenes { get; set; } =
-        (Game.Content.Scenes.GameScenes.Register, Game.Content.Scenes.GameScenes.FirstScene);
+        (GameBuild.RegisterScenes, GameBuild.FirstScene);
 
     public static int Run(string[] args)
     {
@@ -41,7 +42,7 @@ public static class CompositionRoot
         var (developerScene, applyDeveloperChoices) = DeveloperStart(options);
         foreach (var warning in KnownOptions.Warnings(options).Concat(AutoplayStart.StrayOptions(options)).Concat(options.TakeNewWarnings()))
             Console.Error.WriteLine($"Launchway: {warning}");
-        if (options.HasFlag(AutoplayStart.Option)) return AutoplayStart.Run(args, options, register, first, WithDesktopServices);
+        if (options.HasFlag(AutoplayStart.Option)) return AutoplayStart.Run(args, options, register, first, WithDesktopServices, GameBuild.MissionPlayer);
         FrameLog? frames = null;
         string? frameLog = options.GetString(FrameLog.Option);
         int Finish(int code)

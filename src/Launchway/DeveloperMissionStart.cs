@@ -1,4 +1,4 @@
-using Launchway.Game.Combat;
+using Launchway.Missions.Combat;
 using Launchway.Engine.Configuration;
 using Launchway.Engine.Hosting;
 
@@ -36,7 +36,7 @@ internal static class DeveloperMissionStart
                     if (!shown && show != null && engine.Time.RealTime >= 2f && fire != null)
                     {
                         shown = true;
-                        var pause = briefing.GetComponent<Launchway.Game.MissionFlow.Pause>();
+                        var pause = briefing.GetComponent<Launchway.Missions.MissionFlow.Pause>();
                         if (show == "radar") fire.Radar();
                         else if (show == "pause") pause?.pause();
                         else if (show == "gameover") pause?.GameOver();

@@ -7,7 +7,7 @@ namespace Launchway.Game.Autoplay;
 /// Plays the game unattended from the boot scene, pressing the buttons a player would, and tells how it ended.
 /// It rides on the engine's frame (it lives across scene changes), so the same run works in the window, in a
 /// headless process and in tests. What it does is a script of <see cref="AutoplayWait"/>s: a level's in
-/// <see cref="LevelRun"/>, a mission's in <see cref="MissionRun"/>.
+/// <see cref="LevelRun"/>, a mission's from the mission flow's <see cref="IMissionAutoplay"/>.
 /// </summary>
 public sealed class Autoplayer
 {
@@ -16,12 +16,15 @@ public sealed class Autoplayer
     private AutoplayWait? _current;
     private double _waitStarted;
 
-    private Autoplayer(GameEngine engine, AutoplayPlan plan)
+    private Autoplayer(GameEngine engine, AutoplayPlan plan, IMissionAutoplay? missions)
     {
         _engine = engine;
         Plan = plan;
         Hands = new PlayerHands(engine);
-        _script = (plan.Kind == AutoplayKind.Level ? new LevelRun(this).Script() : new MissionRun(this).Script()).GetEnumerator();
+        var script = plan.Kind == AutoplayKind.Level ? new LevelRun(this).Script()
+            : missions != null ? missions.Script(this)
+            : NoMissionFlow();
+        _script = script.GetEnumerator();
     }
 
     public AutoplayPlan Plan { get; }
@@ -35,7 +38,7 @@ public sealed class Autoplayer
     public string Report { get; private set; } = "";
 
     /// <summary>The stretch of play it is in ("boot", "menu", "drive", "launch", "sequence", "result", "mission"), for frame logs.</summary>
-    public string Phase { get; internal set; } = "boot";
+    public string Phase { get; set; } = "boot";
 
     /// <summary>What it waits for now.</summary>
     public string Waiting => _current?.What ?? "";
@@ -54,15 +57,16 @@ public sealed class Autoplayer
     public event Action<Autoplayer>? Finished;
 
     /// <summary>Starts a run on an engine whose first scene has not been loaded yet (or is the boot scene).</summary>
-    public static Autoplayer Attach(GameEngine engine, AutoplayPlan plan)
+    /// <param name="missions">Plays a mission plan; a build without the mission flow passes none.</param>
+    public static Autoplayer Attach(GameEngine engine, AutoplayPlan plan, IMissionAutoplay? missions = null)
     {
-        var player = new Autoplayer(engine, plan);
+        var player = new Autoplayer(engine, plan, missions);
         engine.FrameEnded += player.OnFrame;
         return player;
     }
 
     /// <summary>Ends the run from the script with its result line.</summary>
-    internal void Finish(AutoplayOutcome outcome, string detail)
+    public void Finish(AutoplayOutcome outcome, string detail)
     {
         if (IsFinished) return;
         Outcome = outcome;
@@ -106,6 +110,12 @@ public sealed class Autoplayer
         }
     }
 
+    private IEnumerable<AutoplayWait> NoMissionFlow()
+    {
+        Finish(AutoplayOutcome.Error, "this build has no mission flow to play");
+        yield break;
+    }
+
     private bool Advance()
     {
         if (IsFinished) return false;
@@ -119,21 +129,21 @@ public sealed class Autoplayer
         return true;
     }
 
-    // --- waits shared by the scripts ------------------------------------------------------------
+    // --- waits shared by the scripts, the mission flow's among them ------------------------------------------------------------
 
-    internal static AutoplayWait Until(string what, Func<bool> done, float timeoutSeconds = 60f) => new(what, done, timeoutSeconds);
+    public static AutoplayWait Until(string what, Func<bool> done, float timeoutSeconds = 60f) => new(what, done, timeoutSeconds);
 
-    internal AutoplayWait Press(string button, string? under = null, float timeoutSeconds = 60f) =>
+    public AutoplayWait Press(string button, string? under = null, float timeoutSeconds = 60f) =>
         new($"the \"{button}\" button{(under == null ? "" : $" on \"{under}\"")}", () => Hands.TryPress(button, under), timeoutSeconds)
         {
             Hindrance = () => Hands.WhyOutOfReach(button, under),
         };
 
-    internal AutoplayWait Scene(string name, float timeoutSeconds = 120f) =>
+    public AutoplayWait Scene(string name, float timeoutSeconds = 120f) =>
         new($"the scene \"{name}\"", () => _engine.Scenes.ActiveSceneName == name && !_engine.Scenes.IsChangePending, timeoutSeconds);
 
     /// <summary>The boot scene's privacy gate accepted when it shows, then the main menu.</summary>
-    internal IEnumerable<AutoplayWait> BootToMenu()
+    public IEnumerable<AutoplayWait> BootToMenu()
     {
         Phase = "boot";
         bool accepted = false;

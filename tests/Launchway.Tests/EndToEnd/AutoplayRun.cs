@@ -24,15 +24,15 @@ internal sealed class AutoplayRun
     public PreferenceStore Prefs => Host.Engine.Prefs;
     public bool IsShown(string name) => Host.Engine.Find(name) != null;
 
-    /// <param name="register">The scenes of the build; the whole game by default.</param>
+    /// <param name="register">The scenes of the build; the whole build (the game and the mission flow) by default.</param>
     /// <param name="setUp">Runs on the engine before the boot scene loads.</param>
     public static AutoplayRun Play(AutoplayPlan plan, Action<GameEngine>? register = null, PreferenceStore? prefs = null, Action<GameEngine>? setUp = null)
     {
         var host = new HeadlessHost(prefs ?? PreferenceStore.InMemory());
-        (register ?? GameScenes.Register)(host.Engine);
+        (register ?? GameBuild.RegisterScenes)(host.Engine);
         setUp?.Invoke(host.Engine);
         Launchway.AutoplayStart.PrepareProfile(Profile.Of(host.Engine), plan);
-        var player = Autoplayer.Attach(host.Engine, plan);
+        var player = Autoplayer.Attach(host.Engine, plan, GameBuild.MissionPlayer);
         host.Engine.Scenes.LoadImmediately(GameScenes.FirstScene);
         for (int i = 0; i < MaxFrames && !player.IsFinished; i++) host.Frame();
         return new AutoplayRun(host, player);

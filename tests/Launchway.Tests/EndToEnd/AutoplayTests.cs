@@ -1,11 +1,13 @@
 using Launchway.Game.Autoplay;
-using Launchway.Game.Content.Missions;
+using Launchway.Missions.Content;
 using Launchway.Game.Content.Scenes;
 using Launchway.Game.Frontend.Menu;
 using Launchway.Game.Gameplay.Level;
 using Launchway.Game.Gameplay.Progress;
 using Launchway.Services.Analytics;
 using Launchway.Engine.Configuration;
+using Launchway.Engine.Hosting;
+using Launchway.Engine.Storage;
 
 namespace Launchway.Tests.EndToEnd;
 
@@ -83,6 +85,21 @@ public sealed class AutoplayTests
         Assert.NotEqual(0, run.Player.Outcome.ExitCode());
         // The menu took the player back home, as it does in such a build.
         Assert.Equal(SceneNames.MainMenu, run.Engine.Scenes.ActiveSceneName);
+    }
+
+    [Fact]
+    public void A_mission_run_handed_no_mission_flow_ends_at_once_and_says_so()
+    {
+        var host = new HeadlessHost(PreferenceStore.InMemory());
+        GameScenes.Register(host.Engine);
+        var player = Autoplayer.Attach(host.Engine, AutoplayPlan.ForMission(1));
+        host.Engine.Scenes.LoadImmediately(GameScenes.FirstScene);
+
+        host.RunFrames(3);
+
+        Assert.Equal(AutoplayOutcome.Error, player.Outcome);
+        Assert.Contains("no mission flow", player.Report, StringComparison.Ordinal);
+        Assert.NotEqual(0, player.Outcome.ExitCode());
     }
 
     [Theory]

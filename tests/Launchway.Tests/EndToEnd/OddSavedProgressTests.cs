@@ -1,5 +1,6 @@
 using Launchway.Game.Autoplay;
 using Launchway.Game.Combat;
+using Launchway.Missions.Combat;
 using Launchway.Game.Frontend.Garage;
 using Launchway.Game.Frontend.Menu;
 using Launchway.Game.Gameplay.Progress;

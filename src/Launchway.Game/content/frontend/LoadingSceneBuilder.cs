@@ -3,6 +3,7 @@ using Launchway.Engine.Configuration;
 using System.Numerics;
 using Launchway.Game.Ads;
 using Launchway.Game.Content.Gameplay.Trucks;
+using Launchway.Game.Content.Kit;
 using Launchway.Game.Content.Trucks;
 using Launchway.Game.Frontend.Boot;
 using Launchway.Game.Frontend.Menu;

@@ -3,6 +3,7 @@ using Launchway.Engine.Configuration;
 using System.Numerics;
 using Launchway.Game.Ads;
 using Launchway.Game.Content.Gameplay.Trucks;
+using Launchway.Game.Content.Kit;
 using Launchway.Game.Content.Trucks;
 using Launchway.Game.Frontend.Garage;
 using Launchway.Game.Frontend.Menu;
@@ -95,7 +96,7 @@ public static class MainMenuSceneBuilder
         var canvas = Ui.CreateCanvas(engine, "Menu UI").SceneObject;
         canvas.Add(new FitToWindow { Camera = lens, BaseFieldOfView = lens.FieldOfView });
         var texts = new MenuTexts(menu);
-        var rewards = RewardPanelsBuilder.Build(canvas, menu, texts);
+        var rewards = MenuRewardScreensBuilder.Build(canvas, menu, texts);
         menu.panels[MainMenu.HomePanel] = HomePanelBuilder.Build(canvas, menu, texts, rewards.Extras);
         menu.single_multi_panel = SmallPanelsBuilder.Mode(engine, canvas, menu);
         menu.day_night_panel = SmallPanelsBuilder.DayNight(canvas, menu);

@@ -4,6 +4,7 @@ using Launchway.Game.Ads;
 using Launchway.Engine.Configuration;
 using System.Numerics;
 using Launchway.Game.Content.Gameplay.Hud;
+using Launchway.Game.Content.Kit;
 using Launchway.Game.Content.Gameplay.Trucks;
 using Launchway.Game.Gameplay.Hud;
 using Launchway.Game.Content.Gameplay.World;

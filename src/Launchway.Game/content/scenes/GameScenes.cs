@@ -3,7 +3,11 @@ using Launchway.Engine.Hosting;
 
 namespace Launchway.Game.Content.Scenes;
 
-/// <summary>Registers every scene of the game with the engine, and the templates of the resources folder.</summary>
+/// <summary>
+/// Registers the game's own scenes with the engine, and the templates of the resources folder. The mission flow's
+/// scenes (build positions 2 to 26 and the lists and store) come from its own project, registered beside these by
+/// the composition root.
+/// </summary>
 public static class GameScenes
 {
     /// <summary>The scene the game opens with.</summary>
@@ -13,7 +17,6 @@ public static class GameScenes
     {
         RegisterFrontEnd(engine);
         Gameplay.GamePlayScene.Register(engine);
-        Missions.MissionFlowScenes.Register(engine);
     }
 
     /// <summary>The boot scene and the main menu alone; tests of the menus pair them with scenes of their own.</summary>

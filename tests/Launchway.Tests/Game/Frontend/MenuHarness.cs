@@ -17,7 +17,7 @@ internal sealed class MenuHarness
         Host = new HeadlessHost(prefs, seed, args: new[] { "--" + Launchway.Engine.Device.DeviceServices.DebugOption });
         // The menus with the mission flow but without the level scene: tests that leave the menu for a level bring a stand-in.
         GameScenes.RegisterFrontEnd(Host.Engine);
-        Launchway.Game.Content.Missions.MissionFlowScenes.Register(Host.Engine);
+        Launchway.Missions.Content.MissionFlowScenes.Register(Host.Engine);
     }
 
     public HeadlessHost Host { get; }

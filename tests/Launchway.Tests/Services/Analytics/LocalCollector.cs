@@ -6,6 +6,10 @@ namespace Launchway.Tests.Services.Analytics;
 /// <summary>A small HTTP server on 127.0.0.1 that answers every request with a chosen status and records the bodies.</summary>
 internal sealed class LocalCollector : IDisposable
 {
+    // The framework's listeners share one table of ports that is not safe to change from two threads at once
+    // (a start beside a close can throw inside it), and the tests run in parallel: starts and closes take turns.
+    private static readonly object ListenerTable = new();
+
     private readonly HttpListener _listener = new();
     private readonly Task _loop;
 
@@ -13,7 +17,7 @@ internal sealed class LocalCollector : IDisposable
     {
         Port = FreePort();
         _listener.Prefixes.Add($"http://127.0.0.1:{Port}/");
-        _listener.Start();
+        lock (ListenerTable) _listener.Start();
         _loop = Task.Run(Serve);
     }
 
@@ -27,8 +31,11 @@ internal sealed class LocalCollector : IDisposable
 
     public void Dispose()
     {
-        _listener.Stop();
-        _listener.Close();
+        lock (ListenerTable)
+        {
+            _listener.Stop();
+            _listener.Close();
+        }
     }
 
     private async Task Serve()

@@ -7,7 +7,7 @@ using Launchway.Engine.Rendering;
 using Launchway.Engine.Scenes;
 using Launchway.Engine.UI;
 using Launchway.Engine.Vehicles;
-using static Launchway.Game.Content.Gameplay.Hud.HudKit;
+using static Launchway.Game.Content.Kit.HudKit;
 
 namespace Launchway.Game.Content.Gameplay.Hud;
 

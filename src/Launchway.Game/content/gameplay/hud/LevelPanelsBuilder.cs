@@ -9,7 +9,7 @@ using Launchway.Game.Gameplay.Visuals;
 using Launchway.Engine.Rendering;
 using Launchway.Engine.Scenes;
 using Launchway.Engine.UI;
-using static Launchway.Game.Content.Gameplay.Hud.HudKit;
+using static Launchway.Game.Content.Kit.HudKit;
 
 namespace Launchway.Game.Content.Gameplay.Hud;
 
@@ -90,7 +90,7 @@ public static class LevelPanelsBuilder
     public static SceneObject Pause(SceneObject canvas)
     {
         var screen = Screen(canvas, "Pause Panel");
-        var card = Card(screen, "Card", new Vector2(460f, 446f));
+        var card = Card(screen, "Card", new Vector2(460f, 446f), accent: Gold);
         Title(card.SceneObject, "PAUSED");
         Line(card.SceneObject, "Hint", "The mission waits for you.", 92f);
         Button(card.SceneObject, "Resume", "RESUME", () => Command("resume"), UiTheme.Success, UiAnchor.Top, new Vector2(0f, 180f), new Vector2(300f, 70f), 28f);
@@ -147,7 +147,7 @@ public static class LevelPanelsBuilder
     public static (SceneObject Panel, SceneObject Skip) Start(SceneObject canvas, LevelDefinition definition)
     {
         var screen = Screen(canvas, "Start Panel");
-        var card = Card(screen, "Card", new Vector2(660f, 500f));
+        var card = Card(screen, "Card", new Vector2(660f, 500f), accent: Gold);
         var badge = Ui.Label(card.SceneObject, "Level", "LEVEL " + (definition.Index + 1), 22f, Gold, TextAlign.Center, bold: true);
         badge.Rect.Place(UiAnchor.Top, new Vector2(0f, 26f), new Vector2(400f, 30f), new Vector2(0.5f, 0f));
         Title(card.SceneObject, definition.Title.ToUpperInvariant(), 58f, 46f);

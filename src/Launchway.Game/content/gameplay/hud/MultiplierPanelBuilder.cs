@@ -3,7 +3,7 @@ using Launchway.Game.Gameplay.Rewards;
 using Launchway.Engine.Rendering;
 using Launchway.Engine.Scenes;
 using Launchway.Engine.UI;
-using static Launchway.Game.Content.Gameplay.Hud.HudKit;
+using static Launchway.Game.Content.Kit.HudKit;
 
 namespace Launchway.Game.Content.Gameplay.Hud;
 

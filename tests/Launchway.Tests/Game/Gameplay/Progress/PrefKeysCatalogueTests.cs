@@ -1,5 +1,5 @@
 using System.Globalization;
-using Launchway.Game.Content.Missions;
+using Launchway.Missions.Content;
 using Launchway.Game.Frontend.Rewards;
 using Launchway.Game.Gameplay.Progress;
 using Launchway.Engine.Diagnostics;

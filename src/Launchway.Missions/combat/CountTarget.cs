@@ -1,0 +1,30 @@
+using Launchway.Engine.Hosting;
+using Launchway.Engine.Scenes;
+using Launchway.Engine.UI;
+
+namespace Launchway.Missions.Combat;
+
+/// <summary>The destroyed-target counter of a mission, shown as "count/total".</summary>
+public sealed class CountTarget : Component
+{
+    // What this class keeps for the whole game, across scene loads; each game has its own.
+    private sealed class ClassWide
+    {
+        public int count;
+    }
+
+    private static ClassWide Shared => GameEngine.Current.ClassWide.Of<ClassWide>();
+
+    /// <summary>Targets destroyed in this mission scene.</summary>
+    public static int count { get => Shared.count; set => Shared.count = value; }
+
+    public UiText? target { get; set; }
+    public int total { get; set; }
+
+    protected override void OnStarted() => count = 0;
+
+    protected override void OnFrame()
+    {
+        if (target != null) target.Text = count + "/" + total;
+    }
+}
