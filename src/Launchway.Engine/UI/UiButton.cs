@@ -41,7 +41,9 @@ public sealed class UiButton : Component, IPointerDownHandler, IPointerUpHandler
     /// <summary>Clicks the button from code (as a player's click would), if interactable.</summary>
     public void Click()
     {
-        if (Interactable && IsActiveAndEnabled) Clicked.Invoke();
+        if (!Interactable || !IsActiveAndEnabled) return;
+        UiSystem.Of(Engine).ReportClick(this);
+        Clicked.Invoke();
     }
 
     public void OnPointerEnter(PointerEventData e) => IsHovered = true;

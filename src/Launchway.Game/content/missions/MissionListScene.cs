@@ -7,6 +7,7 @@ using Launchway.Engine.Mathematics;
 using Launchway.Engine.Rendering;
 using Launchway.Engine.UI;
 using static Launchway.Game.Content.Missions.HudKit;
+using Launchway.Game.Content.Sounds;
 
 namespace Launchway.Game.Content.Missions;
 
@@ -31,7 +32,7 @@ public static class MissionListScene
         var cash = CoinBadge(root, UiAnchor.TopRight, new Vector2(-24f, 24f));
         root.Add(new CashLabel { Balance = cash });
 
-        var controller = root.Add(new Launchway.Game.MissionFlow.Missions { click = SoundLibrary.Of(engine).Click });
+        var controller = root.Add(new Launchway.Game.MissionFlow.Missions { click = GameSounds.Of(engine).Click });
         var grid = Ui.Element(root, "Grid");
         grid.Place(UiAnchor.Center, new Vector2(0f, 20f), new Vector2(980f, 460f));
         var faces = new List<(int Number, UiImage Face, UiText Label, UiImage Lock)>();
@@ -86,7 +87,7 @@ public static class MissionListScene
         root.Add(new Menu());
 
         var music = engine.CreateObject("Music");
-        music.Add(new AudioSource { Clip = SoundLibrary.Of(engine).Music, Loop = true, Volume = 0.3f });
+        music.Add(new AudioSource { Clip = GameSounds.Of(engine).MenuMusic, Loop = true, Volume = 0.3f });
         music.Add(new soundController1());
     }
 }

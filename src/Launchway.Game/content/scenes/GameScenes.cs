@@ -3,7 +3,7 @@ using Launchway.Engine.Hosting;
 
 namespace Launchway.Game.Content.Scenes;
 
-/// <summary>Registers every scene of the game with the engine, and the templates of the resources folder.</summary>
+/// <summary>Registers the game's sounds and every scene of the game with the engine, and the templates of the resources folder.</summary>
 public static class GameScenes
 {
     /// <summary>The scene the game opens with.</summary>
@@ -11,6 +11,7 @@ public static class GameScenes
 
     public static void Register(GameEngine engine)
     {
+        Sounds.GameSounds.Register(engine);
         RegisterFrontEnd(engine);
         Gameplay.GamePlayScene.Register(engine);
         Missions.MissionFlowScenes.Register(engine);
