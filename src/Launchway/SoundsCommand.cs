@@ -25,47 +25,49 @@ public static class SoundsCommand
         (SoundRecipes.EngineIdle, 0f), (SoundRecipes.EngineLoad, 0.5f), (SoundRecipes.EngineLoad, 1f),
     };
 
-    public static int Run(string[] args)
+    public static int Run(string[] args) => Run(args, Console.Out, Console.Error);
+
+    public static int Run(string[] args, TextWriter output, TextWriter errors)
     {
         var options = CommandLine.Parse(args.Skip(1).ToArray());
-        foreach (var warning in options.Warnings) Console.Error.WriteLine(warning);
+        foreach (var warning in options.Warnings) errors.WriteLine(warning);
         foreach (var name in options.Names.Where(n => n != OutOption))
-            Console.Error.WriteLine($"{Name}: --{name} is not an option here; it is ignored.");
+            errors.WriteLine($"{Name}: --{name} is not an option here; it is ignored.");
         string? folder = options.GetString(OutOption);
         if (string.IsNullOrWhiteSpace(folder))
         {
-            Console.Error.WriteLine($"{Name} needs --{OutOption} FOLDER, the folder to write the WAV files to.");
+            errors.WriteLine($"{Name} needs --{OutOption} FOLDER, the folder to write the WAV files to.");
             return 2;
         }
         try
         {
             Directory.CreateDirectory(folder);
-            Console.Out.WriteLine($"{"file",-28} {"seconds",8} {"peak dBFS",10} {"RMS dBFS",9} {"clipped",8}  note");
+            output.WriteLine($"{"file",-28} {"seconds",8} {"peak dBFS",10} {"RMS dBFS",9} {"clipped",8}  note");
             foreach (var (fileName, clip, note) in Renders())
             {
                 WavFile.Save(Path.Combine(folder, fileName), clip);
                 var levels = ClipLevels.Of(clip);
-                Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                output.WriteLine(string.Create(CultureInfo.InvariantCulture,
                     $"{fileName,-28} {levels.Seconds,8:0.00} {levels.PeakDb,10:0.0} {levels.RmsDb,9:0.0} {levels.ClippedSamples,8}  {note}"));
             }
-            Console.Out.WriteLine($"Written to {Path.GetFullPath(folder)}");
+            output.WriteLine($"Written to {Path.GetFullPath(folder)}");
             return 0;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            Console.Error.WriteLine($"{Name}: could not write to {folder}: {ex.Message}");
+            errors.WriteLine($"{Name}: could not write to {folder}: {ex.Message}");
             return 1;
         }
     }
 
-    /// <summary>Every recipe as it is made, then the engine renders, each with its file name and a note.</summary>
+    /// <summary>Every sound of the game, then the engine renders, each with its file name and a note.</summary>
     public static IEnumerable<(string FileName, AudioClip Clip, string Note)> Renders()
     {
         foreach (var recipe in SoundRecipes.All)
-            yield return (recipe.Name + ".wav", recipe.MakeAt(SoundRecipes.SampleRate), recipe.Loops ? "loop" : "once");
+            yield return (recipe.Name + ".wav", GameSounds.Named(recipe.Name), recipe.Loops ? "loop" : "once");
         foreach (var (name, revs) in EngineRenders)
         {
-            var clip = EngineAt(SoundRecipes.Named(name).MakeAt(SoundRecipes.SampleRate), revs);
+            var clip = EngineAt(GameSounds.Named(name), revs);
             float hz = PitchDetector.Fundamental(clip.Samples, clip.SampleRate, 20f, 200f);
             string file = string.Create(CultureInfo.InvariantCulture, $"{name}_revs{revs * 100:0}.wav");
             yield return (file, clip, string.Create(CultureInfo.InvariantCulture, $"pitch {EngineRevs.PitchAt(revs):0.00}, firing {hz:0.0} Hz"));

@@ -36,7 +36,7 @@ public sealed class EngineRevs
         // Pulling away the clutch slips: the throttle lifts the revs above what the wheels turn.
         float clutch = throttle * 0.4f * (1f - Math.Clamp(wheel / 0.4f, 0f, 1f));
         float target = Math.Clamp(MathF.Max(wheel, clutch) + throttle * 0.06f, 0f, 1f);
-        float rate = target > Revs ? 7f : 4f;
+        float rate = target > Revs ? 7f : 6f;
         Revs += (target - Revs) * (1f - MathF.Exp(-MathF.Max(0f, dt) * rate));
     }
 }

@@ -54,8 +54,10 @@ public sealed class TyreSound : Component
         // A parked (kinematic) or switched-off truck keeps its wheels' last readings: it does not slide.
         if (!car.IsActiveAndEnabled || !car.IsGrounded || car.SpeedKmh < 1f) return 0f;
         float slide = 0f;
-        foreach (var w in car.Wheels)
-            if (w.IsGrounded) slide = MathF.Max(slide, MathF.Abs(w.SideSlip));
+        var wheels = car.Wheels;
+        // By index: this runs every frame, and a list seen through its interface would allocate an enumerator.
+        for (int i = 0; i < wheels.Count; i++)
+            if (wheels[i].IsGrounded) slide = MathF.Max(slide, MathF.Abs(wheels[i].SideSlip));
         float skid = Math.Clamp((slide - SlideStart) / SlideRange, 0f, 1f);
         if (!car.InputEnabled) return skid;
         float fast = Math.Clamp((car.SpeedKmh - BrakeSkidSpeed) / 30f, 0f, 1f);

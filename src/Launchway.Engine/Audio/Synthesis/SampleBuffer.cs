@@ -38,18 +38,22 @@ public static class SampleBuffer
     }
 
     /// <summary>
-    /// Makes a loop seamless for sounds whose start and end do not meet (noise): the last <paramref name="length"/>
-    /// samples blend into the first ones, so the end leads straight into the start.
+    /// Makes a loop of <paramref name="loopLength"/> samples from a sound rendered a little longer: what was rendered
+    /// past the loop's end fades out over the start of the loop as the start fades in, so the end runs on into the
+    /// start as the sound itself would have. Blending a loop's end into its start instead would mix two different
+    /// moments of a tone and cancel it at the seam.
     /// </summary>
-    public static void CrossfadeLoop(float[] samples, int length)
+    public static float[] CloseLoop(ReadOnlySpan<float> rendered, int loopLength)
     {
-        length = Math.Min(length, samples.Length / 2);
-        for (int i = 0; i < length; i++)
+        if (loopLength <= 0 || loopLength > rendered.Length) throw new ArgumentOutOfRangeException(nameof(loopLength));
+        var loop = rendered[..loopLength].ToArray();
+        int overlap = Math.Min(rendered.Length - loopLength, loopLength);
+        for (int i = 0; i < overlap; i++)
         {
-            float k = (i + 1) / (float)(length + 1);
-            int end = samples.Length - length + i;
-            samples[end] = samples[end] * (1f - k) + samples[i] * k;
+            float k = i / (float)overlap;
+            loop[i] = rendered[i] * k + rendered[loopLength + i] * (1f - k);
         }
+        return loop;
     }
 
     /// <summary>Adds <paramref name="source"/> times <paramref name="gain"/> at <paramref name="offset"/>, wrapping past the end when <paramref name="wrap"/> (a loop).</summary>

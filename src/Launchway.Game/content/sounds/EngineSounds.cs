@@ -21,19 +21,19 @@ public static class EngineSounds
 
     /// <summary>
     /// A firing buzz (whole harmonics of the firing rate, so a second of it loops exactly) through a body resonance,
-    /// with combustion noise riding each pulse. A second of lead-in lets the filters settle before the kept second.
+    /// with combustion noise riding each pulse. A second of lead-in lets the filters settle before the kept second, and a little more closes the loop.
     /// </summary>
     private static AudioClip Diesel(string name, int sampleRate, int harmonics, float bodyHz, float cutoff, float grit, float drive, float whine, uint seed)
     {
         int length = sampleRate;
-        var output = new float[length];
+        var rendered = new float[length + sampleRate / 20];
         var noise = new NoiseGenerator(seed);
         var body = new BiquadFilter(FilterKind.BandPass, sampleRate, bodyHz, 1.2f);
         var tone = new BiquadFilter(FilterKind.LowPass, sampleRate, cutoff, 0.7f);
         var rumble = new OnePoleFilter(sampleRate, 400f);
         var phases = new float[harmonics + 1];
         for (int k = 1; k <= harmonics; k++) phases[k] = noise.NextUnit();
-        for (int i = -length; i < length; i++)
+        for (int i = -length; i < rendered.Length; i++)
         {
             double t = (i + length) / (double)sampleRate;
             float buzz = 0f;
@@ -45,9 +45,9 @@ public static class EngineSounds
             float mixed = buzz * 0.35f + body.Process(buzz) * 0.6f + combustion * grit;
             if (whine > 0f) mixed += Oscillator.Sine(1800.0 * t) * whine;
             float sample = MathF.Tanh(tone.Process(mixed) * drive);
-            if (i >= 0) output[i] = sample;
+            if (i >= 0) rendered[i] = sample;
         }
-        SampleBuffer.CrossfadeLoop(output, sampleRate / 20);
+        var output = SampleBuffer.CloseLoop(rendered, length);
         SampleBuffer.Normalize(output, 0.85f);
         return new AudioClip(name, sampleRate, output);
     }

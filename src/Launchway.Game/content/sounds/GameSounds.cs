@@ -73,5 +73,9 @@ public sealed class GameSounds
     public AudioClip LaunchMusic => Clip(SoundRecipes.LaunchMusic);
     public AudioClip MissionMusic => Clip(SoundRecipes.MissionMusic);
 
+    /// <summary>The sound made from the recipe of that name (see <see cref="SoundRecipes"/>).</summary>
+    public static AudioClip Named(string name) =>
+        Made.TryGetValue(name, out var clip) ? clip.Value : throw new ArgumentException($"The game has no sound named '{name}'.", nameof(name));
+
     private static AudioClip Clip(string name) => Made[name].Value;
 }

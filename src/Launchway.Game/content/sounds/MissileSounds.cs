@@ -43,21 +43,21 @@ public static class MissileSounds
     public static AudioClip Flight(string name, int sampleRate)
     {
         int length = sampleRate * 2;
-        var output = new float[length];
+        var rendered = new float[length + sampleRate / 4];
         var noise = new NoiseGenerator(59);
         var roar = new BiquadFilter(FilterKind.LowPass, sampleRate, 2500f, 0.9f);
         var rumble = new OnePoleFilter(sampleRate, 120f);
         var hiss = new BiquadFilter(FilterKind.HighPass, sampleRate, 4000f);
-        for (int i = -sampleRate / 2; i < length; i++)
+        for (int i = -sampleRate / 2; i < rendered.Length; i++)
         {
             double t = i / (double)sampleRate;
             float n = noise.Next();
             float crackle = noise.NextUnit() > 0.985f ? noise.Next() * 0.7f : 0f;
             float sample = roar.Process(n) + rumble.LowPass(noise.Next()) * 3f + hiss.Process(n) * 0.2f + crackle + Oscillator.Sine(50.0 * t) * 0.3f;
-            if (i >= 0) output[i] = sample;
+            if (i >= 0) rendered[i] = sample;
         }
-        SampleBuffer.SoftClip(output, 1.3f);
-        SampleBuffer.CrossfadeLoop(output, sampleRate / 4);
+        SampleBuffer.SoftClip(rendered, 1.3f);
+        var output = SampleBuffer.CloseLoop(rendered, length);
         SampleBuffer.Normalize(output, 0.85f);
         return new AudioClip(name, sampleRate, output);
     }
