@@ -17,7 +17,7 @@ namespace Launchway;
 /// Wires the game to the desktop host: <see cref="GameScenes"/> registers the build's scenes (the game's and the mission
 /// flow's, <see cref="GameBuild"/>) and names the first one,
 /// and the host's clipboard is handed to the share panel. <c>--sample</c> opens the renderer's sample scene instead,
-/// and <c>events</c> prints the analytics queue. For development, <c>--scene NAME</c> opens one scene directly and
+/// <c>events</c> prints the analytics queue and <c>sounds --out DIR</c> renders the game's sounds to WAV files. For development, <c>--scene NAME</c> opens one scene directly and
 /// <c>--level N --truck T</c> (both counted from 1) open the level scene with that level and truck chosen;
 /// <c>--yard</c> starts the truck short of the loading yard and <c>--start-at M</c> that far along the road, and
 /// <c>--autoplay</c> plays from the boot scene through the menus by itself (<see cref="AutoplayStart"/>).
@@ -32,6 +32,7 @@ public static class CompositionRoot
     {
         if (args.Length > 0 && args[0] == EventsCommand.Name) return EventsCommand.Run(args);
         if (args.Length > 0 && args[0] == StressWritesCommand.Name) return StressWritesCommand.Run(args);
+        if (args.Length > 0 && args[0] == SoundsCommand.Name) return SoundsCommand.Run(args);
         if (args.Contains("--sample") || GameScenes == null) return DesktopHost.Run(args, SampleScene.Register, SampleScene.Name);
 
         var options = CommandLine.Parse(args);

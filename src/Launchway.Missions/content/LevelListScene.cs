@@ -7,6 +7,7 @@ using Launchway.Engine.Scenes;
 using Launchway.Engine.UI;
 using static Launchway.Game.Content.Kit.HudBadges;
 using static Launchway.Game.Content.Kit.HudKit;
+using Launchway.Game.Content.Sounds;
 
 namespace Launchway.Missions.Content;
 
@@ -70,8 +71,8 @@ public static class LevelListScene
         Text(qc, "Title", "QUIT THE GAME?", 32f, UiAnchor.Top, new Vector2(0f, 30f), new Vector2(420f, 44f), UiTheme.Text, bold: true);
         quit.SetActive(false);
 
-        var controller = root.Add(new MainMenuController { quitdialog = quit, Menu = menu, click = SoundLibrary.Of(engine).Click, HelpScreen = help, setting_dialogue = settings, DollarText = cash });
-        controller.SceneObject.Add(new AudioSource { Clip = SoundLibrary.Of(engine).Music, Loop = true, Volume = 0.3f });
+        var controller = root.Add(new MainMenuController { quitdialog = quit, Menu = menu, click = GameSounds.Of(engine).Click, HelpScreen = help, setting_dialogue = settings, DollarText = cash });
+        controller.SceneObject.Add(new AudioSource { Clip = GameSounds.Of(engine).MenuMusic, Loop = true, Volume = 0.3f });
         controller.SceneObject.Add(new soundController1());
         var (soundOn, soundOff) = Switch(sc, "Sound", new Vector2(0f, 100f), controller.sound);
         var (musicOn, musicOff) = Switch(sc, "Music", new Vector2(0f, 176f), controller.music);

@@ -8,6 +8,7 @@ using Launchway.Engine.Rendering;
 using Launchway.Engine.UI;
 using static Launchway.Game.Content.Kit.HudBadges;
 using static Launchway.Game.Content.Kit.HudKit;
+using Launchway.Game.Content.Sounds;
 
 namespace Launchway.Missions.Content;
 
@@ -32,7 +33,7 @@ public static class MissionListScene
         var cash = CoinBadge(root, UiAnchor.TopRight, new Vector2(-24f, 24f));
         root.Add(new CashLabel { Balance = cash });
 
-        var controller = root.Add(new Launchway.Missions.MissionFlow.Missions { click = SoundLibrary.Of(engine).Click });
+        var controller = root.Add(new Launchway.Missions.MissionFlow.Missions { click = GameSounds.Of(engine).Click });
         var grid = Ui.Element(root, "Grid");
         grid.Place(UiAnchor.Center, new Vector2(0f, 20f), new Vector2(980f, 460f));
         var faces = new List<(int Number, UiImage Face, UiText Label, UiImage Lock)>();
@@ -87,7 +88,7 @@ public static class MissionListScene
         root.Add(new Menu());
 
         var music = engine.CreateObject("Music");
-        music.Add(new AudioSource { Clip = SoundLibrary.Of(engine).Music, Loop = true, Volume = 0.3f });
+        music.Add(new AudioSource { Clip = GameSounds.Of(engine).MenuMusic, Loop = true, Volume = 0.3f });
         music.Add(new soundController1());
     }
 }

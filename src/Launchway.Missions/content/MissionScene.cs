@@ -11,6 +11,7 @@ using Launchway.Engine.Physics;
 using Launchway.Engine.Rendering;
 using Launchway.Engine.Scenes;
 using static Launchway.Missions.Content.ModelKit;
+using Launchway.Game.Content.Sounds;
 
 namespace Launchway.Missions.Content;
 
@@ -107,7 +108,7 @@ public static class MissionScene
         cam.Transform.LocalPosition = new Vector3(0f, 11f, 24f);
         cam.Transform.LocalRotation = Rotations.LookRotation(Vector3.Normalize(new Vector3(0f, -4f, -60f) - new Vector3(0f, 11f, 24f)));
         cam.Add(new Camera { FieldOfView = 55f, FarClip = 1500f, CullingMask = ~((1 << MarkerLayer) | (1 << RadarLayer)) });
-        cam.Add(new AudioSource { Clip = SoundLibrary.Of(engine).Engine, Loop = true, Volume = 0.08f, Pitch = 0.5f }).SceneObject.Add(new soundController());
+        cam.Add(new AudioSource { Clip = GameSounds.Of(engine).EngineIdle, Loop = true, Volume = 0.08f, Pitch = 0.5f }).SceneObject.Add(new soundController());
 
         var guns = new SceneObject[4];
         var names = new[] { "Gun1", "Gun3", "Gun5", "Gun7" };
@@ -248,7 +249,8 @@ public static class MissionScene
         });
         var cashAtStart = controller.Add(new CashLabel { Balance = hud.CashText });
         hud.Complete.Add(new CashLabel { Balance = hud.BalanceText, Earned = hud.EarnedText, CountFrom = cashAtStart });
-        hud.Complete.Add(new LevelCompleteReward());
+        var coinCount = hud.Complete.CreateChild("Coin Count Sound").Add(new AudioSource { Clip = GameSounds.Of(engine).CoinCount, Loop = true, Volume = 0.5f });
+        hud.Complete.Add(new LevelCompleteReward { coinSound = coinCount });
 
         var advanced = BuildAdvancedTurrets(engine, playerBase, hud, actionCam);
         controller.Add(new ControlSwitch
@@ -259,7 +261,7 @@ public static class MissionScene
         });
 
         var ambience = engine.CreateObject("Ambience");
-        ambience.Add(new AudioSource { Clip = SoundLibrary.Of(engine).Music, Loop = true, Volume = 0.22f });
+        ambience.Add(new AudioSource { Clip = GameSounds.Of(engine).MissionMusic, Loop = true, Volume = 0.22f });
         ambience.Add(new soundController1());
     }
 

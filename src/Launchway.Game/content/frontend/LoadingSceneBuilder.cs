@@ -8,6 +8,7 @@ using Launchway.Game.Content.Trucks;
 using Launchway.Game.Frontend.Boot;
 using Launchway.Game.Frontend.Menu;
 using Launchway.Engine.Hosting;
+using Launchway.Game.Content.Sounds;
 using Launchway.Engine.Mathematics;
 using Launchway.Engine.Rendering;
 using Launchway.Engine.Scenes;
@@ -31,6 +32,7 @@ public static class LoadingSceneBuilder
         var lens = cam.Add(new Camera { FieldOfView = 50f, FarClip = 500f });
 
         var canvas = Ui.CreateCanvas(engine, "Boot UI").SceneObject;
+        SceneSounds.Add(engine, coins: false);
         canvas.Add(new FitToWindow { Camera = lens, BaseFieldOfView = lens.FieldOfView });
         var gate = canvas.Add(new LoadMenu());
 

@@ -14,6 +14,7 @@ using Launchway.Engine.Mathematics;
 using Launchway.Engine.Rendering;
 using Launchway.Engine.Scenes;
 using Launchway.Engine.UI;
+using Launchway.Game.Content.Sounds;
 
 namespace Launchway.Game.Content.Frontend;
 
@@ -90,8 +91,9 @@ public static class MainMenuSceneBuilder
             main_menuobjects = showroom,
         };
         camera.Transform.SetPositionAndRotation(origin.Position, origin.Rotation);
-        var music = menuObject.Add(new AudioSource { Clip = SoundLibrary.Of(engine).Music, Loop = true, Volume = 0.3f });
+        var music = menuObject.Add(new AudioSource { Clip = GameSounds.Of(engine).MenuMusic, Loop = true, Volume = 0.3f });
         menu.menuMusic = music;
+        SceneSounds.Add(engine);
 
         var canvas = Ui.CreateCanvas(engine, "Menu UI").SceneObject;
         canvas.Add(new FitToWindow { Camera = lens, BaseFieldOfView = lens.FieldOfView });

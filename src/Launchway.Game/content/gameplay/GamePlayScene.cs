@@ -25,6 +25,7 @@ using Launchway.Engine.Rendering;
 using Launchway.Engine.Scenes;
 using Launchway.Engine.UI;
 using Launchway.Engine.Vehicles;
+using Launchway.Game.Content.Sounds;
 
 namespace Launchway.Game.Content.Gameplay;
 
@@ -146,8 +147,9 @@ public static class GamePlayScene
 
         var touch = engine.CreateObject("Touch Source");
         touch.Add(new TouchEventSource());
-        var blast = engine.CreateObject("Mine Blast Sound").Add(new AudioSource { Clip = SoundLibrary.Of(engine).Blast, Volume = 0.9f });
+        var blast = engine.CreateObject("Mine Blast Sound").Add(new AudioSource { Clip = GameSounds.Of(engine).Blast, Volume = 0.9f });
         blast.Enabled = false;
+        SceneSounds.AddLevelMusic(SceneSounds.Add(engine));
 
         // HUD.
         var hud = Ui.CreateCanvas(engine, "HUD", sortOrder: 10).SceneObject;

@@ -7,6 +7,7 @@ using Launchway.Game.Gameplay.Progress;
 using Launchway.Engine.Audio;
 using Launchway.Engine.Scenes;
 using Launchway.Engine.UI;
+using Launchway.Game.Content.Sounds;
 
 namespace Launchway.Game.Frontend.Garage;
 
@@ -173,7 +174,7 @@ public sealed partial class VehicleSelection
             isLocked = true;
             LockFree();
             BtnClickSound();
-            AudioSource.PlayClipAtPoint(Engine, SoundLibrary.Of(Engine).Coin, Transform.Position);
+            AudioSource.PlayClipAtPoint(Engine, GameSounds.Of(Engine).Coin, Transform.Position);
         }
         else
         {
@@ -254,12 +255,8 @@ public sealed partial class VehicleSelection
 
     public void showNextScene() => Engine.Scenes.Load(SceneNames.GamePlay);
 
-    /// <summary>The click hook; it reads the capital-S sound key and plays the menu click.</summary>
-    public void BtnClickSound()
-    {
-        _ = Profile.Of(Engine).Get(PrefKeys.SoundCapital);
-        AudioSource.PlayClipAtPoint(Engine, SoundLibrary.Of(Engine).Click, Transform.Position, 0.6f);
-    }
+    /// <summary>The click hook; it reads the capital-S sound key and plays nothing: the scene's button click sounds for every button.</summary>
+    public void BtnClickSound() => _ = Profile.Of(Engine).Get(PrefKeys.SoundCapital);
 
     public void watchRewardVideo() => showrewardedvideobool = true;
 

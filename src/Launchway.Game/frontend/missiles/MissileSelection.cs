@@ -8,6 +8,7 @@ using Launchway.Game.Gameplay.Progress;
 using Launchway.Engine.Audio;
 using Launchway.Engine.Scenes;
 using Launchway.Engine.UI;
+using Launchway.Game.Content.Sounds;
 
 namespace Launchway.Game.Frontend.Missiles;
 
@@ -182,7 +183,7 @@ public sealed partial class MissileSelection
             if (i < prices.Length && MissileOwnership.TryBuy(Profile.Of(Engine), k, i, prices[i]))
             {
                 isLocked[k] = true;
-                AudioSource.PlayClipAtPoint(Engine, SoundLibrary.Of(Engine).Coin, Transform.Position);
+                AudioSource.PlayClipAtPoint(Engine, GameSounds.Of(Engine).Coin, Transform.Position);
             }
             else
             {
@@ -258,11 +259,8 @@ public sealed partial class MissileSelection
 
     public void watchRewardVideo() => showrewardedvideobool = true;
 
-    public void BtnClickSound()
-    {
-        _ = Profile.Of(Engine).Get(PrefKeys.SoundCapital);
-        AudioSource.PlayClipAtPoint(Engine, SoundLibrary.Of(Engine).Click, Transform.Position, 0.6f);
-    }
+    /// <summary>The click hook; it reads the capital-S sound key and plays nothing: the scene's button click sounds for every button.</summary>
+    public void BtnClickSound() => _ = Profile.Of(Engine).Get(PrefKeys.SoundCapital);
 
     public void rewardedVideoButtonAds() { }
     public void noButtonads() { }

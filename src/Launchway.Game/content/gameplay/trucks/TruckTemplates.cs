@@ -2,7 +2,6 @@ using Launchway.Game.Frontend.Menu;
 using System.Numerics;
 using Launchway.Game.Content.Trucks;
 using Launchway.Game.Gameplay.Truck;
-using Launchway.Engine.Audio;
 using Launchway.Engine.Hosting;
 using Launchway.Engine.Mathematics;
 using Launchway.Engine.Physics;
@@ -124,7 +123,7 @@ public static class TruckTemplates
         car.TopSpeedKmh = DefaultTopSpeed;
         car.Acceleration = 3.2f + definition.Stats.Acceleration * 1.6f;
         car.Grip = 1.05f + definition.Stats.Grip * 0.3f;
-        root.Add(new AudioSource { Clip = SoundLibrary.Of(root.Engine).Engine, Loop = true, Volume = 0.22f, PlayOnEnable = true });
+        TruckSoundRig.Attach(root);
         return model;
     }
 
