@@ -124,6 +124,7 @@ public static class DesktopHost
             log.Notice($"Launchway: screenshots after --quit-after {quit} s will not be taken.");
         var clock = Stopwatch.StartNew();
         bool everFocused = false, focused = true;
+        var away = new AwayTracker(commandLine.GetFloat(AwayOption, (float)AwayTracker.DefaultAwaySeconds, 0f, 24 * 3600f));
         bool quitRequested = false;
         engine.Device.QuitRequestedChanged += () => quitRequested = true;
 
@@ -138,7 +139,7 @@ public static class DesktopHost
                 layer.BeforeFrame(engine, w, h);
                 layerMutes |= layer.MutesGame;
             }
-            TrackFocus(engine, ref everFocused, ref focused);
+            TrackFocus(engine, away, clock.Elapsed.TotalSeconds, ref everFocused, ref focused);
             if (engine.Input.WasKeyPressed(Launchway.Engine.Input.Key.F11)) window.SetFullScreen(!window.IsFullScreen);
 
             engine.RunFrame(dt);
@@ -171,15 +172,24 @@ public static class DesktopHost
         return 0;
     }
 
-    private static void TrackFocus(GameEngine engine, ref bool everFocused, ref bool focused)
+    /// <summary>Seconds out of focus after which the game counts as left (as a phone app sent to the background).</summary>
+    public const string AwayOption = "away-after";
+
+    // Focus alone pauses the play; the application counts as paused (which shows the app-open ad on return) only when
+    // the player has really left: minimised, hidden, or away longer than the away time.
+    private static void TrackFocus(GameEngine engine, AwayTracker away, double now, ref bool everFocused, ref bool focused)
     {
-        bool now = Raylib.IsWindowFocused();
+        bool hasFocus = Raylib.IsWindowFocused();
         // Under a virtual display without a window manager the window never gets focus; do not report that as a pause.
-        if (now) everFocused = true;
-        if (!everFocused || now == focused) return;
-        focused = now;
-        engine.Input.SetFocus(now);
-        engine.SetApplicationPaused(!now);
+        if (hasFocus) everFocused = true;
+        if (!everFocused) return;
+        if (hasFocus != focused)
+        {
+            focused = hasFocus;
+            engine.Input.SetFocus(hasFocus);
+        }
+        if (away.Update(hasFocus, Raylib.IsWindowMinimized() || Raylib.IsWindowHidden(), now))
+            engine.SetApplicationPaused(away.IsAway);
     }
 
     private static void SaveScreenshot(string path, EngineLog log)

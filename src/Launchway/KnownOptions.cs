@@ -18,7 +18,7 @@ public static class KnownOptions
         // the engine and the device
         DataFolder.OverrideOption, DeviceServices.DebugOption, DeviceServices.OfflineOption, DeviceServices.MemoryOption, RandomSource.SeedOption,
         // the window
-        "width", "height", "fullscreen", "no-vsync", "msaa", "no-msaa", "font", "screenshot", "at", "quit-after", "sample",
+        "width", "height", "fullscreen", "away-after", "no-vsync", "msaa", "no-msaa", "font", "screenshot", "at", "quit-after", "sample",
         // development starts
         "level", "truck", "night", "autopilot", "scene", "start-mission", "power", "fire-at", "show", DeveloperMenuStart.Option, DeveloperRoadStart.YardOption, DeveloperRoadStart.DistanceOption,
         // unattended runs and measurements
