@@ -34,7 +34,7 @@ public sealed class SlideSpinManager : Component
 
     public bool IsRunning { get; private set; }
 
-    public void startSpin() => AdPlacementController.instance?.ShowRewarded(callback);
+    public void startSpin() => AdPlacementController.instance?.ShowRewarded(() => AfterTheVideo.Run(this, callback));
 
     public void callback()
     {

@@ -46,7 +46,7 @@ public sealed class WheelManager : Component
         wheel.AddCallback(OnSector);
     }
 
-    public void Spin() => AdPlacementController.instance?.ShowRewarded(callback);
+    public void Spin() => AdPlacementController.instance?.ShowRewarded(() => AfterTheVideo.Run(this, callback));
 
     public void callback()
     {
