@@ -166,7 +166,7 @@ internal sealed class MissionHud
         hud.RadarPicture.Rect.Place(UiAnchor.Center, new Vector2(0f, -10f), new Vector2(600f, 600f));
         hud.RadarPicture.OutlineColor = new Color(0.4f, 1f, 0.5f, 0.8f);
         hud.RadarPicture.OutlineWidth = 3f;
-        Text(hud.RadarScreen, "Caption", "RADAR  ·  TAP ANYWHERE TO CLOSE", 18f, UiAnchor.Bottom, new Vector2(0f, -14f), new Vector2(600f, 24f), new Color(0.5f, 1f, 0.6f), bold: true);
+        Text(hud.RadarScreen, "Caption", "RADAR  ·  CLICK ANYWHERE TO CLOSE", 18f, UiAnchor.Bottom, new Vector2(0f, -14f), new Vector2(600f, 24f), new Color(0.5f, 1f, 0.6f), bold: true);
         hud.RadarScreen.SetActive(false);
         return hud;
     }

@@ -116,7 +116,7 @@ public sealed class MenuRewardScreensBuilder
         foreach (var prize in manager.all_items) prize.Transform.SetAsLastSibling();
 
         MenuStyle.Text(w, "Hint", "Watch a short video to spin.\nThe pointer picks your prize.", 24f, UiAnchor.Right, new Vector2(-50f, -120f), new Vector2(330f, 80f));
-        manager.hands = MenuStyle.Text(w, "Hand", "TAP SPIN!", 26f, UiAnchor.Right, new Vector2(-50f, -40f), new Vector2(330f, 40f), MenuStyle.Gold, bold: true).SceneObject;
+        manager.hands = MenuStyle.Text(w, "Hand", "PRESS SPIN!", 26f, UiAnchor.Right, new Vector2(-50f, -40f), new Vector2(330f, 40f), MenuStyle.Gold, bold: true).SceneObject;
         manager.coins_txt = MenuStyle.Text(w, "Won Coins", "", 34f, UiAnchor.Right, new Vector2(-50f, 10f), new Vector2(330f, 50f), MenuStyle.Gold, bold: true);
         manager.coins_txt.SceneObject.SetActive(false);
         manager.spin = MenuStyle.Button(w, "Spin", "SPIN (VIDEO)", manager.Spin, MenuStyle.Video, UiAnchor.Right, new Vector2(-60f, 100f), new Vector2(310f, 76f), 28f);
