@@ -155,8 +155,11 @@ public static class MissionScene
             Part(lb, "Roof", Cube, Pad, new Vector3(0f, 3.2f, 0f), new Vector3(8.6f, 0.4f, 5.6f), isStatic: true);
             Part(lb, "Missile", Cyl, TargetModels.RocketBody, new Vector3(0f, 4.2f, 0f), new Vector3(0.8f, 7f, 0.8f), new Vector3(0f, 0f, 90f), isStatic: true);
             hud.LauncherBar.MaxValue = 200f;
-            var lbp = lb.Add(new rocketLauncherProject { player = lb.Transform, fire = MissionTemplates.Explosion, healthbar = hud.LauncherBar, hurtRate = plan.LauncherHurtRate, gameover = hud.GameOver, topviewcam = topView, Enabled = false });
-            _ = lbp;
+            lb.Add(new rocketLauncherProject
+            {
+                player = lb.Transform, fire = MissionTemplates.Explosion, healthbar = hud.LauncherBar, hurtRate = plan.LauncherHurtRate, gameover = hud.GameOver,
+                topviewcam = topView, Enabled = false, TimeLeft = hud.LauncherTimeLeft, GameOverReason = hud.GameOverReason,
+            });
             held.Add(lb);
         }
 
