@@ -1,6 +1,5 @@
 using Launchway.Game.Content.Scenes;
 using Launchway.Game.Frontend.Menu;
-using Launchway.Engine.Configuration;
 
 namespace Launchway.Tests.Launcher;
 
@@ -18,10 +17,11 @@ public sealed class DeveloperStartTests
     public void Level_IsCountedFromOne_UpToTheLastPlayableLevel_AndAnUnknownOneFallsBackToTheFirst(string level, int levelIndex, bool warned)
     {
         MainMenu.levels_select = 7;
-        var options = CommandLine.Parse(new[] { "--level", level });
+        var options = KnownOptions.Parse(["--level", level, "--yard", "--start-at", "560"]);
         Assert.Equal(SceneNames.GamePlay, CompositionRoot.DeveloperStart(options));
         Assert.Equal(levelIndex, MainMenu.levels_select);
-        Assert.Equal(warned, options.TakeNewWarnings().Any(w => w.Contains("--level", StringComparison.Ordinal)));
-        Assert.Empty(KnownOptions.Warnings(CommandLine.Parse(new[] { "--level", level, "--yard", "--start-at", "560" })));
+        var told = options.TakeNewWarnings();
+        Assert.Equal(warned, told.Any(w => w.Contains("--level", StringComparison.Ordinal)));
+        Assert.Equal(warned ? 1 : 0, told.Count);
     }
 }
