@@ -22,6 +22,9 @@ namespace Launchway.Desktop;
 /// </summary>
 public static class DesktopHost
 {
+    /// <summary>The option of a run that plays by itself, which no player watches.</summary>
+    public const string UnattendedOption = "autoplay";
+
     /// <summary>How long the window keeps retrying a save that failed at exit before the game closes without it.</summary>
     public static readonly TimeSpan UnsavedProgressWait = TimeSpan.FromSeconds(60);
 
@@ -34,7 +37,7 @@ public static class DesktopHost
     {
         ArgumentNullException.ThrowIfNull(commandLine);
         var options = DesktopOptions.From(commandLine);
-        bool debug = DeviceServices.IsDebugRequested(commandLine);
+        bool debug = commandLine.HasFlag(DeviceServices.DebugOption);
         var log = new EngineLog(enabled: true);
         foreach (var warning in commandLine.TakeNewWarnings()) log.Notice($"Launchway: {warning}");
 
@@ -44,6 +47,11 @@ public static class DesktopHost
         {
             Console.Error.WriteLine(displayProblem);
             return DisplayCheck.ExitNoDisplay;
+        }
+        if (!display.OffersGl())
+        {
+            Console.Error.WriteLine(DisplayCheck.NoGlx);
+            return DisplayCheck.ExitNoGlContext;
         }
 
         RaylibLog.Install(debug);
@@ -112,6 +120,18 @@ public static class DesktopHost
         Raylib.SetTargetFPS(options.VSync ? (refresh > 0 ? refresh : 60) : 0);
         if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
 
+        var pendingShots = new Queue<ScreenshotRequest>(options.Screenshots);
+        if (options.QuitAfterSeconds is { } quit && pendingShots.Any(s => s.AtSeconds > quit))
+            log.Notice($"Launchway: screenshots after --quit-after {quit} s will not be taken.");
+        var clock = Stopwatch.StartNew();
+        // Screenshots are taken of whatever the window shows, the message screens included.
+        void TakeDueShots()
+        {
+            double elapsed = clock.Elapsed.TotalSeconds;
+            while (pendingShots.Count > 0 && pendingShots.Peek().AtSeconds <= elapsed)
+                SaveScreenshot(pendingShots.Dequeue().Path, log);
+        }
+
         using var gpu = new GpuResources();
         using var fonts = new FontLibrary(options.FontPath, log);
         var ui = new UiRenderer(fonts, gpu);
@@ -123,7 +143,7 @@ public static class DesktopHost
         catch (ProfileInUseException e)
         {
             Console.Error.WriteLine(e.Message);
-            new WindowMessage(ui).Show(ProfileInUseException.Headline, [
+            new WindowMessage(ui, TakeDueShots).Show(ProfileInUseException.Headline, [
                 "Another copy of the game is open and playing on the same saved progress.",
                 "Two copies would overwrite each other's coins, so this one closes.",
                 $"Profile: {e.Folder}",
@@ -145,10 +165,6 @@ public static class DesktopHost
         registerScenes(engine);
         engine.Scenes.Load(firstScene);
 
-        var pendingShots = new Queue<ScreenshotRequest>(options.Screenshots);
-        if (options.QuitAfterSeconds is { } quit && pendingShots.Any(s => s.AtSeconds > quit))
-            log.Notice($"Launchway: screenshots after --quit-after {quit} s will not be taken.");
-        var clock = Stopwatch.StartNew();
         bool everFocused = false, focused = true;
         bool quitRequested = false;
         engine.Device.QuitRequestedChanged += () => quitRequested = true;
@@ -184,18 +200,16 @@ public static class DesktopHost
             foreach (var layer in layers) layer.Draw();
             engine.Input.BeginFrame();
 
-            double elapsed = clock.Elapsed.TotalSeconds;
-            while (pendingShots.Count > 0 && pendingShots.Peek().AtSeconds <= elapsed)
-                SaveScreenshot(pendingShots.Dequeue().Path, log);
+            TakeDueShots();
             Raylib.EndDrawing();
 
             if (options.QuitAfterSeconds is { } limit && clock.Elapsed.TotalSeconds >= limit) break;
         }
 
-        // A player closing the window while saves fail is shown why and given the chance to free space; a scripted
-        // run (--quit-after, or the game quitting by itself) is not held up.
-        bool scripted = quitRequested || options.QuitAfterSeconds != null;
-        if (!engine.Prefs.SaveNow() && !scripted) WaitForUnsavedProgress(engine, ui);
+        // A player closing the window (or choosing Quit) while saves fail is shown why and given the chance to free
+        // space; a scripted run (--quit-after, an unattended --autoplay) is not held up.
+        bool scripted = options.QuitAfterSeconds != null || commandLine.HasFlag(UnattendedOption);
+        if (!engine.Prefs.SaveNow() && !scripted) WaitForUnsavedProgress(engine, new WindowMessage(ui, TakeDueShots));
         bool saved = engine.Shutdown();
         log.Log($"Launchway: closed after {clock.Elapsed.TotalSeconds:0.0} s and {engine.Time.FrameCount} frames.");
         if (saved) return 0;
@@ -203,11 +217,11 @@ public static class DesktopHost
         return ExitCodes.ProgressNotSaved;
     }
 
-    private static void WaitForUnsavedProgress(GameEngine engine, UiRenderer ui)
+    private static void WaitForUnsavedProgress(GameEngine engine, WindowMessage message)
     {
         var prefs = engine.Prefs;
         var retry = Stopwatch.StartNew();
-        new WindowMessage(ui).Show("Your progress is not saved yet", [
+        message.Show("Your progress is not saved yet", [
             $"It cannot be written to {prefs.Folder}:",
             Shorten(prefs.LastWriteError ?? "unknown error", 90),
             "Free some space or make the folder writable; the game keeps trying every second.",

@@ -45,6 +45,9 @@ public static class DisplayCheck
         return hold;
     }
 
+    public const string NoGlx =
+        "Launchway: the X display offers no OpenGL (its GLX extension is missing), so no window can be drawn. Start the X server with GLX (Xvfb has it by default) or use a desktop session.";
+
     public const string NoGlContext =
         "Launchway: could not open a window with OpenGL 3.3 on this display. Check the graphics driver (or Mesa's software GL: LIBGL_ALWAYS_SOFTWARE=1).";
 
@@ -59,6 +62,23 @@ public static class DisplayCheck
 
         /// <summary>Whether a connection is held (false off Linux, or where libX11 cannot be loaded).</summary>
         public bool IsHolding => _display != IntPtr.Zero;
+
+        /// <summary>
+        /// False when the held display offers no OpenGL (GLX) at all. The window library would not fail cleanly on
+        /// such a display either: it crashes while it places the window it could not make.
+        /// </summary>
+        public bool OffersGl()
+        {
+            if (_display == IntPtr.Zero) return true;
+            try
+            {
+                return XQueryExtension(_display, "GLX", out _, out _, out _) != 0;
+            }
+            catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)
+            {
+                return true;
+            }
+        }
 
         internal bool TryOpen(string display, TimeSpan timeout)
         {
@@ -92,4 +112,7 @@ public static class DisplayCheck
 
     [DllImport("libX11.so.6")]
     private static extern int XCloseDisplay(IntPtr display);
+
+    [DllImport("libX11.so.6", CharSet = CharSet.Ansi, BestFitMapping = false)]
+    private static extern int XQueryExtension(IntPtr display, [MarshalAs(UnmanagedType.LPStr)] string name, out int majorOpcode, out int firstEvent, out int firstError);
 }

@@ -15,10 +15,17 @@ namespace Launchway.Desktop;
 internal sealed class WindowMessage
 {
     private readonly UiRenderer _ui;
+    private readonly Action _beforeShown;
     private readonly ImmediateGui _gui = new();
     private readonly InputState _input = new();
 
-    public WindowMessage(UiRenderer ui) => _ui = ui;
+    /// <param name="ui">Draws the text.</param>
+    /// <param name="beforeShown">Runs each frame once it is drawn and before it is shown (the screenshots asked for).</param>
+    public WindowMessage(UiRenderer ui, Action beforeShown)
+    {
+        _ui = ui;
+        _beforeShown = beforeShown;
+    }
 
     /// <summary>Shows the lines; returns true when <paramref name="until"/> ended it, false when the player or the time did.</summary>
     public bool Show(string title, IReadOnlyList<string> lines, TimeSpan limit, Func<bool>? until = null, Func<string?>? status = null)
@@ -27,12 +34,11 @@ internal sealed class WindowMessage
         while (clock.Elapsed < limit)
         {
             if (until?.Invoke() == true) return true;
-            if (Raylib.WindowShouldClose() || Raylib.GetKeyPressed() != 0) return false;
 
             int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
             var (scale, offset) = ImmediateGui.FitReference(new Vector2(w, h));
             _gui.Begin(_input, scale, offset);
-            _gui.Box(new GuiRect(140f, 200f, 1000f, 120f + 34f * lines.Count), new GuiColor(120, 30, 34, 240));
+            _gui.Box(new GuiRect(140f, 200f, 1000f, 100f + 34f * lines.Count + (status != null ? 36f : 0f)), new GuiColor(120, 30, 34, 240));
             _gui.Label(new GuiRect(170f, 224f, 940f, 40f), title, GuiColor.White, 30f);
             for (int i = 0; i < lines.Count; i++)
                 _gui.Label(new GuiRect(170f, 284f + 34f * i, 940f, 30f), lines[i], new GuiColor(240, 220, 220), 20f);
@@ -42,7 +48,11 @@ internal sealed class WindowMessage
             Raylib.BeginDrawing();
             Raylib.ClearBackground(new Color(16, 18, 24, 255));
             _ui.DrawImmediate(_gui);
+            _beforeShown();
             Raylib.EndDrawing();
+
+            // Asked after a frame was shown: the close that ended the game's own loop is not taken for a second one.
+            if (Raylib.WindowShouldClose() || Raylib.GetKeyPressed() != 0) return false;
         }
         return until?.Invoke() == true;
     }

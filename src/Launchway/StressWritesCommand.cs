@@ -24,7 +24,7 @@ public static class StressWritesCommand
     public static IReadOnlyList<OptionSpec> Options { get; } =
     [
         KnownOptions.DataFolderOption,
-        OptionSpec.Whole("count", 1, int.MaxValue, "nothing: give a number of rounds of at least 1, or leave --count out to run until killed"),
+        OptionSpec.Whole("count", 1, int.MaxValue, "no run at all (give at least 1, or leave --count out to run until killed)"),
     ];
 
     public static int Run(string[] args)
