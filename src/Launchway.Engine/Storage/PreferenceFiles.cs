@@ -92,11 +92,10 @@ internal sealed class PreferenceFiles
     /// <summary>
     /// Replaces the live file without ever leaving it half-written: write a temporary file, force it to disk, swap
     /// it in keeping the previous live file as the backup, then force the folder's entry to disk so a power cut
-    /// cannot undo the swap. The folder is made again when it went missing.
+    /// cannot undo the swap. The folder is made again when it went missing; <see cref="PrepareFolder"/> goes first.
     /// </summary>
     public void WriteAtomically(byte[] content)
     {
-        if (WriteFault?.Invoke() is { } fault) throw fault;
         DataFolder.CreatePrivate(Folder);
         // A folder where a file belongs blocks every save for good; it goes aside like a damaged file.
         ClearFolderInTheWay(TempPath, DamagedTempPrefix);
@@ -128,6 +127,13 @@ internal sealed class PreferenceFiles
         }
 
         FolderSync.Flush(Folder);
+    }
+
+    /// <summary>Makes the folder again when it went missing; throws what stops a save (or the test's stand-in for it).</summary>
+    public void PrepareFolder()
+    {
+        if (WriteFault?.Invoke() is { } fault) throw fault;
+        DataFolder.CreatePrivate(Folder);
     }
 
     private void ClearFolderInTheWay(string path, string prefix)

@@ -186,13 +186,15 @@ public sealed class PreferenceStore
     {
         try
         {
-            // The profile is written only by the process that owns it.
+            // The profile is written only by the process that owns it; a folder that went missing is made again
+            // first, so what stops a save is told as it is rather than as a lock that could not be taken.
+            _files!.PrepareFolder();
             if (_folder is not null && !_folder.EnsureLocked(out string lockProblem))
             {
-                throw new IOException($"The profile cannot be locked: {lockProblem}.");
+                throw new IOException(lockProblem);
             }
 
-            _files!.WriteAtomically(PreferenceFileFormat.Serialize(_values));
+            _files.WriteAtomically(PreferenceFileFormat.Serialize(_values));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -38,8 +38,8 @@ public sealed class SaveProblemNotice : Component
         var notice = engine.CreateObject("Save Problem Notice", scene: engine.PersistentScene).Add(new SaveProblemNotice());
         string? problem = folder switch
         {
-            { WriteProblem: not null } => "Progress cannot be saved: your data folder cannot be written. What was saved is loaded, and new progress is saved as soon as it can be.",
-            { Kind: DataFolderKind.Temporary } => "This system names no folder for saved data. Progress is kept in a temporary folder and is gone when the game closes.",
+            { WriteProblem: not null } => "Your data folder cannot be written. Progress is kept and saved when it can be.",
+            { Kind: DataFolderKind.Temporary } => "No folder for saved data here: progress is kept until the game closes.",
             { Kind: DataFolderKind.MemoryOnly } => "No folder can be written. You can play, but progress of this session will not be saved.",
             _ => null,
         };
