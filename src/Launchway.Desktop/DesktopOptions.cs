@@ -19,19 +19,19 @@ public sealed class DesktopOptions
     public const int MaxSize = 16384;
 
     /// <summary>The window's entries of the program's option table.</summary>
-    public static IReadOnlyList<OptionSpec> Specs { get; } =
+    public static IReadOnlyList<OptionDefinition> Definitions { get; } =
     [
-        OptionSpec.Whole("width", MinSize, MaxSize, "the saved or default width"),
-        OptionSpec.Whole("height", MinSize, MaxSize, "the saved or default height"),
-        OptionSpec.Switch("fullscreen"),
-        OptionSpec.Switch("no-vsync"),
-        OptionSpec.Switch("msaa"),
-        OptionSpec.Switch("no-msaa"),
-        OptionSpec.Text("font", "the system's sans font"),
-        OptionSpec.Text("screenshot", "no screenshot").Repeated(),
-        OptionSpec.Number("at", 0, 1e6, "no screenshot").Repeated(),
-        OptionSpec.Number("quit-after", 0, 1e9, "no time limit"),
-        OptionSpec.Switch("sample"),
+        OptionDefinition.Whole("width", MinSize, MaxSize, "the saved or default width"),
+        OptionDefinition.Whole("height", MinSize, MaxSize, "the saved or default height"),
+        OptionDefinition.Switch("fullscreen"),
+        OptionDefinition.Switch("no-vsync"),
+        OptionDefinition.Switch("msaa"),
+        OptionDefinition.Switch("no-msaa"),
+        OptionDefinition.Text("font", "the system's sans font"),
+        OptionDefinition.Text("screenshot", "no screenshot").Repeated(),
+        OptionDefinition.Number("at", 0, 1e6, "no screenshot").Repeated(),
+        OptionDefinition.Number("quit-after", 0, 1e9, "no time limit"),
+        OptionDefinition.Switch("sample"),
     ];
 
     public List<ScreenshotRequest> Screenshots { get; } = new();
@@ -50,7 +50,7 @@ public sealed class DesktopOptions
     public string? FontPath { get; private set; }
 
     /// <summary>Only the window's options, checked against their table (tests and tools).</summary>
-    public static DesktopOptions Parse(IReadOnlyList<string> args) => From(CommandLine.Parse(args, Specs));
+    public static DesktopOptions Parse(IReadOnlyList<string> args) => From(CommandLine.Parse(args, Definitions));
 
     /// <summary>Reads the window's options; problems that span options (a screenshot without its time) join the line's warnings.</summary>
     public static DesktopOptions From(CommandLine options)

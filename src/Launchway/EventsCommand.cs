@@ -13,7 +13,7 @@ public static class EventsCommand
 {
     public const string Name = "events";
 
-    public static IReadOnlyList<OptionSpec> Options { get; } = [KnownOptions.DataFolderOption];
+    public static IReadOnlyList<OptionDefinition> Options { get; } = [KnownOptions.DataFolderOption];
 
     public static int Run(string[] args)
     {

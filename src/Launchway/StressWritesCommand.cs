@@ -21,10 +21,10 @@ public static class StressWritesCommand
     public const string SpreadKeyPrefix = "stress.spread.";
     public const int SpreadKeys = 40;
 
-    public static IReadOnlyList<OptionSpec> Options { get; } =
+    public static IReadOnlyList<OptionDefinition> Options { get; } =
     [
         KnownOptions.DataFolderOption,
-        OptionSpec.Whole("count", 1, int.MaxValue, "no run at all (give at least 1, or leave --count out to run until killed)"),
+        OptionDefinition.Whole("count", 1, int.MaxValue, "no run at all (give at least 1, or leave --count out to run until killed)"),
     ];
 
     public static int Run(string[] args)

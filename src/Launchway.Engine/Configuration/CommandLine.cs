@@ -4,7 +4,7 @@ namespace Launchway.Engine.Configuration;
 
 /// <summary>
 /// Options given on the command line: <c>--name value</c>, <c>--name=value</c> and bare <c>--flag</c>, names matched
-/// ignoring case. Parsed against the program's table of <see cref="OptionSpec"/>s, every option is checked as it is
+/// ignoring case. Parsed against the program's table of <see cref="OptionDefinition"/>s, every option is checked as it is
 /// read: an unknown name, a stray word, a switch given a value, a missing or odd value is told once (see
 /// <see cref="TakeNewWarnings"/>) and the reader later gets its fallback without a second word; a missing value of an
 /// option that cannot do without one is an <see cref="Errors">error</see>. Parsed without a table (tools, tests),
@@ -16,7 +16,7 @@ public sealed class CommandLine
 
     private readonly Dictionary<string, Given> _options = new(StringComparer.OrdinalIgnoreCase);
     private readonly List<(string Name, string? Value)> _inOrder = [];
-    private readonly Dictionary<string, OptionSpec>? _specs;
+    private readonly Dictionary<string, OptionDefinition>? _definitions;
     private readonly List<string> _positional = [];
     private readonly List<string> _warnings = [];
     private readonly List<string> _errors = [];
@@ -29,12 +29,12 @@ public sealed class CommandLine
     /// </summary>
     private static readonly HashSet<string> RepeatableNames = new(StringComparer.OrdinalIgnoreCase) { "screenshot", "at" };
 
-    private CommandLine(IReadOnlyList<string> args, IEnumerable<OptionSpec>? specs)
+    private CommandLine(IReadOnlyList<string> args, IEnumerable<OptionDefinition>? definitions)
     {
-        if (specs != null)
+        if (definitions != null)
         {
-            _specs = new Dictionary<string, OptionSpec>(StringComparer.OrdinalIgnoreCase);
-            foreach (var spec in specs) _specs[spec.Name] = spec;
+            _definitions = new Dictionary<string, OptionDefinition>(StringComparer.OrdinalIgnoreCase);
+            foreach (var definition in definitions) _definitions[definition.Name] = definition;
         }
 
         bool optionsEnded = false;
@@ -43,7 +43,7 @@ public sealed class CommandLine
             string arg = args[i] ?? string.Empty;
             if (optionsEnded || !arg.StartsWith(Prefix, StringComparison.Ordinal))
             {
-                if (!optionsEnded && _specs != null)
+                if (!optionsEnded && _definitions != null)
                 {
                     Warn($"'{Shorten(arg)}' is not an option of this game; it is ignored (options start with {Prefix}).");
                 }
@@ -70,8 +70,8 @@ public sealed class CommandLine
                 continue;
             }
 
-            OptionSpec? spec = SpecOf(name);
-            if (_specs != null && spec == null)
+            OptionDefinition? definition = DefinitionOf(name);
+            if (_definitions != null && definition == null)
             {
                 Warn($"{Prefix}{name} is not an option of this game; it is ignored. The README lists the options.");
             }
@@ -83,7 +83,7 @@ public sealed class CommandLine
             else
             {
                 // A switch never takes the next word, so "--fullscreen 1" leaves "1" as a stray word to be told.
-                bool mayTakeNext = spec?.TakesValue ?? true;
+                bool mayTakeNext = definition?.TakesValue ?? true;
                 bool nextIsValue = mayTakeNext
                     && i + 1 < args.Count
                     && args[i + 1] is { } next
@@ -91,13 +91,13 @@ public sealed class CommandLine
                 value = nextIsValue ? args[++i] : null;
             }
 
-            bool repeatable = spec?.Repeatable ?? RepeatableNames.Contains(name);
+            bool repeatable = definition?.Repeatable ?? RepeatableNames.Contains(name);
             if (_options.ContainsKey(name) && !repeatable)
             {
                 Warn($"{Prefix}{name} is given more than once; the last one counts.");
             }
 
-            bool valid = spec == null || Check(spec, name, value);
+            bool valid = definition == null || Check(definition, name, value);
             _options[name] = new Given(value, valid);
             _inOrder.Add((name, value));
         }
@@ -133,7 +133,7 @@ public sealed class CommandLine
     public IReadOnlyList<(string Name, string? Value)> InOrder => _inOrder;
 
     /// <summary>Whether the options were checked against a table when parsed.</summary>
-    public bool IsChecked => _specs != null;
+    public bool IsChecked => _definitions != null;
 
     /// <summary>Parses without a table: nothing is known in advance and every reader checks its own values.</summary>
     public static CommandLine Parse(IReadOnlyList<string> args)
@@ -143,11 +143,11 @@ public sealed class CommandLine
     }
 
     /// <summary>Parses against the program's table: every option is checked now and each problem told once.</summary>
-    public static CommandLine Parse(IReadOnlyList<string> args, IEnumerable<OptionSpec> specs)
+    public static CommandLine Parse(IReadOnlyList<string> args, IEnumerable<OptionDefinition> definitions)
     {
         ArgumentNullException.ThrowIfNull(args);
-        ArgumentNullException.ThrowIfNull(specs);
-        return new CommandLine(args, specs);
+        ArgumentNullException.ThrowIfNull(definitions);
+        return new CommandLine(args, definitions);
     }
 
     /// <summary>Adds a problem found by a rule that spans options (a screenshot without its time), told once.</summary>
@@ -181,7 +181,7 @@ public sealed class CommandLine
             return false;
         }
 
-        if (SpecOf(key) == null)
+        if (DefinitionOf(key) == null)
         {
             Warn(SwitchTakesNoValue(key, given.Value));
         }
@@ -273,9 +273,9 @@ public sealed class CommandLine
     }
 
     /// <summary>Checks one value against its table entry when it is read; false (after one warning) when it is refused.</summary>
-    private bool Check(OptionSpec spec, string name, string? value)
+    private bool Check(OptionDefinition definition, string name, string? value)
     {
-        if (spec.Kind == OptionKind.Switch)
+        if (definition.Kind == OptionKind.Switch)
         {
             if (value is null || IsOneOf(value, "true", "1", "yes", "on", "false", "0", "no", "off")) return true;
             Warn(SwitchTakesNoValue(name, value));
@@ -284,30 +284,30 @@ public sealed class CommandLine
 
         if (string.IsNullOrWhiteSpace(value))
         {
-            if (spec.ValueRequired)
+            if (definition.ValueRequired)
             {
                 _errors.Add($"{Prefix}{name} needs a value{(value is null ? "" : $", not '{value}'")}.");
             }
             else
             {
-                Warn($"{Prefix}{name} needs a value; using {spec.Fallback}.");
+                Warn($"{Prefix}{name} needs a value; using {definition.Fallback}.");
             }
 
             return false;
         }
 
-        switch (spec.Kind)
+        switch (definition.Kind)
         {
             case OptionKind.Whole:
                 if (!TryParseWhole(value, out long whole, out bool tooLarge))
                 {
-                    Warn(NotWhole(name, value, tooLarge, spec.Fallback));
+                    Warn(NotWhole(name, value, tooLarge, definition.Fallback));
                     return false;
                 }
 
-                if (whole < spec.Min || whole > spec.Max)
+                if (whole < definition.Min || whole > definition.Max)
                 {
-                    Warn(OutsideRange(name, value, spec.RangeText, spec.Fallback));
+                    Warn(OutsideRange(name, value, definition.RangeText, definition.Fallback));
                     return false;
                 }
 
@@ -316,13 +316,13 @@ public sealed class CommandLine
             case OptionKind.Number:
                 if (!TryParseNumber(value, out double number))
                 {
-                    Warn(NotNumber(name, value, spec.Fallback));
+                    Warn(NotNumber(name, value, definition.Fallback));
                     return false;
                 }
 
-                if (number < spec.Min || number > spec.Max)
+                if (number < definition.Min || number > definition.Max)
                 {
-                    Warn(OutsideRange(name, value, spec.RangeText, spec.Fallback));
+                    Warn(OutsideRange(name, value, definition.RangeText, definition.Fallback));
                     return false;
                 }
 
@@ -330,12 +330,12 @@ public sealed class CommandLine
 
             case OptionKind.Address:
                 if (HttpAddress.IsValid(value)) return true;
-                Warn(NotAnAddress(name, value, spec.Fallback));
+                Warn(NotAnAddress(name, value, definition.Fallback));
                 return false;
 
             default:
-                if (spec.Choices is not { } choices || choices.Any(c => string.Equals(c, value, StringComparison.OrdinalIgnoreCase))) return true;
-                Warn($"{Prefix}{name} is one of {string.Join(", ", choices)}, not '{Shorten(value)}'; using {spec.Fallback}.");
+                if (definition.Choices is not { } choices || choices.Any(c => string.Equals(c, value, StringComparison.OrdinalIgnoreCase))) return true;
+                Warn($"{Prefix}{name} is one of {string.Join(", ", choices)}, not '{Shorten(value)}'; using {definition.Fallback}.");
                 return false;
         }
     }
@@ -364,7 +364,7 @@ public sealed class CommandLine
         return true;
     }
 
-    private OptionSpec? SpecOf(string name) => _specs != null && _specs.TryGetValue(name, out var spec) ? spec : null;
+    private OptionDefinition? DefinitionOf(string name) => _definitions != null && _definitions.TryGetValue(name, out var definition) ? definition : null;
 
     private static bool TryParseWhole(string text, out long parsed, out bool tooLarge)
     {

@@ -136,16 +136,16 @@ public class CommandLineTests
         Assert.Contains(options.Warnings, w => w.Contains("'--=3'", StringComparison.Ordinal));
     }
 
-    private static readonly OptionSpec[] Table =
+    private static readonly OptionDefinition[] Table =
     [
-        OptionSpec.Required("data-dir"),
-        OptionSpec.Switch("fullscreen"),
-        OptionSpec.Whole("width", 320, 16384, "1280"),
-        OptionSpec.Number("fire-at", 0, 10, "no shot"),
-        OptionSpec.Text("font", "the system's sans font"),
-        OptionSpec.Choice("leave", ["home", "next"], "home"),
-        OptionSpec.Address("probe-primary", "the default address"),
-        OptionSpec.Text("screenshot").Repeated(),
+        OptionDefinition.Required("data-dir"),
+        OptionDefinition.Switch("fullscreen"),
+        OptionDefinition.Whole("width", 320, 16384, "1280"),
+        OptionDefinition.Number("fire-at", 0, 10, "no shot"),
+        OptionDefinition.Text("font", "the system's sans font"),
+        OptionDefinition.Choice("leave", ["home", "next"], "home"),
+        OptionDefinition.Address("probe-primary", "the default address"),
+        OptionDefinition.Text("screenshot").Repeated(),
     ];
 
     public static TheoryData<string[]> WidthForms => new() { new[] { "--width", "800" }, new[] { "--width=800" }, new[] { "--WIDTH", "800" } };

@@ -26,9 +26,9 @@ public enum OptionKind
 /// A command line parsed against a table of these checks every value as it is read, so each problem is told once,
 /// before anything starts.
 /// </summary>
-public sealed record OptionSpec
+public sealed record OptionDefinition
 {
-    private OptionSpec(string name, OptionKind kind)
+    private OptionDefinition(string name, OptionKind kind)
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(name);
         Name = name;
@@ -55,25 +55,25 @@ public sealed record OptionSpec
     /// <summary>A missing or blank value is an error that stops the program instead of a warning with a fallback.</summary>
     public bool ValueRequired { get; private init; }
 
-    public static OptionSpec Switch(string name) => new(name, OptionKind.Switch);
+    public static OptionDefinition Switch(string name) => new(name, OptionKind.Switch);
 
-    public static OptionSpec Whole(string name, long min, long max, string fallback) =>
+    public static OptionDefinition Whole(string name, long min, long max, string fallback) =>
         new(name, OptionKind.Whole) { Min = min, Max = max, Fallback = fallback };
 
-    public static OptionSpec Number(string name, double min, double max, string fallback) =>
+    public static OptionDefinition Number(string name, double min, double max, string fallback) =>
         new(name, OptionKind.Number) { Min = min, Max = max, Fallback = fallback };
 
-    public static OptionSpec Text(string name, string fallback = "the default") => new(name, OptionKind.Text) { Fallback = fallback };
+    public static OptionDefinition Text(string name, string fallback = "the default") => new(name, OptionKind.Text) { Fallback = fallback };
 
-    public static OptionSpec Choice(string name, IReadOnlyList<string> choices, string fallback) =>
+    public static OptionDefinition Choice(string name, IReadOnlyList<string> choices, string fallback) =>
         new(name, OptionKind.Text) { Choices = choices, Fallback = fallback };
 
-    public static OptionSpec Address(string name, string fallback) => new(name, OptionKind.Address) { Fallback = fallback };
+    public static OptionDefinition Address(string name, string fallback) => new(name, OptionKind.Address) { Fallback = fallback };
 
     /// <summary>A text the program cannot do without once the option is given (a folder to keep data in).</summary>
-    public static OptionSpec Required(string name) => new(name, OptionKind.Text) { ValueRequired = true };
+    public static OptionDefinition Required(string name) => new(name, OptionKind.Text) { ValueRequired = true };
 
-    public OptionSpec Repeated() => this with { Repeatable = true };
+    public OptionDefinition Repeated() => this with { Repeatable = true };
 
     public bool TakesValue => Kind != OptionKind.Switch;
 
