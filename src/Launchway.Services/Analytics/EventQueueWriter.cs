@@ -37,6 +37,9 @@ internal sealed class EventQueueWriter : IThreadPoolWorkItem
     private readonly Lock _bufferGate = new();
     private readonly ConcurrentQueue<RemoteMessage> _messages = new();
     private List<QueuedRecord> _buffer = new();
+    // The list of the last batch written, emptied and handed back as the next buffer, so the frame loop's handing
+    // over grows no new list in the long run; guarded by the buffer's gate.
+    private List<QueuedRecord>? _spare;
     // Records taken out of the buffer by the write going on; guarded by the buffer's gate.
     private int _beingWritten;
     private long _dropped;
@@ -247,7 +250,8 @@ internal sealed class EventQueueWriter : IThreadPoolWorkItem
         {
             if (_buffer.Count == 0) return;
             batch = _buffer;
-            _buffer = new List<QueuedRecord>();
+            _buffer = _spare ?? new List<QueuedRecord>();
+            _spare = null;
             _beingWritten = batch.Count;
         }
 
@@ -265,9 +269,11 @@ internal sealed class EventQueueWriter : IThreadPoolWorkItem
         try
         {
             queue.Append(batch);
+            batch.Clear();
             lock (_bufferGate)
             {
                 _beingWritten = 0;
+                _spare = batch;
             }
         }
         catch (Exception e) when (e is SqliteException or InvalidOperationException or IOException)
