@@ -10,6 +10,7 @@ using Launchway.Game.Gameplay.Level;
 using Launchway.Game.Gameplay.Truck;
 using Launchway.Engine.Configuration;
 using Launchway.Engine.Hosting;
+using Launchway.Engine.Storage;
 
 namespace Launchway;
 
@@ -33,17 +34,24 @@ public static class CompositionRoot
         if (args.Length > 0 && args[0] == EventsCommand.Name) return EventsCommand.Run(args);
         if (args.Length > 0 && args[0] == StressWritesCommand.Name) return StressWritesCommand.Run(args);
         if (args.Length > 0 && args[0] == SoundsCommand.Name) return SoundsCommand.Run(args);
-        if (args.Contains("--sample") || GameScenes == null) return DesktopHost.Run(args, SampleScene.Register, SampleScene.Name);
 
-        var options = CommandLine.Parse(args);
+        // One parse of the whole line: every option, whoever reads it, is checked here and each problem told once.
+        var options = KnownOptions.Parse(args);
+        foreach (var stray in AutoplayStart.StrayOptions(options)) options.AddWarning(stray);
+        if (options.Errors.Count > 0)
+        {
+            foreach (var line in options.TakeNewWarnings().Concat(options.Errors)) Console.Error.WriteLine($"Launchway: {line}");
+            Console.Error.WriteLine("Launchway: nothing was started.");
+            return ExitCodes.BadCommandLine;
+        }
+        if (options.HasFlag("sample") || GameScenes == null) return DesktopHost.Run(options, SampleScene.Register, SampleScene.Name);
+
         var (register, first) = GameScenes.Value;
-        // The host parses the same line and reports its shape and the engine's and window's values as they are read;
-        // here only the unknown options and the development starts' values are told.
-        _ = options.TakeNewWarnings();
-        var (developerScene, applyDeveloperChoices) = DeveloperStart(options);
-        foreach (var warning in KnownOptions.Warnings(options).Concat(AutoplayStart.StrayOptions(options)).Concat(options.TakeNewWarnings()))
-            Console.Error.WriteLine($"Launchway: {warning}");
         if (options.HasFlag(AutoplayStart.Option)) return AutoplayStart.Run(args, options, register, first, WithDesktopServices, GameBuild.MissionPlayer);
+
+        // The development starts' values are read before the window opens, so the host tells their problems with
+        // the others, once, before anything starts.
+        var (developerScene, applyDeveloperChoices) = DeveloperStart(options);
         FrameLog? frames = null;
         string? frameLog = options.GetString(FrameLog.Option);
         int Finish(int code)
@@ -51,7 +59,7 @@ public static class CompositionRoot
             frames?.Write();
             return code;
         }
-        if (developerScene == null) return Finish(DesktopHost.Run(args, engine =>
+        if (developerScene == null) return Finish(DesktopHost.Run(options, engine =>
         {
             WithDesktopServices(register)(engine);
             frames = FrameLog.Attach(engine, frameLog);
@@ -61,15 +69,17 @@ public static class CompositionRoot
         register(probe);
         if (!probe.Scenes.IsRegistered(developerScene))
         {
+            foreach (var line in options.TakeNewWarnings()) Console.Error.WriteLine($"Launchway: {line}");
             Console.Error.WriteLine($"Launchway: no scene named '{developerScene}'. Scenes: {string.Join(", ", probe.Scenes.SceneNames)}");
-            return 2;
+            return ExitCodes.BadCommandLine;
         }
         bool autopilot = options.HasFlag("autopilot");
         bool yard = options.HasFlag(DeveloperRoadStart.YardOption), startAt = options.Has(DeveloperRoadStart.DistanceOption);
         float startDistance = options.GetFloat(DeveloperRoadStart.DistanceOption, 0f, 0f, 5000f);
-        bool fireAt = options.Has("fire-at");
-        float fireValue = options.GetFloat("fire-at", 6f, 0f, 10f);
-        return Finish(DesktopHost.Run(args, DeveloperMenuStart.Wrap(DeveloperMissionStart.Wrap(engine =>
+        // With --start-mission, --fire-at counts seconds into the mission (read there); with a level, a slider value.
+        bool fireAt = options.Has("fire-at") && !options.Has("start-mission");
+        float fireValue = fireAt ? options.GetFloat("fire-at", 6f, 0f, 10f) : 6f;
+        return Finish(DesktopHost.Run(options, DeveloperMenuStart.Wrap(DeveloperMissionStart.Wrap(engine =>
         {
             applyDeveloperChoices(engine);
             WithDesktopServices(register)(engine);

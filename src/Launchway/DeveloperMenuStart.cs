@@ -40,7 +40,8 @@ internal static class DeveloperMenuStart
         if (open == null) return register;
         if (!Routes.TryGetValue(open, out var route))
         {
-            Console.Error.WriteLine($"Launchway: --{Option} knows {string.Join(", ", Routes.Keys)}, not '{open}'; the menu opens as usual.");
+            // A checked command line told this when it was parsed.
+            if (!options.IsChecked) options.AddWarning($"--{Option} knows {string.Join(", ", Routes.Keys)}, not '{open}'; the menu opens as usual.");
             return register;
         }
         return engine =>
@@ -56,7 +57,7 @@ internal static class DeveloperMenuStart
                 if (button == null)
                 {
                     if (waited < 600) return;
-                    Console.Error.WriteLine($"Launchway: --{Option} {open}: no button '{route[step]}' came up; stopping there.");
+                    engine.Log.Notice($"Launchway: --{Option} {open}: no button '{route[step]}' came up; stopping there.");
                     step = route.Length;
                     return;
                 }
