@@ -37,7 +37,7 @@ public sealed class GarageAndMissileTests
         BrowseTo(h, 3);
         Assert.False(garage.playButton.ActiveSelf);
         Assert.True(garage.lockSprite.ActiveSelf);
-        Assert.Equal(TruckCatalogue.Trucks[3].Price.ToString("N0", System.Globalization.CultureInfo.InvariantCulture), garage.priceText!.Text);
+        Assert.Equal(TruckCatalogue.Trucks[3].Price.ToString(System.Globalization.CultureInfo.InvariantCulture), garage.priceText!.Text);
     }
 
     [Theory]
@@ -53,7 +53,7 @@ public sealed class GarageAndMissileTests
         Assert.Equal(balanceAfter, h.Prefs.GetInt(PrefKeys.TotalEarning.Key));
         Assert.Equal(bought, truck != 0 && h.Prefs.GetInt(PrefKeys.Vehicle[truck].Key) == 1);
         Assert.Equal(!bought, garage.insuficientCash!.ActiveSelf);
-        Assert.Equal(h.Prefs.GetInt(PrefKeys.TotalEarning.Key).ToString("N0", System.Globalization.CultureInfo.InvariantCulture), MainMenu.instance!.all_cash_txt[0].Text);
+        Assert.Equal(h.Prefs.GetInt(PrefKeys.TotalEarning.Key).ToString(System.Globalization.CultureInfo.InvariantCulture), MainMenu.instance!.all_cash_txt[0].Text);
         h.Host.RunGameSeconds(2.1f);
         Assert.False(garage.insuficientCash.ActiveSelf);
     }
@@ -63,7 +63,10 @@ public sealed class GarageAndMissileTests
     {
         var h = AtGarage((PrefKeys.SelectedVehicleIndex.Key, 0));
         BrowseTo(h, 2);
-        h.Click("Borrow");
+        h.Click("Offer", "Garage Panel");
+        Assert.True(h.IsShown("Offer Panel"));
+        h.Click("Watch", "Offer Panel");
+        Assert.False(h.IsShown("Offer Panel"));
         Assert.True(h.IsShown("Notice Truck unlocked for one level"));
         h.Host.RunGameSeconds(3.1f);
         Assert.True(h.IsShown("Missile Panel"));
