@@ -51,6 +51,9 @@ internal sealed class MenuHarness
 
     public bool IsShown(string name) => Host.Engine.Find(name) != null;
 
+    /// <summary>The short veil before an interstitial takes the clicks while it is up, so wait as a player would.</summary>
+    public void WaitForTheAdVeil() => Host.RunUntil(() => !IsShown("Ad Loading"), "the ad veil to lift", 600);
+
     /// <summary>From the home panel through the mode, day and level panels into the garage, as a player goes.</summary>
     public void GoToGarage()
     {
@@ -71,8 +74,7 @@ internal sealed class MenuHarness
     /// <summary>Clicks the middle of the visible button called <paramref name="name"/>, as the mouse would.</summary>
     public void Click(string name, string? under = null)
     {
-        // The short veil before an interstitial takes the clicks while it is up, so wait as a player would.
-        Host.RunUntil(() => !IsShown("Ad Loading"), "the ad veil to lift", 600);
+        WaitForTheAdVeil();
         var root = under == null ? null : Host.Engine.Find(under) ?? throw new InvalidOperationException($"'{under}' is not shown");
         var button = (root?.GetComponentsInChildren<UiButton>() ?? Host.Engine.FindObjectsOfType<UiButton>())
             .FirstOrDefault(b => b.SceneObject.Name == name && b.IsActiveAndEnabled)
