@@ -9,7 +9,7 @@ using static Launchway.Game.Content.Kit.HudKit;
 namespace Launchway.Game.Content.Gameplay.Hud;
 
 /// <summary>
-/// The level's reduced missile panel on the start panel's card: the coin balance, and the start control (the card's
+/// The level's reduced missile panel on the start panel: the coin balance, and the start control (the card's
 /// drive button) shown while the first missile of the truck's list is owned, which it always is; the buy control,
 /// the lock and the notice stand ready behind it.
 /// </summary>
@@ -22,7 +22,8 @@ public static class LevelMissilePanelBuilder
         foreach (var truck in catalogue.Trucks.Where(t => t.HasMissileList))
             panel.ShelfOf(truck.Index).Prices = truck.MissileList.Select(m => m.Price).ToArray();
 
-        panel.totalEarningTxt = HudBadges.CoinBadge(card, UiAnchor.TopRight, new Vector2(-18f, 16f));
+        // The balance stands in the screen's corner, below the banner's place, clear of the card's heading.
+        panel.totalEarningTxt = HudBadges.CoinBadge(startPanel, UiAnchor.TopRight, new Vector2(-24f, 70f));
         panel.playButton = card.Transform.Find("Drive")?.SceneObject;
         var buy = Button(card, "Buy Missile", "BUY MISSILE", panel.Buy, Gold, UiAnchor.Top, new Vector2(0f, 336f), new Vector2(320f, 80f), 30f);
         buy.SceneObject.SetActive(false);
