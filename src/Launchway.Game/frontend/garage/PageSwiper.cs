@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Launchway.Engine.Scenes;
+using Launchway.Engine.Timing;
 using Launchway.Engine.UI;
 
 namespace Launchway.Game.Frontend.Garage;
@@ -24,6 +25,9 @@ public sealed class PageSwiper : Component, IDragHandler, IEndDragHandler
 
     private UiRect? _rect;
     private bool _located;
+    private bool _dragging;
+    private float _placedWidth;
+    private Routine? _settling;
 
     protected override void OnStarted()
     {
@@ -37,6 +41,23 @@ public sealed class PageSwiper : Component, IDragHandler, IEndDragHandler
         _located = true;
         _rect = GetComponent<UiRect>();
         panelLocation = Position;
+        _placedWidth = PageWidth();
+    }
+
+    /// <summary>When the window changes width, an element's pages are a new width: the page on show stays in place.</summary>
+    protected override void OnFrame()
+    {
+        if (!_dragging && _settling is not { IsRunning: true }) FollowWidth();
+    }
+
+    private void FollowWidth()
+    {
+        if (_rect == null) return;
+        float width = PageWidth();
+        if (MathF.Abs(width - _placedWidth) < 0.5f) return;
+        panelLocation += new Vector3((currentPage - 1) * (_placedWidth - width), 0f, 0f);
+        Position = panelLocation;
+        _placedWidth = width;
     }
 
     /// <summary>Where the pages stand: the object's position, or an element's place in its canvas.</summary>
@@ -59,6 +80,7 @@ public sealed class PageSwiper : Component, IDragHandler, IEndDragHandler
     public void OnDrag(PointerEventData e)
     {
         Locate();
+        _dragging = true;
         float travel = (e.Position.X - e.PressPosition.X) / UnitsScale(e);
         Position = panelLocation + new Vector3(travel, 0f, 0f);
     }
@@ -66,6 +88,7 @@ public sealed class PageSwiper : Component, IDragHandler, IEndDragHandler
     public void OnEndDrag(PointerEventData e)
     {
         Locate();
+        _dragging = false;
         float width = PageWidth();
         float fraction = (e.PressPosition.X - e.Position.X) / MathF.Max(1f, Input.ScreenSize.X);
         var target = panelLocation;
@@ -76,7 +99,7 @@ public sealed class PageSwiper : Component, IDragHandler, IEndDragHandler
             else if (fraction < 0f && currentPage > 1) { currentPage--; target += new Vector3(width, 0f, 0f); }
         }
         StopRoutine(nameof(SmoothMove));
-        StartRoutine(SmoothMove(Position, target, easing), nameof(SmoothMove));
+        _settling = StartRoutine(SmoothMove(Position, target, easing), nameof(SmoothMove));
         panelLocation = target;
         showPanelDots();
         if (currentPage != before) PageSettled?.Invoke(currentPage);
@@ -88,6 +111,7 @@ public sealed class PageSwiper : Component, IDragHandler, IEndDragHandler
         Locate();
         page = Math.Clamp(page, 1, Math.Max(1, totalPages));
         if (page == currentPage) return;
+        FollowWidth();
         float width = PageWidth();
         StopRoutine(nameof(SmoothMove));
         panelLocation += new Vector3(-(page - currentPage) * width, 0f, 0f);

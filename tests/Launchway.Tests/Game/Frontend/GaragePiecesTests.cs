@@ -56,6 +56,23 @@ public sealed class GaragePiecesTests
     }
 
     [Fact]
+    public void AWiderWindow_KeepsThePageOnShowInPlace()
+    {
+        var h = MenuHarness.AtMenu();
+        h.GoToGarage();
+        h.BrowseGarageTo(3);
+        var strip = VehicleSelection.instance!.pager!.SceneObject.GetComponent<UiRect>()!;
+        float Width() => strip.SceneObject.Parent!.GetComponent<UiRect>()!.CanvasRect.Width;
+        Assert.Equal(-3f * Width(), strip.AnchoredPosition.X, 1);
+
+        float before = Width();
+        h.Host.Input.SetScreenSize(new Vector2(1700f, 720f));
+        h.Host.Frame();
+        Assert.NotEqual(before, Width(), 1);
+        Assert.Equal(-3f * Width(), strip.AnchoredPosition.X, 1);
+    }
+
+    [Fact]
     public void AClickWithoutADrag_IsATapOnTheTruckOnShow()
     {
         var h = MenuHarness.AtMenu();
