@@ -1,6 +1,7 @@
 using System.Text.RegularExpressions;
 using Launchway.Game.Content.Levels;
 using Launchway.Game.Content.Trucks;
+using Launchway.Game.Gameplay.Progress;
 
 namespace Launchway.Game.Content.Catalogue;
 
@@ -11,7 +12,7 @@ namespace Launchway.Game.Content.Catalogue;
 public static partial class CatalogueCheck
 {
     /// <summary>The ownership keys of a missile list cover missiles 0 to 14.</summary>
-    public const int MaxMissilesPerList = 15;
+    public const int MaxMissilesPerList = PrefKeys.MissilesPerList;
 
     public static IReadOnlyList<string> Problems(GameCatalogue catalogue)
     {

@@ -107,8 +107,8 @@ public sealed partial class VehicleSelection
         var menu = MainMenu.instance;
         if (menu != null) menu.use_rewarded_truck = true;
         saveTruckIndex = activeObjectIdx;
-        MainMenu.SetCloseUp(activeObjectIdx, true);
         if (menu == null) return;
+        if (menu.HasCloseUpPose(activeObjectIdx)) MainMenu.SetCloseUp(activeObjectIdx, true);
         menu.closeAllPanels();
         menu.panels[MainMenu.MissilePanel]?.SetActive(true);
         menu.camposition_updatework();

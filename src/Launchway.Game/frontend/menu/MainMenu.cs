@@ -223,6 +223,9 @@ public sealed partial class MainMenu : IAdsMenu
         if (pose != null) cameraMM.SetPositionAndRotation(pose.Position, pose.Rotation);
     }
 
+    /// <summary>Whether the menu camera has a close-up of this truck (the trucks with a missile list).</summary>
+    public bool HasCloseUpPose(int truck) => CloseUpPose(truck) != null;
+
     private Transform? CloseUpPose(int truck) => truck >= 0 && truck < closeUpPoses.Count ? closeUpPoses[truck] : null;
 
     private void SetCloseUpPose(int truck, Transform? pose)
