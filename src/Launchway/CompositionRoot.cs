@@ -7,6 +7,7 @@ using Launchway.Game.Frontend.Garage;
 using Launchway.Game.Frontend.Menu;
 using Launchway.Game.Frontend.Settings;
 using Launchway.Game.Gameplay.Level;
+using Launchway.Game.Gameplay.Progress;
 using Launchway.Game.Gameplay.Truck;
 using Launchway.Engine.Configuration;
 using Launchway.Engine.Hosting;
@@ -102,7 +103,7 @@ public static class CompositionRoot
         if (options.HasFlag(AutoplayStart.Option)) return (null, _ => { });
         bool level = options.Has("level"), truck = options.Has("truck");
         int levelIndex = level ? options.GetInt("level", 1, 1, LevelLayouts.Count) - 1 : 0;
-        int truckIndex = truck ? options.GetInt("truck", 1, 1, 15) - 1 : 0;
+        int truckIndex = truck ? options.GetInt("truck", 1, 1, PrefKeys.TruckCount) - 1 : 0;
         bool night = options.HasFlag("night");
         void Apply(GameEngine engine)
         {

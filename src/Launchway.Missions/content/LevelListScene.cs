@@ -33,10 +33,9 @@ public static class LevelListScene
         var list = root.Add(new LevelControlss());
         var grid = Ui.Element(menu, "Grid");
         grid.Place(UiAnchor.Center, new Vector2(0f, 18f), new Vector2(1000f, 440f));
-        for (int i = 0; i < MissionCatalogue.Count; i++)
+        foreach (var plan in MissionCatalogue.All)
         {
-            int index = i;
-            var plan = MissionCatalogue.Get(i + 1);
+            int i = plan.Number - 1, index = i;
             int col = i % 5, row = i / 5;
             var b = Ui.Button(grid.SceneObject, "Level" + (i + 1), (i + 1) + "  " + plan.Title.ToUpperInvariant(), () => list.LoadLevel(index), Olive, 17f);
             b.SceneObject.GetComponent<UiRect>()!.Place(UiAnchor.TopLeft, new Vector2(col * 202f, row * 88f), new Vector2(190f, 78f));

@@ -12,7 +12,7 @@ using Launchway.Game.Content.Sounds;
 
 namespace Launchway.Missions.Content;
 
-/// <summary>The home of the mission flow: 25 mission buttons, open up to "Unlockedmissions", the store and the way back.</summary>
+/// <summary>The home of the mission flow: a button per catalogue mission, open up to "Unlockedmissions", the store and the way back.</summary>
 public static class MissionListScene
 {
     public static void Build(GameEngine engine)
@@ -37,10 +37,9 @@ public static class MissionListScene
         var grid = Ui.Element(root, "Grid");
         grid.Place(UiAnchor.Center, new Vector2(0f, 20f), new Vector2(980f, 460f));
         var faces = new List<(int Number, UiImage Face, UiText Label, UiImage Lock)>();
-        for (int n = 1; n <= MissionCatalogue.Count; n++)
+        foreach (var plan in MissionCatalogue.All)
         {
-            int number = n;
-            var plan = MissionCatalogue.Get(n);
+            int n = plan.Number, number = plan.Number;
             int col = (n - 1) % 5, row = (n - 1) / 5;
             var button = Ui.Button(grid.SceneObject, "Mission" + n, "", () => controller.LoadLevel(plan.SceneName), Steel, 20f);
             button.SceneObject.GetComponent<UiRect>()!.Place(UiAnchor.TopLeft, new Vector2(col * 198f, row * 92f), new Vector2(186f, 82f));

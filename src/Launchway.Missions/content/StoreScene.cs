@@ -8,6 +8,7 @@ using Launchway.Engine.Scenes;
 using Launchway.Engine.UI;
 using static Launchway.Game.Content.Kit.HudBadges;
 using static Launchway.Game.Content.Kit.HudKit;
+using Launchway.Game.Frontend;
 
 namespace Launchway.Missions.Content;
 
@@ -84,7 +85,7 @@ public static class StoreScene
         var video = Overlay(root, "Video offer", 0.75f);
         var vc = Card(video, "Card", new Vector2(520f, 330f)).SceneObject;
         Text(vc, "Title", "NEED MORE CASH?", 34f, UiAnchor.Top, new Vector2(0f, 28f), new Vector2(480f, 44f), Gold, bold: true);
-        Text(vc, "Text", $"Watch a short video and get {StoreController.VideoReward:N0} cash.", 20f, UiAnchor.Top, new Vector2(0f, 96f), new Vector2(460f, 60f), UiTheme.Text).Wrap = true;
+        Text(vc, "Text", $"Watch a short video and get {Amount.Text(StoreController.VideoReward)} cash.", 20f, UiAnchor.Top, new Vector2(0f, 96f), new Vector2(460f, 60f), UiTheme.Text).Wrap = true;
         video.SetActive(false);
 
         var store = root.Add(new StoreController

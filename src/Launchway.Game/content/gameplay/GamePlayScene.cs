@@ -3,6 +3,7 @@ using Launchway.Game.Ads.Hub;
 using Launchway.Game.Ads;
 using Launchway.Engine.Configuration;
 using System.Numerics;
+using Launchway.Game.Content.Catalogue;
 using Launchway.Game.Content.Gameplay.Hud;
 using Launchway.Game.Content.Kit;
 using Launchway.Game.Content.Gameplay.Trucks;
@@ -159,6 +160,7 @@ public static class GamePlayScene
         var final = LevelPanelsBuilder.Final(hud);
         var failed = LevelPanelsBuilder.Failed(hud);
         var (startPanel, startSkip) = LevelPanelsBuilder.Start(hud, layout.Definition);
+        LevelMissilePanelBuilder.Build(startPanel, GameCatalogue.Of(engine));
         var lookAround = LookAroundRig(engine, touch.GetComponent<TouchEventSource>());
         startPanel.Add(new StartPanelView { Anchor = lookAround, DrivingCamera = drive.GetComponent<Camera>() });
         zoom.crosshairss = LevelPanelsBuilder.Crosshair(launcher.Panel);

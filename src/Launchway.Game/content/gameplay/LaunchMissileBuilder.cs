@@ -61,7 +61,7 @@ public static class LaunchMissileBuilder
     public static void BuildOpposing(GameEngine engine, PlayerCarNew car, Levels.LevelLayout layout)
     {
         var site = engine.CreateObject("Opposing Missiles");
-        var model = new Content.Trucks.MissileDefinition(0, "Enemy", 0, default, 5.2f, 0.42f, "#3B3F36", "#B3261E", Content.Trucks.NoseStyle.Cone, 4);
+        var model = new Content.Trucks.MissileDefinition { Name = "Enemy", Length = 5.2f, Radius = 0.42f, BodyColour = "#3B3F36", StripeColour = "#B3261E", Nose = Content.Trucks.NoseStyle.Cone, FinCount = 4 };
         for (int i = 0; i < 2; i++)
         {
             var pose = site.CreateChild("oppoPos" + (i + 1));

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Launchway.Game.Content.Levels;
-using Launchway.Game.Content.Trucks;
+using Launchway.Game.Content.Catalogue;
 using Launchway.Game.Gameplay.Hud;
 using Launchway.Game.Gameplay.Level;
 using Launchway.Game.Gameplay.Progress;
@@ -28,7 +28,7 @@ public static class LevelPanelsBuilder
         var fire = new List<SceneObject?>();
         var target = new List<SceneObject?>();
         var perTruck = new List<SceneObject?>();
-        foreach (var truck in TruckCatalogue.Trucks)
+        foreach (var truck in GameCatalogue.Of(canvas.Engine).Trucks)
         {
             var group = Ui.Element(panel, "Controls " + truck.Name).SceneObject;
             group.GetComponent<UiRect>()!.Stretch();

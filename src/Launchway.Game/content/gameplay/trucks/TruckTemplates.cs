@@ -1,6 +1,8 @@
 using Launchway.Game.Frontend.Menu;
 using System.Numerics;
+using Launchway.Game.Content.Catalogue;
 using Launchway.Game.Content.Trucks;
+using Launchway.Game.Frontend.Missiles;
 using Launchway.Game.Gameplay.Truck;
 using Launchway.Engine.Hosting;
 using Launchway.Engine.Mathematics;
@@ -13,7 +15,7 @@ using static Launchway.Game.Content.Gameplay.World.SceneParts;
 namespace Launchway.Game.Content.Gameplay.Trucks;
 
 /// <summary>
-/// The truck templates "vehicle1" to "vehicle15": body from the truck's blueprint, raycast wheels, the launcher with
+/// The truck templates "vehicle1" onwards, one per catalogue truck: body from the truck's blueprint, raycast wheels, the launcher with
 /// its missile models, the camera poses of the launch and the truck's own zone reactions (<see cref="new_player"/>).
 /// The one builder of trucks: the menus build the same trucks with <see cref="TruckUse.Display"/>.
 /// </summary>
@@ -24,7 +26,7 @@ public static class TruckTemplates
 
     public static void Register(GameEngine engine)
     {
-        foreach (var definition in TruckCatalogue.Trucks)
+        foreach (var definition in GameCatalogue.Of(engine).Trucks)
         {
             var s = definition;
             engine.Templates.Register(definition.TemplateName, root => Build(root, s));
@@ -110,6 +112,11 @@ public static class TruckTemplates
 
         if (MainMenu.night_mode) HeadlightBeams(look, bp);
 
+        // The level's missile display switch: the launcher shows the missile chosen in the missile panel.
+        var display = new ShootMissileActivationF();
+        display.missileList1.AddRange(launcher.Missiles);
+        launcher.Single.Add(display);
+
         var player = root.Add(new new_player());
         player.n_missile_Obj = launcher.Single;
         player.missile_list.AddRange(launcher.Missiles.Select(m => m.Transform));
@@ -127,9 +134,8 @@ public static class TruckTemplates
         return model;
     }
 
-    /// <summary>The missiles a truck carries: its own list for trucks 1 to 5, one missile of the first list for the others.</summary>
-    public static IReadOnlyList<MissileDefinition> MissilesCarried(TruckDefinition definition) =>
-        definition.HasMissileList ? TruckCatalogue.MissilesOf(definition.Index) : new[] { TruckCatalogue.MissilesOf(0)[Math.Min(5, definition.Index % 6)] };
+    /// <summary>The missiles a truck carries: its own list, or its standard missile alone.</summary>
+    public static IReadOnlyList<MissileDefinition> MissilesCarried(TruckDefinition definition) => definition.MissilesCarried;
 
     /// <summary>On the night run each headlight throws a faint cone of light down the road.</summary>
     private static void HeadlightBeams(SceneObject look, TruckBlueprint bp)
