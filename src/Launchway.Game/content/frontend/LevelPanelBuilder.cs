@@ -45,6 +45,14 @@ public static class LevelPanelBuilder
             title.Wrap = true;
             title.ShrinkToFit = true;
             Ui.Label(face.SceneObject, "Biome", level.Biome.ToString().ToUpperInvariant(), 14f, Launchway.Engine.UI.UiTheme.TextDim, TextAlign.Left).Rect.Stretch(78f, 70f, 8f, 12f);
+            // A level already won carries a badge, so the player sees at a glance how far they have come.
+            var won = Ui.Image(face.SceneObject, MainMenu.WonBadgeName, Launchway.Engine.UI.UiTheme.Success, 10f);
+            won.Rect.Place(UiAnchor.BottomRight, new Vector2(-8f, -8f), new Vector2(58f, 22f));
+            won.RaycastTarget = false;
+            var wonText = Ui.Label(won.SceneObject, "Text", "WON", 13f, Launchway.Engine.UI.UiTheme.Text, TextAlign.Center, bold: true);
+            wonText.Rect.Stretch();
+            wonText.RaycastTarget = false;
+            won.SceneObject.SetActive(false);
             var button = face.SceneObject.Add(new UiButton { TargetGraphic = face });
             button.Clicked.AddListener(() => menu.levels_selection(index));
             menu.levelsAll.Add(button);

@@ -159,7 +159,7 @@ public static class GamePlayScene
         var pause = LevelPanelsBuilder.Pause(hud);
         var final = LevelPanelsBuilder.Final(hud);
         var failed = LevelPanelsBuilder.Failed(hud);
-        var (startPanel, startSkip) = LevelPanelsBuilder.Start(hud, layout.Definition);
+        var (startPanel, startSkip) = LevelPanelsBuilder.Start(hud, layout.Definition, MainMenu.night_mode);
         LevelMissilePanelBuilder.Build(startPanel, GameCatalogue.Of(engine));
         var lookAround = LookAroundRig(engine, touch.GetComponent<TouchEventSource>());
         startPanel.Add(new StartPanelView { Anchor = lookAround, DrivingCamera = drive.GetComponent<Camera>() });

@@ -28,6 +28,9 @@ public sealed partial class MainMenu
     /// <summary>The offer's heading, which names the level on offer.</summary>
     public UiText? popupTitle { get; set; }
 
+    /// <summary>The badge on the face of every level already won.</summary>
+    public const string WonBadgeName = "Won";
+
     /// <summary>The level panel's heading, which says whether the levels are played by day or by night.</summary>
     public UiText? levelPanelTitle { get; set; }
 
@@ -48,6 +51,8 @@ public sealed partial class MainMenu
         {
             var cover = Child(levelsAllForUnlock[i], 1);
             if (cover != null) Child(cover, 1)?.SetActive(i != u);
+            // Winning a level opens the next, so every level below the open one has been won.
+            Child(levelsAllForUnlock[i], 0)?.Transform.Find(WonBadgeName)?.SceneObject.SetActive(i < u);
         }
     }
 
