@@ -1,8 +1,9 @@
 using Launchway.Engine.Input;
+using Launchway.Game.Gameplay.Input;
 
 namespace Launchway.Game.Frontend.Settings;
 
-/// <summary>How keys and actions are written on the settings panel.</summary>
+/// <summary>How keys, gamepad controls and actions are written on the settings panel and in the prompts.</summary>
 public static class KeyNames
 {
     public static string Of(Key key) => key switch
@@ -32,6 +33,37 @@ public static class KeyNames
         BindableAction.Left => "STEER LEFT",
         BindableAction.Right => "STEER RIGHT",
         BindableAction.Handbrake => "HANDBRAKE",
-        _ => "FIRE (MISSIONS)",
+        _ => "FIRE",
     };
+
+    public static string Of(GamepadControl control)
+    {
+        if (!control.IsSet) return "NONE";
+        if (!control.IsAxis) return control.Button switch
+        {
+            GamepadButton.FaceDown => "PAD BOTTOM",
+            GamepadButton.FaceRight => "PAD RIGHT",
+            GamepadButton.FaceLeft => "PAD LEFT",
+            GamepadButton.FaceUp => "PAD TOP",
+            GamepadButton.LeftShoulder => "L BUMPER",
+            GamepadButton.RightShoulder => "R BUMPER",
+            GamepadButton.Back => "BACK",
+            GamepadButton.Start => "START",
+            GamepadButton.LeftStick => "L STICK PRESS",
+            GamepadButton.RightStick => "R STICK PRESS",
+            GamepadButton.DpadUp => "D-PAD UP",
+            GamepadButton.DpadDown => "D-PAD DOWN",
+            GamepadButton.DpadLeft => "D-PAD LEFT",
+            _ => "D-PAD RIGHT",
+        };
+        return control.Axis switch
+        {
+            GamepadAxis.LeftTrigger => "L TRIGGER",
+            GamepadAxis.RightTrigger => "R TRIGGER",
+            GamepadAxis.LeftX => control.Positive ? "L STICK RIGHT" : "L STICK LEFT",
+            GamepadAxis.LeftY => control.Positive ? "L STICK DOWN" : "L STICK UP",
+            GamepadAxis.RightX => control.Positive ? "R STICK RIGHT" : "R STICK LEFT",
+            _ => control.Positive ? "R STICK DOWN" : "R STICK UP",
+        };
+    }
 }

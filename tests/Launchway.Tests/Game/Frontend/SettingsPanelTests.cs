@@ -1,5 +1,6 @@
 using System.Numerics;
 using Launchway.Game.Frontend.Settings;
+using Launchway.Game.Gameplay.Input;
 using Launchway.Engine.Audio;
 using Launchway.Engine.Hosting;
 using Launchway.Engine.Input;
@@ -79,12 +80,12 @@ public sealed class SettingsPanelTests
         Assert.Contains("cannot be used", h.Host.Engine.Find("Keys Hint")!.GetComponent<UiText>()!.Text);
         h.Host.TapKey(Key.I);
 
-        Assert.Equal(Key.I, h.Host.Input.Bindings[BindableAction.Throttle]);
+        Assert.Equal(Key.I, PlayerBindings.Of(h.Host.Engine)[BindableAction.Throttle]);
         Assert.Equal("I", h.Prefs.GetString(SettingsKeys.KeyFor(BindableAction.Throttle)));
         Assert.Equal("I", h.Host.Engine.Find("Key Throttle")!.GetComponentInChildren<UiText>()!.Text);
 
         h.Click("Reset Keys");
-        Assert.True(h.Host.Input.Bindings.IsDefault);
+        Assert.True(PlayerBindings.Of(h.Host.Engine).IsDefault);
         Assert.Equal("W", h.Prefs.GetString(SettingsKeys.KeyFor(BindableAction.Throttle)));
     }
 
@@ -96,7 +97,7 @@ public sealed class SettingsPanelTests
         h.Click("Key Fire");
         h.Host.TapKey(Key.Escape);
         Assert.True(h.IsShown("Settings Panel"));
-        Assert.Equal(Key.Space, h.Host.Input.Bindings[BindableAction.Fire]);
+        Assert.Equal(Key.Space, PlayerBindings.Of(h.Host.Engine)[BindableAction.Fire]);
         Assert.Equal("SPACE", h.Host.Engine.Find("Key Fire")!.GetComponentInChildren<UiText>()!.Text);
 
         h.Host.TapKey(Key.Escape);

@@ -1,5 +1,6 @@
 using System.Reflection;
 using Launchway.Game.Frontend.Settings;
+using Launchway.Game.Gameplay.Input;
 using Launchway.Game.Gameplay.Progress;
 using Launchway.Engine.Hosting;
 using Launchway.Engine.Input;
@@ -16,7 +17,7 @@ public sealed class SettingsPersistenceTests
         static IEnumerable<string> Constants(Type type) => type.GetFields(BindingFlags.Public | BindingFlags.Static)
             .Where(f => f.IsLiteral && f.FieldType == typeof(string)).Select(f => (string)f.GetRawConstantValue()!);
         var ours = Constants(typeof(SettingsKeys)).Where(k => k != SettingsKeys.Prefix)
-            .Concat(KeyBindings.Actions.Select(SettingsKeys.KeyFor)).ToList();
+            .Concat(PlayerBindings.Actions.Select(SettingsKeys.KeyFor)).ToList();
         var games = Constants(typeof(PrefKeys)).ToList();
 
         Assert.NotEmpty(games);
@@ -32,7 +33,7 @@ public sealed class SettingsPersistenceTests
         var prefs = PreferenceStore.Open(scratch.Path, Launchway.Engine.Diagnostics.EngineLog.Silent);
         prefs.SetInt(PrefKeys.Sound, 1);
         var saved = new DesktopSettings { MasterVolume = 40, MusicVolume = 0, EffectsVolume = 75, FullScreen = true, WindowSize = 2 };
-        var bindings = new KeyBindings();
+        var bindings = PlayerBindings.Create();
         bindings.Bind(BindableAction.Left, Key.J);
         bindings.Bind(BindableAction.Fire, Key.F);
         saved.CopyKeysFrom(bindings);
@@ -48,8 +49,8 @@ public sealed class SettingsPersistenceTests
         var window = (HeadlessWindowControl)host.Engine.GetService<IWindowControl>()!;
         Assert.True(window.IsFullScreen);
         Assert.Equal((1920, 1080), window.WindowedSize);
-        Assert.Equal(Key.J, host.Input.Bindings[BindableAction.Left]);
-        Assert.Equal(Key.F, host.Input.Bindings[BindableAction.Fire]);
+        Assert.Equal(Key.J, PlayerBindings.Of(host.Engine)[BindableAction.Left]);
+        Assert.Equal(Key.F, PlayerBindings.Of(host.Engine)[BindableAction.Fire]);
         Assert.Equal(1, host.Engine.Prefs.GetInt(PrefKeys.Sound));
     }
 
@@ -96,8 +97,7 @@ public sealed class SettingsPersistenceTests
         Assert.Equal(new DesktopSettings().MasterVolume, settings.MasterVolume);
         Assert.False(settings.FullScreen);
         Assert.Equal(WindowSizes.DefaultIndex, settings.WindowSize);
-        Assert.True(new KeyBindings().IsDefault);
-        Assert.True(host.Input.Bindings.IsDefault);
+                Assert.True(PlayerBindings.Of(host.Engine).IsDefault);
         var notice = Assert.Single(notices);
         Assert.Contains(key, notice);
         Assert.Contains($"({fallback})", notice);
