@@ -7,7 +7,8 @@ namespace Launchway.Engine.UI;
 /// <summary>
 /// A clickable element. Its target graphic (by default the image on the same object) is tinted for the
 /// normal, hovered, pressed and disabled looks, and the button shrinks a little while held. A click calls the
-/// <see cref="Clicked"/> list when the button is interactable. <see cref="Attention"/> makes it pulse to draw the eye.
+/// <see cref="Clicked"/> list when the button is interactable; a button that <see cref="ActsOnPress"/> calls it the
+/// moment it is pressed instead. <see cref="Attention"/> makes it pulse to draw the eye.
 /// All animation runs on real time, so buttons respond while the game is paused (time scale 0).
 /// </summary>
 public sealed class UiButton : Component, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler, IPointerEnterHandler, IPointerExitHandler
@@ -18,6 +19,12 @@ public sealed class UiButton : Component, IPointerDownHandler, IPointerUpHandler
 
     public UiEvent Clicked { get; } = new();
     public bool Interactable { get; set; } = true;
+
+    /// <summary>
+    /// Acts as the pointer goes down rather than when it is let go over the button: for a control whose moment
+    /// counts (a trigger), so the time the finger rests on it changes nothing.
+    /// </summary>
+    public bool ActsOnPress { get; set; }
 
     /// <summary>The graphic tinted by the states; defaults to the image on this object.</summary>
     public UiGraphic? TargetGraphic { get; set; }
@@ -46,9 +53,18 @@ public sealed class UiButton : Component, IPointerDownHandler, IPointerUpHandler
 
     public void OnPointerEnter(PointerEventData e) => IsHovered = true;
     public void OnPointerExit(PointerEventData e) => IsHovered = false;
-    public void OnPointerDown(PointerEventData e) => IsPressed = Interactable;
+    public void OnPointerDown(PointerEventData e)
+    {
+        IsPressed = Interactable;
+        if (ActsOnPress) Click();
+    }
+
     public void OnPointerUp(PointerEventData e) => IsPressed = false;
-    public void OnPointerClick(PointerEventData e) => Click();
+
+    public void OnPointerClick(PointerEventData e)
+    {
+        if (!ActsOnPress) Click();
+    }
 
     protected internal override void OnEnabled()
     {

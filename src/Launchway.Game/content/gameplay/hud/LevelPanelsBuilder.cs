@@ -40,6 +40,8 @@ public static class LevelPanelsBuilder
             set.SceneObject.SetActive(false);
             var f = Button(group, "Fire", "FIRE", () => PlayerCarNew.instance?.functionsAll("shootbtn"), UiTheme.Danger, UiAnchor.BottomRight, new Vector2(-130f, -110f), new Vector2(200f, 110f), 40f);
             f.Attention = true;
+            // The shot counts the moment the button goes down, at the marker's value then, however long it is held.
+            f.ActsOnPress = true;
             f.SceneObject.SetActive(false);
             up.Add(u.SceneObject);
             down.Add(d.SceneObject);
