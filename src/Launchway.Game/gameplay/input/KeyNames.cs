@@ -1,7 +1,6 @@
 using Launchway.Engine.Input;
-using Launchway.Game.Gameplay.Input;
 
-namespace Launchway.Game.Frontend.Settings;
+namespace Launchway.Game.Gameplay.Input;
 
 /// <summary>How keys, gamepad controls and actions are written on the settings panel and in the prompts.</summary>
 public static class KeyNames
