@@ -52,6 +52,19 @@ public static class DrivingPanelBuilder
         title.Rect.Stretch(130f, 0f, 24f, 0f);
         title.ShrinkToFit = true;
 
+        // The way to the parking bay, under the level number.
+        var guide = Ui.Panel(panel, "Guide");
+        guide.Rect.Place(UiAnchor.Top, new Vector2(0f, 82f), new Vector2(300f, 54f), new Vector2(0.5f, 0f));
+        guide.CornerRadius = 27f;
+        var compass = Ui.Image(guide.SceneObject, "Compass", new Color(0f, 0f, 0f, 0.35f), 21f);
+        compass.Rect.Place(UiAnchor.Left, new Vector2(8f, 0f), new Vector2(42f, 42f), new Vector2(0f, 0.5f));
+        compass.RaycastTarget = false;
+        var pointer = Arrow(compass.SceneObject, "Pointer", 32f, MinimapBuilder.BayColour);
+        var distance = Ui.Label(guide.SceneObject, "Distance", "", 18f, UiTheme.Text, TextAlign.Left, bold: true);
+        distance.Rect.Stretch(62f, 0f, 16f, 0f);
+        distance.ShrinkToFit = true;
+        guide.SceneObject.Add(new GuideArrow { Pointer = pointer, Distance = distance });
+
         // Pause and skip, top right (the minimap sits below them).
         var pause = Button(panel, "Pause", "II", () => GameController.instance?.AllFuntions("pause"), new Color(0.12f, 0.15f, 0.2f, 0.9f), UiAnchor.TopRight, new Vector2(-20f, 18f), new Vector2(64f, 64f), 28f);
         pause.SceneObject.GetComponent<UiRect>()!.Pivot = new Vector2(1f, 0f);
