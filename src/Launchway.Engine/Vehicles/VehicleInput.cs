@@ -12,18 +12,18 @@ namespace Launchway.Engine.Vehicles;
 public sealed class VehicleInput
 {
     /// <summary>Full locks per second a held key turns in at walking pace once its ramp is up, and at speed.</summary>
-    public const float KeyTurnRate = 1.9f;
-    public const float KeyTurnRateAtSpeed = 0.8f;
+    public const float KeyTurnRate = 2f;
+    public const float KeyTurnRateAtSpeed = 1.1f;
 
     /// <summary>Full locks per second the steering comes back at when the keys are let go.</summary>
     public const float KeyReturnRate = 2.4f;
 
     /// <summary>A key starts turning at this share of its rate and reaches the full rate after <see cref="KeyRampSeconds"/>.</summary>
     public const float KeyRampStart = 0.3f;
-    public const float KeyRampSeconds = 0.3f;
+    public const float KeyRampSeconds = 0.25f;
 
     /// <summary>Share of full lock the keys give at <see cref="FullReductionKmh"/> and above.</summary>
-    public const float KeyLockAtSpeed = 0.3f;
+    public const float KeyLockAtSpeed = 0.5f;
     public const float FullReductionKmh = 60f;
 
     /// <summary>How fast the steering follows a stick, in full locks per second (it only smooths the stick's jitter).</summary>

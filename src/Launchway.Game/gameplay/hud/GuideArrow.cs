@@ -5,18 +5,23 @@ using Launchway.Game.Gameplay.Level;
 using Launchway.Game.Gameplay.Truck;
 using Launchway.Engine.Scenes;
 using Launchway.Engine.UI;
+using Launchway.Engine.Vehicles;
 
 namespace Launchway.Game.Gameplay.Hud;
 
 /// <summary>
 /// The arrow on the driving screen that shows the way to the parking bay: it points at the road a little ahead of
-/// the truck (so it follows the bends instead of cutting across them) and, close to the bay, at the bay itself; the
-/// label says how far the bay is along the road.
+/// the truck (so it follows the bends instead of cutting across them), farther ahead the faster the truck goes so a
+/// bend shows in time to steer into it, and close to the bay at the bay itself; the label says how far the bay is
+/// along the road.
 /// </summary>
 public sealed class GuideArrow : Component
 {
-    /// <summary>How far ahead along the road the arrow points, and the distance from the bay at which it points at the bay.</summary>
+    /// <summary>How far ahead along the road the arrow points at a crawl, and the distance from the bay at which it points at the bay.</summary>
     public const float Lead = 30f;
+
+    /// <summary>Metres ahead the arrow points at a speed in metres per second: about 1.2 s of driving ahead, never less than <see cref="Lead"/>.</summary>
+    public static float LeadAt(float speed) => MathF.Max(Lead, 20f + 1.2f * MathF.Abs(speed));
 
     private float _along;
     private LevelLayout? _layout;
@@ -43,7 +48,8 @@ public sealed class GuideArrow : Component
         var t = truck.Transform;
         _along = RoadProgress.Along(road, t.Position, _along);
         MetresToBay = MathF.Max(0f, _bayAt - _along);
-        var aim = MetresToBay > Lead ? road.PointAt(_along + Lead) : layout.Parking.Position;
+        float lead = LeadAt(truck.GetComponent<CarController>()?.ForwardSpeed ?? 0f);
+        var aim = MetresToBay > lead ? road.PointAt(_along + lead) : layout.Parking.Position;
         Bearing = BearingTo(t.Position, t.Forward, aim);
         if (Pointer != null) Pointer.Rotation = Bearing;
         if (Distance != null) Distance.Text = MetresToBay < 12f ? "PARK HERE" : MetresToBay.ToString("0", CultureInfo.InvariantCulture) + " m TO THE BAY";

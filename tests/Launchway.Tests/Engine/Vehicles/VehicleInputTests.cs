@@ -48,9 +48,9 @@ public sealed class VehicleInputTests
 
     [Theory]
     [InlineData(0f, 1f)]
-    [InlineData(30f, 0.65f)]
-    [InlineData(60f, 0.3f)]
-    [InlineData(95f, 0.3f)]
+    [InlineData(30f, 0.75f)]
+    [InlineData(60f, 0.5f)]
+    [InlineData(95f, 0.5f)]
     public void The_faster_the_truck_goes_the_less_lock_a_held_key_gives(float speedKmh, float lockShare)
     {
         var (input, hands) = Make();
@@ -99,7 +99,7 @@ public sealed class VehicleInputTests
         hands.Request = new DriverRequest(0f, 0f, 0f, 0.5f, false);
 
         Assert.Equal(0.5f, Steering(input, SteeringMode.Buttons, 0f, 0.5f)[^1], 3);
-        Assert.Equal(0.15f, Steering(input, SteeringMode.Buttons, 60f, 0.5f)[^1], 3);
+        Assert.Equal(0.25f, Steering(input, SteeringMode.Buttons, 60f, 0.5f)[^1], 3);
     }
 
     [Theory]
