@@ -52,6 +52,27 @@ internal sealed class UiRenderer
             }
         }
         if (activeClip != null) Raylib.EndScissorMode();
+        DrawFocusRing(ui);
+    }
+
+    private static readonly Raylib_cs.Color FocusRing = new(255, 201, 60, 255);
+
+    /// <summary>A ring round the button a gamepad has focused, over everything, so the player sees where the D-pad is.</summary>
+    private void DrawFocusRing(UiSystem ui)
+    {
+        var focused = ui.Focus.Focused;
+        if (focused == null) return;
+        foreach (var item in _drawList)
+        {
+            if (!ReferenceEquals(item.Graphic, focused.TargetGraphic) || item.Turn != null) continue;
+            float scale = item.Canvas.ScaleFactor;
+            var r = Scale(item.Rect, scale);
+            float grow = 5f * scale;
+            var ring = new Rectangle(r.X - grow, r.Y - grow, r.Width + 2f * grow, r.Height + 2f * grow);
+            float radius = item.Graphic is UiImage image ? image.CornerRadius * scale + grow : grow;
+            Raylib.DrawRectangleRoundedLinesEx(ring, Roundness(ring, radius), 8, MathF.Max(2f, 4f * scale), FocusRing);
+            return;
+        }
     }
 
     private void DrawTurned(in UiDrawItem item, float scale, ITextMeasurer measurer)

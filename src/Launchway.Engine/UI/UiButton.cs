@@ -34,8 +34,9 @@ public sealed class UiButton : Component, IPointerDownHandler, IPointerUpHandler
     public Color PressedTint { get; set; } = new(0.78f, 0.78f, 0.78f);
     public Color DisabledTint { get; set; } = new(0.6f, 0.6f, 0.6f, 0.55f);
 
-    /// <summary>Scale while held down.</summary>
+    /// <summary>Scale while held down, and while focused from a gamepad.</summary>
     public float PressedScale { get; set; } = 0.95f;
+    public float FocusedScale { get; set; } = 1.06f;
 
     /// <summary>Pulses the button (the attention animation).</summary>
     public bool Attention { get; set; }
@@ -43,6 +44,9 @@ public sealed class UiButton : Component, IPointerDownHandler, IPointerUpHandler
     public float PulsePeriod { get; set; } = 0.9f;
 
     public bool IsHovered { get; private set; }
+
+    /// <summary>Focused from a gamepad (see <see cref="UiFocus"/>): it looks hovered and a little larger.</summary>
+    public bool IsFocused { get; internal set; }
     public bool IsPressed { get; private set; }
 
     /// <summary>Clicks the button from code (as a player's click would), if interactable.</summary>
@@ -68,6 +72,7 @@ public sealed class UiButton : Component, IPointerDownHandler, IPointerUpHandler
 
     protected internal override void OnEnabled()
     {
+        UiSystem.Of(Engine).AddButton(this);
         TargetGraphic ??= SceneObject.GetComponent<UiImage>();
         _tint = TargetTint();
         Apply();
@@ -75,7 +80,9 @@ public sealed class UiButton : Component, IPointerDownHandler, IPointerUpHandler
 
     protected internal override void OnDisabled()
     {
+        UiSystem.Of(Engine).RemoveButton(this);
         IsHovered = false;
+        IsFocused = false;
         IsPressed = false;
         _pressScale = 1f;
         if (TargetGraphic != null) TargetGraphic.Tint = Color.White;
@@ -86,7 +93,7 @@ public sealed class UiButton : Component, IPointerDownHandler, IPointerUpHandler
     {
         float dt = Time.UnscaledDeltaTime;
         _tint = Color.Lerp(_tint, TargetTint(), 1f - MathF.Exp(-dt * 30f));
-        float scaleTarget = IsPressed && IsHovered ? PressedScale : 1f;
+        float scaleTarget = IsPressed && IsHovered ? PressedScale : IsFocused ? FocusedScale : 1f;
         _pressScale += (scaleTarget - _pressScale) * (1f - MathF.Exp(-dt * 35f));
         _pulseTime = Attention ? _pulseTime + dt : 0f;
         Apply();
@@ -96,7 +103,7 @@ public sealed class UiButton : Component, IPointerDownHandler, IPointerUpHandler
     {
         if (!Interactable) return DisabledTint;
         if (IsPressed && IsHovered) return PressedTint;
-        if (IsHovered || IsPressed) return HoverTint;
+        if (IsHovered || IsPressed || IsFocused) return HoverTint;
         return NormalTint;
     }
 

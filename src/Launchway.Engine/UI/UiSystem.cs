@@ -44,7 +44,26 @@ public sealed class UiSystem
     private IDragHandler? _dragHandler;
     private bool _pressActive;
 
-    private UiSystem(GameEngine engine) => _engine = engine;
+    private readonly List<UiButton> _buttons = new();
+
+    private UiSystem(GameEngine engine)
+    {
+        _engine = engine;
+        Focus = new UiFocus(this);
+    }
+
+    /// <summary>The button focused from a gamepad's D-pad, pressed by its lower face button.</summary>
+    public UiFocus Focus { get; }
+
+    /// <summary>The middle of the window, in window pixels.</summary>
+    public Vector2 ScreenCentre => _engine.Input.ScreenSize / 2f;
+
+    internal void AddButton(UiButton b)
+    {
+        if (!_buttons.Contains(b)) _buttons.Add(b);
+    }
+
+    internal void RemoveButton(UiButton b) => _buttons.Remove(b);
 
     /// <summary>Window pixels kept clear at the top edge (a banner lies there); every canvas lays out below it.</summary>
     public float ClearTop { get; private set; }
@@ -216,6 +235,8 @@ public sealed class UiSystem
                 _dragHandler.OnDrag(_event);
             }
         }
+
+        Focus.Update(input, _buttons);
 
         if (_pressActive && (input.WasButtonReleased(PointerButton.Left) || !input.IsButtonDown(PointerButton.Left)))
         {

@@ -6,7 +6,7 @@ using Launchway.Engine.Scenes;
 
 namespace Launchway.Game.Frontend.Menu;
 
-/// <summary>Escape goes back one screen in the menu, closing the topmost popup first; on the home screen it asks to quit.</summary>
+/// <summary>Escape (or the pad's back button) goes back one screen in the menu, closing the topmost popup first; on the home screen it asks to quit.</summary>
 public sealed class MenuBackKey : Component
 {
     /// <summary>Popups over the panels, topmost first, each with what closes it.</summary>
@@ -14,7 +14,7 @@ public sealed class MenuBackKey : Component
 
     protected override void OnFrame()
     {
-        if (Input.WasKeyPressed(Key.Escape)) Back();
+        if (InputAxes.WasBackPressed(Input)) Back();
     }
 
     public void Back()

@@ -19,6 +19,8 @@ public sealed class SettingsPanel : Component
 {
     private BindableAction? _waitingFor;
     private bool _waitingForPad;
+    private int _waitStartedAtFrame = -1;
+    private int _boundAtFrame = -1;
     private int _cancelledAtFrame = -1;
 
     public UiSlider? MasterSlider { get; set; }
@@ -72,7 +74,8 @@ public sealed class SettingsPanel : Component
 
     protected override void OnFrame()
     {
-        if (_waitingFor is not { } action) return;
+        // The press that opened the wait (a gamepad button pressing the focused key button) is not the answer.
+        if (_waitingFor is not { } action || _waitStartedAtFrame == Time.FrameCount) return;
         if (Input.WasKeyPressed(Key.Escape) || (_waitingForPad && Input.WasGamepadButtonPressed(GamepadButton.FaceRight)))
         {
             _waitingFor = null;
@@ -125,7 +128,9 @@ public sealed class SettingsPanel : Component
     /// <summary>The key button of <paramref name="action"/> was pressed: wait for a key.</summary>
     public void BeginRebind(BindableAction action)
     {
+        if (_boundAtFrame == Time.FrameCount) return;
         _waitingFor = action;
+        _waitStartedAtFrame = Time.FrameCount;
         _waitingForPad = false;
         Refresh($"Press a key for {KeyNames.Of(action)}, or Escape to keep {KeyNames.Of(Settings.KeyOf(action))}.");
     }
@@ -133,7 +138,10 @@ public sealed class SettingsPanel : Component
     /// <summary>The gamepad button of <paramref name="action"/> was pressed: wait for a gamepad button or stick.</summary>
     public void BeginRebindPad(BindableAction action)
     {
+        // The button just bound may also be the one that presses the focused key button: it does not open a new wait.
+        if (_boundAtFrame == Time.FrameCount) return;
         _waitingFor = action;
+        _waitStartedAtFrame = Time.FrameCount;
         _waitingForPad = true;
         Refresh($"Press a gamepad button or push a stick for {KeyNames.Of(action)}, or Escape to keep {KeyNames.Of(Settings.PadOf(action))}.");
     }
@@ -165,6 +173,7 @@ public sealed class SettingsPanel : Component
             return;
         }
         _waitingFor = null;
+        _boundAtFrame = Time.FrameCount;
         Settings.CopyKeysFrom(Bindings);
         Save();
         Refresh(KeysHintText);

@@ -4,6 +4,7 @@ using Launchway.Game.Gameplay.Level;
 using Launchway.Game.Gameplay.Truck;
 using Launchway.Engine.Input;
 using Launchway.Engine.Scenes;
+using Launchway.Engine.UI;
 
 namespace Launchway.Game.Gameplay.Hud;
 
@@ -42,7 +43,9 @@ public sealed class LauncherKeys : Component
             if (down) launcher.btnDown_pointerDown(); else launcher.btnDown_pointerUp();
         }
 
-        bool confirm = Input.WasKeyPressed(Key.Enter) || bindings.WasPressed(Input, BindableAction.Fire);
+        // A gamepad's fire button presses the button the D-pad focused instead, when there is one.
+        bool confirm = Input.WasKeyPressed(Key.Enter) || bindings.WasKeyPressed(Input, BindableAction.Fire)
+            || (bindings.WasPressed(Input, BindableAction.Fire) && UiSystem.Of(Engine).Focus.Focused == null);
         if (!confirm) return;
         int truck = VehicleSelection.saveTruckIndex;
         if (Shown(game.targetSet_Btn, truck)) launcher.functionsAll("targetset");

@@ -17,7 +17,7 @@ public sealed class SettingsPersistenceTests
         static IEnumerable<string> Constants(Type type) => type.GetFields(BindingFlags.Public | BindingFlags.Static)
             .Where(f => f.IsLiteral && f.FieldType == typeof(string)).Select(f => (string)f.GetRawConstantValue()!);
         var ours = Constants(typeof(SettingsKeys)).Where(k => k != SettingsKeys.Prefix)
-            .Concat(PlayerBindings.Actions.Select(SettingsKeys.KeyFor)).ToList();
+            .Concat(PlayerBindings.Actions.Select(SettingsKeys.KeyFor)).Concat(PlayerBindings.Actions.Select(SettingsKeys.PadFor)).ToList();
         var games = Constants(typeof(PrefKeys)).ToList();
 
         Assert.NotEmpty(games);
@@ -36,6 +36,7 @@ public sealed class SettingsPersistenceTests
         var bindings = PlayerBindings.Create();
         bindings.Bind(BindableAction.Left, Key.J);
         bindings.Bind(BindableAction.Fire, Key.F);
+        bindings.Bind(BindableAction.Fire, GamepadControl.Of(GamepadButton.RightShoulder));
         saved.CopyKeysFrom(bindings);
         SettingsPersistence.Save(prefs, saved);
         prefs.Flush();
@@ -51,6 +52,11 @@ public sealed class SettingsPersistenceTests
         Assert.Equal((1920, 1080), window.WindowedSize);
         Assert.Equal(Key.J, PlayerBindings.Of(host.Engine)[BindableAction.Left]);
         Assert.Equal(Key.F, PlayerBindings.Of(host.Engine)[BindableAction.Fire]);
+        Assert.Equal(GamepadControl.Of(GamepadButton.RightShoulder), PlayerBindings.Of(host.Engine).PadOf(BindableAction.Fire));
+        // The keys are saved as the key names they always were, the gamepad's beside them.
+        Assert.Equal("J", host.Engine.Prefs.GetString(SettingsKeys.KeyFor(BindableAction.Left)));
+        Assert.Equal("lw.settings.key.Left", SettingsKeys.KeyFor(BindableAction.Left));
+        Assert.Equal("RightShoulder", host.Engine.Prefs.GetString(SettingsKeys.PadFor(BindableAction.Fire)));
         Assert.Equal(1, host.Engine.Prefs.GetInt(PrefKeys.Sound));
     }
 
@@ -79,6 +85,9 @@ public sealed class SettingsPersistenceTests
         { SettingsKeys.WindowSize, 3, "1280x720" },
         { SettingsKeys.KeyFor(BindableAction.Throttle), "Escape", "W" },
         { SettingsKeys.KeyFor(BindableAction.Brake), "Joystick7", "S" },
+        { SettingsKeys.PadFor(BindableAction.Fire), "Start", "FaceDown" },
+        { SettingsKeys.PadFor(BindableAction.Brake), "LeftY-", "LeftTrigger+" },
+        { SettingsKeys.PadFor(BindableAction.Left), "Thumb9", "LeftX-" },
     };
 
     [Theory]
