@@ -16,8 +16,8 @@ public static class SettingsPanelBuilder
     public const float LeftColumnX = 50f;
     public const float SwitchX = 390f;
     private const float RightColumnX = 620f;
-    private const float KeyX = 836f, KeyWidth = 136f;
-    private const float PadX = 982f, PadWidth = 176f;
+    private const float KeyX = 796f, KeyWidth = 130f;
+    private const float PadX = 934f, PadWidth = 176f;
     private const float Caption = 22f;
 
     public static SettingsPanel Build(SceneObject window)

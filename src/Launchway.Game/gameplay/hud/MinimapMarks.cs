@@ -57,6 +57,7 @@ public sealed class MinimapMarks : Component
         if (atEdge) view *= Edge / reach;
         mark.AnchoredPosition = view * half;
         mark.Alpha = atEdge ? 0.8f : 1f;
+        mark.Scale = new Vector2(atEdge ? 0.8f : 1f);
         return atEdge;
     }
 }

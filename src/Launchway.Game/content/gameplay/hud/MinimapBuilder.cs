@@ -38,6 +38,13 @@ public static class MinimapBuilder
 
         var marks = Ui.Element(frame.SceneObject, "Marks");
         marks.Stretch(6f, 6f, 6f, 6f);
+        // The target first, so the bay's mark lies on top where both wait at the same edge.
+        var target = Ui.Image(marks.SceneObject, "Target", TargetColour, 2f);
+        target.Rect.Place(UiAnchor.Center, Vector2.Zero, new Vector2(16f, 16f));
+        target.Rect.Rotation = 45f;
+        target.OutlineColor = Color.White;
+        target.OutlineWidth = 2f;
+        target.RaycastTarget = false;
         var bay = Ui.Image(marks.SceneObject, "Bay", BayColour.WithAlpha(0.9f), 4f);
         bay.Rect.Place(UiAnchor.Center, Vector2.Zero, new Vector2(22f, 22f));
         bay.OutlineColor = Color.White;
@@ -46,12 +53,6 @@ public static class MinimapBuilder
         var p = Ui.Label(bay.SceneObject, "Letter", "P", 15f, Color.White, TextAlign.Center, bold: true);
         p.Rect.Stretch();
         p.RaycastTarget = false;
-        var target = Ui.Image(marks.SceneObject, "Target", TargetColour, 2f);
-        target.Rect.Place(UiAnchor.Center, Vector2.Zero, new Vector2(16f, 16f));
-        target.Rect.Rotation = 45f;
-        target.OutlineColor = Color.White;
-        target.OutlineWidth = 2f;
-        target.RaycastTarget = false;
         var you = Arrow(marks.SceneObject, "You", 24f, Gold);
         frame.SceneObject.Add(new MinimapMarks { Map = camera, Area = marks, Truck = you, Bay = bay.Rect, Target = target.Rect });
         return minimap;
