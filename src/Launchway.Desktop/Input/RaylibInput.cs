@@ -26,11 +26,13 @@ internal sealed class RaylibInput : IDisposable
     private readonly WindowEventTap? _tap;
     private readonly RaylibGamepad _gamepad = new();
     private readonly bool[] _changedThisFrame = new bool[Enum.GetValues<Key>().Length + Buttons.Length];
+    private readonly Action<WindowEventTap.Transition> _take;
     private InputState? _feeding;
 
     /// <summary>Opens on the window just created; says in the log how presses are read.</summary>
     public RaylibInput(EngineLog log)
     {
+        _take = Take;
         _tap = WindowEventTap.TryInstall(out string why);
         if (_tap == null) log.Log($"Launchway: input is read once a frame ({why}); a mouse click shorter than a frame may be missed.");
     }
@@ -42,7 +44,7 @@ internal sealed class RaylibInput : IDisposable
         if (_tap != null)
         {
             _feeding = input;
-            _tap.Drain(Take);
+            _tap.Drain(_take);
             _feeding = null;
             input.SetPointer(Raylib.GetMousePosition());
             LetGoOfMissedReleases(input);

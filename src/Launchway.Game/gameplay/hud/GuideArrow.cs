@@ -26,6 +26,7 @@ public sealed class GuideArrow : Component
     private float _along;
     private LevelLayout? _layout;
     private float _bayAt;
+    private int _shownMetres = -1;
 
     public UiRect? Pointer { get; set; }
     public UiText? Distance { get; set; }
@@ -52,7 +53,13 @@ public sealed class GuideArrow : Component
         var aim = MetresToBay > lead ? road.PointAt(_along + lead) : layout.Parking.Position;
         Bearing = BearingTo(t.Position, t.Forward, aim);
         if (Pointer != null) Pointer.Rotation = Bearing;
-        if (Distance != null) Distance.Text = MetresToBay < 12f ? "PARK HERE" : MetresToBay.ToString("0", CultureInfo.InvariantCulture) + " m TO THE BAY";
+        // The label counts down in steps of five metres, so most frames write no new text.
+        int metres = MetresToBay < 12f ? 0 : Math.Max(15, 5 * (int)MathF.Round(MetresToBay / 5f));
+        if (Distance != null && metres != _shownMetres)
+        {
+            _shownMetres = metres;
+            Distance.Text = metres == 0 ? "PARK HERE" : metres.ToString(CultureInfo.InvariantCulture) + " m TO THE BAY";
+        }
     }
 
     /// <summary>Degrees clockwise (to the right) from the forward direction to the point, on the ground plane.</summary>
