@@ -70,7 +70,7 @@ internal sealed class BenchScene
         var car = truck.AddComponent<CarController>();
         car.SetWheels(CarController.FourWheels(1.1f, -2.4f, 2.4f, -0.1f));
         car.TopSpeedKmh = 90f;
-        car.Controls.UseKeyboard = false;
+        car.Controls.UseDriverControls = false;
         return car;
     }
 

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
 using Launchway.Desktop.Audio;
+using Launchway.Desktop.Input;
 using Launchway.Engine.Audio;
 using Launchway.Desktop.Rendering;
 using Launchway.Desktop.UI;
@@ -157,7 +158,7 @@ public static class DesktopHost
         using var audio = new RaylibAudio(log);
         var resources = new WindowResources(fonts);
         var layers = Array.ConvertAll(layerFactories, make => make(resources));
-        var input = new RaylibInput();
+        using var input = new RaylibInput(log);
         var gui = new ImmediateGui();
         UiSystem.Of(engine).TextMeasurer = fonts;
         audio.Attach(engine);

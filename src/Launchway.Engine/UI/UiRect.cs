@@ -9,7 +9,8 @@ namespace Launchway.Engine.UI;
 /// origin top left, y down). The anchors mark fractions of the parent rectangle (equal anchors pin a point,
 /// different anchors stretch); <see cref="SizeDelta"/> is added to the anchored span; the <see cref="Pivot"/>
 /// (fraction of this rectangle) sits at the anchor reference point moved by <see cref="AnchoredPosition"/>.
-/// <see cref="Scale"/> scales the element and everything in it about its pivot.
+/// <see cref="Scale"/> scales the element and everything in it about its pivot; <see cref="Rotation"/> turns them
+/// about it as they are drawn and hit (the layout itself stays upright).
 /// </summary>
 public sealed class UiRect : Component
 {
@@ -19,6 +20,9 @@ public sealed class UiRect : Component
     public Vector2 AnchoredPosition { get; set; }
     public Vector2 SizeDelta { get; set; } = new(100f, 100f);
     public Vector2 Scale { get; set; } = Vector2.One;
+
+    /// <summary>Degrees clockwise on screen that this element and everything in it are turned about its pivot (a dial, a pointer).</summary>
+    public float Rotation { get; set; }
 
     /// <summary>Opacity of this element and everything below it (multiplied down the tree).</summary>
     public float Alpha { get; set; } = 1f;

@@ -7,8 +7,18 @@ using Launchway.Engine.Scenes;
 
 namespace Launchway.Engine.UI;
 
-/// <summary>One graphic to draw, in order, with its rectangle in canvas units and the clip of the masks above it.</summary>
-public readonly record struct UiDrawItem(Canvas Canvas, UiGraphic Graphic, ScreenRect Rect, ScreenRect? Clip, float Alpha);
+/// <summary>
+/// One graphic to draw, in order, with its rectangle in canvas units and the clip of the masks above it; a turned
+/// element (or one inside a turned element) carries the turn that takes its upright rectangle to where it is drawn.
+/// </summary>
+public readonly record struct UiDrawItem(Canvas Canvas, UiGraphic Graphic, ScreenRect Rect, ScreenRect? Clip, float Alpha)
+{
+    /// <summary>Canvas units to canvas units; null for an upright element.</summary>
+    public Matrix3x2? Turn { get; init; }
+
+    /// <summary>Degrees clockwise the element is drawn at.</summary>
+    public float TurnDegrees => Turn is { } m ? MathF.Atan2(m.M12, m.M11) * 180f / MathF.PI : 0f;
+}
 
 /// <summary>
 /// The UI's event system and registry: the enabled canvases, the text measurer the window provides, the draw
@@ -34,7 +44,26 @@ public sealed class UiSystem
     private IDragHandler? _dragHandler;
     private bool _pressActive;
 
-    private UiSystem(GameEngine engine) => _engine = engine;
+    private readonly List<UiButton> _buttons = new();
+
+    private UiSystem(GameEngine engine)
+    {
+        _engine = engine;
+        Focus = new UiFocus(this);
+    }
+
+    /// <summary>The button focused from a gamepad's D-pad, pressed by its lower face button.</summary>
+    public UiFocus Focus { get; }
+
+    /// <summary>The middle of the window, in window pixels.</summary>
+    public Vector2 ScreenCentre => _engine.Input.ScreenSize / 2f;
+
+    internal void AddButton(UiButton b)
+    {
+        if (!_buttons.Contains(b)) _buttons.Add(b);
+    }
+
+    internal void RemoveButton(UiButton b) => _buttons.Remove(b);
 
     /// <summary>Window pixels kept clear at the top edge (a banner lies there); every canvas lays out below it.</summary>
     public float ClearTop { get; private set; }
@@ -130,7 +159,7 @@ public sealed class UiSystem
         {
             var canvas = _orderedCanvases[i];
             // The canvas object itself is laid out as its canvas; what lies above it is never looked at.
-            var parent = new Resolved(new ScreenRect(0, 0, Canvas.DefaultReferenceWidth, Canvas.DefaultReferenceHeight), Vector2.One, 1f);
+            var parent = new Resolved(new ScreenRect(0, 0, Canvas.DefaultReferenceWidth, Canvas.DefaultReferenceHeight), Vector2.One, 1f, null);
             Collect(canvas, canvas.SceneObject, null, parent, list);
         }
     }
@@ -145,8 +174,9 @@ public sealed class UiSystem
             var item = list[i];
             if (!item.Graphic.RaycastTarget) continue;
             var p = screenPoint / item.Canvas.ScaleFactor;
-            if (!item.Rect.Contains(p)) continue;
             if (item.Clip is { } clip && !clip.Contains(p)) continue;
+            if (item.Turn is { } turn && Matrix3x2.Invert(turn, out var back)) p = Vector2.Transform(p, back);
+            if (!item.Rect.Contains(p)) continue;
             return item.Graphic;
         }
         return null;
@@ -214,6 +244,8 @@ public sealed class UiSystem
             }
         }
 
+        Focus.Update(input, _buttons);
+
         if (_pressActive && (input.WasButtonReleased(PointerButton.Left) || !input.IsButtonDown(PointerButton.Left)))
         {
             _pressActive = false;
@@ -247,8 +279,8 @@ public sealed class UiSystem
 
     private static bool IsLive(object handler) => handler is Component c && c.IsActiveAndEnabled;
 
-    /// <summary>A laid-out rectangle with the scale and opacity that its children inherit.</summary>
-    private readonly record struct Resolved(ScreenRect Rect, Vector2 Scale, float Alpha);
+    /// <summary>A laid-out rectangle with the scale, opacity and turn that its children inherit.</summary>
+    private readonly record struct Resolved(ScreenRect Rect, Vector2 Scale, float Alpha, Matrix3x2? Turn);
 
     /// <summary>
     /// Walks the tree once from the canvas down, laying each rectangle out in its parent's, as
@@ -261,24 +293,32 @@ public sealed class UiSystem
         var ownCanvas = obj.GetComponent<Canvas>();
         ScreenRect r = default;
         float alpha = 1f;
+        var turn = parent.Turn;
         var forChildren = parent;
         if (ownCanvas != null)
         {
             r = ownCanvas.LayoutRect;
             if (rect != null) alpha = rect.Alpha;
-            forChildren = new Resolved(r, Vector2.One, 1f);
+            turn = null;
+            forChildren = new Resolved(r, Vector2.One, 1f, null);
         }
         else if (rect != null)
         {
             var (lr, ls, la) = rect.Layout(parent.Rect, parent.Scale, parent.Alpha);
             r = lr;
             alpha = la;
-            forChildren = new Resolved(lr, ls, la);
+            if (rect.Rotation != 0f && float.IsFinite(rect.Rotation))
+            {
+                // Turned about its own pivot first, then with whatever turns the elements above it.
+                var own = Matrix3x2.CreateRotation(rect.Rotation * MathF.PI / 180f, lr.Min + rect.Pivot * lr.Size);
+                turn = turn is { } outer ? own * outer : own;
+            }
+            forChildren = new Resolved(lr, ls, la, turn);
         }
         var components = obj.Components;
         for (int i = 0; i < components.Count; i++)
             if (components[i] is UiGraphic g && g.IsActiveAndEnabled && alpha > 0.001f)
-                list.Add(new UiDrawItem(canvas, g, r, clip, alpha));
+                list.Add(new UiDrawItem(canvas, g, r, clip, alpha) { Turn = turn });
         if (obj.GetComponent<UiMask>() is { IsActiveAndEnabled: true }) clip = clip is { } outer ? outer.Intersect(r) : r;
         for (int i = 0; i < obj.Transform.ChildCount; i++) Collect(canvas, obj.Transform.GetChild(i).SceneObject, clip, forChildren, list);
     }

@@ -138,7 +138,8 @@ public sealed class CarController : Component
             _warnedNoBody = true;
             return;
         }
-        Controls.Update(Engine.Input, SteeringSettings.Mode, dt);
+        // Last step's speed: the keys give less lock the faster the truck goes.
+        Controls.Update(SteeringSettings.Mode, SpeedKmh, dt);
         if (!_body.IsInWorld || _body.Motion != RigidBodyMotion.Dynamic || _wheels.Count == 0)
         {
             ForwardSpeed = 0f;

@@ -1,3 +1,4 @@
+using Launchway.Game.Gameplay.Input;
 using Launchway.Engine.Input;
 using Launchway.Engine.Scenes;
 using Launchway.Engine.UI;
@@ -17,7 +18,7 @@ public sealed class ArtilleryKeys : Component
     {
         if (Aim == null || !Aim.Enabled) return;
         if (Blockers.Any(b => b.ActiveInHierarchy)) return;
-        if (InputAxes.WasFirePressed(Input) && FireButton != null && FireButton.SceneObject.ActiveInHierarchy) FireButton.Click();
+        if (PlayerBindings.Of(Engine).WasPressed(Input, BindableAction.Fire) && FireButton != null && FireButton.SceneObject.ActiveInHierarchy) FireButton.Click();
         if (Input.WasKeyPressed(Key.W) || Input.WasKeyPressed(Key.Up)) Aim.PlusSlider();
         if (Input.WasKeyPressed(Key.S) || Input.WasKeyPressed(Key.Down)) Aim.minusSlider();
         if (Input.WasKeyPressed(Key.R) && !Aim.RadarState) Aim.Radar();

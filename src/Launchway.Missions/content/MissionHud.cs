@@ -7,6 +7,7 @@ using Launchway.Engine.Scenes;
 using Launchway.Engine.UI;
 using static Launchway.Game.Content.Kit.HudBadges;
 using static Launchway.Game.Content.Kit.HudKit;
+using Launchway.Game.Gameplay.Input;
 
 namespace Launchway.Missions.Content;
 
@@ -110,8 +111,9 @@ internal sealed class MissionHud
         hud.AimLeft = Button(hud.Simple, "Aim left", "<", null, Steel, UiAnchor.BottomLeft, new Vector2(30f, -34f), new Vector2(90f, 90f), 40f);
         hud.AimRight = Button(hud.Simple, "Aim right", ">", null, Steel, UiAnchor.BottomLeft, new Vector2(134f, -34f), new Vector2(90f, 90f), 40f);
         Text(hud.Simple, "Aim caption", "TURN", 14f, UiAnchor.BottomLeft, new Vector2(30f, -130f), new Vector2(194f, 18f), UiTheme.Text, bold: true).ShadowColor = new Color(0f, 0f, 0f, 0.8f);
-        Text(hud.Controls, "Keys", "A/D turn  ·  W/S power  ·  SPACE fire  ·  R radar  ·  P pause", 13f, UiAnchor.Bottom, new Vector2(0f, -2f), new Vector2(600f, 16f), new Color(1f, 1f, 1f, 0.75f))
-            .ShadowColor = new Color(0f, 0f, 0f, 0.8f);
+        var keys = Text(hud.Controls, "Keys", "", 13f, UiAnchor.Bottom, new Vector2(0f, -2f), new Vector2(600f, 16f), new Color(1f, 1f, 1f, 0.75f));
+        keys.ShadowColor = new Color(0f, 0f, 0f, 0.8f);
+        keys.SceneObject.Add(new BoundKeysText { Label = keys, Compose = k => $"A/D turn  ·  W/S power  ·  {(k.Gamepad ? k.Pad(BindableAction.Fire) : k.Key(BindableAction.Fire))} fire  ·  R radar  ·  P pause" });
 
         hud.AdvancedControls = Ui.Element(hud.Controls, "Advanced controls").SceneObject;
         hud.AdvancedControls.GetComponent<UiRect>()!.Stretch();

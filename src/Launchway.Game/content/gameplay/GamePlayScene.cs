@@ -90,25 +90,7 @@ public static class GamePlayScene
         yardCam.SetActive(false);
 
         // Minimap: child 0 the map camera, child 1 the canvas that draws it.
-        var minimap = engine.CreateObject("Minimap");
-        var texture = new RenderTexture("Minimap", 256, 256);
-        var mapCam = minimap.CreateChild("Map");
-        mapCam.Add(new MinimapCamera { Height = 140f, FarClip = 300f, ViewSize = 110f, Texture = texture, RotateWithTarget = true });
-        var mapCanvasObj = minimap.CreateChild("Map Canvas");
-        mapCanvasObj.Add(new UiRect());
-        // Drawn from the moment the player starts driving ("skip"), not over the intro or the start panel.
-        mapCanvasObj.Add(new Canvas { SortOrder = 5, DrawEnabled = false });
-        var frame = Ui.Panel(mapCanvasObj, "Frame");
-        frame.Rect.Place(UiAnchor.TopRight, new Vector2(-20f, 96f), new Vector2(200f, 200f), new Vector2(1f, 0f));
-        frame.CornerRadius = 18f;
-        var map = Ui.Image(frame.SceneObject, "Map", Color.White, 12f);
-        map.Sprite = texture;
-        map.Rect.Stretch(6f, 6f, 6f, 6f);
-        map.RaycastTarget = false;
-        var you = Ui.Image(frame.SceneObject, "You", HudKit.Gold, 8f);
-        you.Rect.Place(UiAnchor.Center, Vector2.Zero, new Vector2(16f, 16f));
-        you.OutlineColor = Color.White;
-        you.OutlineWidth = 2f;
+        var minimap = MinimapBuilder.Build(engine);
         car.minimapCanvas = minimap;
 
         // The per-level lists.

@@ -123,4 +123,29 @@ public static class HudKit
         s.HandleRect?.SceneObject.SetActive(false);
         return s;
     }
+
+    /// <summary>
+    /// An arrow pointing up in a square of <paramref name="size"/> canvas units, made of a shaft and a two-bar head;
+    /// turn the returned element (its <see cref="UiRect.Rotation"/>) to point it elsewhere.
+    /// </summary>
+    public static UiRect Arrow(SceneObject parent, string name, float size, Color color)
+    {
+        var arrow = Ui.Element(parent, name);
+        arrow.Place(UiAnchor.Center, Vector2.Zero, new Vector2(size, size));
+        float bar = size * 0.18f;
+        Bar(arrow.SceneObject, "Shaft", new Vector2(0f, size * 0.14f), new Vector2(bar, size * 0.62f), 0f, color);
+        float head = size * 0.5f, lean = 40f, tipY = -size * 0.42f;
+        var along = new Vector2(MathF.Sin(lean * MathF.PI / 180f), MathF.Cos(lean * MathF.PI / 180f)) * head / 2f;
+        Bar(arrow.SceneObject, "Head Left", new Vector2(-along.X, tipY + along.Y), new Vector2(bar, head), lean, color);
+        Bar(arrow.SceneObject, "Head Right", new Vector2(along.X, tipY + along.Y), new Vector2(bar, head), -lean, color);
+        return arrow;
+    }
+
+    private static void Bar(SceneObject arrow, string name, Vector2 centre, Vector2 size, float degrees, Color color)
+    {
+        var bar = Ui.Image(arrow, name, color, size.X / 2f);
+        bar.Rect.Place(UiAnchor.Center, centre, size);
+        bar.Rect.Rotation = degrees;
+        bar.RaycastTarget = false;
+    }
 }

@@ -30,7 +30,7 @@ public sealed class LoadMenu : Component
     /// <summary>Escape is the back key: on the policy panel it closes the panel as its close control does.</summary>
     protected override void OnFrame()
     {
-        if (privacy_panel is { ActiveSelf: true } && Input.WasKeyPressed(Key.Escape)) cross();
+        if (privacy_panel is { ActiveSelf: true } && InputAxes.WasBackPressed(Input)) cross();
     }
 
     public void Accept_policy()

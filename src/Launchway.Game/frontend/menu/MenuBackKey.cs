@@ -8,7 +8,7 @@ using Launchway.Engine.UI;
 namespace Launchway.Game.Frontend.Menu;
 
 /// <summary>
-/// Escape goes back one screen in the menu, closing the topmost popup first; on the home screen it asks to quit.
+/// Escape (or the pad's back button) goes back one screen in the menu, closing the topmost popup first; on the home screen it asks to quit.
 /// Where the screen shows its own Close or Back button, Escape presses that button, so it does nothing while the
 /// button is disabled (a wheel that is still turning cannot be closed from the keyboard either).
 /// </summary>
@@ -19,7 +19,7 @@ public sealed class MenuBackKey : Component
 
     protected override void OnFrame()
     {
-        if (Input.WasKeyPressed(Key.Escape)) Back();
+        if (InputAxes.WasBackPressed(Input)) Back();
     }
 
     public void Back()

@@ -1,11 +1,12 @@
 using Launchway.Engine.Audio;
 using Launchway.Engine.Configuration;
 using Launchway.Engine.Hosting;
+using Launchway.Game.Gameplay.Input;
 
 namespace Launchway.Game.Frontend.Settings;
 
 /// <summary>
-/// Puts the desktop settings into effect: the player's volumes on the audio listener, the keys on the input, full
+/// Puts the desktop settings into effect: the player's volumes on the audio listener, the keys and gamepad controls on the game's bindings, full
 /// screen and window size on the window. At start the saved settings are read once (bad values are reported in one
 /// notice and fall back); a window option given on the command line wins over the saved one for that run.
 /// </summary>
@@ -50,7 +51,7 @@ public static class SettingsApplier
         audio.EffectsVolume = settings.EffectsVolume / (float)DesktopSettings.MaxVolume;
     }
 
-    public static void ApplyKeys(GameEngine engine, DesktopSettings settings) => settings.ApplyKeysTo(engine.Input.Bindings);
+    public static void ApplyKeys(GameEngine engine, DesktopSettings settings) => settings.ApplyKeysTo(PlayerBindings.Of(engine));
 
     public static void ApplyWindow(GameEngine engine, DesktopSettings settings)
     {

@@ -4,12 +4,12 @@ using Launchway.Engine.Scenes;
 
 namespace Launchway.Game.Gameplay.Hud;
 
-/// <summary>Escape pauses the drive and resumes it, as a desktop player expects.</summary>
+/// <summary>Escape, or a gamepad's Start, pauses the drive and resumes it, as a desktop player expects.</summary>
 public sealed class PauseKey : Component
 {
     protected override void OnFrame()
     {
-        if (!Input.WasKeyPressed(Key.Escape)) return;
+        if (!Input.WasKeyPressed(Key.Escape) && !Input.WasGamepadButtonPressed(GamepadButton.Start)) return;
         var game = GameController.instance;
         if (game == null || game.panels.Count <= GameController.PausePanel) return;
         if (game.panels[GameController.PausePanel]?.ActiveSelf == true) game.AllFuntions("resume");

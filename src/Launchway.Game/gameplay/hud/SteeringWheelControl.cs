@@ -1,4 +1,3 @@
-using System.Numerics;
 using Launchway.Game.Gameplay.Level;
 using Launchway.Engine.Mathematics;
 using Launchway.Engine.Scenes;
@@ -7,7 +6,10 @@ using Launchway.Engine.Vehicles;
 
 namespace Launchway.Game.Gameplay.Hud;
 
-/// <summary>The on-screen steering wheel: dragging sideways turns it up to full lock, letting go springs it back.</summary>
+/// <summary>
+/// The on-screen steering wheel: dragging sideways turns it up to full lock, letting go springs it back. The wheel
+/// drawn shows where the truck is steering, whatever steers it (the wheel, the keys, a stick).
+/// </summary>
 public sealed class SteeringWheelControl : Component, IPointerDownHandler, IDragHandler, IPointerUpHandler
 {
     public const float FullLockDrag = 110f;
@@ -37,7 +39,8 @@ public sealed class SteeringWheelControl : Component, IPointerDownHandler, IDrag
         var car = GameController.instance?.vehicle?.GetComponent<CarController>();
         if (car != null && (turned || _wasTurned)) car.Controls.Wheel = _steer;
         _wasTurned = turned;
-        if (Dial != null) Dial.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, _steer * MaxDegrees * MathUtil.Deg2Rad);
+        float shown = car?.Controls.CurrentSteer ?? _steer;
+        if (Dial != null) Dial.Rotation = shown * MaxDegrees;
     }
 
     protected override void OnDisabled()

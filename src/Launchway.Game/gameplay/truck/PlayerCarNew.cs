@@ -4,6 +4,7 @@ using System.Collections;
 using System.Numerics;
 using Launchway.Game.Ads;
 using Launchway.Game.Frontend.Garage;
+using Launchway.Game.Gameplay.Hud;
 using Launchway.Game.Gameplay.Level;
 using Launchway.Engine.Cameras;
 using Launchway.Engine.Effects.Animation;
@@ -241,6 +242,7 @@ public sealed partial class PlayerCarNew
                 break;
             }
             case "shootbtn":
+                game?.shootSliderAnimVal?.GetComponent<ShotSliderMotion>()?.StopForShot();
                 camBool = false;
                 shootCam_bool = true;
                 game?.closeAllPanels();

@@ -81,4 +81,37 @@ public sealed class CameraBehaviourTests
         Assert.Same(texture, map.Camera.TargetTexture);
         Assert.True(map.Camera.Orthographic);
     }
+
+    [Theory]
+    // The truck faces east (yaw −90°): on a heading-up map east is up and south is to its right.
+    [InlineData(20f, 0f, 0f, -0.25f)]
+    [InlineData(0f, 20f, 0.25f, 0f)]
+    [InlineData(-10f, 0f, 0f, 0.125f)]
+    public void A_heading_up_map_puts_what_lies_ahead_of_the_truck_above_and_its_right_to_the_right(float east, float south, float x, float y)
+    {
+        var host = new HeadlessHost();
+        var truck = host.Engine.CreateObject("Truck");
+        truck.Transform.SetPositionAndRotation(new Vector3(100, 0, 50), Launchway.Engine.Mathematics.Rotations.FromEuler(0f, -90f, 0f));
+        var map = host.Engine.CreateObject("Map").Add(new MinimapCamera { Target = truck.Transform, ViewSize = 80f, RotateWithTarget = true });
+        host.Frame();
+
+        var view = map.ToView(new Vector3(100 + east, 3, 50 + south));
+
+        Assert.Equal(x, view.X, 3);
+        Assert.Equal(y, view.Y, 3);
+        // The camera's own picture agrees: its up is the truck's forward.
+        Assert.True(Vector3.Distance(map.Transform.Up, truck.Transform.Forward) < 1e-3f);
+    }
+
+    [Fact]
+    public void A_map_that_looks_ahead_centres_in_front_of_the_truck_and_marks_it_below_the_middle()
+    {
+        var host = new HeadlessHost();
+        var truck = host.Engine.CreateObject("Truck");
+        var map = host.Engine.CreateObject("Map").Add(new MinimapCamera { Target = truck.Transform, ViewSize = 80f, LookAhead = 20f, Height = 100f, RotateWithTarget = true });
+        host.Frame();
+
+        Assert.Equal(new Vector3(0, 100, -20), map.Transform.Position);
+        Assert.Equal(0.25f, map.ToView(truck.Transform.Position).Y, 3);
+    }
 }

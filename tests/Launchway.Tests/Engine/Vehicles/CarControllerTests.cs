@@ -118,7 +118,7 @@ public sealed class CarControllerTests
     {
         var (scene, car) = FlatRoad();
         SteeringSettings.Mode = SteeringMode.Wheel;
-        car.Controls.UseKeyboard = false;
+        car.Controls.UseDriverControls = false;
         scene.Host.HoldKey(Key.W);
 
         car.Controls.Throttle = 1f;

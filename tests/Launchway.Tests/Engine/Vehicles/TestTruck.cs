@@ -5,7 +5,7 @@ using Launchway.Engine.Vehicles;
 
 namespace Launchway.Tests.Engine.Vehicles;
 
-/// <summary>A twelve-tonne truck on four raycast wheels, built the way a scene builder would.</summary>
+/// <summary>A twelve-tonne truck on four raycast wheels, built the way a scene builder would, driven by the engine's own axes.</summary>
 internal static class TestTruck
 {
     public static CarController Build(SceneObject parentless, Vector3 position, float topSpeedKmh = 60f)
@@ -27,6 +27,7 @@ internal static class TestTruck
         var car = truck.AddComponent<CarController>();
         car.SetWheels(CarController.FourWheels(1.1f, -2.4f, 2.4f, -0.1f, visualPrefix: "Wheel"));
         car.TopSpeedKmh = topSpeedKmh;
+        car.Controls.Driver = new AxesDriver(truck.Engine.Input);
         return car;
     }
 }

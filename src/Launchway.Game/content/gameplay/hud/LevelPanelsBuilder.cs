@@ -10,6 +10,7 @@ using Launchway.Engine.Rendering;
 using Launchway.Engine.Scenes;
 using Launchway.Engine.UI;
 using static Launchway.Game.Content.Kit.HudKit;
+using Launchway.Game.Gameplay.Input;
 
 namespace Launchway.Game.Content.Gameplay.Hud;
 
@@ -40,6 +41,8 @@ public static class LevelPanelsBuilder
             set.SceneObject.SetActive(false);
             var f = Button(group, "Fire", "FIRE", () => PlayerCarNew.instance?.functionsAll("shootbtn"), UiTheme.Danger, UiAnchor.BottomRight, new Vector2(-130f, -110f), new Vector2(200f, 110f), 40f);
             f.Attention = true;
+            // The shot counts the moment the button goes down, at the marker's value then, however long it is held.
+            f.ActsOnPress = true;
             f.SceneObject.SetActive(false);
             up.Add(u.SceneObject);
             down.Add(d.SceneObject);
@@ -153,12 +156,18 @@ public static class LevelPanelsBuilder
         Title(card.SceneObject, definition.Title.ToUpperInvariant(), 58f, 46f);
         Line(card.SceneObject, "Place", $"{definition.Biome} · {(night ? "Night" : definition.TimeOfDay.ToString())} · target: {Describe(definition.Target.Kind)}", 122f, 19f, UiTheme.TextDim);
         Line(card.SceneObject, "Objective", "Drive out through the barrier, get past the mines, hurdles and enemy fire, and park in the loading yard to take on your missile.", 178f, 21f, UiTheme.Text, 560f);
-        Line(card.SceneObject, "Keys", "W/S or the pedals to drive · A/D to steer · Esc to pause", 276f, 17f, UiTheme.TextDim, 560f);
+        var keys = Line(card.SceneObject, "Keys", "", 276f, 17f, UiTheme.TextDim, 560f);
+        keys.SceneObject.Add(new BoundKeysText { Label = keys, Compose = DrivingKeys });
         var drive = Button(card.SceneObject, "Drive", "DRIVE", () => Command("skip"), UiTheme.Success, UiAnchor.Top, new Vector2(0f, 336f), new Vector2(320f, 80f), 34f);
         drive.Attention = true;
         var skip = Button(card.SceneObject, "Skip Level", "SKIP LEVEL (AD)", () => Command("skiplevel"), new Color(0.25f, 0.28f, 0.34f), UiAnchor.Top, new Vector2(0f, 432f), new Vector2(240f, 44f), 18f);
         return (screen, skip.SceneObject);
     }
+
+    /// <summary>The start panel's line on the controls, as they are bound now.</summary>
+    public static string DrivingKeys(ControlPrompt k) => k.Gamepad
+        ? $"{k.Pad(BindableAction.Throttle)} / {k.Pad(BindableAction.Brake)} or the left stick to drive · {k.Pad(BindableAction.Left)} / {k.Pad(BindableAction.Right)} to steer · START to pause"
+        : $"{k.Key(BindableAction.Throttle)}/{k.Key(BindableAction.Brake)} or the pedals to drive · {k.Key(BindableAction.Left)}/{k.Key(BindableAction.Right)} to steer · Esc to pause";
 
     private static string Describe(TargetKind kind) => kind switch
     {

@@ -1,3 +1,4 @@
+using Launchway.Game.Gameplay.Input;
 using Launchway.Game.Frontend.Menu;
 using System.Numerics;
 using Launchway.Game.Content.Catalogue;
@@ -127,6 +128,7 @@ public static class TruckTemplates
 
         var car = root.AddComponent<CarController>();
         car.SetWheels(wheels);
+        car.Controls.Driver = new PlayerDriver(root.Engine.Input, PlayerBindings.Of(root.Engine));
         car.TopSpeedKmh = DefaultTopSpeed;
         car.Acceleration = 3.2f + definition.Stats.Acceleration * 1.6f;
         car.Grip = 1.05f + definition.Stats.Grip * 0.3f;
