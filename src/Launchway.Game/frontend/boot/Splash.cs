@@ -111,6 +111,13 @@ public sealed class Splash : Component
                 if (GameController.loadingHome)
                 {
                     GameController.loadingHome = false;
+                    if (!Engine.Scenes.IsRegistered(SceneNames.MainMenu))
+                    {
+                        // A build without the menu must not leave the player on a finished count forever.
+                        Engine.Log.Notice("GamePlay: the scene 'MainMenu' is not in this build; loading the level scene instead.");
+                        Engine.Scenes.Load(SceneNames.GamePlay);
+                        break;
+                    }
                     Engine.Scenes.Load(SceneNames.MainMenu);
                     AdPlacementController.instance?.MainMenuAds();
                 }
