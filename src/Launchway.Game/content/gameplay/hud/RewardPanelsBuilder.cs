@@ -22,9 +22,9 @@ public static class RewardPanelsBuilder
 
     private static GameController? Game => GameController.instance;
 
-    public static List<SceneObject?> Rewards(SceneObject canvas)
+    public static List<SceneObject> Rewards(SceneObject canvas)
     {
-        var list = new List<SceneObject?>();
+        var list = new List<SceneObject>();
 
         var complete = Screen(canvas, "Level Complete");
         var c = Card(complete, "Card", new Vector2(560f, 440f), accent: UiTheme.Success);
