@@ -181,10 +181,9 @@ public sealed class new_player : Component
 
     private void Animate(string barrierTag, bool raise)
     {
-        var machines = PlayerCarNew.instance?.barrierUpDown;
-        var machine = machines?.ElementAtOrDefault(raise ? 0 : 1);
+        if (PlayerCarNew.instance is not { } car) return;
         var barrier = Engine.FindWithTag(barrierTag)?.GetComponent<AnimationController>();
-        if (barrier != null && machine != null) barrier.Machine = machine;
+        if (barrier != null) barrier.Machine = car.barrierUpDown[raise ? 0 : 1];
     }
 
     private static void SetShooting(SceneObject shooter, bool on)
