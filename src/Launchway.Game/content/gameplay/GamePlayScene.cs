@@ -73,6 +73,8 @@ public static class GamePlayScene
         var intro = Rig(engine, "Intro Camera", depth: 1f);
         intro.Add(new AnimationController());
         intro.Add(new CameraHide());
+        // Notes when the intro's flight began.
+        intro.Add(new camSlerpCheck());
         intro.SetActive(false);
 
         var tour = Rig(engine, "Tour Camera", depth: 2f);
