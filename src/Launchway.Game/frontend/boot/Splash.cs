@@ -43,6 +43,7 @@ public sealed class Splash : Component
             InvokeRepeating(loadingnum, FastTickSeconds, FastTickSeconds);
             Profile.Of(Engine).Set(PrefKeys.FromNext, false);
             AdPlacementController.instance?.MenuPanelAds();
+            GetComponent<PreloadScene>()?.pre_load_scene();
         }
         else if (scenes.ActiveSceneName == SceneNames.Loading)
         {
@@ -133,6 +134,12 @@ public sealed class Splash : Component
 
     public void gotogameplay()
     {
+        // A preloader beside the count has the level scene ready and waiting for its activation.
+        if (GetComponent<PreloadScene>() is { Operation: { IsValid: true } } preload)
+        {
+            preload.post_load_scene();
+            return;
+        }
         if (Engine.Scenes.IsRegistered(SceneNames.GamePlay))
         {
             Engine.Scenes.Load(SceneNames.GamePlay);
