@@ -125,7 +125,7 @@ public sealed partial class PlayerCarNew
     }
 
     /// <summary>The revive offer was closed: the level is failed.</summary>
-    public void after_fail() => GameController.instance?.Flow.Fail(LevelResult.Destroyed);
+    public void after_fail() => GameController.instance?.Flow.End(LevelResult.Destroyed);
 
     public void callads() => AdPlacementController.instance?.GameplayPanelAds();
     public void adsShow() { }

@@ -154,7 +154,7 @@ public sealed class FlightPhase : LevelPhase
 
         // 7 - the result.
         Finished = true;
-        Flow.EndWith(PlayerCarNew.IsHit(PlayerCarNew.ShotValue) ? LevelResult.Won : LevelResult.Missed);
+        Flow.End(PlayerCarNew.IsHit(PlayerCarNew.ShotValue) ? LevelResult.Won : LevelResult.Missed);
     }
 
     private void PlaceSingle(int level, List<SceneObject> shown)

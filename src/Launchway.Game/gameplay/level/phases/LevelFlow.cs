@@ -1,6 +1,5 @@
 using System.Numerics;
 using Launchway.Game.Gameplay.Truck;
-using Launchway.Engine.Scenes;
 
 namespace Launchway.Game.Gameplay.Level.Phases;
 
@@ -105,9 +104,7 @@ public sealed class LevelFlow
     internal void Ignite() => EnterBeforeTheResult(Flight, "fly");
 
     /// <summary>flight → result; revive → result. The level ends, won or failed.</summary>
-    public void Fail(LevelResult result) => EndWith(result);
-
-    internal void EndWith(LevelResult result)
+    public void End(LevelResult result)
     {
         if (IsOver)
         {
