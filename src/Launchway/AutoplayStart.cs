@@ -44,7 +44,7 @@ internal static class AutoplayStart
         var how = AutoplayLeave.Home;
         if (string.Equals(leave, "next", StringComparison.OrdinalIgnoreCase)) how = AutoplayLeave.Next;
         else if (leave != null && !string.Equals(leave, "home", StringComparison.OrdinalIgnoreCase))
-            Console.Error.WriteLine($"Launchway: --{LeaveOption} is home or next, not '{leave}'; leaving by Home.");
+            options.AddWarning($"--{LeaveOption} is home or next, not '{leave}'; leaving by Home.");
         return AutoplayPlan.ForLevel(options.GetInt("level", 1, 1, AutoplayPlan.LevelCount), options.HasFlag("night"), how);
     }
 
@@ -74,22 +74,27 @@ internal static class AutoplayStart
     {
         var plan = Plan(options);
         float pace = Pace(options);
-        // The values above are read after the start-up warnings were told: tell theirs now.
         foreach (var warning in options.TakeNewWarnings()) Console.Error.WriteLine($"Launchway: {warning}");
         string? scratch = null;
         if (!options.Has(DataFolder.OverrideOption))
         {
-            scratch = Path.Combine(Path.GetTempPath(), "launchway-autoplay-" + Environment.ProcessId.ToString(CultureInfo.InvariantCulture));
-            Directory.CreateDirectory(scratch);
-            args = [.. args, "--" + DataFolder.OverrideOption, scratch];
-            options = CommandLine.Parse(args);
+            // A private folder under a name nobody can guess or prepare, so the run never meets anyone's profile.
+            scratch = Directory.CreateTempSubdirectory("launchway-autoplay-").FullName;
+            options = KnownOptions.Parse([.. args, "--" + DataFolder.OverrideOption, scratch]);
+            // The same line again: its problems were told above.
+            _ = options.TakeNewWarnings();
+        }
+        else if (string.IsNullOrWhiteSpace(options.GetString(DataFolder.OverrideOption)))
+        {
+            Console.Error.WriteLine($"Launchway: --{DataFolder.OverrideOption} needs a folder; the unattended run never plays on the player's own profile.");
+            return ExitCodes.BadCommandLine;
         }
         Console.Out.WriteLine($"autoplay {plan.Title}: starting");
         try
         {
             return options.HasFlag(HeadlessOption)
                 ? RunHeadless(options, plan, pace, register, firstScene, missions)
-                : RunWindow(args, options, plan, pace, withDesktop(register), firstScene, missions);
+                : RunWindow(options, plan, pace, withDesktop(register), firstScene, missions);
         }
         finally
         {
@@ -112,17 +117,18 @@ internal static class AutoplayStart
         return player;
     }
 
-    private static int RunWindow(string[] args, CommandLine options, AutoplayPlan plan, float pace, Action<GameEngine> register, string firstScene, IMissionAutoplay missions)
+    private static int RunWindow(CommandLine options, AutoplayPlan plan, float pace, Action<GameEngine> register, string firstScene, IMissionAutoplay missions)
     {
         Autoplayer? player = null;
         FrameLog? frames = null;
-        int code = DesktopHost.Run(args, engine =>
+        int code = DesktopHost.Run(options, engine =>
         {
             register(engine);
             frames = FrameLog.Attach(engine, options.GetString(FrameLog.Option));
             player = Start(engine, plan, frames, pace, missions);
         }, firstScene, AdWindowLayer.Factory);
         frames?.Write();
+        if (code is ExitCodes.ProfileInUse or ExitCodes.ProgressNotSaved) return code;
         if (player == null) return code == 0 ? AutoplayOutcome.Error.ExitCode() : code;
         if (!player.IsFinished)
         {
@@ -134,7 +140,16 @@ internal static class AutoplayStart
 
     private static int RunHeadless(CommandLine options, AutoplayPlan plan, float pace, Action<GameEngine> register, string firstScene, IMissionAutoplay missions)
     {
-        var engine = EngineBootstrap.Create(options);
+        GameEngine engine;
+        try
+        {
+            engine = EngineBootstrap.Create(options);
+        }
+        catch (ProfileInUseException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return ProfileInUseException.ExitCode;
+        }
         engine.SetService<IWindowControl>(new HeadlessWindowControl());
         register(engine);
         var frames = FrameLog.Attach(engine, options.GetString(FrameLog.Option));
@@ -148,10 +163,15 @@ internal static class AutoplayStart
             engine.Input.BeginFrame();
         }
         double wall = clock.Elapsed.TotalSeconds;
-        engine.Prefs.Flush();
+        bool saved = engine.Shutdown();
         frames?.Write();
         Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"autoplay {plan.Title}: {engine.Time.RealTimeAsDouble:0.0} s of play simulated in {wall:0.00} s ({engine.Time.RealTimeAsDouble / Math.Max(wall, 1e-6):0}x real time)"));
+        if (!saved)
+        {
+            Console.Error.WriteLine(UnsavedProgress.Describe(engine.Prefs));
+            return ExitCodes.ProgressNotSaved;
+        }
         if (!player.IsFinished)
         {
             Console.Out.WriteLine($"autoplay {plan.Title}: NOT FINISHED - the game quit or the time ran out while waiting for {player.Waiting}");

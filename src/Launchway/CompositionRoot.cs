@@ -7,9 +7,11 @@ using Launchway.Game.Frontend.Garage;
 using Launchway.Game.Frontend.Menu;
 using Launchway.Game.Frontend.Settings;
 using Launchway.Game.Gameplay.Level;
+using Launchway.Game.Gameplay.Progress;
 using Launchway.Game.Gameplay.Truck;
 using Launchway.Engine.Configuration;
 using Launchway.Engine.Hosting;
+using Launchway.Engine.Storage;
 
 namespace Launchway;
 
@@ -17,7 +19,7 @@ namespace Launchway;
 /// Wires the game to the desktop host: <see cref="GameScenes"/> registers the build's scenes (the game's and the mission
 /// flow's, <see cref="GameBuild"/>) and names the first one,
 /// and the host's clipboard is handed to the share panel. <c>--sample</c> opens the renderer's sample scene instead,
-/// and <c>events</c> prints the analytics queue. For development, <c>--scene NAME</c> opens one scene directly and
+/// <c>events</c> prints the analytics queue and <c>sounds --out DIR</c> renders the game's sounds to WAV files. For development, <c>--scene NAME</c> opens one scene directly and
 /// <c>--level N --truck T</c> (both counted from 1) open the level scene with that level and truck chosen;
 /// <c>--yard</c> starts the truck short of the loading yard and <c>--start-at M</c> that far along the road, and
 /// <c>--autoplay</c> plays from the boot scene through the menus by itself (<see cref="AutoplayStart"/>).
@@ -32,17 +34,25 @@ public static class CompositionRoot
     {
         if (args.Length > 0 && args[0] == EventsCommand.Name) return EventsCommand.Run(args);
         if (args.Length > 0 && args[0] == StressWritesCommand.Name) return StressWritesCommand.Run(args);
-        if (args.Contains("--sample") || GameScenes == null) return DesktopHost.Run(args, SampleScene.Register, SampleScene.Name);
+        if (args.Length > 0 && args[0] == SoundsCommand.Name) return SoundsCommand.Run(args);
 
-        var options = CommandLine.Parse(args);
+        // One parse of the whole line: every option, whoever reads it, is checked here and each problem told once.
+        var options = KnownOptions.Parse(args);
+        foreach (var stray in AutoplayStart.StrayOptions(options)) options.AddWarning(stray);
+        if (options.Errors.Count > 0)
+        {
+            foreach (var line in options.TakeNewWarnings().Concat(options.Errors)) Console.Error.WriteLine($"Launchway: {line}");
+            Console.Error.WriteLine("Launchway: nothing was started.");
+            return ExitCodes.BadCommandLine;
+        }
+        if (options.HasFlag("sample") || GameScenes == null) return DesktopHost.Run(options, SampleScene.Register, SampleScene.Name);
+
         var (register, first) = GameScenes.Value;
-        // The host parses the same line and reports its shape and the engine's and window's values as they are read;
-        // here only the unknown options and the development starts' values are told.
-        _ = options.TakeNewWarnings();
-        var (developerScene, applyDeveloperChoices) = DeveloperStart(options);
-        foreach (var warning in KnownOptions.Warnings(options).Concat(AutoplayStart.StrayOptions(options)).Concat(options.TakeNewWarnings()))
-            Console.Error.WriteLine($"Launchway: {warning}");
         if (options.HasFlag(AutoplayStart.Option)) return AutoplayStart.Run(args, options, register, first, WithDesktopServices, GameBuild.MissionPlayer);
+
+        // The development starts' values are read before the window opens, so the host tells their problems with
+        // the others, once, before anything starts.
+        var (developerScene, applyDeveloperChoices) = DeveloperStart(options);
         FrameLog? frames = null;
         string? frameLog = options.GetString(FrameLog.Option);
         int Finish(int code)
@@ -50,7 +60,7 @@ public static class CompositionRoot
             frames?.Write();
             return code;
         }
-        if (developerScene == null) return Finish(DesktopHost.Run(args, engine =>
+        if (developerScene == null) return Finish(DesktopHost.Run(options, engine =>
         {
             WithDesktopServices(register)(engine);
             frames = FrameLog.Attach(engine, frameLog);
@@ -60,15 +70,17 @@ public static class CompositionRoot
         register(probe);
         if (!probe.Scenes.IsRegistered(developerScene))
         {
+            foreach (var line in options.TakeNewWarnings()) Console.Error.WriteLine($"Launchway: {line}");
             Console.Error.WriteLine($"Launchway: no scene named '{developerScene}'. Scenes: {string.Join(", ", probe.Scenes.SceneNames)}");
-            return 2;
+            return ExitCodes.BadCommandLine;
         }
         bool autopilot = options.HasFlag("autopilot");
         bool yard = options.HasFlag(DeveloperRoadStart.YardOption), startAt = options.Has(DeveloperRoadStart.DistanceOption);
         float startDistance = options.GetFloat(DeveloperRoadStart.DistanceOption, 0f, 0f, 5000f);
-        bool fireAt = options.Has("fire-at");
-        float fireValue = options.GetFloat("fire-at", 6f, 0f, 10f);
-        return Finish(DesktopHost.Run(args, DeveloperMenuStart.Wrap(DeveloperMissionStart.Wrap(engine =>
+        // With --start-mission, --fire-at counts seconds into the mission (read there); with a level, a slider value.
+        bool fireAt = options.Has("fire-at") && !options.Has("start-mission");
+        float fireValue = fireAt ? options.GetFloat("fire-at", 6f, 0f, 10f) : 6f;
+        return Finish(DesktopHost.Run(options, DeveloperMenuStart.Wrap(DeveloperMissionStart.Wrap(engine =>
         {
             applyDeveloperChoices(engine);
             WithDesktopServices(register)(engine);
@@ -91,7 +103,7 @@ public static class CompositionRoot
         if (options.HasFlag(AutoplayStart.Option)) return (null, _ => { });
         bool level = options.Has("level"), truck = options.Has("truck");
         int levelIndex = level ? options.GetInt("level", 1, 1, LevelLayouts.Count) - 1 : 0;
-        int truckIndex = truck ? options.GetInt("truck", 1, 1, 15) - 1 : 0;
+        int truckIndex = truck ? options.GetInt("truck", 1, 1, PrefKeys.TruckCount) - 1 : 0;
         bool night = options.HasFlag("night");
         void Apply(GameEngine engine)
         {

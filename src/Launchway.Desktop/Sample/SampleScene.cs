@@ -65,7 +65,7 @@ public static class SampleScene
         _ = target;
         _ = map;
 
-        var music = engine.CreateObject("Music").Add(new AudioSource { Clip = SoundLibrary.Of(engine).Music, Loop = true, Volume = 0.35f, PlayOnEnable = true });
+        var music = engine.CreateObject("Music").Add(new AudioSource { Clip = SampleSounds.Chords(), Loop = true, Volume = 0.35f, PlayOnEnable = true });
         _ = music;
     }
 
@@ -192,7 +192,7 @@ public static class SampleScene
             fin.Transform.LocalRotation = Rotations.FromEuler(0f, 0f, 45f + i * 90f) * Rotations.FromEuler(0f, 90f, 0f);
             fin.Transform.LocalPosition += Vector3.Transform(new Vector3(0.3f, 0f, 0f), Rotations.FromEuler(0f, 0f, 45f + i * 90f));
         }
-        truck.Add(new AudioSource { Clip = SoundLibrary.Of(engine).Engine, Loop = true, Volume = 0.25f, PlayOnEnable = true });
+        truck.Add(new AudioSource { Clip = SampleSounds.Hum(), Loop = true, Volume = 0.25f, PlayOnEnable = true });
         return truck;
     }
 
@@ -276,10 +276,12 @@ public static class SampleScene
         slider.ValueChanged.AddListener(v => shotValue.Text = ((int)v).ToString(System.Globalization.CultureInfo.InvariantCulture));
 
         // Buttons, bottom right.
-        var fire = Ui.Button(root, "Fire", "FIRE", () => AudioSource.PlayClipAtPoint(engine, SoundLibrary.Of(engine).Blast, Vector3.Zero), UiTheme.Danger, 34f);
+        var blast = SampleSounds.Boom();
+        var click = SampleSounds.Blip();
+        var fire = Ui.Button(root, "Fire", "FIRE", () => AudioSource.PlayClipAtPoint(engine, blast, Vector3.Zero), UiTheme.Danger, 34f);
         fire.Rect().Place(UiAnchor.BottomRight, new Vector2(-40f, -28f), new Vector2(190f, 84f));
         fire.Attention = true;
-        var garage = Ui.Button(root, "Garage", "GARAGE", () => AudioSource.PlayClipAtPoint(engine, SoundLibrary.Of(engine).Click, Vector3.Zero), UiTheme.Primary, 22f);
+        var garage = Ui.Button(root, "Garage", "GARAGE", () => AudioSource.PlayClipAtPoint(engine, click, Vector3.Zero), UiTheme.Primary, 22f);
         garage.Rect().Place(UiAnchor.BottomRight, new Vector2(-40f, -128f), new Vector2(190f, 54f));
         var locked = Ui.Button(root, "Locked", "LOCKED", null, UiTheme.Primary, 20f);
         locked.Rect().Place(UiAnchor.BottomRight, new Vector2(-40f, -194f), new Vector2(190f, 48f));

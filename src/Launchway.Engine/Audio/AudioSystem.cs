@@ -38,10 +38,10 @@ public sealed class AudioSystem
     /// <summary>The player's own master volume from the settings, 0 to 1, applied on top of the game's <see cref="Volume"/>.</summary>
     public float PlayerVolume { get => _playerVolume; set => _playerVolume = Unit(value); }
 
-    /// <summary>The player's music volume, 0 to 1: scales sources that play the music loop.</summary>
+    /// <summary>The player's music volume, 0 to 1: scales every clip of the <see cref="AudioChannel.Music"/> channel.</summary>
     public float MusicVolume { get => _musicVolume; set => _musicVolume = Unit(value); }
 
-    /// <summary>The player's effects volume, 0 to 1: scales every other source and every one-shot.</summary>
+    /// <summary>The player's effects volume, 0 to 1: scales every clip of the <see cref="AudioChannel.Effects"/> channel.</summary>
     public float EffectsVolume { get => _effectsVolume; set => _effectsVolume = Unit(value); }
 
     /// <summary>What the sound device's master volume should be now.</summary>
@@ -49,6 +49,9 @@ public sealed class AudioSystem
 
     /// <summary>The player's gain for a source, by whether it plays music.</summary>
     public float GainFor(bool music) => music ? _musicVolume : _effectsVolume;
+
+    /// <summary>The player's gain for a clip, by its channel.</summary>
+    public float GainFor(AudioClip clip) => GainFor(clip.Channel == AudioChannel.Music);
 
     /// <summary>Pauses every sound while set.</summary>
     public bool Paused { get; set; }

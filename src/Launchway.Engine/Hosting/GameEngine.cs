@@ -110,6 +110,14 @@ public sealed class GameEngine
     /// <summary>Raised at the very end of each frame.</summary>
     public event Action? FrameEnded;
 
+    /// <summary>
+    /// Raised once when the game closes, after progress was saved: services write out what they hold and close
+    /// their files while the profile is still this process's.
+    /// </summary>
+    public event Action? ShuttingDown;
+
+    public bool IsShutDown { get; private set; }
+
     // --- services ------------------------------------------------------------------------------
 
     public void SetService<T>(T service) where T : class => _services[typeof(T)] = service;
@@ -260,6 +268,29 @@ public sealed class GameEngine
         Prefs.Flush();
         Time.EndFrame();
         FrameEnded?.Invoke();
+    }
+
+    /// <summary>
+    /// Closes the game's files: saves progress (retrying a failing disk once more), lets the services write out and
+    /// close, then lets go of the data folder. Returns whether all progress is on disk; when it is not, the store's
+    /// <see cref="PreferenceStore.LastWriteError"/> says why. Safe to call more than once.
+    /// </summary>
+    public bool Shutdown()
+    {
+        if (IsShutDown) return !Prefs.HasUnsavedChanges;
+        IsShutDown = true;
+        // Progress goes first: on a nearly full disk it gets the space before anything else writes.
+        bool saved = Prefs.SaveNow();
+        try
+        {
+            ShuttingDown?.Invoke();
+        }
+        catch (Exception e)
+        {
+            Log.Notice($"Closing a service failed: {e.GetType().Name}: {e.Message}");
+        }
+        GetService<DataFolder>()?.Dispose();
+        return saved;
     }
 
     /// <summary>The immediate-mode GUI pass; the host calls it after drawing the scene and the UI.</summary>

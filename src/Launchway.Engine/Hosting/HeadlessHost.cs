@@ -21,7 +21,8 @@ public sealed class HeadlessHost
     {
         var options = CommandLine.Parse(args ?? Array.Empty<string>());
         Log = new EngineLog(enabled: true, sink: TextWriter.Null);
-        Engine = new GameEngine(prefs ?? PreferenceStore.InMemory(), new DeviceServices(options, Log), new RandomSource(seed), Log)
+        // A headless game never starts a browser: the links it opens are kept for the caller to read.
+        Engine = new GameEngine(prefs ?? PreferenceStore.InMemory(), new DeviceServices(options, Log, OpenLink), new RandomSource(seed), Log)
         {
             RethrowComponentErrors = true,
         };
@@ -30,6 +31,17 @@ public sealed class HeadlessHost
     }
 
     public GameEngine Engine { get; }
+
+    /// <summary>The web links the game opened, in order.</summary>
+    public IReadOnlyList<Uri> OpenedLinks => _openedLinks;
+
+    private readonly List<Uri> _openedLinks = new();
+
+    private bool OpenLink(Uri link)
+    {
+        _openedLinks.Add(link);
+        return true;
+    }
     public EngineLog Log { get; }
     public float FrameTime { get; set; }
     public InputState Input => Engine.Input;

@@ -19,6 +19,9 @@ internal sealed record DataFolderLocations(
     string? WindowsAppData,
     string TempFolder)
 {
+    /// <summary>Proves a file can be written in a folder; the reason when it cannot (tests stand in a failing disk here).</summary>
+    public Func<string, string?> ProbeWrite { get; init; } = DataFolder.ProbeWrite;
+
     public static DataFolderLocations ForThisMachine()
     {
         DataFolderConvention convention =
@@ -58,14 +61,6 @@ internal sealed record DataFolderLocations(
                 string? home = Absolute(GetEnvironmentVariable("HOME")) ?? Absolute(HomeFolder);
                 return home is null ? null : Path.Combine(home, ".local", "share", "launchway");
         }
-    }
-
-    /// <summary>Last resort on disk: survives the session, probably not a reboot.</summary>
-    public string TemporaryFolder()
-    {
-        // Per user, so two accounts sharing /tmp never read each other's progress.
-        string user = new((Environment.UserName ?? string.Empty).Where(char.IsAsciiLetterOrDigit).ToArray());
-        return Path.Combine(TempFolder, user.Length == 0 ? "launchway" : $"launchway-{user}");
     }
 
     private static string? Absolute(string? path) =>

@@ -4,9 +4,9 @@ using Launchway.Engine.Diagnostics;
 namespace Launchway.Engine.Storage;
 
 /// <summary>
-/// The preferences files in the data folder: the live file, its backup, the temporary file a save
-/// goes through, and damaged files set aside for a maintainer to look at. Loading never throws and
-/// never deletes a damaged file.
+/// The preferences files in the data folder: the live file, its backup, the temporary file a save goes through, and
+/// damaged files set aside for a maintainer to look at. Loading never throws, and nothing damaged is ever deleted:
+/// a damaged file, or a folder sitting where a file belongs, is moved aside under a dated name.
 /// </summary>
 internal sealed class PreferenceFiles
 {
@@ -15,16 +15,19 @@ internal sealed class PreferenceFiles
     public const string TempName = "preferences.tmp";
     public const string DamagedLivePrefix = "preferences.corrupt-";
     public const string DamagedBackupPrefix = "preferences-backup.corrupt-";
+    public const string DamagedTempPrefix = "preferences-temp.corrupt-";
 
     private readonly Func<DateTime> _now;
+    private readonly EngineLog _log;
 
-    public PreferenceFiles(string folder, Func<DateTime> now)
+    public PreferenceFiles(string folder, Func<DateTime> now, EngineLog log)
     {
         Folder = folder;
         LivePath = Path.Combine(folder, LiveName);
         BackupPath = Path.Combine(folder, BackupName);
         TempPath = Path.Combine(folder, TempName);
         _now = now;
+        _log = log;
     }
 
     public string Folder { get; }
@@ -35,24 +38,34 @@ internal sealed class PreferenceFiles
 
     public string TempPath { get; }
 
+    /// <summary>Stands in for a failing disk in tests: when it returns an exception, a save throws it instead of writing.</summary>
+    internal Func<Exception?>? WriteFault { get; set; }
+
     /// <summary>
-    /// Loads the live file, or the backup when the live file is missing or damaged.
-    /// <paramref name="rewriteSoon"/> says the live file should be written again from what was loaded.
+    /// Loads the live file, or the backup when the live file is missing or damaged. A damaged backup beside a good
+    /// live file is set aside now, before the next save would replace it. <paramref name="rewriteSoon"/> says the
+    /// live file should be written again from what was loaded.
     /// </summary>
-    public Dictionary<string, PreferenceValue> Load(EngineLog log, out bool rewriteSoon)
+    public Dictionary<string, PreferenceValue> Load(out bool rewriteSoon)
     {
         rewriteSoon = false;
-        RemoveInterruptedSave(log);
+        RemoveInterruptedSave();
 
         var live = new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
         ReadOutcome liveOutcome = TryRead(LivePath, live, out string liveProblem);
+        var backup = new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
+        ReadOutcome backupOutcome = TryRead(BackupPath, backup, out string backupProblem);
+
         if (liveOutcome == ReadOutcome.Good)
         {
+            if (backupOutcome == ReadOutcome.Damaged)
+            {
+                _log.Notice($"Preferences: {BackupName} is damaged ({backupProblem}); {SetAside(BackupPath, DamagedBackupPrefix)}. {LiveName} is fine and is used.");
+            }
+
             return live;
         }
 
-        var backup = new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
-        ReadOutcome backupOutcome = TryRead(BackupPath, backup, out string backupProblem);
         if (liveOutcome == ReadOutcome.Missing && backupOutcome == ReadOutcome.Missing)
         {
             return live;
@@ -64,7 +77,7 @@ internal sealed class PreferenceFiles
 
         if (backupOutcome == ReadOutcome.Good)
         {
-            log.Notice($"Preferences: {liveStory}. Restored {backup.Count} saved settings from {BackupName}.");
+            _log.Notice($"Preferences: {liveStory}. Restored {backup.Count} saved settings from {BackupName}.");
             rewriteSoon = true;
             return backup;
         }
@@ -72,19 +85,27 @@ internal sealed class PreferenceFiles
         string backupStory = backupOutcome == ReadOutcome.Missing
             ? "there is no backup"
             : $"{BackupName} is damaged too ({backupProblem}); {SetAside(BackupPath, DamagedBackupPrefix)}";
-        log.Notice($"Preferences: {liveStory}, and {backupStory}. Starting with default settings.");
+        _log.Notice($"Preferences: {liveStory}, and {backupStory}. Starting with default settings.");
         return live;
     }
 
     /// <summary>
-    /// Replaces the live file without ever leaving it half-written: write a temporary file, force it
-    /// to disk, then swap it in, keeping the previous live file as the backup.
+    /// Replaces the live file without ever leaving it half-written: write a temporary file, force it to disk, swap
+    /// it in keeping the previous live file as the backup, then force the folder's entry to disk so a power cut
+    /// cannot undo the swap. The folder is made again when it went missing; <see cref="PrepareFolder"/> goes first.
     /// </summary>
     public void WriteAtomically(byte[] content)
     {
+        DataFolder.CreatePrivate(Folder);
+        // A folder where a file belongs blocks every save for good; it goes aside like a damaged file.
+        ClearFolderInTheWay(TempPath, DamagedTempPrefix);
+        ClearFolderInTheWay(LivePath, DamagedLivePrefix);
+        ClearFolderInTheWay(BackupPath, DamagedBackupPrefix);
         try
         {
-            using (var stream = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 1))
+            var options = new FileStreamOptions { Mode = FileMode.Create, Access = FileAccess.Write, Share = FileShare.None, BufferSize = 0 };
+            if (!OperatingSystem.IsWindows()) options.UnixCreateMode = DataFolder.PrivateFileMode;
+            using (var stream = new FileStream(TempPath, options))
             {
                 stream.Write(content);
                 stream.Flush(flushToDisk: true);
@@ -104,10 +125,31 @@ internal sealed class PreferenceFiles
             TryDelete(TempPath);
             throw;
         }
+
+        FolderSync.Flush(Folder);
+    }
+
+    /// <summary>Makes the folder again when it went missing; throws what stops a save (or the test's stand-in for it).</summary>
+    public void PrepareFolder()
+    {
+        if (WriteFault?.Invoke() is { } fault) throw fault;
+        DataFolder.CreatePrivate(Folder);
+    }
+
+    private void ClearFolderInTheWay(string path, string prefix)
+    {
+        if (!Directory.Exists(path)) return;
+        _log.Notice($"Preferences: there is a folder named {Path.GetFileName(path)} where the file belongs; {SetAside(path, prefix)}.");
     }
 
     private static ReadOutcome TryRead(string path, Dictionary<string, PreferenceValue> into, out string problem)
     {
+        if (Directory.Exists(path))
+        {
+            problem = "it is a folder, not a file";
+            return ReadOutcome.Damaged;
+        }
+
         byte[] bytes;
         try
         {
@@ -135,7 +177,7 @@ internal sealed class PreferenceFiles
         return PreferenceFileFormat.TryParse(bytes, into, out problem) ? ReadOutcome.Good : ReadOutcome.Damaged;
     }
 
-    /// <summary>Moves a damaged file out of the way under a dated name; says where it went.</summary>
+    /// <summary>Moves a damaged file (or a folder in a file's place) out of the way under a dated name; says where it went.</summary>
     private string SetAside(string path, string prefix)
     {
         string stamp = _now().ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
@@ -145,11 +187,11 @@ internal sealed class PreferenceFiles
             {
                 string name = attempt == 1 ? prefix + stamp : $"{prefix}{stamp}-{attempt}";
                 string target = Path.Combine(Folder, name);
-                if (!File.Exists(target))
-                {
-                    File.Move(path, target);
-                    return $"kept it as {name}";
-                }
+                if (File.Exists(target) || Directory.Exists(target)) continue;
+                if (Directory.Exists(path)) Directory.Move(path, target);
+                else File.Move(path, target);
+                FolderSync.Flush(Folder);
+                return $"kept it as {name}";
             }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -158,12 +200,16 @@ internal sealed class PreferenceFiles
         }
     }
 
-    private void RemoveInterruptedSave(EngineLog log)
+    private void RemoveInterruptedSave()
     {
         // A leftover temp file means a save was cut off before the swap; the live file is still the good one.
-        if (File.Exists(TempPath) && TryDelete(TempPath))
+        if (Directory.Exists(TempPath))
         {
-            log.Log($"Preferences: removed {TempName} left by an interrupted save.");
+            ClearFolderInTheWay(TempPath, DamagedTempPrefix);
+        }
+        else if (File.Exists(TempPath) && TryDelete(TempPath))
+        {
+            _log.Log($"Preferences: removed {TempName} left by an interrupted save.");
         }
     }
 

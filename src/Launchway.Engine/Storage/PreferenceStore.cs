@@ -16,19 +16,27 @@ public sealed class PreferenceStore
 
     private readonly Dictionary<string, PreferenceValue> _values;
     private readonly PreferenceFiles? _files;
+    private readonly DataFolder? _folder;
     private readonly EngineLog _log;
     private readonly Func<long> _clockMilliseconds;
     private bool _dirty;
     private bool _writesFailing;
     private long _nextAttemptAt;
 
-    private PreferenceStore(Dictionary<string, PreferenceValue> values, PreferenceFiles? files, EngineLog log, Func<long> clockMilliseconds, bool dirty)
+    private PreferenceStore(Dictionary<string, PreferenceValue> values, PreferenceFiles? files, DataFolder? folder, EngineLog log, Func<long> clockMilliseconds, bool dirty)
     {
         _values = values;
         _files = files;
+        _folder = folder;
         _log = log;
         _clockMilliseconds = clockMilliseconds;
         _dirty = dirty;
+        if (folder?.WriteProblem is { } problem)
+        {
+            // The data folder already told why it cannot be written: this is the same failing spell, not a new one.
+            _writesFailing = true;
+            LastWriteError = problem;
+        }
     }
 
     /// <summary>True when values are saved to disk (false for <see cref="InMemory"/>).</summary>
@@ -37,6 +45,9 @@ public sealed class PreferenceStore
     /// <summary>The live preferences file, or null for an in-memory store.</summary>
     public string? FilePath => _files?.LivePath;
 
+    /// <summary>The folder progress is saved in, or null for an in-memory store.</summary>
+    public string? Folder => _files?.Folder;
+
     /// <summary>Why the last save failed, for the UI; null while saving works.</summary>
     public string? LastWriteError { get; private set; }
 
@@ -44,28 +55,40 @@ public sealed class PreferenceStore
 
     public int Count => _values.Count;
 
+    /// <summary>Opens the store in a folder this process is trusted to own (tools and tests); no profile lock is taken.</summary>
     public static PreferenceStore Open(string folder, EngineLog log) =>
         Open(folder, log, static () => Environment.TickCount64, static () => DateTime.Now);
 
-    /// <summary>Opens the store in a resolved data folder, or in memory when there is no folder.</summary>
-    public static PreferenceStore Open(DataFolder folder, EngineLog log)
-    {
-        ArgumentNullException.ThrowIfNull(folder);
-        return folder.Path is null ? InMemory(log) : Open(folder.Path, log);
-    }
+    /// <summary>
+    /// Opens the store in a resolved data folder, or in memory when there is no folder. Saves wait for the folder's
+    /// profile lock when it could not be taken at start.
+    /// </summary>
+    public static PreferenceStore Open(DataFolder folder, EngineLog log) =>
+        Open(folder, log, static () => Environment.TickCount64, static () => DateTime.Now);
 
     public static PreferenceStore InMemory() => InMemory(EngineLog.Silent);
 
     internal static PreferenceStore InMemory(EngineLog log) =>
-        new(new Dictionary<string, PreferenceValue>(StringComparer.Ordinal), null, log, static () => 0, dirty: false);
+        new(new Dictionary<string, PreferenceValue>(StringComparer.Ordinal), null, null, log, static () => 0, dirty: false);
 
-    internal static PreferenceStore Open(string folder, EngineLog log, Func<long> clockMilliseconds, Func<DateTime> now)
+    internal static PreferenceStore Open(string folder, EngineLog log, Func<long> clockMilliseconds, Func<DateTime> now, Func<Exception?>? writeFault = null)
     {
         ArgumentException.ThrowIfNullOrEmpty(folder);
+        return Open(folder, null, log, clockMilliseconds, now, writeFault);
+    }
+
+    internal static PreferenceStore Open(DataFolder folder, EngineLog log, Func<long> clockMilliseconds, Func<DateTime> now, Func<Exception?>? writeFault = null)
+    {
+        ArgumentNullException.ThrowIfNull(folder);
+        return folder.Path is null ? InMemory(log) : Open(folder.Path, folder, log, clockMilliseconds, now, writeFault);
+    }
+
+    private static PreferenceStore Open(string path, DataFolder? folder, EngineLog log, Func<long> clockMilliseconds, Func<DateTime> now, Func<Exception?>? writeFault)
+    {
         ArgumentNullException.ThrowIfNull(log);
-        var files = new PreferenceFiles(folder, now);
-        Dictionary<string, PreferenceValue> values = files.Load(log, out bool rewriteSoon);
-        return new PreferenceStore(values, files, log, clockMilliseconds, dirty: rewriteSoon);
+        var files = new PreferenceFiles(path, now, log) { WriteFault = writeFault };
+        Dictionary<string, PreferenceValue> values = files.Load(out bool rewriteSoon);
+        return new PreferenceStore(values, files, folder, log, clockMilliseconds, dirty: rewriteSoon);
     }
 
     public bool HasKey(string key)
@@ -142,8 +165,35 @@ public sealed class PreferenceStore
             return;
         }
 
+        Save();
+    }
+
+    /// <summary>
+    /// Saves now, without waiting for the next retry of a failing disk (at exit, where there is no later); true when
+    /// everything is on disk.
+    /// </summary>
+    public bool SaveNow()
+    {
+        if (_dirty && _files is not null)
+        {
+            Save();
+        }
+
+        return !HasUnsavedChanges;
+    }
+
+    private void Save()
+    {
         try
         {
+            // The profile is written only by the process that owns it; a folder that went missing is made again
+            // first, so what stops a save is told as it is rather than as a lock that could not be taken.
+            _files!.PrepareFolder();
+            if (_folder is not null && !_folder.EnsureLocked(out string lockProblem))
+            {
+                throw new IOException(lockProblem);
+            }
+
             _files.WriteAtomically(PreferenceFileFormat.Serialize(_values));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -153,7 +203,7 @@ public sealed class PreferenceStore
             if (!_writesFailing)
             {
                 _writesFailing = true;
-                _log.Notice($"Could not save preferences to {_files.Folder}: {e.Message} Settings are kept for this session and saving will be retried.");
+                _log.Notice($"Could not save preferences to {_files!.Folder}: {e.Message} Settings are kept for this session and saving will be retried.");
             }
 
             return;

@@ -42,7 +42,9 @@ public sealed class UiButton : Component, IAttentionCue, IPointerDownHandler, IP
     /// <summary>Clicks the button from code (as a player's click would), if interactable.</summary>
     public void Click()
     {
-        if (Interactable && IsActiveAndEnabled) Clicked.Invoke();
+        if (!Interactable || !IsActiveAndEnabled) return;
+        UiSystem.Of(Engine).ReportClick(this);
+        Clicked.Invoke();
     }
 
     public void OnPointerEnter(PointerEventData e) => IsHovered = true;

@@ -72,6 +72,14 @@ public sealed class UiSystem
         return s;
     }
 
+    /// <summary>
+    /// Raised for every button click, before the button's own click list runs: the one place a game hooks what all
+    /// its buttons share, such as their click sound.
+    /// </summary>
+    public event Action<UiButton>? ButtonClicked;
+
+    internal void ReportClick(UiButton button) => ButtonClicked?.Invoke(button);
+
     /// <summary>Measures text; the window backend replaces the headless approximation with its font.</summary>
     public ITextMeasurer TextMeasurer { get; set; } = HeadlessTextMeasurer.Instance;
 

@@ -39,8 +39,9 @@ public static class AdsBootstrap
         var hub = engine.Instantiate(new Template(HubObjectName, root => Build(root, config)), Vector3.Zero, Quaternion.Identity);
         engine.Instantiate(new Template(DetectorObjectName, root => root.Add(new ConnectionDetector
         {
-            PrimaryProbeUrl = settings.GetString("probe-primary", "https://www.wikipedia.org/"),
-            FallbackProbeUrl = settings.GetString("probe-fallback", "https://www.mozilla.org/"),
+            // Only http and https addresses are probed, whatever the settings say.
+            PrimaryProbeUrl = settings.GetAddress("probe-primary", "https://www.wikipedia.org/"),
+            FallbackProbeUrl = settings.GetAddress("probe-fallback", "https://www.mozilla.org/"),
             ProbeTimeoutSeconds = settings.GetFloat("probe-timeout", 5f, 0.1f, 120f),
             networkCheckDelay = settings.GetFloat("probe-interval", 30f, 0f, 3600f),
         })), Vector3.Zero, Quaternion.Identity);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Launchway.Engine.Audio;
 using Launchway.Engine.Rendering;
 using Launchway.Engine.Scenes;
+using Launchway.Game.Content.Sounds;
 
 namespace Launchway.Missions.Combat;
 
@@ -37,7 +38,7 @@ public sealed class BlastEffect : Component
             var drift = isFire ? offset * 0.5f : new Vector3(offset.X * 0.3f, Size * rng.Range(0.6f, 1.2f), offset.Z * 0.3f);
             _parts.Add((part.Transform, mat, drift, isFire ? 1.1f : 1.3f, start));
         }
-        if (Sound) AudioSource.PlayClipAtPoint(Engine, SoundLibrary.Of(Engine).Blast, Transform.Position);
+        if (Sound) AudioSource.PlayClipAtPoint(Engine, GameSounds.Of(Engine).Blast, Transform.Position);
         Destroy(SceneObject, Duration + 0.1f);
     }
 

@@ -7,6 +7,7 @@ using Launchway.Engine.Scenes;
 using Launchway.Engine.UI;
 using static Launchway.Game.Content.Kit.HudBadges;
 using static Launchway.Game.Content.Kit.HudKit;
+using Launchway.Game.Content.Sounds;
 
 namespace Launchway.Missions.Content;
 
@@ -32,10 +33,9 @@ public static class LevelListScene
         var list = root.Add(new LevelControlss());
         var grid = Ui.Element(menu, "Grid");
         grid.Place(UiAnchor.Center, new Vector2(0f, 18f), new Vector2(1000f, 440f));
-        for (int i = 0; i < MissionCatalogue.Count; i++)
+        foreach (var plan in MissionCatalogue.All)
         {
-            int index = i;
-            var plan = MissionCatalogue.Get(i + 1);
+            int i = plan.Number - 1, index = i;
             int col = i % 5, row = i / 5;
             var b = Ui.Button(grid.SceneObject, "Level" + (i + 1), (i + 1) + "  " + plan.Title.ToUpperInvariant(), () => list.LoadLevel(index), Olive, 17f);
             b.SceneObject.GetComponent<UiRect>()!.Place(UiAnchor.TopLeft, new Vector2(col * 202f, row * 88f), new Vector2(190f, 78f));
@@ -70,8 +70,8 @@ public static class LevelListScene
         Text(qc, "Title", "QUIT THE GAME?", 32f, UiAnchor.Top, new Vector2(0f, 30f), new Vector2(420f, 44f), UiTheme.Text, bold: true);
         quit.SetActive(false);
 
-        var controller = root.Add(new MainMenuController { quitdialog = quit, Menu = menu, click = SoundLibrary.Of(engine).Click, HelpScreen = help, setting_dialogue = settings, DollarText = cash });
-        controller.SceneObject.Add(new AudioSource { Clip = SoundLibrary.Of(engine).Music, Loop = true, Volume = 0.3f });
+        var controller = root.Add(new MainMenuController { quitdialog = quit, Menu = menu, click = GameSounds.Of(engine).Click, HelpScreen = help, setting_dialogue = settings, DollarText = cash });
+        controller.SceneObject.Add(new AudioSource { Clip = GameSounds.Of(engine).MenuMusic, Loop = true, Volume = 0.3f });
         controller.SceneObject.Add(new soundController1());
         var (soundOn, soundOff) = Switch(sc, "Sound", new Vector2(0f, 100f), controller.sound);
         var (musicOn, musicOff) = Switch(sc, "Music", new Vector2(0f, 176f), controller.music);

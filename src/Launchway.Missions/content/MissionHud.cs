@@ -1,5 +1,6 @@
 using System.Numerics;
 using Launchway.Game.Content.Kit;
+using Launchway.Missions.Combat;
 using Launchway.Engine.Hosting;
 using Launchway.Engine.Rendering;
 using Launchway.Engine.Scenes;
@@ -18,6 +19,8 @@ internal sealed class MissionHud
     public UiButton PauseButton = null!;
     public UiImage[] HealthIcons = new UiImage[10];
     public UiSlider? LauncherBar;
+    public UiText? LauncherTimeLeft;
+    public UiText GameOverReason = null!;
     public SceneObject Controls = null!;
     public SceneObject Simple = null!;
     public UiSlider PowerSlider = null!;
@@ -70,9 +73,12 @@ internal sealed class MissionHud
         }
         if (bombarded)
         {
+            // A second bar beside the armour needs saying what it is: the depot the enemy shells on a timer, which
+            // ends the mission when it empties however whole the armour is.
             var box = Ui.Image(hud.TopBar, "Launcher base", new Color(0.25f, 0.06f, 0.05f, 0.82f), 14f);
-            box.Rect.Place(UiAnchor.TopLeft, new Vector2(12f, 298f), new Vector2(300f, 58f));
-            Text(box.SceneObject, "Caption", "LAUNCHER BASE UNDER FIRE", 13f, UiAnchor.TopLeft, new Vector2(12f, 6f), new Vector2(280f, 16f), new Color(1f, 0.75f, 0.7f), TextAlign.Left, bold: true);
+            box.Rect.Place(UiAnchor.TopLeft, new Vector2(12f, 298f), new Vector2(300f, 78f));
+            Text(box.SceneObject, "Caption", "MISSILE DEPOT UNDER SHELLING", 13f, UiAnchor.TopLeft, new Vector2(12f, 6f), new Vector2(280f, 16f), new Color(1f, 0.75f, 0.7f), TextAlign.Left, bold: true);
+            hud.LauncherTimeLeft = Text(box.SceneObject, "Time left", "", 12f, UiAnchor.TopLeft, new Vector2(12f, 56f), new Vector2(280f, 16f), new Color(1f, 0.88f, 0.85f), TextAlign.Left);
             hud.LauncherBar = Ui.Slider(box.SceneObject, "Health", 0f, 200f, 200f, fill: UiTheme.Danger);
             hud.LauncherBar.Interactable = false;
             hud.LauncherBar.SceneObject.GetComponent<UiRect>()!.Place(UiAnchor.TopLeft, new Vector2(10f, 24f), new Vector2(280f, 28f));
@@ -138,7 +144,7 @@ internal sealed class MissionHud
         hud.GameOver = Overlay(root, "GameOverDialog", 0.7f);
         var gc = Card(hud.GameOver, "Card", new Vector2(480f, 330f)).SceneObject;
         Text(gc, "Title", "MISSION FAILED", 40f, UiAnchor.Top, new Vector2(0f, 30f), new Vector2(440f, 50f), UiTheme.Danger, bold: true);
-        Text(gc, "Reason", "Your position was destroyed.", 20f, UiAnchor.Top, new Vector2(0f, 90f), new Vector2(440f, 28f), UiTheme.TextDim);
+        hud.GameOverReason = Text(gc, "Reason", MissionFailure.BaseLost, 20f, UiAnchor.Top, new Vector2(0f, 90f), new Vector2(440f, 28f), UiTheme.TextDim);
         hud.RestartFromGameOver = Button(gc, "Restart", "TRY AGAIN", null, UiTheme.Success, UiAnchor.Top, new Vector2(0f, 148f), new Vector2(300f, 62f));
         hud.MenuFromGameOver = Button(gc, "Menu", "MAIN MENU", null, Steel, UiAnchor.Top, new Vector2(0f, 224f), new Vector2(300f, 62f));
         hud.GameOver.SetActive(false);
@@ -166,7 +172,7 @@ internal sealed class MissionHud
         hud.RadarPicture.Rect.Place(UiAnchor.Center, new Vector2(0f, -10f), new Vector2(600f, 600f));
         hud.RadarPicture.OutlineColor = new Color(0.4f, 1f, 0.5f, 0.8f);
         hud.RadarPicture.OutlineWidth = 3f;
-        Text(hud.RadarScreen, "Caption", "RADAR  ·  TAP ANYWHERE TO CLOSE", 18f, UiAnchor.Bottom, new Vector2(0f, -14f), new Vector2(600f, 24f), new Color(0.5f, 1f, 0.6f), bold: true);
+        Text(hud.RadarScreen, "Caption", "RADAR  ·  CLICK ANYWHERE TO CLOSE", 18f, UiAnchor.Bottom, new Vector2(0f, -14f), new Vector2(600f, 24f), new Color(0.5f, 1f, 0.6f), bold: true);
         hud.RadarScreen.SetActive(false);
         return hud;
     }

@@ -8,10 +8,11 @@ using Launchway.Engine.Rendering;
 using Launchway.Engine.UI;
 using static Launchway.Game.Content.Kit.HudBadges;
 using static Launchway.Game.Content.Kit.HudKit;
+using Launchway.Game.Content.Sounds;
 
 namespace Launchway.Missions.Content;
 
-/// <summary>The home of the mission flow: 25 mission buttons, open up to "Unlockedmissions", the store and the way back.</summary>
+/// <summary>The home of the mission flow: a button per catalogue mission, open up to "Unlockedmissions", the store and the way back.</summary>
 public static class MissionListScene
 {
     public static void Build(GameEngine engine)
@@ -32,14 +33,13 @@ public static class MissionListScene
         var cash = CoinBadge(root, UiAnchor.TopRight, new Vector2(-24f, 24f));
         root.Add(new CashLabel { Balance = cash });
 
-        var controller = root.Add(new Launchway.Missions.MissionFlow.Missions { click = SoundLibrary.Of(engine).Click });
+        var controller = root.Add(new Launchway.Missions.MissionFlow.Missions { click = GameSounds.Of(engine).Click });
         var grid = Ui.Element(root, "Grid");
         grid.Place(UiAnchor.Center, new Vector2(0f, 20f), new Vector2(980f, 460f));
         var faces = new List<(int Number, UiImage Face, UiText Label, UiImage Lock)>();
-        for (int n = 1; n <= MissionCatalogue.Count; n++)
+        foreach (var plan in MissionCatalogue.All)
         {
-            int number = n;
-            var plan = MissionCatalogue.Get(n);
+            int n = plan.Number, number = plan.Number;
             int col = (n - 1) % 5, row = (n - 1) / 5;
             var button = Ui.Button(grid.SceneObject, "Mission" + n, "", () => controller.LoadLevel(plan.SceneName), Steel, 20f);
             button.SceneObject.GetComponent<UiRect>()!.Place(UiAnchor.TopLeft, new Vector2(col * 198f, row * 92f), new Vector2(186f, 82f));
@@ -97,7 +97,7 @@ public static class MissionListScene
         root.Add(new Menu());
 
         var music = engine.CreateObject("Music");
-        music.Add(new AudioSource { Clip = SoundLibrary.Of(engine).Music, Loop = true, Volume = 0.3f });
+        music.Add(new AudioSource { Clip = GameSounds.Of(engine).MenuMusic, Loop = true, Volume = 0.3f });
         music.Add(new soundController1());
     }
 }

@@ -7,33 +7,34 @@ public enum MissionBiome { Grassland, Desert, Snow, Coast, Dusk }
 /// One artillery mission as a designer writes it: what stands in the enemy compound, how hard it hits back and
 /// how far away it is. The scene builder turns a row into terrain, targets, turrets and patrols.
 /// </summary>
-/// <param name="Number">1 to 25; the scene is "rocketsScene" + number.</param>
-/// <param name="Bunkers">Bunkers named "TargetBunker".</param>
-/// <param name="Tanks">Tanks named "Model_Misc_Tank" (each with a gun that fires back).</param>
-/// <param name="RocketTurrets">Enemy rocket turrets named "EnemyTurret".</param>
-/// <param name="GunTurrets">Enemy gun turrets named "EnemyTurret".</param>
-/// <param name="Ships">Ships offshore ("BigShip" and "PIBBER_L" alternate); coastal missions only.</param>
-/// <param name="Patrols">Soldiers walking between patrol points, plus one jeep for every three; all count as targets.</param>
-/// <param name="TargetHealth">Health of a bunker; tanks carry 1.5 times it, turrets 1.2 times, ships 3 times.</param>
-/// <param name="NearDistance">Distance of the closest target from the player's base, in metres.</param>
-/// <param name="FarDistance">Distance of the farthest target.</param>
-/// <param name="LauncherHurtRate">Health the launcher base loses per bombardment hit (missions 1 to 6 are bombarded).</param>
-public sealed record MissionPlan(
-    int Number,
-    string Title,
-    string Briefing,
-    MissionBiome Biome,
-    int Bunkers,
-    int Tanks,
-    int RocketTurrets,
-    int GunTurrets,
-    int Ships,
-    int Patrols,
-    float TargetHealth,
-    float NearDistance,
-    float FarDistance,
-    float LauncherHurtRate)
+public sealed record MissionPlan
 {
+    /// <summary>1 onwards, from the row's place; the scene is "rocketsScene" + number.</summary>
+    public int Number { get; init; }
+    public required string Title { get; init; }
+    public required string Briefing { get; init; }
+    public MissionBiome Biome { get; init; }
+    /// <summary>Bunkers named "TargetBunker".</summary>
+    public int Bunkers { get; init; }
+    /// <summary>Tanks named "Model_Misc_Tank" (each with a gun that fires back).</summary>
+    public int Tanks { get; init; }
+    /// <summary>Enemy rocket turrets named "EnemyTurret".</summary>
+    public int RocketTurrets { get; init; }
+    /// <summary>Enemy gun turrets named "EnemyTurret".</summary>
+    public int GunTurrets { get; init; }
+    /// <summary>Ships offshore ("BigShip" and "PIBBER_L" alternate); coastal missions only.</summary>
+    public int Ships { get; init; }
+    /// <summary>Soldiers walking between patrol points, plus one jeep for every three; all count as targets.</summary>
+    public int Patrols { get; init; }
+    /// <summary>Health of a bunker; tanks carry 1.5 times it, turrets 1.2 times, ships 3 times.</summary>
+    public float TargetHealth { get; init; }
+    /// <summary>Distance of the closest target from the player's base, in metres.</summary>
+    public float NearDistance { get; init; }
+    /// <summary>Distance of the farthest target.</summary>
+    public float FarDistance { get; init; }
+    /// <summary>Health the launcher base loses per bombardment hit (missions 1 to 6 are bombarded).</summary>
+    public float LauncherHurtRate { get; init; }
+
     public string SceneName => "rocketsScene" + Number;
 
     /// <summary>Every object the player must destroy to win, the patrols with them: each carries a bunker component.</summary>

@@ -11,6 +11,7 @@ using Launchway.Engine.Physics;
 using Launchway.Engine.Rendering;
 using Launchway.Engine.Scenes;
 using static Launchway.Missions.Content.ModelKit;
+using Launchway.Game.Content.Sounds;
 
 namespace Launchway.Missions.Content;
 
@@ -107,7 +108,7 @@ public static class MissionScene
         cam.Transform.LocalPosition = new Vector3(0f, 11f, 24f);
         cam.Transform.LocalRotation = Rotations.LookRotation(Vector3.Normalize(new Vector3(0f, -4f, -60f) - new Vector3(0f, 11f, 24f)));
         cam.Add(new Camera { FieldOfView = 55f, FarClip = 1500f, CullingMask = ~((1 << MarkerLayer) | (1 << RadarLayer)) });
-        cam.Add(new AudioSource { Clip = SoundLibrary.Of(engine).Engine, Loop = true, Volume = 0.08f, Pitch = 0.5f }).SceneObject.Add(new soundController());
+        cam.Add(new AudioSource { Clip = GameSounds.Of(engine).EngineIdle, Loop = true, Volume = 0.08f, Pitch = 0.5f }).SceneObject.Add(new soundController());
 
         var guns = new SceneObject[4];
         var names = new[] { "Gun1", "Gun3", "Gun5", "Gun7" };
@@ -154,8 +155,11 @@ public static class MissionScene
             Part(lb, "Roof", Cube, Pad, new Vector3(0f, 3.2f, 0f), new Vector3(8.6f, 0.4f, 5.6f), isStatic: true);
             Part(lb, "Missile", Cyl, TargetModels.RocketBody, new Vector3(0f, 4.2f, 0f), new Vector3(0.8f, 7f, 0.8f), new Vector3(0f, 0f, 90f), isStatic: true);
             hud.LauncherBar.MaxValue = 200f;
-            var lbp = lb.Add(new rocketLauncherProject { player = lb.Transform, fire = MissionTemplates.Explosion, healthbar = hud.LauncherBar, hurtRate = plan.LauncherHurtRate, gameover = hud.GameOver, topviewcam = topView, Enabled = false });
-            _ = lbp;
+            lb.Add(new rocketLauncherProject
+            {
+                player = lb.Transform, fire = MissionTemplates.Explosion, healthbar = hud.LauncherBar, hurtRate = plan.LauncherHurtRate, gameover = hud.GameOver,
+                topviewcam = topView, Enabled = false, TimeLeft = hud.LauncherTimeLeft, GameOverReason = hud.GameOverReason,
+            });
             held.Add(lb);
         }
 
@@ -248,7 +252,8 @@ public static class MissionScene
         });
         var cashAtStart = controller.Add(new CashLabel { Balance = hud.CashText });
         hud.Complete.Add(new CashLabel { Balance = hud.BalanceText, Earned = hud.EarnedText, CountFrom = cashAtStart });
-        hud.Complete.Add(new LevelCompleteReward());
+        var coinCount = hud.Complete.CreateChild("Coin Count Sound").Add(new AudioSource { Clip = GameSounds.Of(engine).CoinCount, Loop = true, Volume = 0.5f });
+        hud.Complete.Add(new LevelCompleteReward { coinSound = coinCount });
 
         var advanced = BuildAdvancedTurrets(engine, playerBase, hud, actionCam);
         controller.Add(new ControlSwitch
@@ -259,7 +264,7 @@ public static class MissionScene
         });
 
         var ambience = engine.CreateObject("Ambience");
-        ambience.Add(new AudioSource { Clip = SoundLibrary.Of(engine).Music, Loop = true, Volume = 0.22f });
+        ambience.Add(new AudioSource { Clip = GameSounds.Of(engine).MissionMusic, Loop = true, Volume = 0.22f });
         ambience.Add(new soundController1());
     }
 

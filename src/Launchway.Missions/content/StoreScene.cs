@@ -8,6 +8,7 @@ using Launchway.Engine.Scenes;
 using Launchway.Engine.UI;
 using static Launchway.Game.Content.Kit.HudBadges;
 using static Launchway.Game.Content.Kit.HudKit;
+using Launchway.Game.Frontend;
 
 namespace Launchway.Missions.Content;
 
@@ -84,7 +85,7 @@ public static class StoreScene
         var video = Overlay(root, "Video offer", 0.75f);
         var vc = Card(video, "Card", new Vector2(520f, 330f)).SceneObject;
         Text(vc, "Title", "NEED MORE CASH?", 34f, UiAnchor.Top, new Vector2(0f, 28f), new Vector2(480f, 44f), Gold, bold: true);
-        Text(vc, "Text", $"Watch a short video and get {StoreController.VideoReward:N0} cash.", 20f, UiAnchor.Top, new Vector2(0f, 96f), new Vector2(460f, 60f), UiTheme.Text).Wrap = true;
+        Text(vc, "Text", $"Watch a short video and get {Amount.Text(StoreController.VideoReward)} cash.", 20f, UiAnchor.Top, new Vector2(0f, 96f), new Vector2(460f, 60f), UiTheme.Text).Wrap = true;
         video.SetActive(false);
 
         var store = root.Add(new StoreController
@@ -102,6 +103,8 @@ public static class StoreScene
         Button(root, "Free cash", "FREE CASH", store.enable_videoPanel, Olive, UiAnchor.TopRight, new Vector2(-250f, 24f), new Vector2(190f, 52f), 20f);
         Button(root, "Back", "MAIN MENU", store.back, Steel, UiAnchor.BottomLeft, new Vector2(30f, -26f), new Vector2(220f, 62f), 22f);
         Button(root, "Missions", "MISSIONS", () => engine.Scenes.Load(SceneNames.MissionList), Steel, UiAnchor.BottomLeft, new Vector2(266f, -26f), new Vector2(200f, 62f), 22f);
+        // The offer lies over everything else of the store, so nothing behind it draws over it or takes its clicks.
+        video.Transform.SetAsLastSibling();
     }
 
     private static void Stat(SceneObject parent, string caption, float fill, string value, float y)

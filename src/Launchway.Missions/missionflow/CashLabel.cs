@@ -1,7 +1,7 @@
-using System.Globalization;
 using Launchway.Game.Gameplay.Progress;
 using Launchway.Engine.Scenes;
 using Launchway.Engine.UI;
+using Launchway.Game.Frontend;
 
 namespace Launchway.Missions.MissionFlow;
 
@@ -22,7 +22,7 @@ public sealed class CashLabel : Component
     protected override void OnFrame()
     {
         int cash = Profile.Of(Engine).Get(PrefKeys.Cash);
-        if (Balance != null) Balance.Text = cash.ToString("N0", CultureInfo.InvariantCulture);
-        if (Earned != null) Earned.Text = "+" + Math.Max(0, cash - (CountFrom?.StartCash ?? StartCash)).ToString("N0", CultureInfo.InvariantCulture);
+        if (Balance != null) Balance.Text = Amount.Text(cash);
+        if (Earned != null) Earned.Text = "+" + Amount.Text(Math.Max(0, cash - (CountFrom?.StartCash ?? StartCash)));
     }
 }

@@ -1,6 +1,7 @@
 using Launchway.Game.Gameplay.Progress;
 using Launchway.Engine.Audio;
 using Launchway.Engine.Hosting;
+using Launchway.Game.Content.Sounds;
 
 namespace Launchway.Missions.MissionFlow;
 
@@ -12,6 +13,6 @@ public static class FlowSound
     /// <summary>A button click at the world origin, when the flow's sound is on.</summary>
     public static void Click(GameEngine engine, AudioClip? clip = null)
     {
-        if (IsOn(engine)) AudioSource.PlayClipAtPoint(engine, clip ?? SoundLibrary.Of(engine).Click, System.Numerics.Vector3.Zero);
+        if (IsOn(engine)) AudioSource.PlayClipAtPoint(engine, clip ?? GameSounds.Of(engine).Click, System.Numerics.Vector3.Zero);
     }
 }

@@ -1,10 +1,10 @@
 using System.Collections;
-using System.Globalization;
 using Launchway.Game.Gameplay.Progress;
 using Launchway.Engine.Audio;
 using Launchway.Engine.Scenes;
 using Launchway.Engine.Timing;
 using Launchway.Engine.UI;
+using Launchway.Game.Frontend;
 
 namespace Launchway.Missions.MissionFlow;
 
@@ -78,5 +78,5 @@ public sealed class LevelCompleteReward : Component
         Finished = true;
     }
 
-    private static string Show(int n) => n.ToString(CultureInfo.InvariantCulture);
+    private static string Show(int n) => Amount.Text(n);
 }

@@ -1,10 +1,10 @@
-using System.Globalization;
 using Launchway.Game.Gameplay.Progress;
 using Launchway.Engine.Audio;
 using Launchway.Engine.Hosting;
 using Launchway.Engine.Input;
 using Launchway.Engine.Scenes;
 using Launchway.Engine.UI;
+using Launchway.Game.Frontend;
 
 namespace Launchway.Missions.MissionFlow;
 
@@ -38,7 +38,7 @@ public sealed class MainMenuController : Component
     protected override void OnCreated()
     {
         Profile.Of(Engine).SaveDefaultIfAbsent(PrefKeys.Cash);
-        if (DollarText != null) DollarText.Text = Profile.Of(Engine).Get(PrefKeys.Cash).ToString("N0", CultureInfo.InvariantCulture);
+        if (DollarText != null) DollarText.Text = Amount.Text(Profile.Of(Engine).Get(PrefKeys.Cash));
         int sound = Profile.Of(Engine).Get(PrefKeys.FlowSound);
         if (sound == 1) ShowSwitch(S_on, S_off, true);
         else if (sound == 0) ShowSwitch(S_on, S_off, false);

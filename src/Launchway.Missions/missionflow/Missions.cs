@@ -13,20 +13,20 @@ public sealed class Missions : Component
     public object? asyncvar { get; set; }
     public UiText? Loadingtext { get; set; }
     public UiImage? LoadingBar { get; set; }
-    /// <summary>Buttons of missions 2 to 25, index 0 = mission 2.</summary>
+    /// <summary>Buttons of missions 2 onwards, index 0 = mission 2; the list has one per mission of the catalogue.</summary>
     public List<UiButton> MissionButtons { get; set; } = new();
     /// <summary>The unlocked look of each of those buttons, same order.</summary>
     public List<Texture?> UnlockedImages { get; set; } = new();
     public AudioClip? click { get; set; }
     public SceneObject? loading_temp { get; set; }
 
-    /// <summary>Called with each mission number (2 to 25) whose button now shows as open.</summary>
+    /// <summary>Called with each mission number (from 2) whose button now shows as open.</summary>
     public event Action<int>? MissionShownOpen;
 
     protected override void OnStarted()
     {
         int n = Profile.Of(Engine).Get(PrefKeys.UnlockedMissions);
-        if (n < 2 || n > 25) return;
+        if (n < 2 || n > MissionButtons.Count + 1) return;
         for (int m = 2; m <= n; m++)
         {
             int i = m - 2;
@@ -44,7 +44,8 @@ public sealed class Missions : Component
     {
         if (name == "rocketsScene1") return true;
         int? k = MissionCompleteController.MissionNumber(name);
-        return k is >= 2 and <= 25 && Profile.Of(Engine).Get(PrefKeys.UnlockedMissions) >= k;
+        // The missions the saved progress can reach are the catalogue's (a test keeps the two counts equal).
+        return k >= 2 && k <= PrefKeys.UnlockedMissions.Max && Profile.Of(Engine).Get(PrefKeys.UnlockedMissions) >= k;
     }
 
     public void LoadLevel(string name)

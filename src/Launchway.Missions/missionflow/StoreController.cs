@@ -1,11 +1,11 @@
 using Launchway.Game.Ads.Placement;
-using System.Globalization;
 using Launchway.Game.Ads;
 using Launchway.Missions.Combat;
 using Launchway.Game.Gameplay.Progress;
 using Launchway.Engine.Input;
 using Launchway.Engine.Scenes;
 using Launchway.Engine.UI;
+using Launchway.Game.Frontend;
 
 namespace Launchway.Missions.MissionFlow;
 
@@ -153,7 +153,7 @@ public sealed class StoreController : Component
 
     public void refresh_cash_amount()
     {
-        if (DollarText != null) DollarText.Text = Profile.Of(Engine).Get(PrefKeys.Cash).ToString("N0", CultureInfo.InvariantCulture);
+        if (DollarText != null) DollarText.Text = Amount.Text(Profile.Of(Engine).Get(PrefKeys.Cash));
     }
 
     public void grant_cash() => refresh_cash_amount();
@@ -194,7 +194,7 @@ public sealed class StoreController : Component
 
     private void SetPrice(int gun)
     {
-        if (Price != null) Price.Text = PriceOf(gun).ToString(CultureInfo.InvariantCulture);
+        if (Price != null) Price.Text = Amount.Text(PriceOf(gun));
     }
 
     private void ShowPlay(bool play)

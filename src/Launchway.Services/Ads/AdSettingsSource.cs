@@ -59,6 +59,22 @@ public sealed class AdSettingsSource
 
     public string GetString(string name, string fallback) => Raw(name) is { } text && text.Length > 0 ? text : fallback;
 
+    /// <summary>
+    /// An http or https address, or null when the setting is absent or anything else (told once): no other kind
+    /// of address is ever contacted, whoever wrote the setting.
+    /// </summary>
+    public Uri? GetAddress(string name)
+    {
+        if (_options.Has(name)) return ReportWarnings(() => _options.GetAddress(name));
+        if (!_file.TryGetValue(name, out var text) || text.Length == 0) return null;
+        if (HttpAddress.TryParse(text, out var address)) return address;
+        _log?.Notice($"Ad setting {name} = '{text}' is not an http or https address; it is not used.");
+        return null;
+    }
+
+    /// <summary>The address under <paramref name="name"/>, or <paramref name="fallback"/> when absent or refused.</summary>
+    public string GetAddress(string name, string fallback) => GetAddress(name)?.ToString() ?? fallback;
+
     /// <summary>A comma-separated list; empty entries are dropped.</summary>
     public IReadOnlyList<string> GetList(string name, IReadOnlyList<string> fallback)
     {
@@ -105,8 +121,11 @@ public sealed class AdSettingsSource
         return _file.TryGetValue(name, out var text) ? text : null;
     }
 
+    // A command line checked against the program's table told its problems when it was parsed, and the host passes
+    // on anything later; only a line parsed without a table needs its problems passed on here.
     private T ReportWarnings<T>(Func<T> read)
     {
+        if (_options.IsChecked) return read();
         int before = _options.Warnings.Count;
         T value = read();
         for (int i = before; i < _options.Warnings.Count; i++) _log?.Notice(_options.Warnings[i]);

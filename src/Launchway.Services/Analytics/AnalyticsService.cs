@@ -6,9 +6,10 @@ using Launchway.Engine.Hosting;
 namespace Launchway.Services.Analytics;
 
 /// <summary>
-/// The analytics and messaging service. Events are accepted at once and written to the local queue at the end of
-/// the frame; the queue opens during the dependency check, which runs on a worker thread, and events logged before
-/// that wait in memory. With a collector address set, the queue is uploaded in batches.
+/// The analytics and messaging service. Events are accepted at once on the frame loop and handed to the queue's
+/// writer, which does all the disk work on a pool thread: the queue opens during the dependency check and is
+/// opened again after a lock or a failure, events logged before that wait in memory, and at exit what waits is
+/// written or kept for the next run. With a collector address set, the queue is uploaded in batches.
 /// </summary>
 public sealed class AnalyticsService
 {
@@ -16,55 +17,52 @@ public sealed class AnalyticsService
     public const string BatchSizeSetting = "analytics-batch-size";
     public const string UploadIntervalSetting = "analytics-upload-interval";
     public const string UploadTimeoutSetting = "analytics-upload-timeout";
+    public const string KeepDaysSetting = "analytics-keep-days";
+    public const string KeepUploadedSetting = "analytics-keep-uploaded";
+    public const string MaxPendingSetting = "analytics-max-pending";
 
-    /// <summary>Events kept in memory while the queue is not open; the oldest go first beyond this.</summary>
-    internal const int MaxWaitingRecords = 10_000;
+    /// <summary>Events kept in memory while the queue cannot be written; the oldest go first beyond this.</summary>
+    internal const int MaxWaitingRecords = EventQueueWriter.MaxWaitingRecords;
 
-    /// <summary>Seconds of real time between tries while writes fail, so a locked or full queue costs one short wait now and then.</summary>
-    public const double WriteRetrySeconds = 5.0;
+    /// <summary>Seconds of real time between tries while the queue cannot be opened or written.</summary>
+    public const double WriteRetrySeconds = EventQueueWriter.RetrySeconds;
+
+    /// <summary>How long closing waits for a write going on before it keeps the rest for the next run.</summary>
+    public static readonly TimeSpan CloseWait = TimeSpan.FromSeconds(3);
+
     internal const int MaxSessionEvents = 2_000;
 
-    private const string InstallIdKey = "install_id";
-
     private readonly GameEngine _engine;
-    private readonly string? _dataFolder;
     private readonly TimeProvider _clock;
-    private readonly EngineLog _log;
-    private readonly ConcurrentQueue<QueuedRecord> _waiting = new();
     private readonly List<LoggedEvent> _sessionEvents = new();
-    private readonly EventUploader? _uploader;
-    private readonly object _openGate = new();
-    private volatile EventQueue? _queue;
+    private readonly EventQueueWriter _writer;
     private volatile bool _collectionEnabled = true;
-    private string _installId = "";
     private bool _tokenAnnounced;
-    private bool _writesFailing;
-    private double _retryWritesAt;
     private Action<string>? _tokenReceived;
 
-    private AnalyticsService(GameEngine engine, string? dataFolder, AdSettingsSource settings, TimeProvider clock)
+    private AnalyticsService(GameEngine engine, string? dataFolder, AdSettingsSource settings, TimeProvider clock, Func<string, long>? freeBytes)
     {
         _engine = engine;
-        _dataFolder = dataFolder;
         _clock = clock;
-        _log = engine.Log;
-        string collector = settings.GetString(CollectorSetting, "");
-        if (collector.Length > 0)
+        var log = engine.Log;
+        EventUploader? uploader = null;
+        if (settings.GetAddress(CollectorSetting) is { } collector)
         {
-            if (Uri.TryCreate(collector, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps))
-            {
-                _uploader = new EventUploader(uri,
-                    settings.GetInt(BatchSizeSetting, 100, 1, 10_000),
-                    settings.GetFloat(UploadIntervalSetting, 30f, 0f, 3600f),
-                    settings.GetFloat(UploadTimeoutSetting, 10f, 0.1f, 120f),
-                    _log);
-            }
-            else
-            {
-                _log.Notice($"--{CollectorSetting} '{collector}' is not an http or https address; events are kept locally only.");
-            }
+            uploader = new EventUploader(collector,
+                settings.GetInt(BatchSizeSetting, 100, 1, 10_000),
+                settings.GetFloat(UploadIntervalSetting, 30f, 0f, 3600f),
+                settings.GetFloat(UploadTimeoutSetting, 10f, 0.1f, 120f),
+                log);
         }
+        var d = QueueRetention.Default;
+        var retention = new QueueRetention(
+            settings.GetFloat(KeepDaysSetting, (float)d.KeepUploadedDays, 1f, 3650f),
+            settings.GetInt(KeepUploadedSetting, d.KeepUploaded, 0, 10_000_000),
+            settings.GetInt(MaxPendingSetting, d.MaxPending, 1_000, 10_000_000));
+        var prefs = engine.Prefs;
+        _writer = new EventQueueWriter(dataFolder, log, clock, retention, uploader, () => prefs.LastWriteError != null, freeBytes);
         engine.FrameEnded += OnFrameEnded;
+        engine.ShuttingDown += Shutdown;
     }
 
     /// <summary>The engine's service, installed with the data folder of its preference store on first use.</summary>
@@ -74,29 +72,36 @@ public sealed class AnalyticsService
         return engine.GetService<AnalyticsService>() ?? Install(engine, DataFolderOf(engine), AdSettingsSource.Empty);
     }
 
-    public static AnalyticsService Install(GameEngine engine, string? dataFolder, AdSettingsSource settings, TimeProvider? clock = null)
+    public static AnalyticsService Install(GameEngine engine, string? dataFolder, AdSettingsSource settings, TimeProvider? clock = null) =>
+        Install(engine, dataFolder, settings, clock, freeBytes: null);
+
+    /// <summary>Installs the service with a stand-in for the disk's free space (tests of a nearly full disk).</summary>
+    internal static AnalyticsService Install(GameEngine engine, string? dataFolder, AdSettingsSource settings, TimeProvider? clock, Func<string, long>? freeBytes)
     {
         ArgumentNullException.ThrowIfNull(engine);
         ArgumentNullException.ThrowIfNull(settings);
         if (engine.GetService<AnalyticsService>() != null) throw new InvalidOperationException("The analytics service is already installed on this engine.");
-        var service = new AnalyticsService(engine, dataFolder, settings, clock ?? TimeProvider.System);
+        var service = new AnalyticsService(engine, dataFolder, settings, clock ?? TimeProvider.System, freeBytes);
         engine.SetService(service);
         return service;
     }
 
     /// <summary>The folder that holds the preference file, where the queue belongs too; null when nothing is saved.</summary>
-    public static string? DataFolderOf(GameEngine engine) => engine.Prefs.FilePath is { } file ? Path.GetDirectoryName(file) : null;
+    public static string? DataFolderOf(GameEngine engine) => engine.Prefs.Folder;
 
     public bool IsCollectionEnabled => _collectionEnabled;
-    public bool IsQueueOpen => _queue != null;
+    public bool IsQueueOpen => _writer.IsOpen;
 
-    /// <summary>The queue, once the dependency check opened it.</summary>
-    public EventQueue? Queue => _queue;
+    /// <summary>The queue, once it is open; for tools and tests (the game itself never touches it from the frame loop).</summary>
+    public EventQueue? Queue => _writer.Queue;
+
+    /// <summary>Records handed over and not written yet.</summary>
+    public int WaitingCount => _writer.WaitingCount;
 
     /// <summary>Everything logged during this run (the latest events), for the debug console and tests.</summary>
     public IReadOnlyList<LoggedEvent> SessionEvents => _sessionEvents;
 
-    internal EventUploader? Uploader => _uploader;
+    internal EventUploader? Uploader => _writer.Uploader;
 
     /// <summary>A registration token arrived; raised once a run, on the main thread.</summary>
     public event Action<string>? TokenReceived
@@ -109,31 +114,13 @@ public sealed class AnalyticsService
 
     /// <summary>
     /// Checks that the service can work (its queue opens) and repairs what it can. The task completes on a
-    /// worker thread; a second call after success answers at once.
+    /// worker thread; a second call after success answers at once. Whatever the answer, the queue is tried again
+    /// later by itself.
     /// </summary>
     public Task<DependencyStatus> CheckAndFixDependenciesAsync()
     {
-        if (_queue != null) return Task.FromResult(DependencyStatus.Available);
-        var now = _clock.GetUtcNow();
-        return Task.Run(() =>
-        {
-            lock (_openGate)
-            {
-                if (_queue != null) return DependencyStatus.Available;
-                try
-                {
-                    var queue = EventQueue.Open(_dataFolder, now, _log.Notice);
-                    _installId = queue.GetMeta(InstallIdKey) ?? CreateInstallId(queue);
-                    _queue = queue;
-                    return DependencyStatus.Available;
-                }
-                catch (Exception e) when (e is Microsoft.Data.Sqlite.SqliteException or IOException or UnauthorizedAccessException)
-                {
-                    _log.Notice($"The analytics queue could not be opened ({e.Message}); events wait in memory.");
-                    return DependencyStatus.UnavailableOther;
-                }
-            }
-        });
+        if (_writer.IsOpen) return Task.FromResult(DependencyStatus.Available);
+        return Task.Run(() => _writer.RunNow(CloseWait) ? DependencyStatus.Available : DependencyStatus.UnavailableOther);
     }
 
     /// <summary>Whether events are recorded at all; safe to call from any thread.</summary>
@@ -156,57 +143,27 @@ public sealed class AnalyticsService
     internal void Record(string kind, string name, IReadOnlyList<AnalyticsParameter> parameters, double? revenue, string? currency) =>
         Enqueue(new QueuedRecord(0, 0, kind, name, RecordJson.Parameters(parameters), revenue, currency, _clock.GetUtcNow()));
 
-    /// <summary>Writes what waits to the queue now, instead of at the end of the frame.</summary>
-    public void Flush()
-    {
-        var queue = _queue;
-        if (queue == null || _waiting.IsEmpty) return;
-        if (_writesFailing && _engine.Time.RealTimeAsDouble < _retryWritesAt) return;
-        var batch = new List<QueuedRecord>();
-        while (_waiting.TryDequeue(out var r)) batch.Add(r);
-        try
-        {
-            queue.Append(batch);
-        }
-        catch (Microsoft.Data.Sqlite.SqliteException e)
-        {
-            // A full disk or a locked file: keep the records for the next frame rather than lose them.
-            foreach (var r in batch) _waiting.Enqueue(r);
-            while (_waiting.Count > MaxWaitingRecords) _waiting.TryDequeue(out _);
-            // Said once per failing spell, not every frame the disk stays full.
-            if (!_writesFailing) _log.Notice($"Writing {batch.Count} analytics records failed ({e.Message}); they are kept for the next try.");
-            _writesFailing = true;
-            _retryWritesAt = _engine.Time.RealTimeAsDouble + WriteRetrySeconds;
-            return;
-        }
-        if (_writesFailing) _log.Notice("Analytics records are being written again.");
-        _writesFailing = false;
-    }
+    /// <summary>
+    /// Writes what waits to the queue now, on the calling thread, instead of leaving it to the writer (tools and
+    /// tests; the frame loop never waits on the disk).
+    /// </summary>
+    public void Flush() => _writer.RunNow(CloseWait);
 
-    private void Enqueue(QueuedRecord record)
-    {
-        _waiting.Enqueue(record);
-        while (_queue == null && _waiting.Count > MaxWaitingRecords) _waiting.TryDequeue(out _);
-    }
+    /// <summary>At exit (the engine calls it): writes what waits or keeps it for the next run, and closes the queue.</summary>
+    public void Shutdown() => _writer.Close(CloseWait);
+
+    private void Enqueue(QueuedRecord record) => _writer.Add(record);
 
     private void OnFrameEnded()
     {
-        Flush();
-        var queue = _queue;
-        if (queue == null) return;
+        _writer.Tick(_engine.Time.RealTimeAsDouble);
+        if (!_writer.IsOpen) return;
         if (!_tokenAnnounced && _tokenReceived != null)
         {
             _tokenAnnounced = true;
-            _tokenReceived(_installId);
+            _tokenReceived(_writer.InstallId);
         }
-        _uploader?.Tick(queue, _installId, _engine.Time.RealTimeAsDouble, m => MessageReceived?.Invoke(m));
-    }
-
-    private static string CreateInstallId(EventQueue queue)
-    {
-        string id = Guid.NewGuid().ToString("N");
-        queue.SetMeta(InstallIdKey, id);
-        return id;
+        while (_writer.TryTakeMessage(out var message)) MessageReceived?.Invoke(message);
     }
 
     // Events that carry a floating "value" and a text "currency" are revenue, whoever sends them.

@@ -49,6 +49,9 @@ public static class EventQueueReport
         long sessions = Long(c, "SELECT COUNT(*) FROM sessions");
         o.WriteLine($"Event queue {path}");
         o.WriteLine(string.Create(inv, $"{total} records in {sessions} sessions; {pending} not uploaded yet."));
+        long pruned = MetaCount(c, EventQueue.PrunedUploadedKey), dropped = MetaCount(c, EventQueue.DroppedPendingKey);
+        if (pruned > 0) o.WriteLine(string.Create(inv, $"{pruned} uploaded records were pruned over time; the queue keeps the newest."));
+        if (dropped > 0) o.WriteLine(string.Create(inv, $"{dropped} older records were let go before they were uploaded; the queue keeps a bounded number waiting."));
 
         o.WriteLine();
         o.WriteLine("Events by name:");
@@ -93,6 +96,12 @@ public static class EventQueueReport
         if (rows.Count == 0) o.WriteLine($"{label}: none");
         foreach (var r in rows)
             o.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{label}: {(double)r[1]:0.######} {r[0]} from {(long)r[2]} impressions"));
+    }
+
+    private static long MetaCount(SqliteConnection c, string key)
+    {
+        var rows = Rows(c, "SELECT value FROM meta WHERE key = $key", ("$key", key));
+        return rows.Count > 0 && long.TryParse(rows[0][0] as string, NumberStyles.Integer, CultureInfo.InvariantCulture, out long n) ? n : 0;
     }
 
     private static long Long(SqliteConnection c, string sql, params (string, object)[] args)

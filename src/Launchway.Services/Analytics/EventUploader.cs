@@ -4,8 +4,8 @@ using Launchway.Engine.Diagnostics;
 namespace Launchway.Services.Analytics;
 
 /// <summary>
-/// Sends the queue to a collector in batches: one request at a time, from the frame loop, never blocking it.
-/// A batch is marked as sent only when the collector answered with success; on any failure the records stay
+/// Sends the queue to a collector in batches: one request at a time, moved on by the queue's writer off the frame
+/// loop. A batch is marked as sent only when the collector answered with success; on any failure the records stay
 /// queued and the next attempt waits longer (up to five minutes).
 /// </summary>
 internal sealed class EventUploader : IDisposable
@@ -32,11 +32,18 @@ internal sealed class EventUploader : IDisposable
         _client = new HttpClient { Timeout = TimeSpan.FromSeconds(timeoutSeconds) };
     }
 
-    public int BatchesSent { get; private set; }
-    public int FailedAttempts { get; private set; }
+    private int _batchesSent;
+    private int _failedAttempts;
+
+    public int BatchesSent { get => Volatile.Read(ref _batchesSent); private set => Volatile.Write(ref _batchesSent, value); }
+    public int FailedAttempts { get => Volatile.Read(ref _failedAttempts); private set => Volatile.Write(ref _failedAttempts, value); }
     public bool IsUploading => _inFlight != null;
 
-    /// <summary>Once a frame: collects a finished request's outcome, or starts the next batch when it is time.</summary>
+    /// <summary>Whether a finished request waits to be looked at or the next batch is due; cheap, for the frame loop.</summary>
+    public bool WantsTick(double realNow) =>
+        Volatile.Read(ref _inFlight) is { } request ? request.IsCompleted : realNow >= Volatile.Read(ref _nextAttemptAt);
+
+    /// <summary>On the queue's writer: collects a finished request's outcome, or starts the next batch when it is time.</summary>
     public void Tick(EventQueue queue, string installId, double realNow, Action<RemoteMessage> onMessage)
     {
         if (_inFlight != null)
@@ -47,18 +54,19 @@ internal sealed class EventUploader : IDisposable
             if (finished.IsCompletedSuccessfully)
             {
                 queue.MarkUploaded(_inFlightIds);
-                BatchesSent++;
                 _backoff = _intervalSeconds;
                 // A full batch suggests more is waiting: go on at once.
-                _nextAttemptAt = _inFlightIds.Count >= _batchSize ? realNow : realNow + _intervalSeconds;
+                Volatile.Write(ref _nextAttemptAt, _inFlightIds.Count >= _batchSize ? realNow : realNow + _intervalSeconds);
                 foreach (var message in RecordJson.Messages(finished.Result)) onMessage(message);
+                // Counted last: whoever watches the count finds the batch marked and its messages passed on.
+                BatchesSent++;
             }
             else
             {
                 FailedAttempts++;
                 _log.Log($"Analytics upload to {_collector} failed ({finished.Exception?.GetBaseException().Message ?? "cancelled"}); {_inFlightIds.Count} records stay queued.");
                 _backoff = Math.Min(MaxBackoffSeconds, Math.Max(_intervalSeconds, _backoff * 2));
-                _nextAttemptAt = realNow + _backoff;
+                Volatile.Write(ref _nextAttemptAt, realNow + _backoff);
             }
             _inFlightIds = [];
             return;
@@ -68,11 +76,11 @@ internal sealed class EventUploader : IDisposable
         var batch = queue.PendingBatch(_batchSize);
         if (batch.Count == 0)
         {
-            _nextAttemptAt = realNow + _intervalSeconds;
+            Volatile.Write(ref _nextAttemptAt, realNow + _intervalSeconds);
             return;
         }
         _inFlightIds = batch.Select(r => r.Id).ToArray();
-        _inFlight = Post(RecordJson.Batch(installId, batch));
+        Volatile.Write(ref _inFlight, Post(RecordJson.Batch(installId, batch)));
     }
 
     public void Dispose() => _client.Dispose();

@@ -107,7 +107,7 @@ public sealed class AutoplayTests
     [InlineData(new[] { "--level", "20", "--leave", "next", "--pace", "2.5" }, AutoplayKind.Level, 20, AutoplayLeave.Next, 2.5f, null)]
     [InlineData(new[] { "--level", "99" }, AutoplayKind.Level, 1, AutoplayLeave.Home, 0f, "--level")]
     [InlineData(new[] { "--level", "abc" }, AutoplayKind.Level, 1, AutoplayLeave.Home, 0f, "--level")]
-    [InlineData(new[] { "--level", "5", "--leave", "sideways" }, AutoplayKind.Level, 5, AutoplayLeave.Home, 0f, null)]
+    [InlineData(new[] { "--level", "5", "--leave", "sideways" }, AutoplayKind.Level, 5, AutoplayLeave.Home, 0f, "--leave")]
     [InlineData(new[] { "--mission", "7", "--pace", "-3" }, AutoplayKind.Mission, 7, AutoplayLeave.Home, 0f, "--pace")]
     [InlineData(new[] { "--mission", "0" }, AutoplayKind.Mission, 1, AutoplayLeave.Home, 0f, "--mission")]
     [InlineData(new[] { "--mission", "1e99" }, AutoplayKind.Mission, 1, AutoplayLeave.Home, 0f, "--mission")]

@@ -15,12 +15,13 @@ public sealed class DeveloperMenuStartTests
         ("mode", "Mode Panel"), ("daynight", "Day Night Panel"), ("levels", "Level Panel"), ("garage", "Garage Panel"), ("missiles", "Missile Panel"),
     }.Select(p => new object[] { p.Open, p.Panel });
 
-    private static MenuHarness MenuOpening(string open)
+    private static MenuHarness MenuOpening(string open, params string[] more)
     {
         var prefs = PreferenceStore.InMemory();
         prefs.SetInt(PrefKeys.PrivacyAccepted.Key, 1);
+        prefs.SetInt(PrefKeys.Vehicle[6].Key, 1);
         var h = new MenuHarness(prefs);
-        DeveloperMenuStart.Wrap(_ => { }, CommandLine.Parse(new[] { "--scene", SceneNames.MainMenu, "--open", open }))(h.Host.Engine);
+        DeveloperMenuStart.Wrap(_ => { }, CommandLine.Parse(new[] { "--scene", SceneNames.MainMenu, "--open", open }.Concat(more).ToArray()))(h.Host.Engine);
         h.Host.Engine.Scenes.LoadImmediately(SceneNames.MainMenu);
         h.RewardsWithoutAds();
         return h;
@@ -39,6 +40,15 @@ public sealed class DeveloperMenuStartTests
     {
         var h = MenuOpening("coins");
         h.Host.RunUntil(() => h.Prefs.GetInt(PrefKeys.TotalEarning.Key) > 0, "the video's coins", 3000);
+    }
+
+    [Theory]
+    [InlineData("garage", "Garage Panel")]
+    [InlineData("missiles", "Missile Panel")]
+    public void OpenWithATruck_BrowsesTheGarageToThatTruckFirst(string open, string panel)
+    {
+        var h = MenuOpening(open, "--truck", "7");
+        h.Host.RunUntil(() => h.IsShown(panel) && Launchway.Game.Frontend.Garage.VehicleSelection.activeObjectIdx == 6, panel + " with truck 7", 3000);
     }
 
     [Fact]

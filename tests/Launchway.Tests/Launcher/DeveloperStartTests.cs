@@ -17,14 +17,15 @@ public sealed class DeveloperStartTests
     [InlineData("0", 0, true)]
     public void Level_IsCountedFromOne_UpToTheLastPlayableLevel_AndAnUnknownOneFallsBackToTheFirst(string level, int levelIndex, bool warned)
     {
-        var options = CommandLine.Parse(new[] { "--level", level });
+        var options = KnownOptions.Parse(["--level", level, "--yard", "--start-at", "560"]);
         var (scene, apply) = CompositionRoot.DeveloperStart(options);
         Assert.Equal(SceneNames.GamePlay, scene);
         var engine = GameEngine.CreateDefault();
         MainMenu.levels_select = 7;
         apply(engine);
         Assert.Equal(levelIndex, MainMenu.levels_select);
-        Assert.Equal(warned, options.TakeNewWarnings().Any(w => w.Contains("--level", StringComparison.Ordinal)));
-        Assert.Empty(KnownOptions.Warnings(CommandLine.Parse(new[] { "--level", level, "--yard", "--start-at", "560" })));
+        var told = options.TakeNewWarnings();
+        Assert.Equal(warned, told.Any(w => w.Contains("--level", StringComparison.Ordinal)));
+        Assert.Equal(warned ? 1 : 0, told.Count);
     }
 }

@@ -61,7 +61,7 @@ public class MissionPlaythroughTests
         Assert.True(dialog.ActiveSelf);
         host.Frame();
         // The dialog opens at the end, yet its earnings count from the start of the mission.
-        Assert.Equal("+" + engine.Prefs.GetInt(PrefKeys.Cash.Key).ToString("N0", System.Globalization.CultureInfo.InvariantCulture),
+        Assert.Equal("+" + engine.Prefs.GetInt(PrefKeys.Cash.Key).ToString(System.Globalization.CultureInfo.InvariantCulture),
             FindText(dialog, "Earned"));
         Assert.Equal(2, engine.Prefs.GetInt(PrefKeys.UnlockedMissions.Key));
         Assert.Equal(1, engine.Prefs.GetInt(PrefKeys.Levels.Key));

@@ -117,6 +117,6 @@ public class StoreTests
         host.RunFrames(3);
         Assert.Equal(1200, host.Engine.Prefs.GetInt(PrefKeys.Cash.Key));
         Assert.Equal(0, host.Engine.Prefs.GetInt(PrefKeys.Reward.Key));
-        Assert.Equal("1,200", store.DollarText!.Text);
+        Assert.Equal("1200", store.DollarText!.Text);
     }
 }

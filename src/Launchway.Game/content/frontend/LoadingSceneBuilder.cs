@@ -4,10 +4,11 @@ using System.Numerics;
 using Launchway.Game.Ads;
 using Launchway.Game.Content.Gameplay.Trucks;
 using Launchway.Game.Content.Kit;
-using Launchway.Game.Content.Trucks;
+using Launchway.Game.Content.Catalogue;
 using Launchway.Game.Frontend.Boot;
 using Launchway.Game.Frontend.Menu;
 using Launchway.Engine.Hosting;
+using Launchway.Game.Content.Sounds;
 using Launchway.Engine.Mathematics;
 using Launchway.Engine.Rendering;
 using Launchway.Engine.Scenes;
@@ -18,12 +19,19 @@ namespace Launchway.Game.Content.Frontend;
 /// <summary>The boot scene "Loading": the yard at dusk, the title, the privacy gate and the boot count.</summary>
 public static class LoadingSceneBuilder
 {
+    /// <summary>The boot scene shows the fifth truck of the garage, one of the big ones with a missile list.</summary>
+    private static Launchway.Game.Content.Trucks.TruckDefinition ShowTruck(GameEngine engine)
+    {
+        var trucks = GameCatalogue.Of(engine).Trucks;
+        return trucks[Math.Min(4, trucks.Count - 1)];
+    }
+
     public static void Build(GameEngine engine)
     {
         if (All_AdsManager.Instance == null) AdsBootstrap.Create(engine, engine.GetService<CommandLine>());
 
         var pad = MenuBackdrop.Build(engine);
-        TruckTemplates.Build(pad.CreateChild("Truck"), TruckCatalogue.Trucks[4], TruckUse.Display).Root.Transform.LocalRotation = Rotations.FromEuler(0f, 35f, 0f);
+        TruckTemplates.Build(pad.CreateChild("Truck"), ShowTruck(engine), TruckUse.Display).Root.Transform.LocalRotation = Rotations.FromEuler(0f, 35f, 0f);
         var cam = engine.CreateObject("Boot Camera");
         cam.Tag = Camera.MainCameraTag;
         cam.Transform.Position = new Vector3(-9f, 3.2f, 12f);
@@ -31,6 +39,7 @@ public static class LoadingSceneBuilder
         var lens = cam.Add(new Camera { FieldOfView = 50f, FarClip = 500f });
 
         var canvas = Ui.CreateCanvas(engine, "Boot UI").SceneObject;
+        SceneSounds.Add(engine, coins: false);
         canvas.Add(new FitToWindow { Camera = lens, BaseFieldOfView = lens.FieldOfView });
         var gate = canvas.Add(new LoadMenu());
 

@@ -4,7 +4,7 @@ using System.Numerics;
 using Launchway.Game.Ads;
 using Launchway.Game.Content.Gameplay.Trucks;
 using Launchway.Game.Content.Kit;
-using Launchway.Game.Content.Trucks;
+using Launchway.Game.Content.Catalogue;
 using Launchway.Game.Frontend.Garage;
 using Launchway.Game.Frontend.Menu;
 using Launchway.Engine.Physics;
@@ -14,11 +14,12 @@ using Launchway.Engine.Mathematics;
 using Launchway.Engine.Rendering;
 using Launchway.Engine.Scenes;
 using Launchway.Engine.UI;
+using Launchway.Game.Content.Sounds;
 
 namespace Launchway.Game.Content.Frontend;
 
 /// <summary>
-/// The "MainMenu" scene: the yard with the fifteen garage trucks on the showroom pad, the menu camera and its
+/// The "MainMenu" scene: the yard with the catalogue's garage trucks on the showroom pad, the menu camera and its
 /// poses, and every menu panel wired to the menu.
 /// </summary>
 public static class MainMenuSceneBuilder
@@ -32,10 +33,11 @@ public static class MainMenuSceneBuilder
         if (All_AdsManager.Instance == null) AdsBootstrap.Create(engine, engine.GetService<CommandLine>());
 
         PhysicsWorld.For(engine);
+        var catalogue = GameCatalogue.Of(engine);
         var pad = MenuBackdrop.Build(engine);
         var showroom = pad.CreateChild("Menu Objects");
         var trucks = new List<TruckModel>();
-        foreach (var truck in TruckCatalogue.Trucks)
+        foreach (var truck in catalogue.Trucks)
         {
             var root = showroom.CreateChild("Truck " + truck.Name);
             root.Transform.LocalPosition = new Vector3(0f, 0.3f, 0f);
@@ -51,10 +53,11 @@ public static class MainMenuSceneBuilder
         // sight past the pad, so neither is taken for part of the truck on show.
         foreach (var (index, position, yaw) in new[] { (8, new Vector3(-3f, 0f, -17f), 80f), (11, new Vector3(17f, 0f, 6f), 95f) })
         {
-            var parked = engine.CreateObject("Parked " + TruckCatalogue.Trucks[index].Name);
+            if (index >= catalogue.Trucks.Count) continue;
+            var parked = engine.CreateObject("Parked " + catalogue.Trucks[index].Name);
             parked.Transform.Position = position;
             parked.Transform.Rotation = Rotations.FromEuler(0f, yaw, 0f);
-            TruckTemplates.Build(parked, TruckCatalogue.Trucks[index], TruckUse.Display);
+            TruckTemplates.Build(parked, catalogue.Trucks[index], TruckUse.Display);
         }
 
         var camera = engine.CreateObject("Menu Camera");
@@ -64,34 +67,29 @@ public static class MainMenuSceneBuilder
 
         var poses = engine.CreateObject("Camera Poses");
         var origin = Pose(poses, "camOrgPos", OriginPose, OriginTarget);
-        var closeUps = new Transform[5];
-        for (int i = 0; i < 5; i++)
-        {
-            // Each close-up looks from the side at the middle of the truck's longest missile, so every missile of
-            // its list shows whole between the panels.
-            var missile = trucks[i].Missiles.Select(m => m.Transform).First();
-            float longest = TruckTemplates.MissilesCarried(TruckCatalogue.Trucks[i]).Max(m => m.Length);
-            var middle = trucks[i].Launcher.Transform.TransformPoint(missile.LocalPosition + new Vector3(0f, 0f, -longest / 2f));
-            var truckRotation = trucks[i].Root.Transform.Rotation;
-            closeUps[i] = Pose(poses, "camboolpos" + (i == 0 ? "" : (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture)),
-                middle + Vector3.Transform(new Vector3(-10.5f, 3.6f, 0f), truckRotation), middle + new Vector3(0f, -0.9f, 0f));
-        }
-
         var menuObject = engine.CreateObject("Main Menu");
         var menu = new MainMenu
         {
             camOrgPos = origin,
-            camboolpos = closeUps[0],
-            camboolpos2 = closeUps[1],
-            camboolpos3 = closeUps[2],
-            camboolpos4 = closeUps[3],
-            camboolpos5 = closeUps[4],
             cameraMM = camera.Transform,
             main_menuobjects = showroom,
         };
+        foreach (var truck in catalogue.Trucks.Where(t => t.HasMissileList))
+        {
+            // Each close-up looks from the side at the middle of the truck's longest missile, so every missile of
+            // its list shows whole between the panels.
+            var model = trucks[truck.Index];
+            var missile = model.Missiles.Select(m => m.Transform).First();
+            float longest = truck.MissileList.Max(m => m.Length);
+            var middle = model.Launcher.Transform.TransformPoint(missile.LocalPosition + new Vector3(0f, 0f, -longest / 2f));
+            var truckRotation = model.Root.Transform.Rotation;
+            menu.closeUpPoses.Add(Pose(poses, "camboolpos" + (truck.Index == 0 ? "" : (truck.Index + 1).ToString(System.Globalization.CultureInfo.InvariantCulture)),
+                middle + Vector3.Transform(new Vector3(-10.5f, 3.6f, 0f), truckRotation), middle + new Vector3(0f, -0.9f, 0f)));
+        }
         camera.Transform.SetPositionAndRotation(origin.Position, origin.Rotation);
-        var music = menuObject.Add(new AudioSource { Clip = SoundLibrary.Of(engine).Music, Loop = true, Volume = 0.3f });
+        var music = menuObject.Add(new AudioSource { Clip = GameSounds.Of(engine).MenuMusic, Loop = true, Volume = 0.3f });
         menu.menuMusic = music;
+        SceneSounds.Add(engine);
 
         var canvas = Ui.CreateCanvas(engine, "Menu UI").SceneObject;
         canvas.Add(new FitToWindow { Camera = lens, BaseFieldOfView = lens.FieldOfView });
@@ -100,14 +98,17 @@ public static class MainMenuSceneBuilder
         menu.panels[MainMenu.HomePanel] = HomePanelBuilder.Build(canvas, menu, texts, rewards.Extras);
         menu.single_multi_panel = SmallPanelsBuilder.Mode(engine, canvas, menu);
         menu.day_night_panel = SmallPanelsBuilder.DayNight(canvas, menu);
-        menu.panels[MainMenu.LevelPanel] = LevelPanelBuilder.Build(canvas, menu, texts);
-        menu.panels[MainMenu.GaragePanel] = GaragePanelBuilder.Build(canvas, trucks, texts);
-        menu.panels[MainMenu.MissilePanel] = MissilePanelBuilder.Build(canvas, trucks, texts);
+        menu.panels[MainMenu.LevelPanel] = LevelPanelBuilder.Build(canvas, menu, texts, catalogue.MenuLevels);
+        var promotion = SmallPanelsBuilder.Promotion(canvas);
+        menu.panels[MainMenu.GaragePanel] = GaragePanelBuilder.Build(canvas, catalogue, trucks, texts, promotion);
+        menu.panels[MainMenu.MissilePanel] = MissilePanelBuilder.Build(canvas, catalogue, trucks, texts, promotion);
+        // Over both shops, which open it.
+        promotion.Transform.SetAsLastSibling();
         menu.panels[MainMenu.QuitPanel] = SmallPanelsBuilder.Quit(canvas, menu);
         menu.setting_panel = SmallPanelsBuilder.Settings(canvas, menu);
         menu.privacy_panel = SmallPanelsBuilder.Privacy(canvas, menu);
         menu.achievements_panel = SmallPanelsBuilder.Achievements(canvas, menu);
-        menu.panels[MainMenu.LoadingPanel] = SmallPanelsBuilder.Loading(canvas);
+        menu.panels[MainMenu.LoadingPanel] = SmallPanelsBuilder.Loading(canvas, catalogue.MenuLevels);
         rewards.PlaceOnTop(canvas);
         menu.loading_for_ads = SmallPanelsBuilder.AdVeil(canvas);
         MenuScreenEvents.Wire(menu);

@@ -1,10 +1,10 @@
-using System.Globalization;
 using System.Numerics;
 using Launchway.Game.Frontend.Menu;
 using Launchway.Game.Frontend.Rewards;
 using Launchway.Engine.Rendering;
 using Launchway.Engine.Scenes;
 using Launchway.Engine.UI;
+using Launchway.Game.Frontend;
 
 namespace Launchway.Game.Content.Frontend;
 
@@ -80,7 +80,7 @@ public sealed class MenuRewardScreensBuilder
             var pill = Ui.Image(wheel.SceneObject, "Prize " + (k + 1), new Color(0.06f, 0.08f, 0.12f, 0.8f), 16f);
             pill.Rect.Place(UiAnchor.Center, new Vector2(MathF.Sin(a), -MathF.Cos(a)) * 128f, new Vector2(84f, 34f));
             pill.RaycastTarget = false;
-            MenuStyle.Text(pill.SceneObject, "Coins", WheelManager.Prizes[k].Coins.ToString(CultureInfo.InvariantCulture), 22f, UiAnchor.Center, Vector2.Zero, new Vector2(84f, 34f), MenuStyle.Gold, bold: true);
+            MenuStyle.Text(pill.SceneObject, "Coins", Amount.Text(WheelManager.Prizes[k].Coins), 22f, UiAnchor.Center, Vector2.Zero, new Vector2(84f, 34f), MenuStyle.Gold, bold: true);
             pill.SceneObject.Add(new Pulse());
             manager.all_items.Add(pill.SceneObject);
             var glow = Ui.Image(pill.SceneObject, "Won", Color.Clear, 18f);
@@ -116,7 +116,7 @@ public sealed class MenuRewardScreensBuilder
         foreach (var prize in manager.all_items) prize.Transform.SetAsLastSibling();
 
         MenuStyle.Text(w, "Hint", "Watch a short video to spin.\nThe pointer picks your prize.", 24f, UiAnchor.Right, new Vector2(-50f, -120f), new Vector2(330f, 80f));
-        manager.hands = MenuStyle.Text(w, "Hand", "TAP SPIN!", 26f, UiAnchor.Right, new Vector2(-50f, -40f), new Vector2(330f, 40f), MenuStyle.Gold, bold: true).SceneObject;
+        manager.hands = MenuStyle.Text(w, "Hand", "PRESS SPIN!", 26f, UiAnchor.Right, new Vector2(-50f, -40f), new Vector2(330f, 40f), MenuStyle.Gold, bold: true).SceneObject;
         manager.coins_txt = MenuStyle.Text(w, "Won Coins", "", 34f, UiAnchor.Right, new Vector2(-50f, 10f), new Vector2(330f, 50f), MenuStyle.Gold, bold: true);
         manager.coins_txt.SceneObject.SetActive(false);
         manager.spin = MenuStyle.Button(w, "Spin", "SPIN (VIDEO)", manager.Spin, MenuStyle.Video, UiAnchor.Right, new Vector2(-60f, 100f), new Vector2(310f, 76f), 28f);
@@ -156,7 +156,7 @@ public sealed class MenuRewardScreensBuilder
             var face = Ui.Image(card.SceneObject, "Face", new Color(0.97f, 0.95f, 0.9f), 14f);
             face.Rect.Stretch();
             face.RaycastTarget = false;
-            MenuStyle.Text(card.SceneObject, "Amount", amount.ToString(CultureInfo.InvariantCulture), 44f, UiAnchor.Center, new Vector2(0f, 60f), new Vector2(220f, 56f), new Color(0.1f, 0.12f, 0.16f), bold: true);
+            MenuStyle.Text(card.SceneObject, "Amount", Amount.Text(amount), 44f, UiAnchor.Center, new Vector2(0f, 60f), new Vector2(220f, 56f), new Color(0.1f, 0.12f, 0.16f), bold: true);
             MenuStyle.CoinIcon(card.SceneObject, UiAnchor.Center, new Vector2(0f, -30f), 80f);
             manager.scrollbuttons.Add(card);
             highlight.Cards.Add(card);
@@ -207,7 +207,7 @@ public sealed class MenuRewardScreensBuilder
             var bg = Ui.Image(band.SceneObject, "Face", i % 2 == 0 ? MenuStyle.Card : MenuStyle.Neutral, 10f);
             bg.Rect.Stretch();
             bg.RaycastTarget = false;
-            MenuStyle.Text(band.SceneObject, "Coins", coins.ToString(CultureInfo.InvariantCulture), 20f, UiAnchor.Center, Vector2.Zero, new Vector2(MathF.Min(80f, width - 8f), 30f), MenuStyle.Gold, bold: true).ShrinkToFit = true;
+            MenuStyle.Text(band.SceneObject, "Coins", Amount.Text(coins), 20f, UiAnchor.Center, Vector2.Zero, new Vector2(MathF.Min(80f, width - 8f), 30f), MenuStyle.Gold, bold: true).ShrinkToFit = true;
             var lit = Ui.Image(band.SceneObject, "Highlight", new Color(1f, 0.71f, 0.15f, 0.35f), 10f);
             lit.Rect.Stretch();
             lit.OutlineColor = MenuStyle.Gold;
@@ -261,7 +261,7 @@ public sealed class MenuRewardScreensBuilder
             day.RaycastTarget = false;
             MenuStyle.Text(day.SceneObject, "Label", "DAY " + (i + 1), 20f, UiAnchor.Top, new Vector2(0f, 12f), new Vector2(110f, 28f), UiTheme.Text, bold: true);
             MenuStyle.CoinIcon(day.SceneObject, UiAnchor.Center, new Vector2(0f, 4f), 44f);
-            MenuStyle.Text(day.SceneObject, "Amount", DailyRewards.Amounts[i].ToString(CultureInfo.InvariantCulture), 24f, UiAnchor.Bottom, new Vector2(0f, -14f), new Vector2(110f, 30f), UiTheme.Text, bold: true);
+            MenuStyle.Text(day.SceneObject, "Amount", Amount.Text(DailyRewards.Amounts[i]), 24f, UiAnchor.Bottom, new Vector2(0f, -14f), new Vector2(110f, 30f), UiTheme.Text, bold: true);
             daily.Days.Add(day);
         }
         daily.Status = MenuStyle.Text(w, "Status", "", 24f, UiAnchor.Top, new Vector2(0f, 292f), new Vector2(800f, 34f), MenuStyle.Gold, bold: true);

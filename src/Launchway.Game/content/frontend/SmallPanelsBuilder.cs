@@ -3,6 +3,7 @@ using System.Numerics;
 using Launchway.Game.Frontend.Boot;
 using Launchway.Game.Frontend.Levels;
 using Launchway.Game.Frontend.Menu;
+using Launchway.Game.Frontend.Shop;
 using Launchway.Game.Content.Scenes;
 using Launchway.Engine.Hosting;
 using Launchway.Engine.Scenes;
@@ -124,7 +125,7 @@ public static class SmallPanelsBuilder
         return panel;
     }
 
-    public static SceneObject Loading(SceneObject canvas)
+    public static SceneObject Loading(SceneObject canvas, IReadOnlyList<Launchway.Game.Content.Levels.LevelDefinition> levels)
     {
         var panel = Ui.Element(canvas, "Loading Panel").SceneObject;
         panel.GetComponent<UiRect>()!.Stretch();
@@ -133,7 +134,7 @@ public static class SmallPanelsBuilder
         MenuStyle.Title(panel, "GET READY", 220f, 60f).Color = MenuStyle.Gold;
         var briefing = MenuStyle.Text(panel, "Briefing", "", 24f, UiAnchor.Center, new Vector2(0f, -20f), new Vector2(900f, 70f));
         briefing.Wrap = true;
-        briefing.SceneObject.Add(new Typetext { message = LevelBriefings.All });
+        briefing.SceneObject.Add(new Typetext { message = LevelBriefings.For(levels) });
         var number = MenuStyle.Text(panel, "Percent", "0%", 40f, UiAnchor.Center, new Vector2(0f, 60f), new Vector2(200f, 50f), MenuStyle.Gold, bold: true);
         var track = Ui.Image(panel, "Track", UiTheme.Track, 9f);
         track.Rect.Place(UiAnchor.Center, new Vector2(0f, 120f), new Vector2(600f, 18f));
@@ -145,6 +146,25 @@ public static class SmallPanelsBuilder
         panel.Add(new PreloadScene { SceneName = SceneNames.GamePlay });
         panel.SetActive(false);
         return panel;
+    }
+
+    /// <summary>The panel of a promoted game, opened by the cross-promotion buttons of the garage and the missile panel.</summary>
+    public static CrossPromotion Promotion(SceneObject canvas)
+    {
+        var panel = Ui.Element(canvas, "Promotion Panel").SceneObject;
+        panel.GetComponent<UiRect>()!.Stretch();
+        panel.SetActive(false);
+        var promotion = panel.Add(new CrossPromotion());
+        MenuStyle.Dim(panel);
+        var window = MenuStyle.Modal(panel, "Window", "", new Vector2(640f, 380f));
+        promotion.title = window.SceneObject.Transform.Find("Title")?.SceneObject.GetComponent<UiText>();
+        MenuStyle.Text(window.SceneObject, "Kicker", "ANOTHER GAME FROM OUR STUDIO", 16f, UiAnchor.Top, new Vector2(0f, 82f), new Vector2(560f, 22f), UiTheme.TextDim, bold: true);
+        promotion.pitch = MenuStyle.Text(window.SceneObject, "Pitch", "", 23f, UiAnchor.Top, new Vector2(0f, 116f), new Vector2(560f, 100f));
+        promotion.pitch.Wrap = true;
+        promotion.address = MenuStyle.Text(window.SceneObject, "Address", "", 15f, UiAnchor.Top, new Vector2(0f, 222f), new Vector2(560f, 22f), UiTheme.TextDim);
+        MenuStyle.Button(window.SceneObject, "Close", "CLOSE", promotion.Close, MenuStyle.Neutral, UiAnchor.Bottom, new Vector2(-145f, -32f), new Vector2(240f, 62f), 24f);
+        MenuStyle.Button(window.SceneObject, "Visit", "VISIT PAGE", promotion.Visit, MenuStyle.Play, UiAnchor.Bottom, new Vector2(145f, -32f), new Vector2(260f, 62f), 24f).Attention = true;
+        return promotion;
     }
 
     public static SceneObject AdVeil(SceneObject canvas)

@@ -3,6 +3,7 @@ using Launchway.Game.Ads.Hub;
 using Launchway.Game.Ads;
 using Launchway.Engine.Configuration;
 using System.Numerics;
+using Launchway.Game.Content.Catalogue;
 using Launchway.Game.Content.Gameplay.Hud;
 using Launchway.Game.Content.Kit;
 using Launchway.Game.Content.Gameplay.Trucks;
@@ -25,6 +26,7 @@ using Launchway.Engine.Rendering;
 using Launchway.Engine.Scenes;
 using Launchway.Engine.UI;
 using Launchway.Engine.Vehicles;
+using Launchway.Game.Content.Sounds;
 
 namespace Launchway.Game.Content.Gameplay;
 
@@ -148,8 +150,9 @@ public static class GamePlayScene
 
         var touch = engine.CreateObject("Touch Source");
         touch.Add(new TouchEventSource());
-        var blast = engine.CreateObject("Mine Blast Sound").Add(new AudioSource { Clip = SoundLibrary.Of(engine).Blast, Volume = 0.9f });
+        var blast = engine.CreateObject("Mine Blast Sound").Add(new AudioSource { Clip = GameSounds.Of(engine).Blast, Volume = 0.9f });
         blast.Enabled = false;
+        SceneSounds.AddLevelMusic(SceneSounds.Add(engine));
 
         // HUD.
         var hud = Ui.CreateCanvas(engine, "HUD", sortOrder: 10).SceneObject;
@@ -158,7 +161,8 @@ public static class GamePlayScene
         var pause = LevelPanelsBuilder.Pause(hud);
         var final = LevelPanelsBuilder.Final(hud);
         var failed = LevelPanelsBuilder.Failed(hud);
-        var (startPanel, startSkip) = LevelPanelsBuilder.Start(hud, layout.Definition);
+        var (startPanel, startSkip) = LevelPanelsBuilder.Start(hud, layout.Definition, MainMenu.night_mode);
+        LevelMissilePanelBuilder.Build(startPanel, GameCatalogue.Of(engine));
         var lookAround = LookAroundRig(engine, touch.GetComponent<TouchEventSource>());
         startPanel.Add(new StartPanelView { Anchor = lookAround, DrivingCamera = drive.GetComponent<Camera>() });
         zoom.crosshairss = LevelPanelsBuilder.Crosshair(launcher.Panel);

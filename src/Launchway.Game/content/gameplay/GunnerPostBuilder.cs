@@ -11,6 +11,7 @@ using Launchway.Engine.Rendering;
 using Launchway.Engine.Scenes;
 using Launchway.Engine.UI;
 using static Launchway.Game.Content.Gameplay.World.SceneParts;
+using Launchway.Game.Content.Sounds;
 
 namespace Launchway.Game.Content.Gameplay;
 
@@ -210,7 +211,7 @@ public static class GunnerPostBuilder
             homingMissile = rb,
             missileMod = model,
             SmokeTrail = smoke,
-            missileClip = SoundLibrary.Of(engine).Missile,
+            missileClip = GameSounds.Of(engine).MissileFlight,
         });
         // A rocket that never finds a drone does not fly for ever.
         root.Add(new Damage { TimeActive = 12f, HitedActive = false });

@@ -1,8 +1,10 @@
 using System.Numerics;
 using Launchway.Game.Combat;
+using Launchway.Game.Content.Sounds;
 using Launchway.Game.Gameplay.Level;
 using Launchway.Game.Gameplay.Missile;
 using Launchway.Game.Gameplay.Truck;
+using Launchway.Game.Sound;
 using Launchway.Engine.Audio;
 using Launchway.Engine.Effects.Particles;
 using Launchway.Engine.Hosting;
@@ -16,7 +18,7 @@ namespace Launchway.Game.Content.Gameplay;
 
 /// <summary>
 /// The launch sequence's own scene objects: the flying copies of the missiles (each a body with its flight, impact,
-/// capsule, roar and smoke, switched off until the ignition ends), the chase cameras, the split-screen pair, the
+/// capsule, ignition, roar and smoke, switched off until the ignition ends), the chase cameras, the split-screen pair, the
 /// celebration over a destroyed target, and the blast templates.
 /// </summary>
 public static class LaunchMissileBuilder
@@ -59,7 +61,7 @@ public static class LaunchMissileBuilder
     public static void BuildOpposing(GameEngine engine, PlayerCarNew car, Levels.LevelLayout layout)
     {
         var site = engine.CreateObject("Opposing Missiles");
-        var model = new Content.Trucks.MissileDefinition(0, "Enemy", 0, default, 5.2f, 0.42f, "#3B3F36", "#B3261E", Content.Trucks.NoseStyle.Cone, 4);
+        var model = new Content.Trucks.MissileDefinition { Name = "Enemy", Length = 5.2f, Radius = 0.42f, BodyColour = "#3B3F36", StripeColour = "#B3261E", Nose = Content.Trucks.NoseStyle.Cone, FinCount = 4 };
         for (int i = 0; i < 2; i++)
         {
             var pose = site.CreateChild("oppoPos" + (i + 1));
@@ -70,7 +72,8 @@ public static class LaunchMissileBuilder
             // Switched on by the launch sequence, which also sets its flight.
             body.Add(new MoverMissile { Noise = new Vector3(0.25f, 0.25f, 0.25f), LifeTime = MissileLifeTime }).Enabled = false;
             body.Add(new Damage { Effect = MissileBlastTemplate, LifeTimeEffect = 3f, Damage = 100, HitedActive = true });
-            body.Add(new AudioSource { Clip = SoundLibrary.Of(engine).Missile, Loop = true, Volume = 0.6f, PlayOnEnable = true });
+            var roar = body.Add(new AudioSource { Clip = GameSounds.Of(engine).MissileFlight, Loop = true, Volume = 0.6f, PlayOnEnable = true });
+            body.Add(new MissileFlightSound { Roar = roar, Volume = 0.6f });
             Trucks.MissileModel.Build(body, "Missile", model);
             Part(body, "Exhaust", UnitSphere, Glow("Enemy exhaust", "#FF5A3C", 2.2f), new Vector3(0f, 0f, 0.4f), new Vector3(0.7f, 0.7f, 1.6f));
             Trail(body, new Vector4(0.55f, 0.5f, 0.48f, 0.85f), 120f);
@@ -119,8 +122,12 @@ public static class LaunchMissileBuilder
         mover.Enabled = false;
         var damage = body.Add(new Damage { Effect = MissileBlastTemplate, LifeTimeEffect = 3f, Damage = 100, HitedActive = true });
         damage.Enabled = false;
-        var roar = body.Add(new AudioSource { Clip = SoundLibrary.Of(engine).Missile, Loop = true, Volume = 0.8f });
+        var roar = body.Add(new AudioSource { Clip = GameSounds.Of(engine).MissileFlight, Loop = true, Volume = 0.8f });
         roar.Enabled = false;
+        body.Add(new MissileFlightSound { Roar = roar, Volume = slot == 0 ? 0.8f : 0.6f });
+        // The motor lighting on the rail, heard from the moment the ignition starts.
+        var ignition = root.Add(new AudioSource { Clip = GameSounds.Of(engine).MissileIgnition });
+        root.Add(new MissileIgnitionSound { Source = ignition, Volume = slot == 0 ? 0.9f : 0.65f });
 
         // The exhaust: a hot glow at the nozzle and a smoke plume the ignition turns up to full.
         Part(body, "Exhaust", UnitSphere, Glow("Exhaust", "#FFB347", 2f), new Vector3(0f, 0f, 0.5f), new Vector3(0.7f, 0.7f, 1.4f));

@@ -4,7 +4,7 @@ using Launchway.Engine.Hosting;
 namespace Launchway.Game.Content.Scenes;
 
 /// <summary>
-/// Registers the game's own scenes with the engine, and the templates of the resources folder. The mission flow's
+/// Registers the game's sounds and its own scenes with the engine, and the templates of the resources folder. The mission flow's
 /// scenes (build positions 2 to 26 and the lists and store) come from its own project, registered beside these by
 /// the composition root.
 /// </summary>
@@ -15,6 +15,7 @@ public static class GameScenes
 
     public static void Register(GameEngine engine)
     {
+        Sounds.GameSounds.Register(engine);
         RegisterFrontEnd(engine);
         Gameplay.GamePlayScene.Register(engine);
     }

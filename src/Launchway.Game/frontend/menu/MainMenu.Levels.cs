@@ -1,7 +1,9 @@
 using Launchway.Game.Ads.Placement;
 using Launchway.Game.Ads;
 using Launchway.Game.Gameplay.Progress;
+using Launchway.Engine.Hosting;
 using Launchway.Engine.Rendering;
+using Launchway.Game.Content.Catalogue;
 using Launchway.Engine.Scenes;
 using Launchway.Engine.UI;
 
@@ -10,7 +12,8 @@ namespace Launchway.Game.Frontend.Menu;
 /// <summary>The level panel: lock covers, choosing a level and opening a locked one for a rewarded video.</summary>
 public sealed partial class MainMenu
 {
-    public const int LevelCount = PrefKeys.LevelCount;
+    /// <summary>The level menu's levels, as this game's catalogue lists them.</summary>
+    public static int LevelCount => GameCatalogue.Of(GameEngine.Current).MenuLevels.Count;
 
     public List<UiButton> levelsAll { get; } = new();
 
@@ -25,22 +28,31 @@ public sealed partial class MainMenu
     /// <summary>The offer's heading, which names the level on offer.</summary>
     public UiText? popupTitle { get; set; }
 
+    /// <summary>The badge on the face of every level already won.</summary>
+    public const string WonBadgeName = "Won";
+
     /// <summary>The level panel's heading, which says whether the levels are played by day or by night.</summary>
     public UiText? levelPanelTitle { get; set; }
 
+    /// <summary>
+    /// Uncovers the open levels, 0 to "LevelsUnlock"; the last entry keeps its cover even when open, and every entry but
+    /// the one at "LevelsUnlock" shows the marker inside its cover.
+    /// </summary>
     public void locking_unlocking_levels_update()
     {
         int u = Profile.Of(Engine).Get(PrefKeys.LevelsUnlock);
-        for (int i = 0; i <= u && i < levelsAllForUnlock.Count; i++)
+        int last = levelsAllForUnlock.Count - 1;
+        for (int i = 0; i <= u && i < last; i++)
         {
-            if (i > 18) continue;
             Child(levelsAllForUnlock[i], 0)?.SetActive(true);
             Child(levelsAllForUnlock[i], 1)?.SetActive(false);
         }
-        for (int i = 0; i < LevelCount && i < levelsAllForUnlock.Count; i++)
+        for (int i = 0; i < levelsAllForUnlock.Count; i++)
         {
             var cover = Child(levelsAllForUnlock[i], 1);
             if (cover != null) Child(cover, 1)?.SetActive(i != u);
+            // Winning a level opens the next, so every level below the open one has been won.
+            Child(levelsAllForUnlock[i], 0)?.Transform.Find(WonBadgeName)?.SceneObject.SetActive(i < u);
         }
     }
 

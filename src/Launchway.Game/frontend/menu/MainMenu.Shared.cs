@@ -13,11 +13,8 @@ public sealed partial class MainMenu : Component
         public int levels_select;
         public bool dummy_level;
         public bool iswatchedVido;
-        public bool cambool;
-        public bool cambool2;
-        public bool cambool3;
-        public bool cambool4;
-        public bool cambool5;
+        /// <summary>The trucks taken to the missile panel, whose close-up the menu camera shows.</summary>
+        public readonly HashSet<int> closeUps = new();
         public bool night_mode;
     }
 
@@ -32,11 +29,22 @@ public sealed partial class MainMenu : Component
     /// <summary>A level was unlocked by a rewarded video; decides which panel "FromNext" opens.</summary>
     public static bool iswatchedVido { get => Shared.iswatchedVido; set => Shared.iswatchedVido = value; }
     /// <summary>Truck 0 to 4 was taken to the missile panel, so the menu camera shows its close-up.</summary>
-    public static bool cambool { get => Shared.cambool; set => Shared.cambool = value; }
-    public static bool cambool2 { get => Shared.cambool2; set => Shared.cambool2 = value; }
-    public static bool cambool3 { get => Shared.cambool3; set => Shared.cambool3 = value; }
-    public static bool cambool4 { get => Shared.cambool4; set => Shared.cambool4 = value; }
-    public static bool cambool5 { get => Shared.cambool5; set => Shared.cambool5 = value; }
+    public static bool cambool { get => HasCloseUp(0); set => SetCloseUp(0, value); }
+    public static bool cambool2 { get => HasCloseUp(1); set => SetCloseUp(1, value); }
+    public static bool cambool3 { get => HasCloseUp(2); set => SetCloseUp(2, value); }
+    public static bool cambool4 { get => HasCloseUp(3); set => SetCloseUp(3, value); }
+    public static bool cambool5 { get => HasCloseUp(4); set => SetCloseUp(4, value); }
+
+    /// <summary>Whether truck <paramref name="truck"/> was taken to the missile panel (its close-up flag).</summary>
+    public static bool HasCloseUp(int truck) => Shared.closeUps.Contains(truck);
+
+    public static void SetCloseUp(int truck, bool value)
+    {
+        if (value) Shared.closeUps.Add(truck);
+        else Shared.closeUps.Remove(truck);
+    }
+
+    public static void ClearCloseUps() => Shared.closeUps.Clear();
     /// <summary>The night choice of the day/night panel: the level is played after dark.</summary>
     public static bool night_mode { get => Shared.night_mode; set => Shared.night_mode = value; }
     /// <summary>The truck on the road is lent for one level by a rewarded video.</summary>

@@ -1,6 +1,5 @@
 using Launchway.Game.Ads.Hub;
 using Launchway.Game.Ads.Placement;
-using System.Globalization;
 using Launchway.Game.Ads;
 using Launchway.Game.Frontend.Garage;
 using Launchway.Game.Gameplay.Progress;
@@ -43,11 +42,13 @@ public sealed partial class MainMenu : IAdsMenu
     public SceneObject? main_menuobjects { get; set; }
     public SceneObject? loading_for_ads { get; set; }
     public List<UiText> all_cash_txt { get; } = new();
-    public Transform? camboolpos { get; set; }
-    public Transform? camboolpos2 { get; set; }
-    public Transform? camboolpos3 { get; set; }
-    public Transform? camboolpos4 { get; set; }
-    public Transform? camboolpos5 { get; set; }
+    /// <summary>The menu camera's close-up pose of each truck with a missile list, by truck index.</summary>
+    public List<Transform?> closeUpPoses { get; } = new();
+    public Transform? camboolpos { get => CloseUpPose(0); set => SetCloseUpPose(0, value); }
+    public Transform? camboolpos2 { get => CloseUpPose(1); set => SetCloseUpPose(1, value); }
+    public Transform? camboolpos3 { get => CloseUpPose(2); set => SetCloseUpPose(2, value); }
+    public Transform? camboolpos4 { get => CloseUpPose(3); set => SetCloseUpPose(3, value); }
+    public Transform? camboolpos5 { get => CloseUpPose(4); set => SetCloseUpPose(4, value); }
     public Transform? camOrgPos { get; set; }
     public Transform? cameraMM { get; set; }
 
@@ -60,7 +61,7 @@ public sealed partial class MainMenu : IAdsMenu
     {
         instance = this;
         AdsMenu.Current = this;
-        cambool = cambool2 = cambool3 = cambool4 = cambool5 = false;
+        ClearCloseUps();
         camposition_updatework();
         locking_unlocking_levels_update();
     }
@@ -205,32 +206,33 @@ public sealed partial class MainMenu : IAdsMenu
 
     public void update_earnings()
     {
-        string text = Profile.Of(Engine).Get(PrefKeys.TotalEarning).ToString("N0", CultureInfo.InvariantCulture);
+        string text = Amount.Text(Profile.Of(Engine).Get(PrefKeys.TotalEarning));
         foreach (var label in all_cash_txt) label.Text = text;
     }
 
+    /// <summary>
+    /// The menu camera follows the truck to drive: its close-up once it was taken to the missile panel, the overview
+    /// while its flag is clear; a truck without a close-up leaves the camera where it is.
+    /// </summary>
     public void camposition_updatework()
     {
         int s = VehicleSelection.saveTruckIndex;
-        Transform? pose = null;
-        if (cambool && s == 0) pose = camboolpos;
-        else if (cambool2 && s == 1) pose = camboolpos2;
-        else if (cambool3 && s == 2) pose = camboolpos3;
-        else if (cambool4 && s == 3) pose = camboolpos4;
-        else if (panels[MissilePanel] is { ActiveSelf: true } && cambool5 && s == 4) pose = camboolpos5;
-        else if (s is >= 0 and <= 4 && !CloseUpFlag(s)) pose = camOrgPos;
-        if (pose == null || cameraMM == null) return;
-        cameraMM.SetPositionAndRotation(pose.Position, pose.Rotation);
+        var closeUp = CloseUpPose(s);
+        if (closeUp == null || cameraMM == null) return;
+        var pose = HasCloseUp(s) ? closeUp : camOrgPos;
+        if (pose != null) cameraMM.SetPositionAndRotation(pose.Position, pose.Rotation);
     }
 
-    private static bool CloseUpFlag(int truck) => truck switch
+    /// <summary>Whether the menu camera has a close-up of this truck (the trucks with a missile list).</summary>
+    public bool HasCloseUpPose(int truck) => CloseUpPose(truck) != null;
+
+    private Transform? CloseUpPose(int truck) => truck >= 0 && truck < closeUpPoses.Count ? closeUpPoses[truck] : null;
+
+    private void SetCloseUpPose(int truck, Transform? pose)
     {
-        0 => cambool,
-        1 => cambool2,
-        2 => cambool3,
-        3 => cambool4,
-        _ => cambool5,
-    };
+        while (closeUpPoses.Count <= truck) closeUpPoses.Add(null);
+        closeUpPoses[truck] = pose;
+    }
 
     // --- panels between home and the level panel ------------------------------------------------
 

@@ -6,7 +6,7 @@ namespace Launchway.Game.Frontend.Missiles;
 public static class MissileOwnership
 {
     public static bool IsOwned(Profile profile, int truckList, int missile) =>
-        truckList is >= 0 and < PrefKeys.TruckListCount && missile is >= 0 and < PrefKeys.MissilesPerList
+        truckList >= 0 && truckList < PrefKeys.TruckListCount && missile is >= 0 and < PrefKeys.MissilesPerList
         && profile.Get(PrefKeys.Missile(missile, truckList));
 
     public static void GrantFreeMissiles(Profile profile)
@@ -17,7 +17,7 @@ public static class MissileOwnership
     /// <summary>Buys missile <paramref name="missile"/> of a list when it is 1 to 14 and the balance covers the price.</summary>
     public static bool TryBuy(Profile profile, int truckList, int missile, int price)
     {
-        if (truckList is < 0 or >= PrefKeys.TruckListCount || missile is < 1 or > 14) return false;
+        if (truckList < 0 || truckList >= PrefKeys.TruckListCount || missile is < 1 or >= PrefKeys.MissilesPerList) return false;
         if (!profile.TrySpend(PrefKeys.TotalEarning, price)) return false;
         profile.Set(PrefKeys.Missile(missile, truckList), true);
         return true;

@@ -50,6 +50,6 @@ public sealed class DailyRewards : Component
         for (int i = 0; i < Days.Count; i++)
             Days[i].Color = i < next || (!can && i == next) ? UiTheme.Success : i == next ? UiTheme.Accent : new Launchway.Engine.Rendering.Color(0.18f, 0.22f, 0.3f);
         if (ClaimButton != null) ClaimButton.Interactable = can;
-        if (Status != null) Status.Text = can ? $"Day {next + 1}: claim {Amounts[next]} coins" : "Come back tomorrow for the next reward";
+        if (Status != null) Status.Text = can ? $"Day {next + 1}: claim {Amount.Text(Amounts[next])} coins" : "Come back tomorrow for the next reward";
     }
 }

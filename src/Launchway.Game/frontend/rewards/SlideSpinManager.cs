@@ -34,7 +34,7 @@ public sealed class SlideSpinManager : Component
 
     public bool IsRunning { get; private set; }
 
-    public void startSpin() => AdPlacementController.instance?.ShowRewarded(callback);
+    public void startSpin() => AdPlacementController.instance?.ShowRewarded(() => AfterTheVideo.Run(this, callback));
 
     public void callback()
     {
@@ -83,7 +83,7 @@ public sealed class SlideSpinManager : Component
         int picture = Array.IndexOf(PictureAmounts, SlideSpincoins);
         if (picture >= 0 && picture < items_images.Count) items_images[picture].SetActive(true);
         reward_dialog?.SetActive(true);
-        if (coinstext != null) coinstext.Text = SlideSpincoins.ToString(CultureInfo.InvariantCulture) + " COINS";
+        if (coinstext != null) coinstext.Text = Amount.Text(SlideSpincoins) + " COINS";
         Profile.Of(Engine).Add(totalcashStr, SlideSpincoins);
         MainMenu.instance?.update_earnings();
         IsRunning = false;

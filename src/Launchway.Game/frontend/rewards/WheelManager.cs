@@ -46,7 +46,7 @@ public sealed class WheelManager : Component
         wheel.AddCallback(OnSector);
     }
 
-    public void Spin() => AdPlacementController.instance?.ShowRewarded(callback);
+    public void Spin() => AdPlacementController.instance?.ShowRewarded(() => AfterTheVideo.Run(this, callback));
 
     public void callback()
     {
@@ -78,7 +78,6 @@ public sealed class WheelManager : Component
         Profile.Of(Engine).Add(totalcashStr, money);
         coins_txt?.SceneObject.SetActive(true);
         MainMenu.instance?.update_earnings();
-        AudioSource.PlayClipAtPoint(Engine, SoundLibrary.Of(Engine).Coin, Transform.Position);
     }
 
     public void show_popup()

@@ -30,7 +30,7 @@ public sealed class lottery : Component
     public float BarValue { get; private set; }
     public bool IsRunning { get; private set; }
 
-    public void lottery_video() => AdPlacementController.instance?.ShowRewarded(after_lottery);
+    public void lottery_video() => AdPlacementController.instance?.ShowRewarded(() => AfterTheVideo.Run(this, after_lottery));
 
     public void after_lottery()
     {

@@ -6,16 +6,31 @@ using Launchway.Engine.Scenes;
 namespace Launchway.Game.Gameplay.Hud;
 
 /// <summary>
-/// When the window loses focus while the player drives, the level's pause opens, as Escape would open it, so the
-/// truck is not left running unattended. Nothing happens during the launch sequence, over a popup or reward panel
-/// or while an ad is up: those wait by themselves. Coming back leaves the pause panel up for the player to resume.
+/// When the window loses focus (or the game is left altogether) while the player drives, the level's pause opens, as
+/// Escape would open it, so the truck is not left running unattended. Nothing happens during the launch sequence,
+/// over a popup or reward panel or while an ad is up: those wait by themselves. Coming back leaves the pause panel
+/// up for the player to resume.
 /// </summary>
 public sealed class FocusPause : Component
 {
+    private bool _hadFocus = true;
+
+    protected override void OnFrame()
+    {
+        bool focused = Input.HasFocus;
+        if (_hadFocus && !focused) PauseIfDriven();
+        _hadFocus = focused;
+    }
+
     protected override void OnApplicationPaused(bool paused)
     {
+        if (paused) PauseIfDriven();
+    }
+
+    private void PauseIfDriven()
+    {
         var game = GameController.instance;
-        if (!paused || game == null || !IsBeingDriven(game)) return;
+        if (game == null || !IsBeingDriven(game)) return;
         game.AllFuntions("pause");
     }
 

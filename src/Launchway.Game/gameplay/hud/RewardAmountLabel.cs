@@ -1,7 +1,7 @@
-using System.Globalization;
 using Launchway.Game.Gameplay.Progress;
 using Launchway.Engine.Scenes;
 using Launchway.Engine.UI;
+using Launchway.Game.Frontend;
 
 namespace Launchway.Game.Gameplay.Hud;
 
@@ -17,6 +17,6 @@ public sealed class RewardAmountLabel : Component
     private void Refresh()
     {
         var label = GetComponent<UiText>();
-        if (label != null) label.Text = Prefix + Profile.Of(Engine).Get(Key).ToString("N0", CultureInfo.InvariantCulture);
+        if (label != null) label.Text = Prefix + Amount.Text(Profile.Of(Engine).Get(Key));
     }
 }

@@ -13,7 +13,8 @@ namespace Launchway.Game.Gameplay.Level;
 public sealed partial class GameController
 {
     public const int GiftReward = 200;
-    public const int LastLevelIndex = 19;
+    /// <summary>The last level of the level menu; after it a skip or a lent truck returns to the menu.</summary>
+    public static int LastLevelIndex => PrefKeys.LevelCount - 1;
 
     // --- revive phase -------------------------------------------------------------------------------
 

@@ -1,6 +1,6 @@
 using Launchway.Game.Content.Levels;
 using Launchway.Game.Content.Scenes;
-using Launchway.Game.Content.Trucks;
+using Launchway.Game.Content.Catalogue;
 using Launchway.Game.Gameplay.Truck;
 using Launchway.Game.Gameplay.Wiring;
 using Launchway.Engine.UI;
@@ -16,7 +16,7 @@ public sealed partial class GameController
 
     private void CheckWires(PlayerCarNew? car)
     {
-        int trucks = TruckCatalogue.Trucks.Count;
+        int trucks = GameCatalogue.Of(Engine).Trucks.Count;
         new WireCheck(SceneNames.GamePlay, nameof(GameController))
             .Require("the launch flow's object (" + nameof(PlayerCarNew) + ")", car)
             .Require(nameof(gift_box), gift_box)

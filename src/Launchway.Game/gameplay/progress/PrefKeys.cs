@@ -1,4 +1,6 @@
 using System.Globalization;
+using Launchway.Game.Content.Levels;
+using Launchway.Game.Content.Trucks;
 
 namespace Launchway.Game.Gameplay.Progress;
 
@@ -9,12 +11,16 @@ namespace Launchway.Game.Gameplay.Progress;
 /// </summary>
 public static class PrefKeys
 {
-    public const int LevelCount = 20;
-    /// <summary>The menu's twenty levels and the two twin-launcher levels after them.</summary>
-    public const int AllLevelsCount = 22;
-    public const int TruckCount = 15;
-    /// <summary>Trucks 0 to 4 each carry a missile list.</summary>
-    public const int TruckListCount = 5;
+    // The counts follow the shipped tables, so a new truck or level row brings its keys and ranges with it.
+    // Declared first: the key definitions below read them as they initialise.
+
+    /// <summary>The level menu's levels.</summary>
+    public static readonly int LevelCount = LevelCatalogue.Levels.Count;
+    /// <summary>The menu's levels and the twin-launcher levels after them.</summary>
+    public static readonly int AllLevelsCount = LevelCatalogue.All.Count;
+    public static readonly int TruckCount = TruckCatalogue.Trucks.Count;
+    /// <summary>The trucks that carry a missile list of their own (the first ones of the garage).</summary>
+    public static readonly int TruckListCount = TruckCatalogue.Trucks.Count(t => t.HasMissileList);
     public const int MissilesPerList = 15;
     public const int MissionCount = 25;
     public const int GunCount = 4;
@@ -61,7 +67,7 @@ public static class PrefKeys
     public static FlagKey Missile(int missileIndex, int truckList)
     {
         if (truckList < 0 || truckList >= TruckListCount)
-            throw new ArgumentOutOfRangeException(nameof(truckList), truckList, "Only trucks 0 to 4 carry missile lists.");
+            throw new ArgumentOutOfRangeException(nameof(truckList), truckList, "Only the first trucks of the garage carry missile lists.");
         return MissileLists[truckList][missileIndex];
     }
 

@@ -4,6 +4,7 @@ using Launchway.Game.Gameplay.Level;
 using Launchway.Game.Gameplay.Progress;
 using Launchway.Engine.Scenes;
 using Launchway.Engine.UI;
+using Launchway.Game.Frontend;
 
 namespace Launchway.Game.Gameplay.Rewards;
 
@@ -77,7 +78,7 @@ public sealed class XmultiScript : Component
         X_multy = BandOf(Needle);
         x_value = X_multy + 2;
         rewarded_cash = Total_Cash.Clamp((long)level_reward * x_value);
-        string text = rewarded_cash.ToString();
+        string text = Amount.Text(rewarded_cash);
         if (multy_text != null) multy_text.Text = text;
         if (multy_text1 != null) multy_text1.Text = text;
         for (int i = 0; i < X_values.Count; i++)

@@ -41,7 +41,11 @@ public sealed partial class PlayerCarNew : Component
     }
 
     /// <summary>The driving camera glides to the parking pose (from the full bar to the shot).</summary>
-    public static bool camBool => Flow?.Glide == CameraGlide.ParkingPose;
+    public static bool camBool
+    {
+        get => Flow?.Glide == CameraGlide.ParkingPose;
+        set => SetGlide(CameraGlide.ParkingPose, value);
+    }
 
     /// <summary>The raise button is held.</summary>
     public static bool upDownBool
@@ -58,7 +62,19 @@ public sealed partial class PlayerCarNew : Component
     }
 
     /// <summary>The driving camera glides to the shot pose (from the shot on).</summary>
-    public static bool shootCam_bool => Flow?.Glide == CameraGlide.ShotPose;
+    public static bool shootCam_bool
+    {
+        get => Flow?.Glide == CameraGlide.ShotPose;
+        set => SetGlide(CameraGlide.ShotPose, value);
+    }
+
+    /// <summary>The two glide flags are one glide: setting one starts it, clearing it stops only its own.</summary>
+    private static void SetGlide(CameraGlide glide, bool on)
+    {
+        if (Flow is not { } flow) return;
+        if (on) flow.Glide = glide;
+        else if (flow.Glide == glide) flow.Glide = CameraGlide.None;
+    }
 
     /// <summary>The ignition is running.</summary>
     public static bool start_engine => Flow?.Igniting == true;

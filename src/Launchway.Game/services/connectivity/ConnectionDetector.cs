@@ -102,6 +102,7 @@ public class ConnectionDetector : Component
     private Task<string?> Probe(string url)
     {
         ProbesSent++;
+        if (!Launchway.Engine.Configuration.HttpAddress.IsValid(url)) return Task.FromResult<string?>("not an http or https address; not probed");
         var client = _client!;
         return Task.Run(async () =>
         {

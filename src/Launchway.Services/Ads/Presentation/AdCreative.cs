@@ -6,7 +6,7 @@ public sealed record AdCreative(string Headline, string Body, byte Red, byte Gre
     // The simulated networks serve house ads of invented products; none of them exists.
     private static readonly AdCreative[] Catalogue =
     [
-        new("Canyon Courier", "Deliver parcels across the red canyons. Tap to race!", 196, 82, 40),
+        new("Canyon Courier", "Deliver parcels across the red canyons. Click to race!", 196, 82, 40),
         new("Harbour Tycoon", "Build the busiest port on the coast.", 30, 110, 170),
         new("Pocket Orchard", "Grow, pick and trade fruit with friends.", 70, 150, 60),
         new("Star Lane Taxi", "Fly passengers between moons in record time.", 90, 60, 160),

@@ -135,4 +135,78 @@ public class CommandLineTests
         Assert.Contains(options.Warnings, w => w.Contains("'---x'", StringComparison.Ordinal));
         Assert.Contains(options.Warnings, w => w.Contains("'--=3'", StringComparison.Ordinal));
     }
+
+    private static readonly OptionDefinition[] Table =
+    [
+        OptionDefinition.Required("data-dir"),
+        OptionDefinition.Switch("fullscreen"),
+        OptionDefinition.Whole("width", 320, 16384, "1280"),
+        OptionDefinition.Number("fire-at", 0, 10, "no shot"),
+        OptionDefinition.Text("font", "the system's sans font"),
+        OptionDefinition.Choice("leave", ["home", "next"], "home"),
+        OptionDefinition.Address("probe-primary", "the default address"),
+        OptionDefinition.Text("screenshot").Repeated(),
+    ];
+
+    public static TheoryData<string[]> WidthForms => new() { new[] { "--width", "800" }, new[] { "--width=800" }, new[] { "--WIDTH", "800" } };
+
+    public static TheoryData<string[]> BlankFolders => new()
+    {
+        new[] { "--data-dir" }, new[] { "--data-dir", "" }, new[] { "--data-dir=" }, new[] { "--data-dir", "  " }, new[] { "--data-dir", "--fullscreen" },
+    };
+
+    [Theory]
+    [MemberData(nameof(WidthForms))]
+    public void Checked_both_forms_of_a_value_read_the_same_without_a_word(string[] args)
+    {
+        var options = CommandLine.Parse(args, Table);
+
+        Assert.Equal(800, options.GetInt("width", 1280, 320, 16384));
+        Assert.Empty(options.Warnings);
+    }
+
+    [Theory]
+    [InlineData(new[] { "--fullscreen", "800" }, "'800' is not an option")]
+    [InlineData(new[] { "--width", "--fullscreen" }, "--width needs a value; using 1280")]
+    [InlineData(new[] { "--width", "99" }, "--width value 99 is outside 320..16384; using 1280")]
+    [InlineData(new[] { "--fire-at", "NaN" }, "--fire-at expects a number, not 'NaN'; using no shot")]
+    [InlineData(new[] { "--font" }, "--font needs a value; using the system's sans font")]
+    [InlineData(new[] { "--leave", "sideways" }, "--leave is one of home, next, not 'sideways'; using home")]
+    [InlineData(new[] { "--probe-primary", "file:///etc/passwd" }, "--probe-primary 'file:///etc/passwd' is not an http or https address")]
+    [InlineData(new[] { "--probe-primary=ftp://example.org/" }, "is not an http or https address")]
+    [InlineData(new[] { "--wdith", "800" }, "--wdith is not an option of this game")]
+    [InlineData(new[] { "stray" }, "'stray' is not an option of this game")]
+    public void Checked_every_problem_is_told_once_when_parsed_and_the_reader_quietly_gets_its_fallback(string[] args, string told)
+    {
+        var options = CommandLine.Parse(args, Table);
+        var atParse = options.TakeNewWarnings();
+
+        Assert.Contains(told, Assert.Single(atParse), StringComparison.Ordinal);
+        Assert.Equal(1280, options.GetInt("width", 1280, 320, 16384));
+        Assert.Equal(-1f, options.GetFloat("fire-at", -1f, 0f, 10f));
+        Assert.Null(options.GetString("font"));
+        Assert.Null(options.GetString("leave"));
+        Assert.Null(options.GetAddress("probe-primary"));
+        Assert.Empty(options.TakeNewWarnings());
+        Assert.Empty(options.Errors);
+    }
+
+    [Theory]
+    [MemberData(nameof(BlankFolders))]
+    public void Checked_an_option_that_cannot_do_without_its_value_is_an_error_naming_it(string[] args)
+    {
+        var options = CommandLine.Parse(args, Table);
+
+        Assert.StartsWith("--data-dir needs a value", Assert.Single(options.Errors), StringComparison.Ordinal);
+        Assert.Null(options.GetString("data-dir"));
+    }
+
+    [Fact]
+    public void Checked_repeatable_options_keep_every_value_in_order()
+    {
+        var options = CommandLine.Parse(["--screenshot", "a.png", "--screenshot=b.png"], Table);
+
+        Assert.Empty(options.Warnings);
+        Assert.Equal([("screenshot", "a.png"), ("screenshot", "b.png")], options.InOrder.Select(e => (e.Name, e.Value)));
+    }
 }

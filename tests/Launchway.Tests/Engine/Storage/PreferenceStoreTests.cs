@@ -254,12 +254,13 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Theory]
-    [InlineData("missing")]
     [InlineData("not-writable")]
+    [InlineData("disk full")]
     public void A_failing_folder_is_noticed_once_and_saving_resumes_when_it_recovers(string problem)
     {
-        string folder = problem == "missing" ? _scratch.Combine("gone") : _scratch.BlockedFolder();
-        var store = PreferenceStore.Open(folder, _log, () => _clock, () => Now);
+        string folder = problem == "not-writable" ? _scratch.BlockedFolder() : _scratch.Combine("data");
+        bool full = problem == "disk full";
+        var store = PreferenceStore.Open(folder, _log, () => _clock, () => Now, () => full ? new IOException("No space left on device") : null);
         store.SetInt("level", 5);
         store.SetString("name", "Ana");
 
@@ -275,12 +276,10 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.NotNull(store.LastWriteError);
         Assert.Contains("Could not save preferences", Assert.Single(_log.Snapshot()), StringComparison.Ordinal);
 
-        if (problem != "missing")
-        {
-            File.Delete(Path.GetDirectoryName(folder)!);
-        }
+        if (full) full = false;
+        else File.Delete(Path.GetDirectoryName(folder)!);
 
-        Directory.CreateDirectory(folder);
+        // The store makes the folder again itself once nothing stands in the way.
         store.SetInt("level", 6);
         store.Flush();
 
@@ -293,21 +292,60 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
-    public void A_failing_disk_is_not_hammered_every_frame()
+    public void A_folder_that_went_missing_is_made_again_at_the_next_save()
     {
-        string folder = _scratch.Combine("gone");
+        string folder = _scratch.Combine("data");
         var store = PreferenceStore.Open(folder, _log, () => _clock, () => Now);
         store.SetInt("level", 5);
         store.Flush();
+        Directory.Delete(folder, recursive: true);
 
-        Directory.CreateDirectory(folder);
+        store.SetInt("level", 6);
+        store.Flush();
+
+        Assert.False(store.HasUnsavedChanges);
+        Assert.Equal(6, PreferenceStore.Open(folder, EngineLog.Silent).GetInt("level"));
+        Assert.Equal(0, _log.CapturedCount);
+    }
+
+    [Fact]
+    public void A_failing_disk_is_not_hammered_every_frame()
+    {
+        int attempts = 0;
+        bool failing = true;
+        var store = PreferenceStore.Open(_scratch.Path, _log, () => _clock, () => Now, () =>
+        {
+            attempts++;
+            return failing ? new IOException("No space left on device") : null;
+        });
+        store.SetInt("level", 5);
+        store.Flush();
+
+        failing = false;
         _clock += PreferenceStore.RetryDelayMilliseconds - 1;
         store.Flush();
+        store.Flush();
         Assert.True(store.HasUnsavedChanges);
+        Assert.Equal(1, attempts);
 
         _clock += 1;
         store.Flush();
         Assert.False(store.HasUnsavedChanges);
+        Assert.Equal(2, attempts);
+    }
+
+    [Fact]
+    public void Saving_now_at_exit_does_not_wait_for_the_retry_pause()
+    {
+        bool failing = true;
+        var store = PreferenceStore.Open(_scratch.Path, _log, () => _clock, () => Now, () => failing ? new IOException("No space left on device") : null);
+        store.SetInt("TotalEarning", 900);
+        store.Flush();
+
+        Assert.False(store.SaveNow());
+        failing = false;
+        Assert.True(store.SaveNow());
+        Assert.Equal(900, Open().GetInt("TotalEarning"));
     }
 
     [Fact]

@@ -55,6 +55,14 @@ public sealed class SaveProblemNoticeTests
         Assert.Contains("cannot be saved", notice.Message);
         Assert.Single(lines, l => l.Contains("Could not save preferences", StringComparison.Ordinal));
         Assert.Equal(204, host.Engine.Prefs.GetInt("TotalEarning"));
+
+        // Left alone, the full disk's failed save took its temporary file away and the next try goes through: the
+        // player hears that it is fine again. The folder turned into a file stays broken and stays quiet.
+        host.RunRealSeconds(1f);
+        bool recovers = how == "disk full";
+        Assert.Equal(recovers, notice.IsAllClear && notice.IsShowing);
+        Assert.Equal(!recovers, host.Engine.Prefs.HasUnsavedChanges);
+        Assert.Equal(1, notice.TimesShown);
         host.RunRealSeconds(SaveProblemNotice.ShowSeconds);
         Assert.False(notice.IsShowing);
     }
@@ -71,7 +79,7 @@ public sealed class SaveProblemNoticeTests
 
         Assert.Equal(1, notice.TimesShown);
         Assert.True(notice.IsShowing);
-        Assert.Contains("temporary folder", notice.Message);
+        Assert.Contains("cannot be written", notice.Message);
         Assert.Equal(3, engine.Prefs.GetInt("LevelsUnlock"));
     }
 }

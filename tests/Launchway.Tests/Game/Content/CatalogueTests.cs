@@ -1,3 +1,4 @@
+using Launchway.Game.Content.Catalogue;
 using Launchway.Game.Content.Levels;
 using Launchway.Game.Content.Trucks;
 using Launchway.Game.Gameplay.Progress;
@@ -17,7 +18,21 @@ public class CatalogueTests
         Assert.Equal(22, LevelCatalogue.All.Select(l => l.Title).Distinct().Count());
         Assert.True(LevelCatalogue.Levels.Select(l => l.Biome).Distinct().Count() >= 6, "levels should look different");
         Assert.All(LevelCatalogue.All, l => Assert.Equal(l.Index >= 20, l.HasTwinLauncher));
-        Assert.Equal(Launchway.Game.Frontend.Menu.MainMenu.LevelCount, LevelCatalogue.Levels.Count);
+        Assert.Equal(PrefKeys.LevelCount, LevelCatalogue.Levels.Count);
+    }
+
+    [Fact]
+    public void TheShippedCatalogue_KeepsEveryRuleTheScreensAndLevelsAreBuiltOn() =>
+        Assert.Empty(CatalogueCheck.Problems(GameCatalogue.Standard));
+
+    [Fact]
+    public void TheFirstFiveTrucks_CarryMissileLists_TheOthersAStandardMissile()
+    {
+        Assert.All(TruckCatalogue.Trucks, t => Assert.Equal(t.Index < 5, t.HasMissileList));
+        Assert.All(TruckCatalogue.Trucks.Where(t => !t.HasMissileList), t => Assert.Single(t.MissilesCarried));
+        Assert.Equal(5, PrefKeys.TruckListCount);
+        // Every row is numbered by its place, its missiles too.
+        Assert.All(TruckCatalogue.Trucks.SelectMany(t => t.MissileList.Select((m, i) => (m.Index, i))), p => Assert.Equal(p.i, p.Index));
     }
 
     [Theory]

@@ -12,19 +12,11 @@ public sealed class GarageAndMissileTests
     private static MenuHarness AtGarage(params (string, int)[] keys)
     {
         var h = MenuHarness.AtMenu(keys);
-        h.Click("Play");
-        h.Click("Campaign");
-        h.Click("Day");
-        h.Click("Select Truck");
-        Assert.True(h.IsShown("Garage Panel"));
+        h.GoToGarage();
         return h;
     }
 
-    private static void BrowseTo(MenuHarness h, int truck)
-    {
-        for (int i = 0; i < truck; i++) h.Click("Right", "Garage Panel");
-        Assert.Equal(truck, VehicleSelection.activeObjectIdx);
-    }
+    private static void BrowseTo(MenuHarness h, int truck) => h.BrowseGarageTo(truck);
 
     [Fact]
     public void FreshInstall_OwnsOnlyTruckZero_OthersShowLockAndPrice()
@@ -37,7 +29,7 @@ public sealed class GarageAndMissileTests
         BrowseTo(h, 3);
         Assert.False(garage.playButton.ActiveSelf);
         Assert.True(garage.lockSprite.ActiveSelf);
-        Assert.Equal(TruckCatalogue.Trucks[3].Price.ToString("N0", System.Globalization.CultureInfo.InvariantCulture), garage.priceText!.Text);
+        Assert.Equal(TruckCatalogue.Trucks[3].Price.ToString(System.Globalization.CultureInfo.InvariantCulture), garage.priceText!.Text);
     }
 
     [Theory]
@@ -53,7 +45,7 @@ public sealed class GarageAndMissileTests
         Assert.Equal(balanceAfter, h.Prefs.GetInt(PrefKeys.TotalEarning.Key));
         Assert.Equal(bought, truck != 0 && h.Prefs.GetInt(PrefKeys.Vehicle[truck].Key) == 1);
         Assert.Equal(!bought, garage.insuficientCash!.ActiveSelf);
-        Assert.Equal(h.Prefs.GetInt(PrefKeys.TotalEarning.Key).ToString("N0", System.Globalization.CultureInfo.InvariantCulture), MainMenu.instance!.all_cash_txt[0].Text);
+        Assert.Equal(h.Prefs.GetInt(PrefKeys.TotalEarning.Key).ToString(System.Globalization.CultureInfo.InvariantCulture), MainMenu.instance!.all_cash_txt[0].Text);
         h.Host.RunGameSeconds(2.1f);
         Assert.False(garage.insuficientCash.ActiveSelf);
     }
@@ -63,7 +55,10 @@ public sealed class GarageAndMissileTests
     {
         var h = AtGarage((PrefKeys.SelectedVehicleIndex.Key, 0));
         BrowseTo(h, 2);
-        h.Click("Borrow");
+        h.Click("Offer", "Garage Panel");
+        Assert.True(h.IsShown("Offer Panel"));
+        h.Click("Watch", "Offer Panel");
+        Assert.False(h.IsShown("Offer Panel"));
         Assert.True(h.IsShown("Notice Truck unlocked for one level"));
         h.Host.RunGameSeconds(3.1f);
         Assert.True(h.IsShown("Missile Panel"));
@@ -164,5 +159,64 @@ public sealed class GarageAndMissileTests
         h.Click("Play", "Garage Panel");
         Assert.Equal(0, MissileSelection.activeObjectIdx);
         Assert.True(MissileSelection.instance!.playButton!.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(5)]
+    [InlineData(7)]
+    [InlineData(14)]
+    public void ATruckWithoutAList_ShowsItsStandardMissile_OwnedWithItsName_NoPriceOrLock_PlayOn_ArrowsOff(int truck)
+    {
+        var h = AtGarage((PrefKeys.Vehicle[truck].Key, 1), (PrefKeys.TotalEarning.Key, 50_000));
+        BrowseTo(h, truck);
+        h.Click("Play", "Garage Panel");
+        var panel = MissileSelection.instance!;
+        var standard = TruckCatalogue.Trucks[truck].StandardMissile!;
+
+        Assert.Equal(standard.Name.ToUpperInvariant(), panel.nameText!.Text);
+        Assert.True(panel.playButton!.ActiveSelf);
+        Assert.True(panel.playButton.GetComponent<UiButton>()!.Interactable);
+        Assert.True(panel.ownedBadge!.ActiveSelf);
+        Assert.False(panel.buybutton!.ActiveSelf);
+        Assert.False(panel.lockSprite!.ActiveSelf);
+        Assert.False(panel.priceSpritef!.ActiveSelf);
+        Assert.False(panel.leftButton!.Interactable);
+        Assert.False(panel.rightButton!.Interactable);
+        Assert.True(panel.ShelfOf(truck).Models.Single().ActiveSelf);
+        Assert.Equal(standard.Stats.Speed, panel.speed!.FillAmount);
+
+        // It comes with the truck: never sold, and browsing finds nothing else.
+        panel.RightFun();
+        panel.Buy();
+        Assert.Equal(50_000, h.Prefs.GetInt(PrefKeys.TotalEarning.Key));
+        Assert.Equal(-1, MissileSelection.ChosenMissileOf(truck));
+        h.Click("Play", "Missile Panel");
+        Assert.True(h.IsShown("Loading Panel"));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheMissilesOfALentTruck_ShowTheirLockAndPrice_ButAreSoldOnlyWithTheTruck(bool ownsTheTruck)
+    {
+        var h = AtGarage((PrefKeys.TotalEarning.Key, 100_000), (PrefKeys.Vehicle[2].Key, ownsTheTruck ? 1 : 0));
+        BrowseTo(h, 2);
+        if (ownsTheTruck) h.Click("Play", "Garage Panel");
+        else
+        {
+            h.Click("Offer", "Garage Panel");
+            h.Click("Watch", "Offer Panel");
+            h.Host.RunGameSeconds(3.1f);
+        }
+        var panel = MissileSelection.instance!;
+        h.Click("Right", "Missile Panel");
+
+        Assert.True(panel.lockSprite!.ActiveSelf);
+        Assert.True(panel.priceSpritef!.ActiveSelf);
+        Assert.Equal(ownsTheTruck, panel.buybutton!.ActiveSelf);
+        Assert.Equal(!ownsTheTruck, panel.notForSale!.ActiveSelf);
+        panel.Buy();
+        Assert.Equal(ownsTheTruck, h.Prefs.GetInt("Vehicle1M3") == 1);
+        Assert.Equal(ownsTheTruck ? 100_000 - TruckCatalogue.MissilesOf(2)[1].Price : 100_000, h.Prefs.GetInt(PrefKeys.TotalEarning.Key));
     }
 }

@@ -75,7 +75,7 @@ public sealed class LoaderTests
         var buy = root.CreateChild("Buy");
         var notice = root.CreateChild("Notice");
         notice.SetActive(false);
-        var panel = root.Add(new GamePlayMissileSelection { playButton = play, buybutton = buy, insuficientCash = notice, prices = new[] { 0, 900 } });
+        var panel = root.Add(new GamePlayMissileSelection { playButton = play, buybutton = buy, insuficientCash = notice, pricesV1 = new[] { 0, 900 }, pricesV5 = new[] { 0, 900 } });
         host.RunFrames(2);
         Assert.True(play.ActiveSelf);
         Assert.Equal(!hasList, buy.ActiveSelf);

@@ -1,5 +1,6 @@
 using Launchway.Game.Ads.Placement;
 using System.Numerics;
+using Launchway.Game.Content.Catalogue;
 using Launchway.Game.Content.Scenes;
 using Launchway.Game.Gameplay.Progress;
 using Launchway.Engine.Hosting;
@@ -23,12 +24,16 @@ internal sealed class MenuHarness
     public HeadlessHost Host { get; }
     public PreferenceStore Prefs => Host.Engine.Prefs;
 
-    public static MenuHarness AtMenu(params (string Key, int Value)[] keys)
+    public static MenuHarness AtMenu(params (string Key, int Value)[] keys) => AtMenu(null, keys);
+
+    /// <summary>The menu built from <paramref name="catalogue"/> (the shipped one when null), with these saved keys.</summary>
+    public static MenuHarness AtMenu(GameCatalogue? catalogue, params (string Key, int Value)[] keys)
     {
         var prefs = PreferenceStore.InMemory();
         prefs.SetInt(PrefKeys.PrivacyAccepted.Key, 1);
         foreach (var (key, value) in keys) prefs.SetInt(key, value);
         var h = new MenuHarness(prefs);
+        if (catalogue != null) GameCatalogue.Use(h.Host.Engine, catalogue);
         h.Host.Engine.Scenes.LoadImmediately(SceneNames.MainMenu);
         h.Host.RunFrames(2);
         h.RewardsWithoutAds();
@@ -46,11 +51,30 @@ internal sealed class MenuHarness
 
     public bool IsShown(string name) => Host.Engine.Find(name) != null;
 
+    /// <summary>The short veil before an interstitial takes the clicks while it is up, so wait as a player would.</summary>
+    public void WaitForTheAdVeil() => Host.RunUntil(() => !IsShown("Ad Loading"), "the ad veil to lift", 600);
+
+    /// <summary>From the home panel through the mode, day and level panels into the garage, as a player goes.</summary>
+    public void GoToGarage()
+    {
+        Click("Play");
+        Click("Campaign");
+        Click("Day");
+        Click("Select Truck");
+        if (!IsShown("Garage Panel")) throw new InvalidOperationException("the garage did not open");
+    }
+
+    /// <summary>Presses the garage's right arrow until truck <paramref name="truck"/> is on show.</summary>
+    public void BrowseGarageTo(int truck)
+    {
+        for (int i = Launchway.Game.Frontend.Garage.VehicleSelection.activeObjectIdx; i < truck; i++) Click("Right", "Garage Panel");
+        if (Launchway.Game.Frontend.Garage.VehicleSelection.activeObjectIdx != truck) throw new InvalidOperationException($"the garage did not reach truck {truck}");
+    }
+
     /// <summary>Clicks the middle of the visible button called <paramref name="name"/>, as the mouse would.</summary>
     public void Click(string name, string? under = null)
     {
-        // The short veil before an interstitial takes the clicks while it is up, so wait as a player would.
-        Host.RunUntil(() => !IsShown("Ad Loading"), "the ad veil to lift", 600);
+        WaitForTheAdVeil();
         var root = under == null ? null : Host.Engine.Find(under) ?? throw new InvalidOperationException($"'{under}' is not shown");
         var button = (root?.GetComponentsInChildren<UiButton>() ?? Host.Engine.FindObjectsOfType<UiButton>())
             .FirstOrDefault(b => b.SceneObject.Name == name && b.IsActiveAndEnabled)

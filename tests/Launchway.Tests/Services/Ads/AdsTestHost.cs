@@ -114,6 +114,21 @@ internal sealed class AdsTestHost
 
     private static readonly TimeSpan RealWorkPatience = TimeSpan.FromSeconds(20);
 
+    /// <summary>
+    /// Runs frames, a millisecond of wall time apart, until the condition holds: for what the queue's writer and the
+    /// network do on threads of their own, which frames alone do not wait for.
+    /// </summary>
+    public void RunUntilAsyncWork(Func<bool> condition, string what, double timeoutSeconds = 30)
+    {
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        while (!condition())
+        {
+            if (watch.Elapsed.TotalSeconds > timeoutSeconds) throw new TimeoutException("Waited in vain for: " + what);
+            Frame();
+            Thread.Sleep(1);
+        }
+    }
+
     /// <summary>Names of the events logged this run, in order.</summary>
     public List<string> Events => Analytics.SessionEvents.Select(e => e.Name).ToList();
 

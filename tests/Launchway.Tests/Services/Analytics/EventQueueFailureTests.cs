@@ -37,9 +37,9 @@ public sealed class EventQueueFailureTests
         var host = new AdsTestHost(dataFolder: scratch.Path);
         Assert.Equal(DependencyStatus.Available, await host.Analytics.CheckAndFixDependenciesAsync());
         host.Analytics.LogEvent("lvl_2_completed");
-        host.Frame();
+        host.Analytics.Flush();
         Assert.Equal(1, host.Analytics.Queue!.TotalCount);
-        host.Analytics.Queue.Dispose();
+        host.Engine.Shutdown();
 
         // Nothing of the damaged file's journal is left to be replayed into the new queue.
         Assert.Equal([EventQueue.FileName, EventQueue.FileName + ".damaged-20261201120000"], scratch.FileNames());

@@ -23,14 +23,13 @@ public class EventQueueTests
         first.Analytics.LogEvent("ad_impression", new AnalyticsParameter("currency", "USD"), new AnalyticsParameter("value", 0.0123));
         _ = first.Analytics.CheckAndFixDependenciesAsync();
         first.RunUntil(() => first.Analytics.IsQueueOpen, "the queue", maxFrames: 1_000_000);
-        first.Frame();
-        first.Analytics.Queue!.Dispose();
+        first.Engine.Shutdown();
 
         var second = Host(folder.Path);
         second.Analytics.LogEvent("lvl_1_completed");
-        second.Frame();
+        second.Analytics.Flush();
         Assert.Equal(3, second.Analytics.Queue!.TotalCount);
-        second.Analytics.Queue.Dispose();
+        second.Engine.Shutdown();
 
         var report = new StringWriter();
         Assert.True(EventQueueReport.Print(report, folder.Path));
@@ -59,7 +58,7 @@ public class EventQueueTests
         var host = Host(folder.Path);
         Assert.True(host.Analytics.IsQueueOpen);
         Assert.Single(Directory.GetFiles(folder.Path, EventQueue.FileName + ".damaged-*"));
-        host.Analytics.Queue!.Dispose();
+        host.Engine.Shutdown();
     }
 
     [Fact]
@@ -69,19 +68,19 @@ public class EventQueueTests
         using var collector = new LocalCollector { Status = 503 };
         var host = Host(folder.Path, $"analytics-collector = {collector.Address}", "analytics-upload-interval = 1");
         host.Analytics.LogEvent("Menu_Visit");
-        host.RunUntil(() => host.Analytics.Uploader!.FailedAttempts >= 1, "a failed upload", maxFrames: 100_000);
+        host.RunUntilAsyncWork(() => host.Analytics.Uploader!.FailedAttempts >= 1, "a failed upload");
         Assert.Equal(1, host.Analytics.Queue!.PendingCount);
 
         collector.Status = 200;
         collector.Answer = """{"messages":[{"from":"team","body":"hello"}]}""";
         string? from = null;
         host.Analytics.MessageReceived += m => from = m.From;
-        host.RunUntil(() => host.Analytics.Uploader!.BatchesSent >= 1, "a sent batch", maxFrames: 100_000);
+        host.RunUntilAsyncWork(() => host.Analytics.Uploader!.BatchesSent >= 1, "a sent batch");
         host.Frame();
         Assert.Equal(0, host.Analytics.Queue.PendingCount);
         Assert.Equal(1, host.Analytics.Queue.TotalCount);
         Assert.Contains(collector.Bodies, b => b.Contains("\"name\":\"Menu_Visit\"", StringComparison.Ordinal));
         Assert.Equal("team", from);
-        host.Analytics.Queue.Dispose();
+        host.Engine.Shutdown();
     }
 }

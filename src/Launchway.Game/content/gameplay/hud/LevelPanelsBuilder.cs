@@ -1,6 +1,6 @@
 using System.Numerics;
 using Launchway.Game.Content.Levels;
-using Launchway.Game.Content.Trucks;
+using Launchway.Game.Content.Catalogue;
 using Launchway.Game.Gameplay.Hud;
 using Launchway.Game.Gameplay.Level;
 using Launchway.Game.Gameplay.Progress;
@@ -28,7 +28,7 @@ public static class LevelPanelsBuilder
         var fire = new List<SceneObject>();
         var target = new List<SceneObject>();
         var perTruck = new List<SceneObject?>();
-        foreach (var truck in TruckCatalogue.Trucks)
+        foreach (var truck in GameCatalogue.Of(canvas.Engine).Trucks)
         {
             var group = Ui.Element(panel, "Controls " + truck.Name).SceneObject;
             group.GetComponent<UiRect>()!.Stretch();
@@ -144,14 +144,14 @@ public static class LevelPanelsBuilder
         return cross;
     }
 
-    public static (SceneObject Panel, SceneObject Skip) Start(SceneObject canvas, LevelDefinition definition)
+    public static (SceneObject Panel, SceneObject Skip) Start(SceneObject canvas, LevelDefinition definition, bool night)
     {
         var screen = Screen(canvas, "Start Panel");
         var card = Card(screen, "Card", new Vector2(660f, 500f), accent: Gold);
         var badge = Ui.Label(card.SceneObject, "Level", "LEVEL " + (definition.Index + 1), 22f, Gold, TextAlign.Center, bold: true);
         badge.Rect.Place(UiAnchor.Top, new Vector2(0f, 26f), new Vector2(400f, 30f), new Vector2(0.5f, 0f));
         Title(card.SceneObject, definition.Title.ToUpperInvariant(), 58f, 46f);
-        Line(card.SceneObject, "Place", $"{definition.Biome} · {definition.TimeOfDay} · target: {Describe(definition.Target.Kind)}", 122f, 19f, UiTheme.TextDim);
+        Line(card.SceneObject, "Place", $"{definition.Biome} · {(night ? "Night" : definition.TimeOfDay.ToString())} · target: {Describe(definition.Target.Kind)}", 122f, 19f, UiTheme.TextDim);
         Line(card.SceneObject, "Objective", "Drive out through the barrier, get past the mines, hurdles and enemy fire, and park in the loading yard to take on your missile.", 178f, 21f, UiTheme.Text, 560f);
         Line(card.SceneObject, "Keys", "W/S or the pedals to drive · A/D to steer · Esc to pause", 276f, 17f, UiTheme.TextDim, 560f);
         var drive = Button(card.SceneObject, "Drive", "DRIVE", () => Command("skip"), UiTheme.Success, UiAnchor.Top, new Vector2(0f, 336f), new Vector2(320f, 80f), 34f);

@@ -1,8 +1,9 @@
 using Launchway.Game.Frontend.Menu;
 using System.Numerics;
+using Launchway.Game.Content.Catalogue;
 using Launchway.Game.Content.Trucks;
+using Launchway.Game.Frontend.Missiles;
 using Launchway.Game.Gameplay.Truck;
-using Launchway.Engine.Audio;
 using Launchway.Engine.Hosting;
 using Launchway.Engine.Mathematics;
 using Launchway.Engine.Physics;
@@ -14,7 +15,7 @@ using static Launchway.Game.Content.Gameplay.World.SceneParts;
 namespace Launchway.Game.Content.Gameplay.Trucks;
 
 /// <summary>
-/// The truck templates "vehicle1" to "vehicle15": body from the truck's blueprint, raycast wheels, the launcher with
+/// The truck templates "vehicle1" onwards, one per catalogue truck: body from the truck's blueprint, raycast wheels, the launcher with
 /// its missile models, the camera poses of the launch and the truck's own zone reactions (<see cref="new_player"/>).
 /// The one builder of trucks: the menus build the same trucks with <see cref="TruckUse.Display"/>.
 /// </summary>
@@ -25,7 +26,7 @@ public static class TruckTemplates
 
     public static void Register(GameEngine engine)
     {
-        foreach (var definition in TruckCatalogue.Trucks)
+        foreach (var definition in GameCatalogue.Of(engine).Trucks)
         {
             var s = definition;
             engine.Templates.Register(definition.TemplateName, root => Build(root, s));
@@ -111,6 +112,11 @@ public static class TruckTemplates
 
         if (MainMenu.night_mode) HeadlightBeams(look, bp);
 
+        // The level's missile display switch: the launcher shows the missile chosen in the missile panel.
+        var display = new ShootMissileActivationF();
+        display.missileList1.AddRange(launcher.Missiles);
+        launcher.Single.Add(display);
+
         // Every part is wired before the component joins the truck, which checks them as it is created.
         var player = new new_player
         {
@@ -128,13 +134,12 @@ public static class TruckTemplates
         car.TopSpeedKmh = DefaultTopSpeed;
         car.Acceleration = 3.2f + definition.Stats.Acceleration * 1.6f;
         car.Grip = 1.05f + definition.Stats.Grip * 0.3f;
-        root.Add(new AudioSource { Clip = SoundLibrary.Of(root.Engine).Engine, Loop = true, Volume = 0.22f, PlayOnEnable = true });
+        TruckSoundRig.Attach(root);
         return model;
     }
 
-    /// <summary>The missiles a truck carries: its own list for trucks 1 to 5, one missile of the first list for the others.</summary>
-    public static IReadOnlyList<MissileDefinition> MissilesCarried(TruckDefinition definition) =>
-        definition.HasMissileList ? TruckCatalogue.MissilesOf(definition.Index) : new[] { TruckCatalogue.MissilesOf(0)[Math.Min(5, definition.Index % 6)] };
+    /// <summary>The missiles a truck carries: its own list, or its standard missile alone.</summary>
+    public static IReadOnlyList<MissileDefinition> MissilesCarried(TruckDefinition definition) => definition.MissilesCarried;
 
     /// <summary>On the night run each headlight throws a faint cone of light down the road.</summary>
     private static void HeadlightBeams(SceneObject look, TruckBlueprint bp)

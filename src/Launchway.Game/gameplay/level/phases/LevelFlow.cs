@@ -59,7 +59,7 @@ public sealed class LevelFlow
     public bool IsOver => Current == Result || Current == Leave;
 
     /// <summary>Where the driving camera glides each frame.</summary>
-    public CameraGlide Glide { get; internal set; }
+    public CameraGlide Glide { get; set; }
 
     /// <summary>The truck was destroyed this frame; the next frame offers the revive.</summary>
     public bool DestroyedPending { get; set; }
