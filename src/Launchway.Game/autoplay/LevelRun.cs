@@ -27,8 +27,8 @@ internal sealed class LevelRun
 
     private PlayerHands Hands => _run.Hands;
     private static GameController? Game => GameController.instance;
-    private static bool PanelShown(int index) => Game?.panels.ElementAtOrDefault(index)?.ActiveSelf == true;
-    private static bool RewardShown(int index) => Game?.game_complet_reward_pannels.ElementAtOrDefault(index)?.ActiveSelf == true;
+    private static bool PanelShown(int index) => Game?.panels[index].ActiveSelf == true;
+    private static bool RewardShown(int index) => Game?.game_complet_reward_pannels[index].ActiveSelf == true;
 
     public IEnumerable<AutoplayWait> Script()
     {

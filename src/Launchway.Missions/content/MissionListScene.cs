@@ -72,7 +72,17 @@ public static class MissionListScene
         controller.MissionShownOpen += Open;
         faces[open - 1].Face.Color = Color.FromHex("#C98A1E");
 
-        Button(root, "Store", "WEAPON STORE", controller.back, Color.FromHex("#C98A1E"), UiAnchor.BottomRight, new Vector2(-30f, -26f), new Vector2(260f, 66f), 24f).Attention = true;
+        // The store opens behind a progress bar; the loader's own scene is the store.
+        var storeLoading = Overlay(root, "Store Loading", 0.9f);
+        Text(storeLoading, "Text", "OPENING THE WEAPON STORE…", 30f, UiAnchor.Center, new Vector2(0f, -24f), new Vector2(700f, 44f), UiTheme.Text, bold: true);
+        var storeBar = Bar(storeLoading, "Bar", UiAnchor.Center, new Vector2(0f, 40f), new Vector2(520f, 36f), Gold, max: 1f);
+        storeLoading.Add(new Launchway.Game.Frontend.Boot.start_loading { loading_slider = storeBar });
+        storeLoading.SetActive(false);
+        Button(root, "Store", "WEAPON STORE", () =>
+        {
+            FlowSound.Click(engine);
+            storeLoading.SetActive(true);
+        }, Color.FromHex("#C98A1E"), UiAnchor.BottomRight, new Vector2(-30f, -26f), new Vector2(260f, 66f), 24f).Attention = true;
         Button(root, "Main menu", "MAIN MENU", () =>
         {
             FlowSound.Click(engine);

@@ -36,6 +36,22 @@ public class FlowMenuTests
     }
 
     [Fact]
+    public void TheWeaponStoreButton_OpensTheStoreBehindItsProgressBar()
+    {
+        var host = Scene("MissionList");
+        var store = host.Engine.FindObjectsOfType<Launchway.Engine.UI.UiButton>().Single(b => b.SceneObject.Name == "Store");
+        store.Click();
+        var loading = host.Engine.Find("Store Loading")!;
+        var bar = loading.GetComponent<Launchway.Game.Frontend.Boot.start_loading>()!;
+        Assert.Equal("StoreController", bar.loading_levelName);
+        host.RunFrames(100);
+        Assert.Equal("MissionList", host.Engine.Scenes.ActiveSceneName);
+        Assert.InRange(bar.loading_slider!.Value, 0.7f, 1f);
+        host.RunFrames(30);
+        Assert.Equal("StoreController", host.Engine.Scenes.ActiveSceneName);
+    }
+
+    [Fact]
     public void TheMissionList_ShowsMissionsOpenUpToTheUnlockedOne()
     {
         var opened = new List<int>();

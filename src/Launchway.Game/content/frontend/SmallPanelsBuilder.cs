@@ -22,7 +22,10 @@ public static class SmallPanelsBuilder
         float x = missions ? -200f : 0f;
         Choice(panel, "Campaign", "CAMPAIGN", "Drive, park and launch\nacross twenty levels", menu.select_single_mode, MenuStyle.Play, new Vector2(x, 20f));
         if (missions)
-            Choice(panel, "Missions", "ARTILLERY", "Aim the guns at bunkers\nin the mission scenes", () => engine.Scenes.Load(SceneNames.MissionList), UiTheme.Danger, new Vector2(200f, 20f));
+        {
+            var loading = MissionsLoadingBuilder.Build(engine);
+            Choice(panel, "Missions", "ARTILLERY", "Aim the guns at bunkers\nin the mission scenes", () => loading.SetActive(true), UiTheme.Danger, new Vector2(200f, 20f));
+        }
         panel.SetActive(false);
         return panel;
     }
@@ -139,6 +142,8 @@ public static class SmallPanelsBuilder
         fill.Rect.Stretch();
         fill.FillMethod = FillMethod.Horizontal;
         panel.Add(new Splash { number = number, loadbar = fill });
+        // The level scene is prepared while the count runs and the briefing is read; the count lets it in.
+        panel.Add(new PreloadScene { SceneName = SceneNames.GamePlay });
         panel.SetActive(false);
         return panel;
     }

@@ -58,7 +58,7 @@ public static class GamePlayScene
 
         var flow = engine.CreateObject("PlayerCarNew");
         var car = flow.Add(new PlayerCarNew());
-        car.barrierUpDown = new List<AnimationStateMachine?> { Motions.BarrierRaise(), Motions.BarrierLower() };
+        car.barrierUpDown = new List<AnimationStateMachine> { Motions.BarrierRaise(), Motions.BarrierLower() };
 
         // Cameras: driving (follow), intro, tour and the yard view of the second level.
         var drive = engine.CreateObject("Driving Camera");
@@ -75,6 +75,8 @@ public static class GamePlayScene
         var intro = Rig(engine, "Intro Camera", depth: 1f);
         intro.Add(new AnimationController());
         intro.Add(new CameraHide());
+        // Notes when the intro's flight began.
+        intro.Add(new camSlerpCheck());
         intro.SetActive(false);
 
         var tour = Rig(engine, "Tour Camera", depth: 2f);
@@ -100,7 +102,7 @@ public static class GamePlayScene
         var checkpoints = engine.CreateObject("check_point_respawn");
         var targets = engine.CreateObject("enemies_targets");
         var winPoses = engine.CreateObject("Win Effect Poses");
-        var winList = new List<SceneObject?>();
+        var winList = new List<SceneObject>();
         for (int i = 0; i < LevelLayouts.Count; i++)
         {
             var l = i == levelIndex ? layout : null;
@@ -152,8 +154,7 @@ public static class GamePlayScene
         overlays.Tour.Tour = CameraPaths.Tour(layout);
         car.loadingcampanel = overlays.TourPanel;
         car.loading_show = overlays.LoadingPercent;
-        car.afterLoadingMissile_Base = new List<SceneObject?>();
-        var fps = Ui.Label(hud, "FPS", "", 13f, new Color(1f, 1f, 1f, 0.55f), TextAlign.Left);
+                var fps = Ui.Label(hud, "FPS", "", 13f, new Color(1f, 1f, 1f, 0.55f), TextAlign.Left);
         fps.Rect.Place(UiAnchor.BottomLeft, new Vector2(8f, -4f), new Vector2(120f, 16f), new Vector2(0f, 1f));
         fps.SceneObject.Add(new FPSDisplay { display_Text = fps });
         fps.SceneObject.SetActive(engine.Device.IsDebugBuild);
@@ -167,7 +168,7 @@ public static class GamePlayScene
             Skip_level_btn = driving.Skip,
             level_no_Txt = driving.LevelNumber,
             healthBar = driving.Health,
-            panels = new List<SceneObject?> { driving.Panel, launcher.Panel, pause, final, failed, startPanel },
+            panels = new List<SceneObject> { driving.Panel, launcher.Panel, pause, final, failed, startPanel },
             game_complet_reward_pannels = rewards,
             upBtn = launcher.Up,
             downBtn = launcher.Down,
@@ -193,7 +194,7 @@ public static class GamePlayScene
             level2end = yardCam,
             maincanvasobj = hud,
             total_levels = LevelLayouts.Count,
-            CameraStartAnimations = new List<AnimationStateMachine?> { CameraPaths.Intro(LevelLayouts.Of(0)), CameraPaths.Intro(LevelLayouts.Of(1)) },
+            CameraStartAnimations = new List<AnimationStateMachine> { CameraPaths.Intro(LevelLayouts.Of(0)), CameraPaths.Intro(LevelLayouts.Of(1)) },
         };
         LaunchMissileBuilder.Build(engine, car, game);
         GunnerPostBuilder.Build(engine, layout, new GunnerPostBuilder.DrivingControls(driving.Gas, driving.Brake, driving.Steering, driving.SteeringMode, drive));

@@ -59,11 +59,10 @@ public sealed class CameraHide : Component
 
     public void animationTransitionStopInlvl1() => lvlStartAnimChar?.GetComponent<AnimationController>()?.SetFlag(WalkFlag, false);
 
-    public void showfadeinouteffect() => GameController.instance?.panel_effect?.SetActive(true);
+    public void showfadeinouteffect() => GameController.instance?.panel_effect.SetActive(true);
 
     public void closeCamera()
     {
-        var game = GameController.instance;
         int level = GameController.LevelIndex;
         if (level == 1)
         {
@@ -75,14 +74,7 @@ public sealed class CameraHide : Component
             lvlStartAnimChar2?.SetActive(false);
             lvlStartAnimChar?.SetActive(false);
         }
-        game?.CameraStart?.SetActive(false);
-        game?.rccmainCamera?.SetActive(true);
-        game?.closeAllPanels();
-        if (level is 0 or 1)
-        {
-            game?.panel_effect?.SetActive(false);
-            game?.ShowPanel(GameController.StartPanel);
-        }
-        else game?.ShowPanel(GameController.DrivingPanel);
+        // The drive phase takes the camera and panels from the intro.
+        GameController.instance?.Flow.Drive.EndIntro();
     }
 }

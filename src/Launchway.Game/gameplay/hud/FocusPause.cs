@@ -1,4 +1,5 @@
 using Launchway.Game.Gameplay.Level;
+using Launchway.Game.Gameplay.Level.Phases;
 using Launchway.Services.Ads;
 using Launchway.Engine.Scenes;
 
@@ -33,16 +34,13 @@ public sealed class FocusPause : Component
         game.AllFuntions("pause");
     }
 
-    /// <summary>The driving screen is up and nothing lies over it.</summary>
+    /// <summary>The truck is on the road with the driving screen up and nothing over it.</summary>
     public bool IsBeingDriven(GameController game)
     {
-        if (game.panels.Count <= GameController.StartPanel) return false;
-        if (game.panels[GameController.DrivingPanel]?.ActiveSelf != true) return false;
-        foreach (int other in (ReadOnlySpan<int>)[GameController.LauncherPanel, GameController.PausePanel, GameController.FinalPanel, GameController.FailedPanel, GameController.StartPanel])
-            if (game.panels[other]?.ActiveSelf == true) return false;
-        if (!(game.pausebtn?.Interactable ?? true)) return false;
-        if (game.popupgift?.ActiveSelf == true || game.healthwatchvideopanel?.ActiveSelf == true) return false;
-        if (game.game_complet_reward_pannels.Any(p => p?.ActiveSelf == true)) return false;
+        if (game.Flow.Current is not DrivePhase { Step: DriveStep.Driving }) return false;
+        if (!game.panels[GameController.DrivingPanel].ActiveSelf || !game.pausebtn.Interactable) return false;
+        if (game.popupgift.ActiveSelf || game.healthwatchvideopanel.ActiveSelf) return false;
+        if (game.game_complet_reward_pannels.Any(p => p.ActiveSelf)) return false;
         return Engine.GetService<AdServices>()?.Presentation.IsFullScreenShowing != true;
     }
 }

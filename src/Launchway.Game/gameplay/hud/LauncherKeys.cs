@@ -22,8 +22,8 @@ public sealed class LauncherKeys : Component
     {
         var game = GameController.instance;
         var launcher = PlayerCarNew.instance;
-        if (game == null || launcher == null || game.panels.Count <= GameController.LauncherPanel) return;
-        if (game.panels[GameController.LauncherPanel]?.ActiveSelf != true)
+        if (game == null || launcher == null) return;
+        if (!game.panels[GameController.LauncherPanel].ActiveSelf)
         {
             Release();
             return;
@@ -62,6 +62,6 @@ public sealed class LauncherKeys : Component
         _raising = _lowering = false;
     }
 
-    private static bool Shown(List<SceneObject?> buttons, int truck) =>
-        truck >= 0 && truck < buttons.Count && buttons[truck] is { ActiveInHierarchy: true };
+    private static bool Shown(List<SceneObject> buttons, int truck) =>
+        truck >= 0 && truck < buttons.Count && buttons[truck].ActiveInHierarchy;
 }

@@ -11,8 +11,8 @@ public sealed class PauseKey : Component
     {
         if (!Input.WasKeyPressed(Key.Escape) && !Input.WasGamepadButtonPressed(GamepadButton.Start)) return;
         var game = GameController.instance;
-        if (game == null || game.panels.Count <= GameController.PausePanel) return;
-        if (game.panels[GameController.PausePanel]?.ActiveSelf == true) game.AllFuntions("resume");
-        else if (game.panels[GameController.DrivingPanel]?.ActiveSelf == true && (game.pausebtn?.Interactable ?? true)) game.AllFuntions("pause");
+        if (game == null) return;
+        if (game.panels[GameController.PausePanel].ActiveSelf) game.AllFuntions("resume");
+        else if (game.panels[GameController.DrivingPanel].ActiveSelf && game.pausebtn.Interactable) game.AllFuntions("pause");
     }
 }

@@ -36,7 +36,7 @@ public sealed class SteeringWheelControl : Component, IPointerDownHandler, IDrag
         if (!_held) _steer = MathUtil.MoveTowards(_steer, 0f, 4f * Time.UnscaledDeltaTime);
         // Only a wheel in the player's hand (or springing back) steers; otherwise the keys and others may.
         bool turned = _held || _steer != 0f;
-        var car = GameController.instance?.vehicle?.GetComponent<CarController>();
+        var car = GameController.instance?.vehicle.GetComponent<CarController>();
         if (car != null && (turned || _wasTurned)) car.Controls.Wheel = _steer;
         _wasTurned = turned;
         float shown = car?.Controls.CurrentSteer ?? _steer;
@@ -47,7 +47,7 @@ public sealed class SteeringWheelControl : Component, IPointerDownHandler, IDrag
     {
         _held = false;
         _steer = 0f;
-        var car = GameController.instance?.vehicle?.GetComponent<CarController>();
+        var car = GameController.instance?.vehicle.GetComponent<CarController>();
         if (car != null) car.Controls.Wheel = 0f;
     }
 }

@@ -11,8 +11,8 @@ public sealed class TourCue : Component
 
     protected override void OnEnabled()
     {
-        var cam = PlayerCarNew.instance?.afterLoadingCam;
-        if (cam == null) return;
+        if (PlayerCarNew.instance is not { } car) return;
+        var cam = car.afterLoadingCam;
         cam.SetActive(true);
         var anim = cam.GetComponent<AnimationController>();
         if (anim != null && Tour != null) anim.Machine = Tour;

@@ -39,7 +39,7 @@ public sealed class RoadAutopilot : Component
         var layout = Layout ??= LevelLayouts.Of(GameController.LevelIndex);
         var game = GameController.instance;
         if (car == null) return;
-        if (PressesStart && game != null && game.panels.ElementAtOrDefault(GameController.StartPanel)?.ActiveSelf == true) game.AllFuntions("skip");
+        if (PressesStart && game != null && game.panels[GameController.StartPanel].ActiveSelf) game.AllFuntions("skip");
         var road = layout.Road;
         var pos = Transform.Position;
         _along = RoadProgress.Along(road, pos, _along);

@@ -17,17 +17,17 @@ namespace Launchway.Game.Content.Gameplay.Hud;
 /// <summary>Level panels 1 to 5: launcher controls, pause, the final panel, the failed panel and the start panel.</summary>
 public static class LevelPanelsBuilder
 {
-    public sealed record LauncherParts(SceneObject Panel, UiSlider ShotSlider, List<SceneObject?> Up, List<SceneObject?> Down, List<SceneObject?> Fire, List<SceneObject?> TargetSet);
+    public sealed record LauncherParts(SceneObject Panel, UiSlider ShotSlider, List<SceneObject> Up, List<SceneObject> Down, List<SceneObject> Fire, List<SceneObject> TargetSet);
 
     private static void Command(string command) => GameController.instance?.AllFuntions(command);
 
     public static LauncherParts Launcher(SceneObject canvas)
     {
         var panel = Screen(canvas, "Launcher Controls", dimmed: false);
-        var up = new List<SceneObject?>();
-        var down = new List<SceneObject?>();
-        var fire = new List<SceneObject?>();
-        var target = new List<SceneObject?>();
+        var up = new List<SceneObject>();
+        var down = new List<SceneObject>();
+        var fire = new List<SceneObject>();
+        var target = new List<SceneObject>();
         var perTruck = new List<SceneObject?>();
         foreach (var truck in GameCatalogue.Of(canvas.Engine).Trucks)
         {

@@ -118,13 +118,17 @@ public static class TruckTemplates
         display.missileList1.AddRange(launcher.Missiles);
         launcher.Single.Add(display);
 
-        var player = root.Add(new new_player());
-        player.n_missile_Obj = launcher.Single;
+        // Every part is wired before the component joins the truck, which checks them as it is created.
+        var player = new new_player
+        {
+            n_missile_Obj = launcher.Single,
+            n_missileAfter201 = launcher.TwinLeft,
+            n_missileAfter202 = launcher.TwinRight,
+        };
         player.missile_list.AddRange(launcher.Missiles.Select(m => m.Transform));
-        player.n_missileAfter201 = launcher.TwinLeft;
-        player.n_missileAfter202 = launcher.TwinRight;
         BuildCameraPoses(root, bp, player);
         player.mine_blast = MineBlast(root, bp);
+        root.Add(player);
 
         var car = root.AddComponent<CarController>();
         car.SetWheels(wheels);

@@ -59,6 +59,7 @@ public static class LevelTemplates
         CompoundBuilder.Home(root, layout);
         CompoundBuilder.Yard(root, layout);
         ZoneBuilder.Build(root, layout);
+        LevelPropsBuilder.Build(root, layout);
         var refs = root.Add(new level_refrences());
         if (levelIndex == 0) FirstLevelCrew(root, layout, refs);
         else if (levelIndex == 1) SecondLevelCrew(root, layout, refs);
