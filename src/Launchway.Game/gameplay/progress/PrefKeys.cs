@@ -78,6 +78,8 @@ public static class PrefKeys
     public static readonly IntKey Music = new("music", 1, 0, 2);
     /// <summary>Mission flow control scheme: 1 = simple, any other value = advanced. Nothing writes it.</summary>
     public static readonly IntKey Control = new("control", 1, int.MinValue, int.MaxValue);
+    /// <summary>Set once the player took the menu's rating request to the store; it is not asked again.</summary>
+    public static readonly FlagKey Rated = new("rated");
     /// <summary>Set once the player accepted the privacy policy.</summary>
     public static readonly FlagKey PrivacyAccepted = new("privacyAccepted");
 

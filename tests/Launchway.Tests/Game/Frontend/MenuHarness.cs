@@ -32,7 +32,15 @@ internal sealed class MenuHarness
         h.Host.Engine.Scenes.LoadImmediately(SceneNames.MainMenu);
         h.Host.RunFrames(2);
         h.RewardsWithoutAds();
+        h.DeclineOffers();
         return h;
+    }
+
+    /// <summary>Closes the popups the menu offers when it first opens (daily reward, free coins, rating), as a player in a hurry.</summary>
+    public void DeclineOffers()
+    {
+        foreach (var (popup, close) in new[] { ("Daily Panel", "Close"), ("Coins Offer", "No Thanks"), ("Rate Popup", "Later") })
+            if (IsShown(popup)) Click(close, popup);
     }
 
     /// <summary>
