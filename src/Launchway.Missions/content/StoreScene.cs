@@ -1,4 +1,5 @@
 using System.Numerics;
+using Launchway.Game.Content.Kit;
 using Launchway.Game.Content.Scenes;
 using Launchway.Game.Frontend.Rewards;
 using Launchway.Missions.Combat;
@@ -88,6 +89,10 @@ public static class StoreScene
         Text(vc, "Text", $"Watch a short video and get {StoreController.VideoReward:N0} cash.", 20f, UiAnchor.Top, new Vector2(0f, 96f), new Vector2(460f, 60f), UiTheme.Text).Wrap = true;
         video.SetActive(false);
         var result = VideoResult(root, video);
+        ScreenAnalytics.Screen(root, "store");
+        ScreenAnalytics.Popup(video, "store_video");
+        ScreenAnalytics.Popup(result.successpanel, "store_video_paid");
+        ScreenAnalytics.Popup(result.failedpanel, "store_video_failed");
 
         var store = root.Add(new StoreController
         {

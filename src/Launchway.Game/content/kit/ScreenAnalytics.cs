@@ -54,6 +54,14 @@ public static class ScreenAnalytics
         else button.Clicked.AddListener(() => general.LogEvent_ButtonClick(name));
     }
 
+    /// <summary>Every button called <paramref name="buttonName"/> under <paramref name="root"/> counted as the general button <paramref name="name"/>.</summary>
+    public static void GeneralAll(general_events? general, SceneObject? root, string buttonName, string name, bool coins = false)
+    {
+        if (root == null) return;
+        foreach (var button in root.GetComponentsInChildren<UiButton>(includeInactive: true))
+            if (button.SceneObject.Name == buttonName) General(general, button, name, coins);
+    }
+
     /// <summary>The named button under <paramref name="root"/>, shown or not; null when there is none.</summary>
     public static UiButton? ButtonNamed(SceneObject? root, string name) =>
         root?.GetComponentsInChildren<UiButton>(includeInactive: true).FirstOrDefault(b => b.SceneObject.Name == name);
