@@ -128,6 +128,7 @@ public static class MissionScene
         actionCam.Add(new ActionCamSwitch());
         actionCam.Add(new ActionCamera());
         actionCam.Add(new ActionCamera2 { Enabled = false });
+        actionCam.Add(new ActionCamera3 { Enabled = false });
         actionCam.SetActive(false);
 
         // Radar: a camera high over the player drawing into the radar screen.
