@@ -130,6 +130,14 @@ internal sealed class UiRenderer
                     Raylib.DrawCircleV(new Vector2(r.X + r.Width * cmd.Value, r.Y + r.Height / 2f), 10f * s, Raylib_cs.Color.White);
                     break;
                 }
+                case GuiCommandKind.VerticalSlider:
+                {
+                    var track = new Rectangle(r.X + r.Width / 2f - 4f * s, r.Y, 8f * s, r.Height);
+                    Raylib.DrawRectangleRounded(track, 1f, 8, new Raylib_cs.Color(255, 255, 255, 50));
+                    Raylib.DrawRectangleRounded(track with { Height = r.Height * cmd.Value }, 1f, 8, new Raylib_cs.Color(255, 182, 39, 255));
+                    Raylib.DrawCircleV(new Vector2(r.X + r.Width / 2f, r.Y + r.Height * cmd.Value), 10f * s, Raylib_cs.Color.White);
+                    break;
+                }
             }
         }
     }

@@ -17,15 +17,21 @@ public sealed class HeadlessHost
 {
     public const float DefaultFrameTime = 1f / 60f;
 
-    public HeadlessHost(PreferenceStore? prefs = null, int seed = 1, string[]? args = null, float frameTime = DefaultFrameTime)
+    /// <param name="online">Whether the network is reachable; null asks the machine's interfaces.</param>
+    public HeadlessHost(PreferenceStore? prefs = null, int seed = 1, string[]? args = null, float frameTime = DefaultFrameTime, bool? online = null)
     {
         var options = CommandLine.Parse(args ?? Array.Empty<string>());
         Log = new EngineLog(enabled: true, sink: TextWriter.Null);
         // A headless game never starts a browser: the links it opens are kept for the caller to read.
-        Engine = new GameEngine(prefs ?? PreferenceStore.InMemory(), new DeviceServices(options, Log, OpenLink), new RandomSource(seed), Log)
+        var device = online is { } reachable
+            ? new DeviceServices(options, Log, OpenLink, () => reachable, static () => Environment.TickCount64, SystemMemory.MeasureMegabytes)
+            : new DeviceServices(options, Log, OpenLink);
+        Engine = new GameEngine(prefs ?? PreferenceStore.InMemory(), device, new RandomSource(seed), Log)
         {
             RethrowComponentErrors = true,
         };
+        // The line the game was started with, as the desktop host keeps it, for the services that read their settings from it.
+        Engine.SetService(options);
         Engine.SetService<IWindowControl>(new HeadlessWindowControl());
         FrameTime = frameTime;
     }

@@ -33,6 +33,9 @@ public sealed class RenderRegistry
 
     public RenderSettings Settings { get; } = new();
 
+    /// <summary>How much the window draws; it lasts across scenes, unlike the look each scene sets.</summary>
+    public RenderQuality Quality { get; } = new();
+
     public IReadOnlyList<Camera> Cameras => _cameras;
     public IReadOnlyList<MeshRenderer> DynamicRenderers => _dynamic;
     public IReadOnlyList<MeshRenderer> StaticRenderers => _static;

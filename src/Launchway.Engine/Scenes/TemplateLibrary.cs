@@ -7,6 +7,9 @@ public sealed class TemplateLibrary
 
     public int Count => _templates.Count;
 
+    /// <summary>The names of every registered template.</summary>
+    public IEnumerable<string> Names => _templates.Keys;
+
     public Template Register(string name, Action<SceneObject> build)
     {
         var template = new Template(name, build);

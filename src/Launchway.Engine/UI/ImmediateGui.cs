@@ -25,6 +25,12 @@ public sealed class ImmediateGui
     public float Scale => _scale;
     public Vector2 Offset => _offset;
 
+    /// <summary>
+    /// The whole window in reference units: wider or taller than 1280×720 when the window's shape differs, and
+    /// starting left of or above 0 by the margins the centred reference canvas leaves.
+    /// </summary>
+    public GuiRect Screen => new(-_offset.X / _scale, -_offset.Y / _scale, 1280f + 2f * _offset.X / _scale, 720f + 2f * _offset.Y / _scale);
+
     /// <summary>Makes a texture drawable by name in <see cref="Texture(GuiRect, string, GuiColor)"/>.</summary>
     public void RegisterTexture(string name, Texture texture) => _textures[name] = texture;
 
@@ -87,6 +93,25 @@ public sealed class ImmediateGui
         return value;
     }
 
+    /// <summary>A vertical slider, <paramref name="min"/> at the top and <paramref name="max"/> at the bottom; returns the value after this frame's dragging.</summary>
+    public float VerticalSlider(GuiRect rect, float value, float min, float max)
+    {
+        int id = ++_controlId;
+        if (_input != null)
+        {
+            if (_input.WasButtonPressed() && Contains(rect)) _activeSlider = id;
+            if (_activeSlider == id && _input.IsButtonDown())
+            {
+                float y = (_input.PointerPosition.Y - _offset.Y) / _scale;
+                float t = Math.Clamp((y - rect.Y) / Math.Max(1f, rect.Height), 0f, 1f);
+                value = min + (max - min) * t;
+            }
+        }
+        float fill = max == min ? 0f : Math.Clamp((value - min) / (max - min), 0f, 1f);
+        _commands.Add(new GuiCommand(GuiCommandKind.VerticalSlider, rect, GuiColor.Button, null, fill));
+        return value;
+    }
+
     private bool Contains(GuiRect rect)
     {
         if (_input == null) return false;
@@ -95,7 +120,7 @@ public sealed class ImmediateGui
     }
 }
 
-public enum GuiCommandKind { Box, Label, Texture, Button, Slider }
+public enum GuiCommandKind { Box, Label, Texture, Button, Slider, VerticalSlider }
 
 /// <summary>One thing to draw in the immediate-mode pass; <see cref="Value"/> is a font size or a slider's fill.</summary>
 public readonly record struct GuiCommand(GuiCommandKind Kind, GuiRect Rect, GuiColor Color, string? Text, float Value, Texture? Image = null);

@@ -156,5 +156,17 @@ public sealed class Autoplayer
         Phase = "menu";
         // The menu starts its panels on the first frames: let them settle before reaching for them.
         yield return Until("the home panel", () => Hands.IsShown("Home Panel") || Hands.IsShown("Mode Panel"), 30f);
+        yield return Until("the home panel clear of the menu's offers", DeclineMenuOffers, 30f);
+    }
+
+    /// <summary>
+    /// The popups the menu may open over the home panel when it first opens in a run (the daily reward, free coins,
+    /// the rating request), declined one after another as a player in a hurry would; true once none is left.
+    /// </summary>
+    private bool DeclineMenuOffers()
+    {
+        if (!Hands.IsShown("Home Panel") || Hands.Reachable("Play", "Home Panel") != null) return true;
+        _ = Hands.TryPress("Close", "Daily Panel") || Hands.TryPress("No Thanks", "Coins Offer") || Hands.TryPress("Later", "Rate Popup");
+        return false;
     }
 }

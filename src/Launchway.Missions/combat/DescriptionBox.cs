@@ -20,6 +20,9 @@ public sealed class DescriptionBox : Component
         desPanel?.SetActive(false);
     }
 
+    /// <summary>What the briefing's typewriter asks for a second after its button: the mission begins.</summary>
+    public void StartGame() => descriptionBox();
+
     private void Hold(bool holding)
     {
         foreach (var o in rocketlaunch)

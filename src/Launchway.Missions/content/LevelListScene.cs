@@ -1,4 +1,6 @@
 using System.Numerics;
+using Launchway.Game.Content.Kit;
+using Launchway.Game.Services.Debug;
 using Launchway.Missions.MissionFlow;
 using Launchway.Engine.Audio;
 using Launchway.Engine.Hosting;
@@ -87,6 +89,13 @@ public static class LevelListScene
         Button(menu, "Home", "MAIN MENU", controller.play, Steel, UiAnchor.BottomLeft, new Vector2(224f, -26f), new Vector2(220f, 62f), 22f);
         Button(menu, "Help", "HOW TO PLAY", controller.HelpScreenDialog, Steel, UiAnchor.BottomRight, new Vector2(-214f, -26f), new Vector2(220f, 62f), 22f);
         Button(menu, "Settings", "SETTINGS", controller.enable_setting_dialogue, Steel, UiAnchor.BottomRight, new Vector2(-30f, -26f), new Vector2(170f, 62f), 22f);
+
+        ScreenAnalytics.Screen(menu, "mission_levels");
+        ScreenAnalytics.Popup(help, "how_to_play");
+        ScreenAnalytics.Popup(settings, "mission_settings");
+        ScreenAnalytics.Popup(quit, "mission_quit");
+        // The mission flow's menu is where a paused mission's Menu button lands: it always runs at normal speed.
+        root.Add(new Set_TimeScale());
     }
 
     /// <summary>A labelled switch whose "on" and "off" faces are shown one at a time by the menu controller.</summary>

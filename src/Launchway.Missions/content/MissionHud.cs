@@ -1,6 +1,7 @@
 using System.Numerics;
 using Launchway.Game.Content.Kit;
 using Launchway.Missions.Combat;
+using Launchway.Game.Frontend.Levels;
 using Launchway.Engine.Hosting;
 using Launchway.Engine.Rendering;
 using Launchway.Engine.Scenes;
@@ -33,7 +34,11 @@ internal sealed class MissionHud
     public UiButton RadarButton = null!;
     public UiButton AimLeft = null!, AimRight = null!;
     public SceneObject Briefing = null!;
+    public TextScript BriefingTypewriter = null!;
     public UiButton StartButton = null!;
+
+    /// <summary>Seconds between two letters of the typed briefing: a hundred letters in three seconds.</summary>
+    public const float BriefingLetterSeconds = 0.03f;
     public SceneObject PauseMenu = null!;
     public UiButton Resume = null!, RestartFromPause = null!, MenuFromPause = null!;
     public SceneObject GameOver = null!;
@@ -129,11 +134,16 @@ internal sealed class MissionHud
         var card = Card(hud.Briefing, "Card", new Vector2(640f, 380f)).SceneObject;
         Text(card, "Kicker", $"MISSION {plan.Number} OF {MissionCatalogue.Count}", 16f, UiAnchor.Top, new Vector2(0f, 26f), new Vector2(560f, 22f), Gold, bold: true);
         Text(card, "Title", plan.Title.ToUpperInvariant(), 38f, UiAnchor.Top, new Vector2(0f, 52f), new Vector2(560f, 48f), UiTheme.Text, bold: true);
-        var brief = Text(card, "Briefing", plan.Briefing, 20f, UiAnchor.Top, new Vector2(0f, 112f), new Vector2(560f, 90f), UiTheme.TextDim);
+        var brief = Text(card, "Briefing", plan.Briefing, 20f, UiAnchor.Top, new Vector2(0f, 104f), new Vector2(560f, 112f), UiTheme.TextDim);
         brief.Wrap = true;
-        Text(card, "Objectives", Objectives(plan), 18f, UiAnchor.Top, new Vector2(0f, 212f), new Vector2(560f, 48f), UiTheme.Text, bold: true).Wrap = true;
+        // A large window types a larger hand; the card stays the same, so the text shrinks to it there.
+        brief.ShrinkToFit = true;
+        Text(card, "Objectives", Objectives(plan), 18f, UiAnchor.Top, new Vector2(0f, 222f), new Vector2(560f, 48f), UiTheme.Text, bold: true).Wrap = true;
         hud.StartButton = Button(card, "Start", "START MISSION", null, UiTheme.Success, UiAnchor.Bottom, new Vector2(0f, -26f), new Vector2(300f, 66f), 26f);
         hud.StartButton.Attention = true;
+        // The briefing is typed out; the start button comes when it is all there.
+        hud.StartButton.SceneObject.SetActive(false);
+        hud.BriefingTypewriter = brief.SceneObject.Add(new TextScript { text = plan.Briefing, characterRate = BriefingLetterSeconds, button = hud.StartButton.SceneObject });
 
         hud.PauseMenu = Overlay(root, "PauseMenu");
         var pc = Card(hud.PauseMenu, "Card", new Vector2(420f, 360f)).SceneObject;

@@ -34,6 +34,7 @@ public static class MissionListScene
         root.Add(new CashLabel { Balance = cash });
 
         var controller = root.Add(new Launchway.Missions.MissionFlow.Missions { click = GameSounds.Of(engine).Click });
+        Launchway.Game.Content.Kit.ScreenAnalytics.Screen(root, "mission_list");
         var grid = Ui.Element(root, "Grid");
         grid.Place(UiAnchor.Center, new Vector2(0f, 20f), new Vector2(980f, 460f));
         var faces = new List<(int Number, UiImage Face, UiText Label, UiImage Lock)>();

@@ -129,6 +129,7 @@ public static class MissionScene
         actionCam.Add(new ActionCamSwitch());
         actionCam.Add(new ActionCamera());
         actionCam.Add(new ActionCamera2 { Enabled = false });
+        actionCam.Add(new ActionCamera3 { Enabled = false });
         actionCam.SetActive(false);
 
         // Radar: a camera high over the player drawing into the radar screen.
@@ -228,7 +229,11 @@ public static class MissionScene
         keys.Blockers = new() { hud.Briefing, hud.PauseMenu, hud.GameOver, hud.Complete };
         keys.PauseAction = () => { if (!Pause.p && hud.TopBar.ActiveSelf) pause.pause(); };
 
-        hud.StartButton.Clicked.AddListener(briefing.descriptionBox);
+        // "Start" puts the briefing away at once; a second later the enemy and the guns come alive.
+        hud.BriefingTypewriter.levelController = controller;
+        hud.StartButton.Clicked.AddListener(() => hud.Briefing.SetActive(false));
+        hud.StartButton.Clicked.AddListener(hud.BriefingTypewriter.GotIt);
+        MissionScreenEvents.Wire(hud);
         hud.PauseButton.Clicked.AddListener(pause.pause);
         hud.Resume.Clicked.AddListener(pause.Resume);
         hud.RestartFromPause.Clicked.AddListener(pause.Restart);

@@ -40,6 +40,8 @@ public static class MissionTemplates
             {
                 o.Tag = Rocket.RocketTag;
                 var visual = o.CreateChild("Body");
+                // The close action camera rides with the player's rocket body.
+                visual.Tag = ActionCamera3.InnerTag;
                 Part(visual, "Tube", Cyl, Body, Vector3.Zero, new Vector3(0.35f, 1.8f, 0.35f), new Vector3(90f, 0f, 0f));
                 Part(visual, "Nose", Cone, Nose, new Vector3(0f, 0f, -1.15f), new Vector3(0.35f, 0.5f, 0.35f), new Vector3(-90f, 0f, 0f));
                 Part(visual, "Flame", Cone, Flame, new Vector3(0f, 0f, 1.25f), new Vector3(0.3f, 0.8f, 0.3f), new Vector3(90f, 0f, 0f));

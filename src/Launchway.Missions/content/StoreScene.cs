@@ -1,5 +1,7 @@
 using System.Numerics;
+using Launchway.Game.Content.Kit;
 using Launchway.Game.Content.Scenes;
+using Launchway.Game.Frontend.Rewards;
 using Launchway.Missions.Combat;
 using Launchway.Missions.MissionFlow;
 using Launchway.Engine.Hosting;
@@ -87,16 +89,22 @@ public static class StoreScene
         Text(vc, "Title", "NEED MORE CASH?", 34f, UiAnchor.Top, new Vector2(0f, 28f), new Vector2(480f, 44f), Gold, bold: true);
         Text(vc, "Text", $"Watch a short video and get {Amount.Text(StoreController.VideoReward)} cash.", 20f, UiAnchor.Top, new Vector2(0f, 96f), new Vector2(460f, 60f), UiTheme.Text).Wrap = true;
         video.SetActive(false);
+        var result = VideoResult(root, video);
+        ScreenAnalytics.Screen(root, "store");
+        ScreenAnalytics.Popup(video, "store_video");
+        ScreenAnalytics.Popup(result.successpanel, "store_video_paid");
+        ScreenAnalytics.Popup(result.failedpanel, "store_video_failed");
 
         var store = root.Add(new StoreController
         {
             DollarText = cash, Price = price, GunDescription = descriptions,
             Gun1Description = descriptions[0], Gun2Description = descriptions[1], Gun3Description = descriptions[2], Gun4Description = descriptions[3],
             Missions = play.SceneObject, Purchase = buy.SceneObject, Info = info, Buy = action, PriceButton = priceBadge.SceneObject, vide_panel = video,
+            VideoResult = result,
         });
         action.Clicked.AddListener(store.LoadLevel);
         Button(vc, "Watch", "WATCH VIDEO", store.WatchVideo, UiTheme.Success, UiAnchor.Bottom, new Vector2(0f, -100f), new Vector2(300f, 62f)).Attention = true;
-        Button(vc, "Close", "NO THANKS", store.close_videoPanel, Steel, UiAnchor.Bottom, new Vector2(0f, -26f), new Vector2(240f, 54f), 20f);
+        Button(vc, "Close", "NO THANKS", result.closewatchVideopanel, Steel, UiAnchor.Bottom, new Vector2(0f, -26f), new Vector2(240f, 54f), 20f);
 
         Button(root, "Previous", "<", store.previous_gun, Steel, UiAnchor.Left, new Vector2(40f, 40f), new Vector2(80f, 90f), 40f);
         Button(root, "Next", ">", store.next_gun, Steel, UiAnchor.Left, new Vector2(600f, 40f), new Vector2(80f, 90f), 40f);
@@ -105,6 +113,25 @@ public static class StoreScene
         Button(root, "Missions", "MISSIONS", () => engine.Scenes.Load(SceneNames.MissionList), Steel, UiAnchor.BottomLeft, new Vector2(266f, -26f), new Vector2(200f, 62f), 22f);
         // The offer lies over everything else of the store, so nothing behind it draws over it or takes its clicks.
         video.Transform.SetAsLastSibling();
+    }
+
+    /// <summary>The two panels after the video offer: the cash paid, or no video to watch.</summary>
+    private static watchVideo VideoResult(SceneObject root, SceneObject offer)
+    {
+        var success = Overlay(root, "Video paid", 0.75f);
+        var sc = Card(success, "Card", new Vector2(480f, 260f)).SceneObject;
+        Text(sc, "Title", "CASH ADDED", 34f, UiAnchor.Top, new Vector2(0f, 28f), new Vector2(440f, 44f), Gold, bold: true);
+        Text(sc, "Text", $"+{StoreController.VideoReward:N0} cash for watching. Thank you!", 20f, UiAnchor.Top, new Vector2(0f, 92f), new Vector2(440f, 50f), UiTheme.Text).Wrap = true;
+        success.SetActive(false);
+        var failed = Overlay(root, "Video failed", 0.75f);
+        var fc = Card(failed, "Card", new Vector2(480f, 260f)).SceneObject;
+        Text(fc, "Title", "NO VIDEO RIGHT NOW", 32f, UiAnchor.Top, new Vector2(0f, 28f), new Vector2(440f, 44f), UiTheme.Danger, bold: true);
+        Text(fc, "Text", "The video did not finish, so no cash was paid. Try again in a moment.", 20f, UiAnchor.Top, new Vector2(0f, 92f), new Vector2(440f, 50f), UiTheme.Text).Wrap = true;
+        failed.SetActive(false);
+        var result = root.Add(new watchVideo { rewardedVideospanel = offer, successpanel = success, failedpanel = failed });
+        Button(sc, "Ok", "GREAT", result.closesuccesspanel, UiTheme.Success, UiAnchor.Bottom, new Vector2(0f, -26f), new Vector2(220f, 58f), 22f);
+        Button(fc, "Ok", "OK", result.closefailedpanel, Steel, UiAnchor.Bottom, new Vector2(0f, -26f), new Vector2(220f, 58f), 22f);
+        return result;
     }
 
     private static void Stat(SceneObject parent, string caption, float fill, string value, float y)

@@ -1,3 +1,4 @@
+using Launchway.Game.Frontend.Settings;
 using Launchway.Game.Gameplay.Progress;
 using Launchway.Engine.Audio;
 using Launchway.Engine.Hosting;
@@ -39,12 +40,9 @@ public sealed class MainMenuController : Component
     {
         Profile.Of(Engine).SaveDefaultIfAbsent(PrefKeys.Cash);
         if (DollarText != null) DollarText.Text = Amount.Text(Profile.Of(Engine).Get(PrefKeys.Cash));
-        int sound = Profile.Of(Engine).Get(PrefKeys.FlowSound);
-        if (sound == 1) ShowSwitch(S_on, S_off, true);
-        else if (sound == 0) ShowSwitch(S_on, S_off, false);
-        int music = Profile.Of(Engine).Get(PrefKeys.Music);
-        if (music == 1) ShowSwitch(Music_on, Music_off, true);
-        else if (music == 0) ShowSwitch(Music_on, Music_off, false);
+        ShowSwitch(S_on, S_off, FlowSound.IsOn(Engine));
+        // The main menu writes 2 for music off: the same as the flow's 0.
+        ShowSwitch(Music_on, Music_off, Profile.Of(Engine).Get(PrefKeys.Music) == 1);
     }
 
     protected override void OnStarted()
@@ -124,22 +122,25 @@ public sealed class MainMenuController : Component
     public void more() => Click();
     public void share() => Click();
 
+    /// <summary>Flips the sound the player hears (whichever switch set it last): 0 written for off, 1 for on.</summary>
     public void sound()
     {
-        int v = Profile.Of(Engine).Get(PrefKeys.FlowSound);
-        if (v == 1)
+        if (FlowSound.IsOn(Engine))
         {
             Profile.Of(Engine).Set(PrefKeys.FlowSound, 0);
+            SoundSwitch.Pressed(Engine, muted: true);
             ShowSwitch(S_on, S_off, false);
         }
-        else if (v == 0)
+        else
         {
             AudioSystem.Of(Engine).Volume = 1f;
             Profile.Of(Engine).Set(PrefKeys.FlowSound, 1);
+            SoundSwitch.Pressed(Engine, muted: false);
             ShowSwitch(S_on, S_off, true);
         }
     }
 
+    /// <summary>Flips the music: off is 0 here and 2 from the main menu, and either turns back on.</summary>
     public void music()
     {
         int v = Profile.Of(Engine).Get(PrefKeys.Music);
@@ -150,7 +151,7 @@ public sealed class MainMenuController : Component
             ShowSwitch(Music_on, Music_off, false);
             source?.Stop();
         }
-        else if (v == 0)
+        else
         {
             AudioSystem.Of(Engine).Volume = 1f;
             Profile.Of(Engine).Set(PrefKeys.Music, 1);

@@ -1,4 +1,5 @@
 using System.Collections;
+using Launchway.Game.Frontend.Settings;
 using Launchway.Game.Gameplay.Progress;
 using Launchway.Engine.Audio;
 using Launchway.Engine.Hosting;
@@ -38,7 +39,8 @@ public sealed class Pause : Component
     protected override void OnCreated()
     {
         isLevelLoadingAd = false;
-        if (Profile.Of(Engine).Get(PrefKeys.FlowSound) == 0) AudioSystem.Of(Engine).Volume = 0f;
+        // Silent when the player's last sound switch, here or in the main menu, turned the sound off.
+        SoundSwitch.Apply(Engine);
     }
 
     protected override void OnStarted()
@@ -68,7 +70,8 @@ public sealed class Pause : Component
         CancelInvoke(nameof(Stoptime));
         if (TopviewCam != null && !TopviewCam.IsDestroyed) TopviewCam.SetActive(true);
         Time.TimeScale = 1f;
-        AudioSystem.Of(Engine).Paused = false;
+        // Resuming the mission resumes its sound, unless the player switched the sound off.
+        AudioSystem.Of(Engine).Paused = SoundSwitch.IsMuted(Engine);
         p = false;
         PauseMenu?.SetActive(false);
         TopBar?.SetActive(true);

@@ -1,4 +1,8 @@
 using Launchway.Game.Ads.Placement;
+using System.Collections;
+using Launchway.Game.Frontend.Rewards;
+using Launchway.Services.Ads;
+using Launchway.Engine.Timing;
 using Launchway.Game.Ads;
 using Launchway.Missions.Combat;
 using Launchway.Game.Gameplay.Progress;
@@ -35,6 +39,9 @@ public sealed class StoreController : Component
     public UiButton? Buy { get; set; }
     public SceneObject? PriceButton { get; set; }
     public SceneObject? vide_panel { get; set; }
+
+    /// <summary>The panels that tell how the video offer went.</summary>
+    public watchVideo? VideoResult { get; set; }
 
     /// <summary>The face the action button shows now.</summary>
     public bool ShowsPlay => Missions != null && Missions.ActiveSelf;
@@ -161,12 +168,38 @@ public sealed class StoreController : Component
     public void enable_videoPanel() => vide_panel?.SetActive(true);
     public void close_videoPanel() => vide_panel?.SetActive(false);
 
-    /// <summary>The video offer's watch button: a finished rewarded video announces itself through "Reward".</summary>
+    /// <summary>
+    /// The video offer's watch button: "Reward" holds 2 until a finished rewarded video writes 1, which shows the
+    /// success panel at once; a video that never paid (none to show, or closed early) shows the failed panel.
+    /// </summary>
     public void WatchVideo()
     {
         close_videoPanel();
-        if (AdPlacementController.instance is { } ads) ads.ShowRewarded(() => Profile.Of(Engine).Set(PrefKeys.Reward, 1));
-        else ShowInfo("Videos are not available right now");
+        Profile.Of(Engine).Set(PrefKeys.Reward, 2);
+        if (AdPlacementController.instance is { } ads)
+        {
+            ads.ShowRewarded(() =>
+            {
+                Profile.Of(Engine).Set(PrefKeys.Reward, 1);
+                VideoResult?.rewardedVideo();
+            });
+            StartRoutine(ReportWhenTheVideoIsOver());
+        }
+        else
+        {
+            ShowInfo("Videos are not available right now");
+            OnFailure();
+        }
+    }
+
+    private IEnumerator ReportWhenTheVideoIsOver()
+    {
+        yield return null;
+        yield return new WaitUntil(() => Engine.GetService<AdServices>()?.Presentation.IsFullScreenShowing != true);
+        // The network hands the reward back on the frame after the ad closes.
+        yield return null;
+        yield return null;
+        OnFailure();
     }
 
     public void OnSuccess()
@@ -175,7 +208,13 @@ public sealed class StoreController : Component
         refresh_cash_amount();
     }
 
-    public void OnFailure() { }
+    /// <summary>Shows the failed panel when the offer's video did not pay.</summary>
+    public void OnFailure()
+    {
+        if (Profile.Of(Engine).Get(PrefKeys.Reward) != 2) return;
+        VideoResult?.rewardedVideo();
+        Profile.Of(Engine).Set(PrefKeys.Reward, 0);
+    }
     public void show_rewarded_video() { }
 
     public void emptyString()

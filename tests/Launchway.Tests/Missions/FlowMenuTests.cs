@@ -85,12 +85,13 @@ public class FlowMenuTests
         Assert.Equal("rocketsScene" + (lastOpen + 1), host.Engine.Scenes.ActiveSceneName);
     }
 
+    /// <summary>The switch flips what the player hears (a fresh install hears sound), writing 1 for on and 0 for off.</summary>
     [Theory]
     [InlineData(null, 0)]
-    [InlineData(1, 0)]
+    [InlineData(1, 1)]
     [InlineData(0, 1)]
-    [InlineData(2, 2)]
-    public void TheFlowsSoundSwitch_TogglesBetweenOneAndZero_AndLeavesOtherValues(int? before, int after)
+    [InlineData(2, 0)]
+    public void TheFlowsSoundSwitch_FlipsWhatThePlayerHears_WritingOneForOnAndZeroForOff(int? before, int after)
     {
         var host = Scene("Levels", e => { if (before is { } b) e.Prefs.SetInt(PrefKeys.Sound.Key, b); });
         host.Engine.FindObjectOfType<MainMenuController>()!.sound();

@@ -1,5 +1,7 @@
 using Launchway.Missions.MissionFlow;
 using Launchway.Game.Gameplay.Progress;
+using Launchway.Game.Content.Sounds;
+using Launchway.Engine.Audio;
 using Launchway.Engine.Hosting;
 using Launchway.Engine.Input;
 
@@ -48,11 +50,15 @@ public sealed class MissionFlowMenuTests
         Assert.Equal(0, host.Engine.Prefs.GetInt(PrefKeys.Cash.Key, -1));
     }
 
+    /// <summary>
+    /// The switch flips what the player hears, writing the flow's 1 for on and 0 for off. A save from before the two
+    /// flows agreed reads 1 as muted (the main game's reading), 0 as off and the menu's 2 as on.
+    /// </summary>
     [Theory]
-    [InlineData(1, 0)]
+    [InlineData(1, 1)]
     [InlineData(0, 1)]
-    [InlineData(2, 2)]
-    public void MissionSoundSwitch_TogglesOneAndZero_AndLeavesOtherValues(int before, int after)
+    [InlineData(2, 0)]
+    public void MissionSoundSwitch_FlipsWhatThePlayerHears_WritingOneForOnAndZeroForOff(int before, int after)
     {
         var host = new HeadlessHost();
         host.Engine.Prefs.SetInt(PrefKeys.Sound.Key, before);
@@ -60,5 +66,23 @@ public sealed class MissionFlowMenuTests
         host.Frame();
         controller.sound();
         Assert.Equal(after, host.Engine.Prefs.GetInt(PrefKeys.Sound.Key));
+    }
+
+    /// <summary>The flow's music switch also turns back on music the main menu switched off (its 2).</summary>
+    [Theory]
+    [InlineData(1, 0, false)]
+    [InlineData(0, 1, true)]
+    [InlineData(2, 1, true)]
+    public void MissionMusicSwitch_FlipsTheMusic_WhicheverMenuTurnedItOff(int before, int after, bool playsAfter)
+    {
+        var host = new HeadlessHost();
+        host.Engine.Prefs.SetInt(PrefKeys.Music.Key, before);
+        var menu = host.Engine.CreateObject("Menu");
+        var music = menu.Add(new AudioSource { Clip = GameSounds.Of(host.Engine).MissionMusic, Loop = true });
+        var controller = menu.Add(new MainMenuController());
+        host.Frame();
+        controller.music();
+        Assert.Equal(after, host.Engine.Prefs.GetInt(PrefKeys.Music.Key));
+        Assert.Equal(playsAfter, music.IsPlaying);
     }
 }

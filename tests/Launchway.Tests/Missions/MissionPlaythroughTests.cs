@@ -23,7 +23,7 @@ public class MissionPlaythroughTests
         var fire = engine.FindWithTag("Controller")!.GetComponent<Fire>()!;
         Assert.False(fire.Enabled);
         Assert.Empty(engine.FindAllWithTag("Enemy"));
-        engine.Find("Start")!.GetComponent<UiButton>()!.Click();
+        MissionStart.PressStartAfterTheBriefing(host);
         host.Frame();
         Assert.True(fire.Enabled);
         var targets = engine.FindAllWithTag("Enemy");
@@ -80,7 +80,7 @@ public class MissionPlaythroughTests
         MissionFlowScenes.Register(engine);
         engine.Scenes.LoadImmediately("rocketsScene3");
         host.Frame();
-        engine.Find("Start")!.GetComponent<UiButton>()!.Click();
+        MissionStart.PressStartAfterTheBriefing(host);
         host.RunGameSeconds(20f);
         var fire = engine.FindWithTag("Controller")!.GetComponent<Fire>()!;
         var ship = engine.FindObjectOfType<ShipCourse>()!;
@@ -117,7 +117,7 @@ public class MissionPlaythroughTests
         MissionFlowScenes.Register(engine);
         engine.Scenes.LoadImmediately("rocketsScene1");
         host.Frame();
-        engine.Find("Start")!.GetComponent<UiButton>()!.Click();
+        MissionStart.PressStartAfterTheBriefing(host);
         host.RunFrames(12);
         var gui = new ImmediateGui();
         int Bars()

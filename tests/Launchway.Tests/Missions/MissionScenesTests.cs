@@ -21,7 +21,7 @@ public class MissionScenesTests
         Assert.Equal(number + 1, engine.Scenes.BuildIndexOf(plan.SceneName));
         engine.Scenes.LoadImmediately(plan.SceneName);
         host.Frame();
-        engine.Find("Start")!.GetComponent<UiButton>()!.Click();
+        MissionStart.PressStartAfterTheBriefing(host);
         host.RunFrames(5);
 
         var enemies = engine.FindAllWithTag("Enemy");

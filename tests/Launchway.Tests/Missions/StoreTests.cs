@@ -4,15 +4,16 @@ using Launchway.Missions.Content;
 using Launchway.Game.Gameplay.Progress;
 using Launchway.Missions.MissionFlow;
 using Launchway.Engine.Hosting;
+using Launchway.Engine.UI;
 
 namespace Launchway.Tests.Missions;
 
 /// <summary>The weapon store played through its real scene.</summary>
 public class StoreTests
 {
-    private static (HeadlessHost Host, StoreController Store) Open(int cash = 0, Action<GameEngine>? before = null)
+    private static (HeadlessHost Host, StoreController Store) Open(int cash = 0, Action<GameEngine>? before = null, bool? online = null)
     {
-        var host = new HeadlessHost();
+        var host = new HeadlessHost(online: online);
         var engine = host.Engine;
         engine.Prefs.SetInt(PrefKeys.Cash.Key, cash);
         before?.Invoke(engine);
@@ -118,5 +119,35 @@ public class StoreTests
         Assert.Equal(1200, host.Engine.Prefs.GetInt(PrefKeys.Cash.Key));
         Assert.Equal(0, host.Engine.Prefs.GetInt(PrefKeys.Reward.Key));
         Assert.Equal("1200", store.DollarText!.Text);
+    }
+
+    [Fact]
+    public void A_paid_video_shows_the_success_panel_and_nothing_about_a_failure()
+    {
+        var (host, store) = Open(cash: 200, before: e => AdsBootstrap.Create(e).GetComponentInChildren<AdPlacementController>(includeInactive: true)!.UseRewarded = false);
+        host.Engine.Find("Free cash")!.GetComponent<UiButton>()!.Click();
+        host.Engine.Find("Video offer")!.GetComponentsInChildren<UiButton>().Single(b => b.SceneObject.Name == "Watch").Click();
+        host.RunFrames(10);
+        Assert.True(store.VideoResult!.successpanel!.ActiveSelf);
+        Assert.False(store.VideoResult.failedpanel!.ActiveSelf);
+        Assert.Equal(1200, host.Engine.Prefs.GetInt(PrefKeys.Cash.Key));
+
+        host.Engine.Find("Video paid")!.GetComponentsInChildren<UiButton>().Single(b => b.SceneObject.Name == "Ok").Click();
+        Assert.False(store.VideoResult.successpanel.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_video_that_could_not_play_shows_the_failed_panel_and_pays_nothing()
+    {
+        // Offline no video can be shown: the offer closes and the failed panel says so.
+        var (host, store) = Open(cash: 200, before: e => AdsBootstrap.Create(e), online: false);
+        store.enable_videoPanel();
+        store.WatchVideo();
+        host.RunFrames(10);
+        Assert.False(store.vide_panel!.ActiveSelf);
+        Assert.True(store.VideoResult!.failedpanel!.ActiveSelf);
+        Assert.False(store.VideoResult.successpanel!.ActiveSelf);
+        Assert.Equal(200, host.Engine.Prefs.GetInt(PrefKeys.Cash.Key));
+        Assert.Equal(0, host.Engine.Prefs.GetInt(PrefKeys.Reward.Key));
     }
 }

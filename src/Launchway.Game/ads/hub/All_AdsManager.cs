@@ -7,6 +7,7 @@ using Launchway.Services.Ads;
 using Launchway.Services.Ads.Primary;
 using Launchway.Services.Analytics;
 using Launchway.Engine.Hosting;
+using Launchway.Engine.Rendering;
 using Launchway.Engine.Scenes;
 using Launchway.Engine.Timing;
 using Launchway.Game.Gameplay.Progress;
@@ -92,9 +93,8 @@ public partial class All_AdsManager : Component
 
         int memory = DeviceMemory;
         var graphics = DeviceGraphicsSettings.For(Engine);
-        graphics.HardShadows = memory > 4096;
-        graphics.TextureMipmapLimit = memory < 2048 ? 2 : 1;
-        graphics.PixelLightCount = 0;
+        graphics.ChooseFor(memory);
+        graphics.ApplyTo(RenderRegistry.Of(Engine).Quality);
 
         Network.RaiseAdEventsOnMainThread = true;
         InitAnalytics();

@@ -46,6 +46,8 @@ public static class HomePanelBuilder
             MenuStyle.Button(panel, right[i].Text, right[i].Text, right[i].Click, right[i].Color, UiAnchor.Right, new Vector2(-34f, -100f + i * 76f), new Vector2(250f, 62f), 22f);
 
         MenuStyle.Button(panel, "Quit", "QUIT", () => menu.AllFunctions((int)MainMenu.Buttons.QUIT), UiTheme.Danger, UiAnchor.BottomLeft, new Vector2(34f, -MenuStyle.BottomBannerClearance - 20f), new Vector2(150f, 56f), 22f);
+        // Hidden until the menu's start shows it (or the mode panel in its place), so it is visited once per opening.
+        panel.SetActive(false);
         return panel;
     }
 }

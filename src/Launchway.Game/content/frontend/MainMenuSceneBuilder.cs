@@ -7,6 +7,7 @@ using Launchway.Game.Content.Kit;
 using Launchway.Game.Content.Catalogue;
 using Launchway.Game.Frontend.Garage;
 using Launchway.Game.Frontend.Menu;
+using Launchway.Game.Services.Debug;
 using Launchway.Engine.Physics;
 using Launchway.Engine.Audio;
 using Launchway.Engine.Hosting;
@@ -35,6 +36,7 @@ public static class MainMenuSceneBuilder
         PhysicsWorld.For(engine);
         var catalogue = GameCatalogue.Of(engine);
         var pad = MenuBackdrop.Build(engine);
+        MenuClouds.Build(engine);
         var showroom = pad.CreateChild("Menu Objects");
         var trucks = new List<TruckModel>();
         foreach (var truck in catalogue.Trucks)
@@ -68,6 +70,8 @@ public static class MainMenuSceneBuilder
         var poses = engine.CreateObject("Camera Poses");
         var origin = Pose(poses, "camOrgPos", OriginPose, OriginTarget);
         var menuObject = engine.CreateObject("Main Menu");
+        // Back from a paused or slowed level, the menu always runs at normal speed.
+        menuObject.Add(new Set_TimeScale());
         var menu = new MainMenu
         {
             camOrgPos = origin,
@@ -96,6 +100,7 @@ public static class MainMenuSceneBuilder
         var texts = new MenuTexts(menu);
         var rewards = MenuRewardScreensBuilder.Build(canvas, menu, texts);
         menu.panels[MainMenu.HomePanel] = HomePanelBuilder.Build(canvas, menu, texts, rewards.Extras);
+        DebugOverlay.Place(canvas, menu.panels[MainMenu.HomePanel]!.Transform.Find("Logo")!.SceneObject);
         menu.single_multi_panel = SmallPanelsBuilder.Mode(engine, canvas, menu);
         menu.day_night_panel = SmallPanelsBuilder.DayNight(canvas, menu);
         menu.panels[MainMenu.LevelPanel] = LevelPanelBuilder.Build(canvas, menu, texts, catalogue.MenuLevels);
@@ -110,13 +115,19 @@ public static class MainMenuSceneBuilder
         menu.achievements_panel = SmallPanelsBuilder.Achievements(canvas, menu);
         menu.panels[MainMenu.LoadingPanel] = SmallPanelsBuilder.Loading(canvas, catalogue.MenuLevels);
         rewards.PlaceOnTop(canvas);
+        var popups = MenuPopupsBuilder.Build(canvas, menuObject, menu, rewards);
+        popups.CoinsOffer.Transform.SetAsLastSibling();
+        popups.RatePopup.Transform.SetAsLastSibling();
         menu.loading_for_ads = SmallPanelsBuilder.AdVeil(canvas);
-        MenuScreenEvents.Wire(menu);
+        MenuScreenEvents.Wire(menu, canvas, rewards, popups);
 
         var back = menuObject.Add(new MenuBackKey());
+        back.Popups.AddRange(popups.Popups);
         back.Popups.AddRange(rewards.Popups);
         var keys = menuObject.Add(new MenuKeys());
         keys.Blocking.AddRange(rewards.Screens);
+        keys.Blocking.Add(popups.CoinsOffer);
+        keys.Blocking.Add(popups.RatePopup);
         keys.Blocking.Add(menu.panels[MainMenu.QuitPanel]!);
         keys.Blocking.Add(menu.setting_panel!);
         keys.Blocking.Add(menu.privacy_panel!);

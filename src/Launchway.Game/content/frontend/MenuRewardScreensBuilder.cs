@@ -21,6 +21,14 @@ public sealed class MenuRewardScreensBuilder
 
     public HomeExtras Extras { get; private set; } = null!;
 
+    public SceneObject SlidePanel { get; private set; } = null!;
+    public SceneObject DailyPanel { get; private set; } = null!;
+    public SceneObject SharePanel { get; private set; } = null!;
+    public DailyRewards DailyCalendar { get; private set; } = null!;
+
+    /// <summary>The "you won" popups of the spin wheel, the slide spin and the lottery, in that order.</summary>
+    public List<SceneObject> PrizePopups { get; } = new();
+
     /// <summary>Every reward screen, each a full-screen panel over the menu.</summary>
     public IReadOnlyList<SceneObject> Screens => _screens;
     public List<(SceneObject Popup, Action Close)> Popups { get; } = new();
@@ -29,10 +37,11 @@ public sealed class MenuRewardScreensBuilder
     {
         var b = new MenuRewardScreensBuilder();
         menu.spin_pannel = b.Spin(canvas, menu, texts);
-        var slide = b.Slide(canvas, texts);
+        var slide = b.SlidePanel = b.Slide(canvas, texts);
         menu.lottery_pannel = b.Lottery(canvas, menu, texts);
-        var daily = b.Daily(canvas, texts);
+        var daily = b.DailyPanel = b.Daily(canvas, texts);
         var share = b.Share(canvas);
+        b.SharePanel = share.panel!;
         b.Extras = new HomeExtras(menu.spin, () => slide.SetActive(true), menu.lottery, () => daily.SetActive(true), share.shareText);
         return b;
     }
@@ -132,6 +141,7 @@ public sealed class MenuRewardScreensBuilder
         MenuStyle.Button(box.SceneObject, "Ok", "COLLECT", manager.OkWin, MenuStyle.Play, UiAnchor.Bottom, new Vector2(0f, -30f), new Vector2(260f, 64f));
         win.SceneObject.SetActive(false);
         manager.win = win.SceneObject;
+        PrizePopups.Add(win.SceneObject);
         Popups.Add((win.SceneObject, manager.OkWin));
         return panel;
     }
@@ -161,6 +171,8 @@ public sealed class MenuRewardScreensBuilder
             manager.scrollbuttons.Add(card);
             highlight.Cards.Add(card);
         }
+        // The first card reports the colour the prize rule reads as it passes the window (debug builds).
+        manager.scrollbuttons[0].SceneObject.Add(new getcolor());
         foreach (int amount in SlideSpinManager.PictureAmounts)
         {
             var picture = MenuStyle.Text(w, "Picture " + amount, "+" + amount, 30f, UiAnchor.Top, new Vector2(0f, 384f), new Vector2(300f, 40f), UiTheme.Success, bold: true);
@@ -184,6 +196,7 @@ public sealed class MenuRewardScreensBuilder
         MenuStyle.Button(box.SceneObject, "Ok", "COLLECT", manager.closeDialog, MenuStyle.Play, UiAnchor.Bottom, new Vector2(0f, -30f), new Vector2(260f, 64f));
         dialog.SceneObject.SetActive(false);
         manager.reward_dialog = dialog.SceneObject;
+        PrizePopups.Add(dialog.SceneObject);
         Popups.Add((dialog.SceneObject, manager.closeDialog));
         Popups.Add((panel, () => { if (manager.close.Interactable) panel.SetActive(false); }));
         return panel;
@@ -244,6 +257,7 @@ public sealed class MenuRewardScreensBuilder
         MenuStyle.Button(box.SceneObject, "Ok", "COLLECT", manager.hide_lottery_popup, MenuStyle.Play, UiAnchor.Bottom, new Vector2(0f, -30f), new Vector2(260f, 64f));
         popup.SceneObject.SetActive(false);
         manager.Lottery_rewarded_popup = popup.SceneObject;
+        PrizePopups.Add(popup.SceneObject);
         Popups.Add((popup.SceneObject, manager.hide_lottery_popup));
         return panel;
     }
@@ -253,7 +267,7 @@ public sealed class MenuRewardScreensBuilder
         var panel = Screen(canvas, "Daily Panel", "DAILY REWARD", new Vector2(980f, 460f), out var window);
         texts.Coins(panel);
         var w = window.SceneObject;
-        var daily = w.Add(new DailyRewards());
+        var daily = DailyCalendar = w.Add(new DailyRewards());
         for (int i = 0; i < DailyRewards.Amounts.Length; i++)
         {
             var day = Ui.Image(w, "Day " + (i + 1), MenuStyle.Card, 14f);

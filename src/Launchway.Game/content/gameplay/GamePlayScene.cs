@@ -201,6 +201,7 @@ public static class GamePlayScene
         // The start panel's own skip button follows the same rule as the HUD's.
         startSkip.SetActive(!MainMenu.dummy_level);
         controllerObj.Add(game);
+        LevelScreenEvents.Wire(new LevelScreenEvents.Panels(hud, startPanel, driving.Panel, launcher.Panel, pause, final, failed, rewards, overlays));
         controllerObj.Add(new PauseKey());
         controllerObj.Add(new LauncherKeys());
         controllerObj.Add(new FocusPause());

@@ -52,6 +52,26 @@ public static class LaunchMissileBuilder
         SplitDivider(left);
 
         game.winparticles = Celebration(engine);
+        LetInterceptorsMiss(engine, car);
+    }
+
+    /// <summary>Metres within which the enemy's answering missiles lock on an incoming missile.</summary>
+    public const int InterceptLockRange = 90;
+
+    /// <summary>
+    /// The enemy's answer homes on the incoming pair but never touches it: the slider alone decides the level, and
+    /// the pair must reach the target for the picture of its result.
+    /// </summary>
+    private static void LetInterceptorsMiss(GameEngine engine, PlayerCarNew car)
+    {
+        var physics = PhysicsWorld.For(engine);
+        foreach (var opposing in new[] { car.oppoMiss1, car.oppoMiss2 })
+        {
+            var theirs = opposing?.GetComponentInChildren<CapsuleCollider>(includeInactive: true);
+            if (theirs == null) continue;
+            foreach (var flying in new[] { car.missile_Obj_forShoot, car.missile_Obj_forShoot21 })
+                if (flying?.GetComponentInChildren<CapsuleCollider>(includeInactive: true) is { } ours) physics.IgnoreCollision(theirs, ours);
+        }
     }
 
     /// <summary>
@@ -69,8 +89,16 @@ public static class LaunchMissileBuilder
             var missile = engine.CreateObject("oppoMiss" + (i + 1));
             var body = missile.CreateChild("Missile Body");
             FlightBody(body, length: 5f);
-            // Switched on by the launch sequence, which also sets its flight.
-            body.Add(new MoverMissile { Noise = new Vector3(0.25f, 0.25f, 0.25f), LifeTime = MissileLifeTime }).Enabled = false;
+            // Switched on by the launch sequence, which also sets its flight. The enemy's answer seeks the incoming
+            // pair by the tags the sequence gives them, turns on the nearer one and homes on it as they close.
+            body.Add(new MoverMissile
+            {
+                Noise = new Vector3(0.25f, 0.25f, 0.25f),
+                LifeTime = MissileLifeTime,
+                Seeker = true,
+                TargetTag = new List<string> { ExplosionYaBlast.HitTag, ExplosionYaBlast.MissTag },
+                DistanceLock = InterceptLockRange,
+            }).Enabled = false;
             body.Add(new Damage { Effect = MissileBlastTemplate, LifeTimeEffect = 3f, Damage = 100, HitedActive = true });
             var roar = body.Add(new AudioSource { Clip = GameSounds.Of(engine).MissileFlight, Loop = true, Volume = 0.6f, PlayOnEnable = true });
             body.Add(new MissileFlightSound { Roar = roar, Volume = 0.6f });

@@ -14,6 +14,9 @@ public sealed class TextScript : Component
     public SceneObject? button { get; set; }
     public int index { get; private set; }
 
+    /// <summary>The level controller <see cref="GotIt"/> asks to start; by default the scene's object called "GameController".</summary>
+    public SceneObject? levelController { get; set; }
+
     protected override void OnStarted()
     {
         textComponent = GetComponentInChildren<UiText>();
@@ -44,7 +47,7 @@ public sealed class TextScript : Component
 
     private void SendStart()
     {
-        var controller = Engine.FindWithTag("GameController") ?? Engine.Find("GameController");
+        var controller = levelController is { IsDestroyed: false } set ? set : Engine.FindWithTag("GameController") ?? Engine.Find("GameController");
         controller?.SendMessage(StartOperation);
     }
 }

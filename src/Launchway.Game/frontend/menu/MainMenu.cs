@@ -2,6 +2,7 @@ using Launchway.Game.Ads.Hub;
 using Launchway.Game.Ads.Placement;
 using Launchway.Game.Ads;
 using Launchway.Game.Frontend.Garage;
+using Launchway.Game.Frontend.Settings;
 using Launchway.Game.Gameplay.Progress;
 using Launchway.Engine.Audio;
 using Launchway.Engine.Scenes;
@@ -152,10 +153,12 @@ public sealed partial class MainMenu : IAdsMenu
                 break;
             case Buttons.SOUNDON:
                 Profile.Of(Engine).Set(PrefKeys.Sound, 1);
+                SoundSwitch.Pressed(Engine, muted: true);
                 soundcheck();
                 break;
             case Buttons.SOUNDOFF:
                 Profile.Of(Engine).Set(PrefKeys.Sound, 2);
+                SoundSwitch.Pressed(Engine, muted: false);
                 soundcheck();
                 break;
             case Buttons.MUSICON:
@@ -174,23 +177,16 @@ public sealed partial class MainMenu : IAdsMenu
         foreach (var panel in panels) panel?.SetActive(false);
     }
 
-    /// <summary>"sound" 1 mutes everything; 0 (never set) and 2 play; any other value leaves things as they are.</summary>
+    /// <summary>
+    /// Pauses all audio while muted and shows the matching control. Muted is the last sound switch the player pressed,
+    /// here or in the mission flow (<see cref="SoundSwitch"/>); the menu's own "sound" 1 means muted.
+    /// </summary>
     public void soundcheck()
     {
-        int value = Profile.Of(Engine).Get(PrefKeys.Sound);
-        var audio = AudioSystem.Of(Engine);
-        if (value == 1)
-        {
-            audio.Paused = true;
-            sound[0]?.SetActive(false);
-            sound[1]?.SetActive(true);
-        }
-        else if (value is 0 or 2)
-        {
-            audio.Paused = false;
-            sound[0]?.SetActive(true);
-            sound[1]?.SetActive(false);
-        }
+        bool muted = SoundSwitch.IsMuted(Engine);
+        AudioSystem.Of(Engine).Paused = muted;
+        sound[0]?.SetActive(!muted);
+        sound[1]?.SetActive(muted);
     }
 
     /// <summary>Music plays while "music" is 1 or was never set, as the menu's music source reads it.</summary>

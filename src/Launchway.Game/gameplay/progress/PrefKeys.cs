@@ -80,10 +80,17 @@ public static class PrefKeys
     public static readonly IntKey Sound = new("sound", 0, 0, 2);
     /// <summary>The same "sound" key as the mission flow reads it: absent reads as 1, and 1 means sound on.</summary>
     public static readonly IntKey FlowSound = Sound.WhenAbsent(1);
+    /// <summary>Which way the player last pressed a sound switch, in either flow; what both flows hear by.</summary>
+    public static readonly IntKey SoundLastSwitch = new("sound_last_switch", SoundSwitchNotPressed, SoundSwitchNotPressed, SoundSwitchOff);
+    public const int SoundSwitchNotPressed = 0;
+    public const int SoundSwitchOn = 1;
+    public const int SoundSwitchOff = 2;
     /// <summary>1 = music plays (also while never set); 0 and 2 = stopped.</summary>
     public static readonly IntKey Music = new("music", 1, 0, 2);
     /// <summary>Mission flow control scheme: 1 = simple, any other value = advanced. Nothing writes it.</summary>
     public static readonly IntKey Control = new("control", 1, int.MinValue, int.MaxValue);
+    /// <summary>Set once the player took the menu's rating request to the store; it is not asked again.</summary>
+    public static readonly FlagKey Rated = new("rated");
     /// <summary>Set once the player accepted the privacy policy.</summary>
     public static readonly FlagKey PrivacyAccepted = new("privacyAccepted");
 

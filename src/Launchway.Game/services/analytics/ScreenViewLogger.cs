@@ -6,7 +6,7 @@ using Launchway.Engine.Scenes;
 namespace Launchway.Game.Services.Analytics;
 
 /// <summary>Reports a full screen each time it is shown and the taps on its buttons; remembers the screen's name.</summary>
-public class ScreenViewLogger : Component
+public class ScreenViewLogger : Component, IButtonClickLogger
 {
     public string ScreenName = "";
 

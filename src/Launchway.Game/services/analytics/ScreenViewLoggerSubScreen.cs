@@ -5,7 +5,7 @@ using Launchway.Engine.Scenes;
 namespace Launchway.Game.Services.Analytics;
 
 /// <summary>Reports a sub-screen shown inside the current screen: its events start with the stored screen name.</summary>
-public class ScreenViewLoggerSubScreen : Component
+public class ScreenViewLoggerSubScreen : Component, IButtonClickLogger
 {
     public string ScreenName = "";
 

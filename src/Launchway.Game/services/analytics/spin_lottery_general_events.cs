@@ -4,7 +4,7 @@ using Launchway.Engine.Scenes;
 namespace Launchway.Game.Services.Analytics;
 
 /// <summary>Reports the spin-wheel or lottery panel and its buttons; marks that such a panel has been seen.</summary>
-public class spin_lottery_general_events : Component
+public class spin_lottery_general_events : Component, IButtonClickLogger
 {
     public string ScreenName = "";
 

@@ -12,10 +12,12 @@ namespace Launchway.Tests.Game.Frontend;
 /// <summary>The real game scenes in a headless host, driven by clicks on the buttons a player sees.</summary>
 internal sealed class MenuHarness
 {
-    public MenuHarness(PreferenceStore? prefs = null, int seed = 1)
+    /// <param name="args">More of the command line, e.g. the ad simulation's settings.</param>
+    /// <param name="online">Whether the network is reachable; null asks the machine.</param>
+    public MenuHarness(PreferenceStore? prefs = null, int seed = 1, string[]? args = null, bool? online = null)
     {
         // A debug build in every configuration: some tests read the engine log, which only debug builds write.
-        Host = new HeadlessHost(prefs, seed, args: new[] { "--" + Launchway.Engine.Device.DeviceServices.DebugOption });
+        Host = new HeadlessHost(prefs, seed, args: new[] { "--" + Launchway.Engine.Device.DeviceServices.DebugOption }.Concat(args ?? []).ToArray(), online: online);
         // The menus with the mission flow but without the level scene: tests that leave the menu for a level bring a stand-in.
         GameScenes.RegisterFrontEnd(Host.Engine);
         Launchway.Missions.Content.MissionFlowScenes.Register(Host.Engine);
@@ -37,7 +39,15 @@ internal sealed class MenuHarness
         h.Host.Engine.Scenes.LoadImmediately(SceneNames.MainMenu);
         h.Host.RunFrames(2);
         h.RewardsWithoutAds();
+        h.DeclineOffers();
         return h;
+    }
+
+    /// <summary>Closes the popups the menu offers when it first opens (daily reward, free coins, rating), as a player in a hurry.</summary>
+    public void DeclineOffers()
+    {
+        foreach (var (popup, close) in new[] { ("Daily Panel", "Close"), ("Coins Offer", "No Thanks"), ("Rate Popup", "Later") })
+            if (IsShown(popup)) Click(close, popup);
     }
 
     /// <summary>

@@ -34,6 +34,9 @@ public sealed class PrefKeysCatalogueTests
             { "sound", "int", 0, 0, 2 },
             { "sound", "int", 1, 0, 2 },
             { "music", "int", 1, 0, 2 },
+            // Which way the player last pressed a sound switch in either flow: 0 not yet, 1 on, 2 off.
+            { "sound_last_switch", "int", 0, 0, 2 },
+            { "rated", "flag", 0, 0, 1 },
             { "control", "int", 1, Min, Max },
             { "privacyAccepted", "flag", 0, 0, 1 },
             { "showads", "flag", 0, 0, 1 },
