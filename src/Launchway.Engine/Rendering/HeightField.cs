@@ -47,6 +47,23 @@ public sealed class HeightField
         return (h00 * (1 - tx) + h10 * tx) * (1 - tz) + (h01 * (1 - tx) + h11 * tx) * tz;
     }
 
+    /// <summary>
+    /// Height at world (x, z) on the triangles <see cref="MeshFactory.Terrain"/> draws (each cell split from its
+    /// (i, j + 1) corner to its (i + 1, j) corner): what lies on the drawn ground, decals and shadows, sits on this.
+    /// </summary>
+    public float SampleSurface(float x, float z)
+    {
+        float fx = Math.Clamp((x + Size / 2f) / CellSize, 0f, Resolution);
+        float fz = Math.Clamp((z + Size / 2f) / CellSize, 0f, Resolution);
+        int i = Math.Min((int)fx, Resolution - 1);
+        int j = Math.Min((int)fz, Resolution - 1);
+        float tx = fx - i, tz = fz - j;
+        float h00 = this[i, j], h10 = this[i + 1, j], h01 = this[i, j + 1], h11 = this[i + 1, j + 1];
+        return tx + tz <= 1f
+            ? h00 + (h10 - h00) * tx + (h01 - h00) * tz
+            : h11 + (h01 - h11) * (1f - tx) + (h10 - h11) * (1f - tz);
+    }
+
     /// <summary>Surface normal at world (x, z).</summary>
     public Vector3 SampleNormal(float x, float z)
     {

@@ -23,6 +23,9 @@ public sealed class MeshBuilder
         return _vertices.Count - 1;
     }
 
+    /// <summary>Where a vertex already added lies.</summary>
+    public Vector3 PositionOf(int index) => _vertices[index];
+
     public void AddTriangle(int a, int b, int c)
     {
         _indices.Add(a);
