@@ -20,6 +20,7 @@ using Launchway.Engine.Effects.Animation;
 using Launchway.Engine.Hosting;
 using Launchway.Engine.Input;
 using Launchway.Engine.Mathematics;
+using Launchway.Engine.Physics;
 using Launchway.Engine.Rendering;
 using Launchway.Engine.Scenes;
 using Launchway.Engine.UI;
@@ -52,6 +53,7 @@ public static class GamePlayScene
             MainMenu.levels_select = levelIndex = 0;
         }
         var layout = LevelLayouts.Of(levelIndex);
+        WorldLayers.Configure(PhysicsWorld.For(engine));
 
         var flow = engine.CreateObject("PlayerCarNew");
         var car = flow.Add(new PlayerCarNew());
@@ -63,6 +65,8 @@ public static class GamePlayScene
         drive.Add(new Camera { FieldOfView = 60f, FarClip = 1500f, NearClip = 0.3f });
         drive.Add(new FollowCamera { Distance = 14f, Height = 5.5f, LookHeight = 2f });
         drive.Add(new LookAtTarget()).Enabled = false;
+        // The chase view and the parking and shot glides keep in front of walls, trees and banks.
+        drive.Add(new CameraClearance { PivotOffset = new Vector3(0f, 2f, 0f) });
         // The sight zoom of the launcher controls (right mouse button); on only while they are up.
         var zoom = drive.Add(new cameraZoom());
         zoom.Enabled = false;
@@ -166,6 +170,7 @@ public static class GamePlayScene
         car.loadingcampanel = overlays.TourPanel;
         car.loading_show = overlays.LoadingPercent;
         car.afterLoadingMissile_Base = new List<SceneObject?>();
+        RoadNoticeBuilder(hud);
         var fps = Ui.Label(hud, "FPS", "", 13f, new Color(1f, 1f, 1f, 0.55f), TextAlign.Left);
         fps.Rect.Place(UiAnchor.BottomLeft, new Vector2(8f, -4f), new Vector2(120f, 16f), new Vector2(0f, 1f));
         fps.SceneObject.Add(new FPSDisplay { display_Text = fps });
@@ -216,6 +221,21 @@ public static class GamePlayScene
         controllerObj.Add(new PauseKey());
         controllerObj.Add(new LauncherKeys());
         controllerObj.Add(new FocusPause());
+    }
+
+    /// <summary>The notice that the truck was put back on the road: a dark strip high in the middle of the view.</summary>
+    private static void RoadNoticeBuilder(SceneObject hud)
+    {
+        var holder = Ui.Element(hud, "Road Notice");
+        holder.Stretch();
+        var card = Ui.Panel(holder.SceneObject, "Card", new Color(0.05f, 0.07f, 0.1f, 0.78f));
+        card.Rect.Place(UiAnchor.Top, new Vector2(0f, 150f), new Vector2(420f, 64f), new Vector2(0.5f, 0f));
+        card.CornerRadius = 16f;
+        card.RaycastTarget = false;
+        var text = Ui.Label(card.SceneObject, "Text", "", 28f, HudKit.Gold, TextAlign.Center, bold: true);
+        text.Rect.Stretch();
+        card.SceneObject.SetActive(false);
+        holder.SceneObject.Add(new RoadNotice { Label = text });
     }
 
     private static bool All_AdsManagerMissing(GameEngine engine) => All_AdsManager.Instance == null && AdPlacementController.instance == null;

@@ -30,7 +30,7 @@ public sealed partial class GameController
     {
         fadein?.SetActive(true);
         yield return new WaitSeconds(1f);
-        var pose = Engine.Prefs.GetInt(PrefKeys.CheckPointRespawn) != 0 ? CheckpointPose() : StartPose();
+        var pose = RespawnPose();
         if (vehicle != null && pose != null)
         {
             vehicle.Transform.SetPositionAndRotation(pose.Transform.Position, pose.Transform.Rotation);
@@ -48,6 +48,9 @@ public sealed partial class GameController
         SetVehicleMotion(RigidBodyMotion.Dynamic);
         AdPlacementController.instance?.GameplayAds();
     }
+
+    /// <summary>Where a truck is put back: the checkpoint once it has been passed, the start before.</summary>
+    public Launchway.Engine.Scenes.SceneObject? RespawnPose() => Engine.Prefs.GetInt(PrefKeys.CheckPointRespawn) != 0 ? CheckpointPose() : StartPose();
 
     private Launchway.Engine.Scenes.SceneObject? CheckpointPose()
     {

@@ -53,11 +53,12 @@ public static class LevelTemplates
     {
         var layout = LevelLayouts.Of(levelIndex);
         var palette = BiomePalette.Of(layout.Definition.Biome);
-        TerrainBuilder.Build(root, layout, palette);
+        var land = TerrainBuilder.Build(root, layout, palette);
         RoadBuilder.Build(root, layout, palette);
-        SceneryBuilder.Build(root, layout, palette);
-        CompoundBuilder.Home(root, layout);
-        CompoundBuilder.Yard(root, layout);
+        RoadEdgeBuilder.Build(root, layout, palette);
+        SceneryBuilder.Build(root, layout, palette, land);
+        CompoundBuilder.Home(root, layout, land);
+        CompoundBuilder.Yard(root, layout, land);
         ZoneBuilder.Build(root, layout);
         var refs = root.Add(new level_refrences());
         if (levelIndex == 0) FirstLevelCrew(root, layout, refs);
