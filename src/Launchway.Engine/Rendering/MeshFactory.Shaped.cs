@@ -229,16 +229,18 @@ public static partial class MeshFactory
 
     /// <summary>
     /// A flat disc in y = 0 facing up whose vertex colours are white with an alpha that fades from
-    /// <paramref name="centreAlpha"/> in the middle to nothing at the rim: blob shadows, glows on the ground.
+    /// <paramref name="centreAlpha"/> in the middle to nothing at the rim: blob shadows, glows on the ground. Out to
+    /// <paramref name="solid"/> of the radius it keeps most of its darkness, then it fades.
     /// </summary>
-    public static Mesh SoftDisc(float radius = 0.5f, int segments = 16, float centreAlpha = 1f)
+    public static Mesh SoftDisc(float radius = 0.5f, int segments = 16, float centreAlpha = 1f, float solid = 0.62f)
     {
+        solid = Math.Clamp(solid, 0.05f, 0.95f);
         segments = Math.Max(3, segments);
         var b = new MeshBuilder();
         var white = Color.White;
         int centre = b.AddVertex(Vector3.Zero, Vector3.UnitY, new Vector2(0.5f, 0.5f), white.WithAlpha(centreAlpha));
         // A middle ring keeps most of the darkness, so the shadow reads as a shape and not a smudge.
-        foreach (var (r, a) in new[] { (0.62f, centreAlpha * 0.85f), (1f, 0f) })
+        foreach (var (r, a) in new[] { (solid, centreAlpha * 0.85f), (1f, 0f) })
             for (int s = 0; s < segments; s++)
             {
                 var d = Around(s / (float)segments);

@@ -64,6 +64,8 @@ public sealed class TruckRecovery : Component
         var game = GameController.instance;
         if (game == null || body == null || !body.IsInWorld || body.Motion != RigidBodyMotion.Dynamic) return false;
         if (PlayerCarNew.levelfailBool || PlayerCarNew.instance?.LaunchFinished == true) return false;
+        // The level is over once its layout is gone.
+        if (game.ISNTANTIATED_Level == null || game.ISNTANTIATED_Level.IsDestroyed) return false;
         // A mine throws the truck and ends the level; what happens to it then is the level's.
         var player = GetComponent<new_player>();
         return player?.mine_blast == null || !player.mine_blast.ActiveSelf;

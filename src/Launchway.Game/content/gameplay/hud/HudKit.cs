@@ -10,7 +10,7 @@ namespace Launchway.Game.Content.Gameplay.Hud;
 public static class HudKit
 {
     public static readonly Color Gold = Color.FromHex("#FFC93C");
-    public static readonly Color Dim = new(0.02f, 0.03f, 0.05f, 0.62f);
+    public static readonly Color Dim = new(0.02f, 0.03f, 0.05f, 0.4f);
 
     /// <summary>A full-screen group, hidden until shown.</summary>
     public static SceneObject Screen(SceneObject parent, string name, bool dimmed = true)

@@ -34,7 +34,11 @@ public static class SceneryBuilder
         return b.Build("Frond", withColors: false);
     }
 
-    public static void Build(SceneObject parent, LevelLayout layout, BiomePalette palette, TerrainBuilder.Land land)
+    /// <summary>
+    /// Builds the scenery; <paramref name="shadowLean"/> is how far a shadow falls across the ground per metre of
+    /// height, in the sun's direction, so the patches lie where the sun would throw them.
+    /// </summary>
+    public static void Build(SceneObject parent, LevelLayout layout, BiomePalette palette, TerrainBuilder.Land land, Vector3 shadowLean)
     {
         var rng = new Random(layout.Definition.Seed * 31 + 7);
         var shape = layout.Terrain;
@@ -73,7 +77,7 @@ public static class SceneryBuilder
             if (rock) footprint = Rock(b, ground, s, yaw, palette.Rock, rng);
             else footprint = Plant(b, rng.NextDouble() < 0.75 ? palette.Trees : palette.SecondTrees, ground, s, yaw, palette, rng);
             if (near) MakeSolid(solids, ground, yaw, footprint);
-            if (road < ShadowReach) Shadow(shadows, land, ground, footprint.ShadowRadius);
+            if (road < ShadowReach) Shadow(shadows, land, ground + shadowLean * footprint.Tall * 0.45f, footprint.ShadowRadius);
             placed++;
         }
         var obj = parent.CreateChild("Scenery");
@@ -83,7 +87,7 @@ public static class SceneryBuilder
     }
 
     /// <summary>The material every baked ground shadow shares: black, its darkness in the vertices' alpha.</summary>
-    public static Material ShadowMaterial() => new("Ground shadow", new Color(0f, 0f, 0f, 0.42f)) { Transparent = true, Unlit = true };
+    public static Material ShadowMaterial() => new("Ground shadow", new Color(0f, 0f, 0f, 0.5f)) { Transparent = true, Unlit = true };
 
     private static readonly Mesh ShadowDisc = MeshFactory.SoftDisc(1f, 10);
 
@@ -100,7 +104,11 @@ public static class SceneryBuilder
     }
 
     /// <summary>What a plant or rock is to a truck and a camera: its solid trunk or body, and its crown.</summary>
-    private readonly record struct Footprint(Vector3 SolidSize, float SolidHeight, Vector3 CrownCentre, Vector3 CrownSize, float ShadowRadius, string Name = TrunkName);
+    private readonly record struct Footprint(Vector3 SolidSize, float SolidHeight, Vector3 CrownCentre, Vector3 CrownSize, float ShadowRadius, string Name = TrunkName)
+    {
+        /// <summary>Roughly how high the thing stands, for where its shadow falls.</summary>
+        public float Tall => MathF.Max(CrownCentre.Y, SolidHeight * 2f);
+    }
 
     /// <summary>The names of the solids under "Scenery Solids".</summary>
     public const string TrunkName = "Trunk";
@@ -131,21 +139,21 @@ public static class SceneryBuilder
                 Add(Cone, new Vector3(4.0f, 4.2f, 4.0f) * s, new Vector3(0, 3.6f * s, 0), leaf * 0.92f);
                 Add(Cone, new Vector3(3.2f, 3.8f, 3.2f) * s, new Vector3(0, 5.4f * s, 0), leaf);
                 Add(Cone, new Vector3(2.2f, 3.2f, 2.2f) * s, new Vector3(0, 7.1f * s, 0), leaf * 1.1f);
-                return new Footprint(new Vector3(0.5f, 3.4f, 0.5f) * s, 1.7f * s, new Vector3(0, 5.2f * s, 0), new Vector3(3.2f, 6.4f, 3.2f) * s, 2.2f * s);
+                return new Footprint(new Vector3(0.5f, 3.4f, 0.5f) * s, 1.7f * s, new Vector3(0, 5.2f * s, 0), new Vector3(3.2f, 6.4f, 3.2f) * s, 3.0f * s);
             case TreeKind.Broadleaf:
                 Add(Trunk, new Vector3(0.65f, 3.6f, 0.65f) * s, new Vector3(0, 1.8f * s, 0), p.Trunk);
                 Add(Stem, new Vector3(0.25f, 1.6f, 0.25f) * s, new Vector3(0.5f * s, 3.2f * s, 0), p.Trunk, Matrix4x4.CreateRotationZ(-0.6f));
                 Add(Ball, new Vector3(4.4f, 3.4f, 4.2f) * s, new Vector3(0, 4.6f * s, 0), leaf);
                 Add(Ball, new Vector3(2.9f, 2.5f, 2.9f) * s, new Vector3(1.3f * s, 5.3f * s, 0.5f * s), leaf * 1.1f);
                 Add(Ball, new Vector3(2.6f, 2.2f, 2.6f) * s, new Vector3(-1.1f * s, 5.6f * s, -0.6f * s), leaf * 0.9f);
-                return new Footprint(new Vector3(0.6f, 3.4f, 0.6f) * s, 1.7f * s, new Vector3(0, 5f * s, 0), new Vector3(4.8f, 3.6f, 4.6f) * s, 2.6f * s);
+                return new Footprint(new Vector3(0.6f, 3.4f, 0.6f) * s, 1.7f * s, new Vector3(0, 5f * s, 0), new Vector3(4.8f, 3.6f, 4.6f) * s, 3.4f * s);
             case TreeKind.Palm:
                 Add(Trunk, new Vector3(0.45f, 6.4f, 0.45f) * s, new Vector3(0, 3.2f * s, 0), p.Trunk, Matrix4x4.CreateRotationZ(0.06f));
                 for (int i = 0; i < 7; i++)
                     Add(Frond, new Vector3(1.1f, 1f, 3.6f) * s, new Vector3(0, 6.2f * s, 0), i % 2 == 0 ? leaf : leaf * 1.12f,
                         Matrix4x4.CreateTranslation(0, 0, -1.7f * s) * Matrix4x4.CreateRotationX(-0.45f - 0.1f * (i % 3)) * Matrix4x4.CreateRotationY(i * MathF.Tau / 7f));
                 Add(Ball, new Vector3(0.8f, 0.7f, 0.8f) * s, new Vector3(0, 6.1f * s, 0), p.Trunk * 0.8f);
-                return new Footprint(new Vector3(0.45f, 6f, 0.45f) * s, 3f * s, new Vector3(0, 6f * s, 0), new Vector3(6f, 1.6f, 6f) * s, 2.4f * s);
+                return new Footprint(new Vector3(0.45f, 6f, 0.45f) * s, 3f * s, new Vector3(0, 6f * s, 0), new Vector3(6f, 1.6f, 6f) * s, 3.2f * s);
             case TreeKind.Cactus:
                 Add(Stem, new Vector3(0.75f, 3.6f, 0.75f) * s, new Vector3(0, 1.8f * s, 0), leaf);
                 Add(Ball, new Vector3(0.75f, 0.5f, 0.75f) * s, new Vector3(0, 3.6f * s, 0), leaf);
@@ -177,6 +185,6 @@ public static class SceneryBuilder
             colour * (0.85f + 0.3f * (float)rng.NextDouble()));
         // Solid to its waist: a truck stops against it, a wheel does not climb a ball.
         var solid = new Vector3(scale.X * 0.85f, scale.Y * 0.8f + 0.5f, scale.Z * 0.85f);
-        return new Footprint(solid, solid.Y / 2f - 0.3f, Vector3.Zero, Vector3.Zero, MathF.Max(scale.X, scale.Z) * 0.62f, RockName);
+        return new Footprint(solid, solid.Y / 2f - 0.3f, Vector3.Zero, Vector3.Zero, MathF.Max(scale.X, scale.Z) * 0.8f, RockName);
     }
 }
