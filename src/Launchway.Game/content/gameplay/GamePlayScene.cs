@@ -252,6 +252,8 @@ public static class GamePlayScene
         var lens = rig.CreateChild(CameraPaths.Lens);
         lens.Transform.LocalPosition = new Vector3(0f, 4.5f, -13f);
         lens.Add(new Camera { FieldOfView = 55f, FarClip = 1500f, NearClip = 0.3f });
+        // Circling the truck, the view keeps in front of the banks, walls and trees round it.
+        lens.Add(new CameraClearance { Pivot = anchor.Transform, PivotOffset = new Vector3(0f, 2f, 0f) });
         var lookAt = rig.CreateChild("Look At");
         rig.Add(new TouchController { Source = source, CameraTransform = lens.Transform, CameraLookAtTransform = lookAt.Transform, currentCameraLookingHeight = 2f });
         anchor.Add(new CameraClass { speedMod = LookAroundOrbitSpeed });

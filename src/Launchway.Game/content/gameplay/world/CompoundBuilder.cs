@@ -20,7 +20,7 @@ public static class CompoundBuilder
         new[] { new SweepFrame(new Vector3(0f, 0f, 0.5f), Vector3.UnitX, Vector3.UnitY), new SweepFrame(new Vector3(0f, 0f, -0.5f), Vector3.UnitX, Vector3.UnitY) },
         closedProfile: true, capEnds: true);
 
-    public static void Home(SceneObject parent, LevelLayout layout, TerrainBuilder.Land land)
+    public static void Home(SceneObject parent, LevelLayout layout)
     {
         var road = layout.Road;
         var home = parent.CreateChild("Home Compound");
@@ -98,13 +98,10 @@ public static class CompoundBuilder
         Box(home, "Helipad H", stripe, new Vector3(-9f, 0.1f, -8f), new Vector3(0.5f, 0.02f, 3f), isStatic: true);
         Box(home, "Helipad H L", stripe, new Vector3(-10f, 0.1f, -8f), new Vector3(0.4f, 0.02f, 3f), new Vector3(0f, 90f, 0f), isStatic: true);
 
-        var shadows = new MeshBuilder();
-        foreach (var (x, z, r) in new[] { (0f, 22f, 11f), (-10.5f, 4f, 5.5f), (-10.3f, 11f, 3f), (11f, 9f, 2.4f) })
-            SceneryBuilder.Shadow(shadows, land, LocalToWorld(home, new Vector3(x, 0f, z)), r);
-        home.CreateChild("Shadows").Add(new MeshRenderer(shadows.Build("Compound shadows"), SceneryBuilder.ShadowMaterial(), isStatic: true));
+        Shadows(home, Color.FromHex("#8F8B83"), new[] { (-10.5f, 4f, 3.6f, 5.6f), (-10.3f, 11f, 3.4f, 1.6f), (11f, 9f, 2.3f, 2.3f), (0f, 15.2f, 9.5f, 1.4f) });
     }
 
-    public static void Yard(SceneObject parent, LevelLayout layout, TerrainBuilder.Land land)
+    public static void Yard(SceneObject parent, LevelLayout layout)
     {
         var pose = layout.Parking;
         var yard = parent.CreateChild("Loading Yard");
@@ -147,10 +144,7 @@ public static class CompoundBuilder
         }
         BlastWalls(yard, layout, halfX, halfZ);
 
-        var shadows = new MeshBuilder();
-        foreach (var (x, z, r) in new[] { (half + 5f, -2.5f, 4f), (-half - 7f, 4f, 5f), (-half, 0f, 1.2f), (half, 0f, 1.2f) })
-            SceneryBuilder.Shadow(shadows, land, LocalToWorld(yard, new Vector3(x, 0f, z)), r);
-        yard.CreateChild("Shadows").Add(new MeshRenderer(shadows.Build("Yard shadows"), SceneryBuilder.ShadowMaterial(), isStatic: true));
+        Shadows(yard, Color.FromHex("#7F7C75"), new[] { (half + 5f, -2.5f, 1.8f, 8f), (-half - 7f, 4f, 4.4f, 3.8f), (-half, 0f, 1f, 1f), (half, 0f, 1f, 1f) });
     }
 
     /// <summary>
@@ -196,5 +190,13 @@ public static class CompoundBuilder
         ? new Material("Window lit", Color.FromHex("#FFD58A")) { Emission = Color.FromHex("#C9963C") }
         : new Material("Window", Color.FromHex("#22313D"));
 
-    private static Vector3 LocalToWorld(SceneObject frame, Vector3 local) => frame.Transform.TransformPoint(local);
+    /// <summary>Soft shadows at the feet of a compound's buildings, laid on its concrete (x, z and the two radii in its frame).</summary>
+    private static void Shadows(SceneObject frame, Color concrete, (float X, float Z, float RadiusX, float RadiusZ)[] feet)
+    {
+        var local = new MeshBuilder();
+        // On the pad's top, 0.06 m up in the compound's own frame.
+        foreach (var (x, z, rx, rz) in feet)
+            SceneryBuilder.Shadow(local, (_, _) => (0.06f, concrete, Vector3.UnitY), new Vector3(x, 0f, z), rx, rz);
+        frame.CreateChild("Shadows").Add(new MeshRenderer(local.Build("Shadows"), new Material("Shadows"), isStatic: true));
+    }
 }

@@ -72,12 +72,13 @@ public static class LevelTemplates
         // level-end panels when the layout is destroyed.
         var world = root.CreateChild(WorldName);
         var sky = SkyOf(levelIndex);
-        var land = TerrainBuilder.Build(world, layout, palette);
+        var land = TerrainBuilder.Build(world, layout, palette, sky);
+        SeaBuilder.Build(world, layout, land);
         RoadBuilder.Build(world, layout, palette);
         RoadEdgeBuilder.Build(world, layout, palette);
         SceneryBuilder.Build(world, layout, palette, land, ShadowLean(sky));
-        CompoundBuilder.Home(world, layout, land);
-        CompoundBuilder.Yard(world, layout, land);
+        CompoundBuilder.Home(world, layout);
+        CompoundBuilder.Yard(world, layout);
         LevelWorld.AddBackupSun(world, new DirectionalLight { Color = sky.Sun, Intensity = sky.SunIntensity }, Rotations.FromEuler(sky.SunPitch, sky.SunYaw, 0f));
         world.Add(new LevelWorld { Layout = root });
         ZoneBuilder.Build(root, layout);

@@ -51,7 +51,7 @@ public static class SceneryBuilder
         };
         if (layout.DronePost is { } post) keepOut.Add((post.Position, 22f));
         var b = new MeshBuilder();
-        var shadows = new MeshBuilder();
+        var ground = OnLand(land);
         var solids = parent.CreateChild("Scenery Solids");
         int placed = 0, tries = 0;
         int wanted = palette.TreeCount + palette.RockCount;
@@ -68,39 +68,48 @@ public static class SceneryBuilder
             if (keepOut.Any(k => Vector2.Distance(p2, new Vector2(k.Centre.X, k.Centre.Z)) < k.Radius)) continue;
             var n = shape.NormalAt(x, z);
             if (n.Y < 0.8f) continue;
-            var ground = new Vector3(x, land.SurfaceAt(x, z) - 0.1f, z);
+            var foot = new Vector3(x, land.SurfaceAt(x, z) - 0.1f, z);
             float s = 0.7f + (float)rng.NextDouble() * 0.8f;
             float yaw = (float)rng.NextDouble() * MathF.Tau;
             bool rock = placed >= palette.TreeCount;
             bool near = road < SolidReach;
             Footprint footprint;
-            if (rock) footprint = Rock(b, ground, s, yaw, palette.Rock, rng);
-            else footprint = Plant(b, rng.NextDouble() < 0.75 ? palette.Trees : palette.SecondTrees, ground, s, yaw, palette, rng);
-            if (near) MakeSolid(solids, ground, yaw, footprint);
-            if (road < ShadowReach) Shadow(shadows, land, ground + shadowLean * footprint.Tall * 0.45f, footprint.ShadowRadius);
+            if (rock) footprint = Rock(b, foot, s, yaw, palette.Rock, rng);
+            else footprint = Plant(b, rng.NextDouble() < 0.75 ? palette.Trees : palette.SecondTrees, foot, s, yaw, palette, rng);
+            if (near) MakeSolid(solids, foot, yaw, footprint);
+            if (road < ShadowReach) Shadow(b, ground, foot + shadowLean * footprint.Tall * 0.45f, footprint.ShadowRadius, footprint.ShadowRadius);
             placed++;
         }
         var obj = parent.CreateChild("Scenery");
         obj.Add(new MeshRenderer(b.Build("Scenery"), new Material("Scenery"), isStatic: true));
-        var shade = parent.CreateChild("Scenery Shadows");
-        shade.Add(new MeshRenderer(shadows.Build("Scenery shadows"), ShadowMaterial(), isStatic: true));
     }
-
-    /// <summary>The material every baked ground shadow shares: black, its darkness in the vertices' alpha.</summary>
-    public static Material ShadowMaterial() => new("Ground shadow", new Color(0f, 0f, 0f, 0.5f)) { Transparent = true, Unlit = true };
 
     private static readonly Mesh ShadowDisc = MeshFactory.SoftDisc(1f, 10);
 
-    /// <summary>A soft disc laid on the drawn ground: each corner takes the height of the land under it.</summary>
-    public static void Shadow(MeshBuilder shadows, TerrainBuilder.Land land, Vector3 at, float radius)
+    /// <summary>What a shadow is laid on at (x, z): the height of its top, its colour and its shading normal there.</summary>
+    public delegate (float Height, Color Colour, Vector3 Normal) GroundUnder(float x, float z);
+
+    /// <summary>The drawn land under a point.</summary>
+    public static GroundUnder OnLand(TerrainBuilder.Land land) => (x, z) => (land.SurfaceAt(x, z), land.ColourAt(x, z), land.NormalAt(x, z));
+
+    /// <summary>
+    /// A soft shadow laid on the ground as part of it: every corner takes the ground's height, colour and normal
+    /// there, darkened towards the middle, so the rim melts into the ground. It is drawn with the ground, opaque, in
+    /// the same batches: no blending and no draw of its own.
+    /// </summary>
+    public static void Shadow(MeshBuilder into, GroundUnder ground, Vector3 at, float radiusX, float radiusZ, float darkness = 0.42f)
     {
-        int start = shadows.VertexCount;
-        shadows.Append(ShadowDisc, Matrix4x4.CreateScale(radius, 1f, radius) * Matrix4x4.CreateTranslation(at), Color.White);
-        for (int i = start; i < shadows.VertexCount; i++)
+        var colours = ShadowDisc.Colors!;
+        int start = into.VertexCount;
+        for (int i = 0; i < ShadowDisc.VertexCount; i++)
         {
-            var v = shadows.PositionOf(i);
-            shadows.MovePosition(i, v with { Y = land.SurfaceAt(v.X, v.Z) + 0.07f });
+            var v = ShadowDisc.Vertices[i];
+            float x = at.X + v.X * radiusX, z = at.Z + v.Z * radiusZ;
+            var (height, colour, normal) = ground(x, z);
+            into.AddVertex(new Vector3(x, height + 0.06f, z), normal, Vector2.Zero, colour * (1f - darkness * colours[i].A));
         }
+        var idx = ShadowDisc.Indices;
+        for (int t = 0; t < idx.Length; t += 3) into.AddTriangle(start + idx[t], start + idx[t + 1], start + idx[t + 2]);
     }
 
     /// <summary>What a plant or rock is to a truck and a camera: its solid trunk or body, and its crown.</summary>

@@ -92,7 +92,7 @@ public sealed class TargetStructure : Component
         }
         if (_burnt >= 1f || _material == null) return;
         _burnt = MathF.Min(1f, _burnt + Time.DeltaTime / 1.2f);
-        _material.Color = Color.Lerp(Color.White, new Color(0.34f, 0.31f, 0.29f), _burnt);
+        _material.Color = Color.Lerp(Color.White, new Color(0.5f, 0.46f, 0.43f), _burnt);
     }
 
     /// <summary>Smoke keeps rising from the rubble, with embers glowing in it, after the blast's own fire is gone.</summary>

@@ -29,15 +29,31 @@ public static class TerrainBuilder
     /// The detailed land's grid, for what must sit on the drawn ground (shadows, decals): its heights are the ones the
     /// mesh is drawn from. Kept per level while the level's scene lives.
     /// </summary>
-    public sealed record Land(HeightField Field, Vector3 Centre)
+    public sealed record Land(HeightField Field, Vector3 Centre, Mesh Surface)
     {
         /// <summary>Height of the drawn ground at world (x, z).</summary>
         public float SurfaceAt(float x, float z) => Field.SampleSurface(x - Centre.X, z - Centre.Z) + Centre.Y;
 
+        /// <summary>The drawn ground's colour at world (x, z), as its triangles blend it.</summary>
+        public Color ColourAt(float x, float z)
+        {
+            var (a, b, c, w) = Field.SurfaceTriangle(x - Centre.X, z - Centre.Z);
+            var k = Surface.Colors!;
+            return new Color(k[a].R * w.X + k[b].R * w.Y + k[c].R * w.Z, k[a].G * w.X + k[b].G * w.Y + k[c].G * w.Z, k[a].B * w.X + k[b].B * w.Y + k[c].B * w.Z);
+        }
+
+        /// <summary>The drawn ground's shading normal at world (x, z).</summary>
+        public Vector3 NormalAt(float x, float z)
+        {
+            var (a, b, c, w) = Field.SurfaceTriangle(x - Centre.X, z - Centre.Z);
+            var n = Surface.Normals;
+            return Vector3.Normalize(n[a] * w.X + n[b] * w.Y + n[c] * w.Z);
+        }
+
         public float HalfSize => Field.Size / 2f;
     }
 
-    public static Land Build(SceneObject parent, LevelLayout layout, BiomePalette palette)
+    public static Land Build(SceneObject parent, LevelLayout layout, BiomePalette palette, SkyPreset sky)
     {
         var shape = layout.Terrain;
         var (minX, minZ, maxX, maxZ) = shape.Bounds(Margin);
@@ -51,16 +67,18 @@ public static class TerrainBuilder
         var land = parent.CreateChild("Terrain");
         land.Transform.LocalPosition = centre;
         var near = new MeshBuilder();
-        near.Append(MeshFactory.Terrain(field, (p, n) => ColourOf(p + centre, n)), Matrix4x4.Identity, Color.White);
+        var surface = MeshFactory.Terrain(field, (p, n) => ColourOf(p + centre, n));
+        near.Append(surface, Matrix4x4.Identity, Color.White);
         Skirt(near, field, p => ColourOf(p + centre, Vector3.UnitY));
         land.Add(new MeshRenderer(near.Build("Terrain"), new Material("Ground"), isStatic: true));
 
         // One mesh, drawn whole: cut into the static cells it would cost a draw call for every cell of the horizon.
+        // Its light is baked into its colours, so the band of far ground costs the fog and no lighting per pixel.
         var far = parent.CreateChild("Far Land");
-        far.Add(new MeshRenderer(FarLand(layout, centre, size / 2f, palette, noise), new Material("Far ground")));
+        far.Add(new MeshRenderer(FarLand(layout, centre, size / 2f, palette, noise, sky), new Material("Far ground") { Unlit = true }));
 
         BuildColliders(parent, layout);
-        return new Land(field, centre);
+        return new Land(field, centre, surface);
     }
 
     /// <summary>
@@ -102,8 +120,15 @@ public static class TerrainBuilder
     /// The far land: a coarse square ring round the detailed land, overlapping it by a cell and lying a little lower
     /// there, rising into ranges with distance; its colours are the biome's, fading into its slopes and peaks.
     /// </summary>
-    private static Mesh FarLand(LevelLayout layout, Vector3 centre, float innerHalf, BiomePalette palette, ValueNoise noise)
+    private static Mesh FarLand(LevelLayout layout, Vector3 centre, float innerHalf, BiomePalette palette, ValueNoise noise, SkyPreset sky)
     {
+        var light = Vector3.Transform(Launchway.Engine.Mathematics.Rotations.Forward, Launchway.Engine.Mathematics.Rotations.FromEuler(sky.SunPitch, sky.SunYaw, 0f));
+        Color Lit(Color albedo, Vector3 n)
+        {
+            var ambient = Color.Lerp(sky.AmbientGround, sky.AmbientSky, n.Y * 0.5f + 0.5f);
+            float diffuse = MathF.Max(0f, Vector3.Dot(n, -light)) * sky.SunIntensity;
+            return new Color(albedo.R * (ambient.R + sky.Sun.R * diffuse), albedo.G * (ambient.G + sky.Sun.G * diffuse), albedo.B * (ambient.B + sky.Sun.B * diffuse));
+        }
         var shape = layout.Terrain;
         var ranges = new ValueNoise(layout.Definition.Seed + 71);
         float outerHalf = innerHalf + FarReach;
@@ -114,7 +139,7 @@ public static class TerrainBuilder
             // Distance outside the detailed land's square.
             float dx = MathF.Abs(x - centre.X) - innerHalf, dz = MathF.Abs(z - centre.Z) - innerHalf;
             float outside = MathF.Max(dx, dz);
-            float rise = Rise(outside) * (50f + 70f * (ranges.Fractal(x, z, 700f, 3) * 0.5f + 0.5f));
+            float rise = Rise(outside) * (30f + 45f * (ranges.Fractal(x, z, 700f, 3) * 0.5f + 0.5f));
             float sink = 2.5f * (1f - Rise(outside + FarCell * 2f, FarCell * 3f));
             return shape.NaturalHeight(x, z) + rise - sink;
         }
@@ -134,7 +159,7 @@ public static class TerrainBuilder
             // Far ranges take the colour of the biome's bare slopes and, high up, its peaks.
             colour = Color.Lerp(colour, palette.Slope, Math.Clamp((p.Y - 25f) / 60f, 0f, 0.7f));
             if (palette.PeakHeight > -900f) colour = Color.Lerp(colour, palette.Peak, Math.Clamp((p.Y - palette.PeakHeight - 30f) / 40f, 0f, 1f));
-            return index[k] = b.AddVertex(p, n, Vector2.Zero, colour);
+            return index[k] = b.AddVertex(p, n, Vector2.Zero, Lit(colour, n));
         }
         for (int j = 0; j < cells; j++)
             for (int i = 0; i < cells; i++)
