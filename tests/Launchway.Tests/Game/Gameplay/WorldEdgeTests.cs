@@ -65,6 +65,13 @@ public sealed class WorldEdgeTests
         // Put back where the respawn puts it (the start: no checkpoint passed yet), at rest, with the notice up.
         Assert.True(Vector3.Distance(level.Game.RespawnPose()!.Transform.Position, level.Truck.Transform.Position) < 1.5f);
         Assert.True(level.Engine.FindObjectOfType<RoadNotice>()!.Transform.GetChild(0).SceneObject.ActiveSelf);
+        // Nothing else of the level has fallen through its land either.
+        level.Host.RunGameSeconds(1f);
+        foreach (var body in level.Engine.FindObjectsOfType<RigidBody>().Where(b => b.Motion == RigidBodyMotion.Dynamic && b.UseGravity))
+        {
+            var p = body.Transform.Position;
+            Assert.True(p.Y > level.Layout.Terrain.HeightAt(p.X, p.Z) - 3f, $"{body.SceneObject.Name} at {p} is under the land");
+        }
     }
 
     [Theory]
