@@ -191,6 +191,34 @@ public sealed class WorldEdgeTests
     }
 
     [Theory]
+    [InlineData(2)]
+    [InlineData(19)]
+    [InlineData(21)]
+    public void TruckAtTopSpeed_FindsTheBarrierArmUp_AndDrivesOnThrough(int levelIndex)
+    {
+        var level = Driving(levelIndex);
+        var entry = level.Layout.Definition.ZonesOf(ZoneKind.BarrierEntry).Single();
+        float armAt = entry.Distance + ZoneBuilder.BarrierArmOffset;
+        var road = level.Layout.Road;
+        // Flat out from well back, on the centre line where the arm is lowest over the truck.
+        level.PlaceOnRoad(armAt - 130f);
+        var car = level.Car;
+        var pilot = level.Truck.Add(new RoadAutopilot { DrivesPedals = false });
+        level.Host.HoldKey(Key.W);
+        float fastest = 0f;
+        level.Host.RunUntil(() =>
+        {
+            fastest = MathF.Max(fastest, car.SpeedKmh);
+            return Vector3.Dot(level.Truck.Transform.Position - road.PointAt(armAt), road.ForwardAt(armAt)) > 8f;
+        }, "the truck past the barrier", 60 * 20);
+        level.Host.ReleaseKey(Key.W);
+        pilot.Enabled = false;
+        Assert.True(fastest > car.TopSpeedKmh * 0.85f, $"the truck only reached {fastest:0} km/h of {car.TopSpeedKmh:0}");
+        Assert.True(car.SpeedKmh > car.TopSpeedKmh * 0.6f, $"the truck came out of the barrier at {car.SpeedKmh:0} km/h: it hit the arm");
+        Assert.Equal(100, level.Game.Health);
+    }
+
+    [Theory]
     [InlineData(0f, true)]
     [InlineData(Motions.BarrierOpenDegrees, false)]
     public void BarrierArm_IsSolidWhereItStands(float degrees, bool blocksTheRoad)

@@ -127,7 +127,7 @@ public static class TruckTemplates
         const float length = 16f;
         var beam = new Material("Headlight beam", new Color(1f, 0.95f, 0.75f, 0.16f)) { Emission = new Color(0.9f, 0.85f, 0.6f), Transparent = true, DoubleSided = true, Unlit = true };
         var cone = MeshFactory.Cone(2.6f, length, 20, capped: false);
-        foreach (var lamp in bp.Parts.Where(p => p.Name.StartsWith("headlight", StringComparison.Ordinal)))
+        foreach (var lamp in bp.Parts.Where(p => p.Name is "headlight-left" or "headlight-right"))
         {
             var obj = look.CreateChild("Beam " + lamp.Name);
             // The cone's tip sits on the lamp and its open base lies ahead of the truck, tilted a little down.

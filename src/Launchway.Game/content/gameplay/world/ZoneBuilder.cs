@@ -19,10 +19,21 @@ namespace Launchway.Game.Content.Gameplay.World;
 /// </summary>
 public static class ZoneBuilder
 {
-    /// <summary>A barrier's zone starts this far past its distance and is this long; the arm stands inside it.</summary>
-    public const float BarrierZoneStart = 1f;
-    public const float BarrierZoneLength = 16f;
+    /// <summary>
+    /// A barrier's zone starts this far past its distance and ends <see cref="BarrierZoneEnd"/> past it; the arm stands
+    /// inside it. The arm is solid, so the zone reaches far enough ahead of it that a truck at its level's top speed
+    /// finds the arm well up when it gets there.
+    /// </summary>
+    public const float BarrierZoneStart = -6f;
+    public const float BarrierZoneEnd = 17f;
     public const float BarrierArmOffset = 11f;
+
+    /// <summary>The first level's truck starts just short of its exit barrier: that zone begins past the truck's nose.</summary>
+    public const float FirstLevelExitZoneStart = 1f;
+
+    /// <summary>Where a barrier's zone begins, in metres past the barrier's distance.</summary>
+    public static float BarrierZoneStartOf(LevelLayout layout, PlacedZone zone) =>
+        layout.Definition.Index == 0 && zone.Definition.Kind == ZoneKind.BarrierExit ? FirstLevelExitZoneStart : BarrierZoneStart;
 
     /// <summary>Height and depth of the barrier arm's solid box.</summary>
     public const float ArmSolidThickness = 0.6f;
@@ -70,7 +81,8 @@ public static class ZoneBuilder
     {
         float d = zone.Definition.Distance;
         float width = layout.Definition.RoadWidth;
-        Volume(root, zone.Tag, OnRoad(layout, d + BarrierZoneStart + BarrierZoneLength / 2f), new Vector3(width + 6f, 6f, BarrierZoneLength));
+        float start = BarrierZoneStartOf(layout, zone);
+        Volume(root, zone.Tag, OnRoad(layout, d + (start + BarrierZoneEnd) / 2f), new Vector3(width + 6f, 6f, BarrierZoneEnd - start));
         var pose = OnRoad(layout, d + BarrierArmOffset);
         var barrier = root.CreateChild("Barrier " + barrierTag);
         barrier.Tag = barrierTag;
