@@ -39,6 +39,7 @@ public static class Program
         Raylib.SetTargetFPS(0);
 
         var host = new HeadlessHost();
+        if (args.Contains("--menu")) return Menu(host, frames, hide);
         MainMenu.levels_select = Math.Clamp(level - 1, 0, LevelLayouts.Count - 1);
         VehicleSelection.saveTruckIndex = Math.Clamp(truck - 1, 0, 14);
         GamePlayScene.Register(host.Engine);
@@ -83,6 +84,36 @@ public static class Program
         double median = times[times.Count / 2], mean = times.Average(), p90 = times[(int)(times.Count * 0.9)];
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"level {level}, truck {truck}{(hide.Length > 0 ? ", without " + string.Join(", ", hide) : "")}: frame {median:0.00} ms median, {mean:0.00} mean, {p90:0.00} p90 ({1000 / median:0.0} FPS), {drawCalls} draw calls"));
+        return 0;
+    }
+
+    /// <summary>The menu's home screen: the showroom truck on its turntable, the yard and its parked trucks.</summary>
+    private static int Menu(HeadlessHost host, int frames, string[] hide)
+    {
+        GameScenes.RegisterFrontEnd(host.Engine);
+        host.Engine.Scenes.LoadImmediately(SceneNames.MainMenu);
+        host.RunGameSeconds(1f);
+        foreach (var name in hide)
+            foreach (var obj in host.Engine.FindObjectsOfType<MeshRenderer>().Where(r => r.SceneObject.Name == name).Select(r => r.SceneObject).ToList())
+                obj.SetActive(false);
+        var gpu = new GpuResources();
+        var scene = new SceneRenderer(gpu);
+        var registry = RenderRegistry.Of(host.Engine);
+        var times = new List<double>();
+        for (int i = 0; i < 45; i++) Draw(host, scene, registry);
+        for (int i = 0; i < frames * 3; i++)
+        {
+            var clock = Stopwatch.StartNew();
+            Draw(host, scene, registry);
+            times.Add(clock.Elapsed.TotalMilliseconds);
+        }
+        int drawCalls = scene.DrawCalls;
+        scene.Dispose();
+        gpu.Dispose();
+        Raylib.CloseWindow();
+        times.Sort();
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"menu{(hide.Length > 0 ? ", without " + string.Join(", ", hide) : "")}: frame {times[times.Count / 2]:0.00} ms median, {times.Average():0.00} mean ({1000 / times[times.Count / 2]:0.0} FPS), {drawCalls} draw calls"));
         return 0;
     }
 

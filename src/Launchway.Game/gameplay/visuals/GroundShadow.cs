@@ -29,11 +29,14 @@ public sealed class GroundShadow : Component
 
     public Transform? Patch => _patch;
 
+    /// <summary>The truck stands still for good: the shadow is drawn with the scene's still geometry.</summary>
+    public bool Parked { get; set; }
+
     protected override void OnStarted()
     {
         _material = new Material("Truck shadow", new Color(0f, 0f, 0f, Darkness)) { Transparent = true, Unlit = true };
         var patch = SceneObject.CreateChild("Ground Shadow");
-        patch.Add(new MeshRenderer(Disc, _material));
+        patch.Add(new MeshRenderer(Disc, _material, isStatic: Parked));
         _patch = patch.Transform;
         _patch.LocalScale = new Vector3(Width, 1f, Length);
         _patch.LocalPosition = new Vector3(0f, 0.04f, 0f);

@@ -117,6 +117,17 @@ public static class TruckTemplates
         return model;
     }
 
+    /// <summary>
+    /// Marks a shown truck as standing still for good (a showroom's, a parked one): its meshes join the scene's
+    /// static batches and cost no work per frame. Its shadow, laid when it first runs, follows.
+    /// </summary>
+    public static void Park(TruckModel model)
+    {
+        foreach (var r in model.Root.GetComponentsInChildren<MeshRenderer>(includeInactive: true)) r.IsStatic = true;
+        var shadow = model.Root.GetComponent<GroundShadow>();
+        if (shadow != null) shadow.Parked = true;
+    }
+
     /// <summary>The missiles a truck carries: its own list for trucks 1 to 5, one missile of the first list for the others.</summary>
     public static IReadOnlyList<MissileDefinition> MissilesCarried(TruckDefinition definition) =>
         definition.HasMissileList ? TruckCatalogue.MissilesOf(definition.Index) : new[] { TruckCatalogue.MissilesOf(0)[Math.Min(5, definition.Index % 6)] };
