@@ -92,7 +92,7 @@ public static class TruckTemplates
 
         var launcher = BuildLauncher(root, bp, meshes);
         BuildRams(root, bp, launcher);
-        root.Add(new GroundShadow { Width = definition.Width + 1.4f, Length = definition.Length + 1.8f });
+        root.Add(new GroundShadow { Width = definition.Width + 0.9f, Length = definition.Length + 1.2f });
         var model = new TruckModel(root, launcher.Single, wheelObjects, launcher.Missiles);
         if (!drivable) return model;
 

@@ -27,11 +27,20 @@ public static class RoadBuilder
         Color Patch(float d) => palette.Asphalt * (0.93f + 0.14f * (noise.Sample(d, 3f, 23f) * 0.5f + 0.5f));
         Strip(b, road, -half - 1.1f, -half, -0.015f, d => gravel * (0.95f + 0.1f * noise.Sample(d, 11f, 7f)), _ => true);
         Strip(b, road, half, half + 1.1f, -0.015f, d => gravel * (0.95f + 0.1f * noise.Sample(d, 17f, 7f)), _ => true);
-        Strip(b, road, -half, half, 0f, Patch, _ => true);
-        // Each lane's wheels wear two darker tracks.
+        // The asphalt in bands side by side, each lane's two wheel tracks worn darker: nothing of it is drawn twice.
+        var cuts = new List<(float From, float To, bool Track)>();
+        float side = -half;
         foreach (float lane in new[] { -half / 2f, half / 2f })
             foreach (float wheel in new[] { -0.95f, 0.95f })
-                Strip(b, road, lane + wheel - 0.35f, lane + wheel + 0.35f, 0.006f, d => Patch(d) * 0.86f, _ => true);
+            {
+                float from = lane + wheel - 0.35f, to = lane + wheel + 0.35f;
+                cuts.Add((side, from, false));
+                cuts.Add((from, to, true));
+                side = to;
+            }
+        cuts.Add((side, half, false));
+        foreach (var (from, to, track) in cuts)
+            Strip(b, road, from, to, 0f, track ? d => Patch(d) * 0.86f : Patch, _ => true);
         Strip(b, road, -half + 0.25f, -half + 0.45f, 0.01f, _ => edge, _ => true);
         Strip(b, road, half - 0.45f, half - 0.25f, 0.01f, _ => edge, _ => true);
         Strip(b, road, -0.1f, 0.1f, 0.01f, _ => dash, d => d % 10f < 5f);

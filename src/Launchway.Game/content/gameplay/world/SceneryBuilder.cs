@@ -17,7 +17,7 @@ public static class SceneryBuilder
     public const float SolidReach = 48f;
 
     /// <summary>Out to this many metres from the road the scenery's shadows are drawn; farther, the fog has them.</summary>
-    public const float ShadowReach = 140f;
+    public const float ShadowReach = 110f;
 
     private static readonly Mesh Cone = MeshFactory.Cone(0.5f, 1f, 8);
     private static readonly Mesh Trunk = MeshFactory.Cone(0.5f, 1f, 6, capped: false);
