@@ -46,7 +46,9 @@ internal sealed class StaticBatcher
             material.Color = first.Transparent ? Color.White.WithAlpha(1f) : Color.White;
             var cells = new Dictionary<(int X, int Z), CellBuilder>();
             CellBuilder Cell((int, int) key) => cells.TryGetValue(key, out var c) ? c : cells[key] = new CellBuilder();
-            foreach (var r in group)
+            // Within a cell the small things go first and the wide ground last: the ground's pixels that a road, a
+            // wall or a tree already covers then fail the depth test before they are shaded.
+            foreach (var r in group.OrderBy(FootprintArea))
             {
                 var world = r.Transform.LocalToWorld;
                 var bounds = r.Mesh!.Bounds.Transform(world);
@@ -77,6 +79,12 @@ internal sealed class StaticBatcher
             }
             foreach (var cell in cells.Values) cell.Flush(this, group.Key.Layer, material);
         }
+    }
+
+    private static float FootprintArea(MeshRenderer r)
+    {
+        var size = r.Mesh!.Bounds.Transform(r.Transform.LocalToWorld).Size;
+        return size.X * size.Z;
     }
 
     /// <summary>

@@ -47,6 +47,35 @@ public sealed class HeightField
         return (h00 * (1 - tx) + h10 * tx) * (1 - tz) + (h01 * (1 - tx) + h11 * tx) * tz;
     }
 
+    /// <summary>
+    /// Height at world (x, z) on the triangles <see cref="MeshFactory.Terrain"/> draws (each cell split from its
+    /// (i, j + 1) corner to its (i + 1, j) corner): what lies on the drawn ground, decals and shadows, sits on this.
+    /// </summary>
+    public float SampleSurface(float x, float z)
+    {
+        var (a, b, c, w) = SurfaceTriangle(x, z);
+        return _heights[a] * w.X + _heights[b] * w.Y + _heights[c] * w.Z;
+    }
+
+    /// <summary>
+    /// The drawn triangle under world (x, z): its three grid points as indices j × (resolution + 1) + i (the order
+    /// <see cref="MeshFactory.Terrain"/> lays its vertices in) and the point's weights on them, so anything stored per
+    /// vertex (colour, normal) can be read off the ground as it is drawn.
+    /// </summary>
+    public (int A, int B, int C, Vector3 Weights) SurfaceTriangle(float x, float z)
+    {
+        float fx = Math.Clamp((x + Size / 2f) / CellSize, 0f, Resolution);
+        float fz = Math.Clamp((z + Size / 2f) / CellSize, 0f, Resolution);
+        int i = Math.Min((int)fx, Resolution - 1);
+        int j = Math.Min((int)fz, Resolution - 1);
+        float tx = fx - i, tz = fz - j;
+        int cols = Resolution + 1;
+        int i00 = j * cols + i, i10 = i00 + 1, i01 = i00 + cols, i11 = i01 + 1;
+        return tx + tz <= 1f
+            ? (i00, i10, i01, new Vector3(1f - tx - tz, tx, tz))
+            : (i11, i01, i10, new Vector3(tx + tz - 1f, 1f - tx, 1f - tz));
+    }
+
     /// <summary>Surface normal at world (x, z).</summary>
     public Vector3 SampleNormal(float x, float z)
     {

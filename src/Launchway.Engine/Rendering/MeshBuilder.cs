@@ -23,6 +23,12 @@ public sealed class MeshBuilder
         return _vertices.Count - 1;
     }
 
+    /// <summary>Where a vertex already added lies.</summary>
+    public Vector3 PositionOf(int index) => _vertices[index];
+
+    /// <summary>Moves a vertex already added (laying a decal onto uneven ground, roughening a surface).</summary>
+    public void MovePosition(int index, Vector3 position) => _vertices[index] = position;
+
     public void AddTriangle(int a, int b, int c)
     {
         _indices.Add(a);

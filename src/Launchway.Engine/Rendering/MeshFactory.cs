@@ -7,7 +7,7 @@ namespace Launchway.Engine.Rendering;
 /// terrain lie in y = 0), has outward normals and counter-clockwise front faces, and texture coordinates
 /// with (0, 0) at the top left of the texture.
 /// </summary>
-public static class MeshFactory
+public static partial class MeshFactory
 {
     private static readonly (Vector3 N, Vector3 U, Vector3 V)[] BoxFaces =
     {

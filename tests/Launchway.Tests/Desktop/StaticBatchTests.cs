@@ -55,4 +55,26 @@ public sealed class StaticBatchTests
         // The colours stay with their own triangles.
         Assert.Contains(batcher.Batches, b => b.Mesh.Colors!.Contains(Color.FromHex("#8D887E")));
     }
+
+    [Fact]
+    public void WithinACell_WhatStandsOnTheGroundIsDrawnBeforeTheGround()
+    {
+        var host = new HeadlessHost();
+        var material = new Material("Plain");
+        host.Engine.CreateObject("Ground").Add(new MeshRenderer(MeshFactory.Plane(60f, 60f, 4), material, isStatic: true));
+        var prop = host.Engine.CreateObject("Prop");
+        prop.Transform.Position = new Vector3(3f, 2f, 3f);
+        prop.Add(new MeshRenderer(MeshFactory.Box(1f), material, isStatic: true));
+        host.Frame();
+
+        var batcher = new StaticBatcher(null!);
+        batcher.Update(RenderRegistry.Of(host.Engine));
+
+        var batch = batcher.Batches.Single(b => b.Mesh.Vertices.Any(v => v.Y > 1f));
+        var v = batch.Mesh.Vertices;
+        var idx = batch.Mesh.Indices;
+        // The box's triangles come first, the ground's after them.
+        Assert.True(v[idx[0]].Y > 1f, "the ground is drawn before the prop standing on it");
+        Assert.True(v[idx[^1]].Y < 0.01f);
+    }
 }

@@ -31,7 +31,9 @@ public static class LoadingSceneBuilder
         if (All_AdsManager.Instance == null) AdsBootstrap.Create(engine, engine.GetService<CommandLine>());
 
         var pad = MenuBackdrop.Build(engine);
-        TruckTemplates.Build(pad.CreateChild("Truck"), ShowTruck(engine), TruckUse.Display).Root.Transform.LocalRotation = Rotations.FromEuler(0f, 35f, 0f);
+        var truck = TruckTemplates.Build(pad.CreateChild("Truck"), ShowTruck(engine), TruckUse.Display);
+        truck.Root.Transform.LocalRotation = Rotations.FromEuler(0f, 35f, 0f);
+        TruckTemplates.Park(truck);
         var cam = engine.CreateObject("Boot Camera");
         cam.Tag = Camera.MainCameraTag;
         cam.Transform.Position = new Vector3(-9f, 3.2f, 12f);

@@ -59,7 +59,7 @@ public static class MainMenuSceneBuilder
             var parked = engine.CreateObject("Parked " + catalogue.Trucks[index].Name);
             parked.Transform.Position = position;
             parked.Transform.Rotation = Rotations.FromEuler(0f, yaw, 0f);
-            TruckTemplates.Build(parked, catalogue.Trucks[index], TruckUse.Display);
+            TruckTemplates.Park(TruckTemplates.Build(parked, catalogue.Trucks[index], TruckUse.Display));
         }
 
         var camera = engine.CreateObject("Menu Camera");

@@ -22,6 +22,7 @@ using Launchway.Engine.Effects.Animation;
 using Launchway.Engine.Hosting;
 using Launchway.Engine.Input;
 using Launchway.Engine.Mathematics;
+using Launchway.Engine.Physics;
 using Launchway.Engine.Rendering;
 using Launchway.Engine.Scenes;
 using Launchway.Engine.UI;
@@ -55,6 +56,7 @@ public static class GamePlayScene
             MainMenu.levels_select = levelIndex = 0;
         }
         var layout = LevelLayouts.Of(levelIndex);
+        WorldLayers.Configure(PhysicsWorld.For(engine));
 
         var flow = engine.CreateObject("PlayerCarNew");
         var car = flow.Add(new PlayerCarNew());
@@ -66,6 +68,8 @@ public static class GamePlayScene
         drive.Add(new Camera { FieldOfView = 60f, FarClip = 1500f, NearClip = 0.3f });
         drive.Add(new FollowCamera { Distance = 14f, Height = 5.5f, LookHeight = 2f });
         drive.Add(new LookAtTarget()).Enabled = false;
+        // The chase view and the parking and shot glides keep in front of walls, trees and banks.
+        drive.Add(new CameraClearance { PivotOffset = new Vector3(0f, 2f, 0f) });
         // The sight zoom of the launcher controls (right mouse button); on only while they are up.
         var zoom = drive.Add(new cameraZoom());
         zoom.Enabled = false;
@@ -154,7 +158,8 @@ public static class GamePlayScene
         overlays.Tour.Tour = CameraPaths.Tour(layout);
         car.loadingcampanel = overlays.TourPanel;
         car.loading_show = overlays.LoadingPercent;
-                var fps = Ui.Label(hud, "FPS", "", 13f, new Color(1f, 1f, 1f, 0.55f), TextAlign.Left);
+        RoadNoticeBuilder(hud);
+        var fps = Ui.Label(hud, "FPS", "", 13f, new Color(1f, 1f, 1f, 0.55f), TextAlign.Left);
         fps.Rect.Place(UiAnchor.BottomLeft, new Vector2(8f, -4f), new Vector2(120f, 16f), new Vector2(0f, 1f));
         fps.SceneObject.Add(new FPSDisplay { display_Text = fps });
         fps.SceneObject.SetActive(engine.Device.IsDebugBuild);
@@ -207,6 +212,21 @@ public static class GamePlayScene
         controllerObj.Add(new FocusPause());
     }
 
+    /// <summary>The notice that the truck was put back on the road: a dark strip high in the middle of the view.</summary>
+    private static void RoadNoticeBuilder(SceneObject hud)
+    {
+        var holder = Ui.Element(hud, "Road Notice");
+        holder.Stretch();
+        var card = Ui.Panel(holder.SceneObject, "Card", new Color(0.05f, 0.07f, 0.1f, 0.78f));
+        card.Rect.Place(UiAnchor.Top, new Vector2(0f, 150f), new Vector2(420f, 64f), new Vector2(0.5f, 0f));
+        card.CornerRadius = 16f;
+        card.RaycastTarget = false;
+        var text = Ui.Label(card.SceneObject, "Text", "", 28f, HudKit.Gold, TextAlign.Center, bold: true);
+        text.Rect.Stretch();
+        card.SceneObject.SetActive(false);
+        holder.SceneObject.Add(new RoadNotice { Label = text });
+    }
+
     private static bool All_AdsManagerMissing(GameEngine engine) => All_AdsManager.Instance == null && AdPlacementController.instance == null;
 
     /// <summary>
@@ -221,6 +241,8 @@ public static class GamePlayScene
         var lens = rig.CreateChild(CameraPaths.Lens);
         lens.Transform.LocalPosition = new Vector3(0f, 4.5f, -13f);
         lens.Add(new Camera { FieldOfView = 55f, FarClip = 1500f, NearClip = 0.3f });
+        // Circling the truck, the view keeps in front of the banks, walls and trees round it.
+        lens.Add(new CameraClearance { Pivot = anchor.Transform, PivotOffset = new Vector3(0f, 2f, 0f) });
         var lookAt = rig.CreateChild("Look At");
         rig.Add(new TouchController { Source = source, CameraTransform = lens.Transform, CameraLookAtTransform = lookAt.Transform, currentCameraLookingHeight = 2f });
         anchor.Add(new CameraClass { speedMod = LookAroundOrbitSpeed });

@@ -15,7 +15,7 @@ public static class HudKit
     public static readonly Color Gold = Color.FromHex("#FFC93C");
     public static readonly Color Olive = Color.FromHex("#5E7B3A");
     public static readonly Color Steel = Color.FromHex("#3A4656");
-    public static readonly Color Dim = new(0.02f, 0.03f, 0.05f, 0.62f);
+    public static readonly Color Dim = new(0.02f, 0.03f, 0.05f, 0.4f);
 
     /// <summary>A card's fill: nearly opaque, so its text reads over a scene that moves behind it.</summary>
     public static readonly Color CardFill = new(0.08f, 0.1f, 0.14f, 0.96f);

@@ -22,6 +22,9 @@ public sealed partial class GameController
     public void revive_watchvideonew() => Flow.Revive.WatchReviveVideo();
     public void revive_reward() => Flow.Revive.Revived();
 
+    /// <summary>Where a truck is put back: the checkpoint once it has been passed, the start before.</summary>
+    public Launchway.Engine.Scenes.SceneObject? RespawnPose() => Flow.Revive.RespawnPose();
+
     public void hide_revive_reward()
     {
         CancelInvoke(nameof(hide_revive_reward));

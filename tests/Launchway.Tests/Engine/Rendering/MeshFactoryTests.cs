@@ -5,7 +5,8 @@ namespace Launchway.Tests.Engine.Rendering;
 
 public sealed class MeshFactoryTests
 {
-    public static TheoryData<string> ClosedShapes => new() { "box", "cylinder", "cone", "sphere", "capsule", "extrusion", "concave extrusion" };
+    public static TheoryData<string> ClosedShapes => new() { "box", "cylinder", "cone", "sphere", "capsule", "extrusion", "concave extrusion",
+        "rounded box", "tapered box", "ridge roof", "lathe drum", "lathe dome", "capped sweep" };
 
     private static Mesh Make(string name) => name switch
     {
@@ -17,8 +18,57 @@ public sealed class MeshFactoryTests
         "extrusion" => MeshFactory.Extrusion(new[] { new Vector2(-1, -1), new Vector2(1, -1), new Vector2(0, 1) }, 0.5f),
         // An L shape given clockwise: concave and in the "wrong" winding.
         "concave extrusion" => MeshFactory.Extrusion(new[] { new Vector2(0, 0), new Vector2(0, 2), new Vector2(1, 2), new Vector2(1, 1), new Vector2(2, 1), new Vector2(2, 0) }, 1f),
+        "rounded box" => MeshFactory.RoundedBox(new Vector3(2f, 1f, 3f), 0.2f),
+        "tapered box" => MeshFactory.TaperedBox(new Vector2(2f, 3f), new Vector2(1.5f, 1.8f), 1.2f, new Vector2(0f, 0.4f)),
+        // A top of no width: the two long sides meet in a ridge.
+        "ridge roof" => MeshFactory.TaperedBox(new Vector2(4f, 6f), new Vector2(0f, 6f), 1.5f),
+        "lathe drum" => MeshFactory.Lathe(new[] { new Vector2(0f, -1f), new Vector2(1f, -1f), new Vector2(1f, 1f), new Vector2(0f, 1f) }, 12),
+        "lathe dome" => MeshFactory.Lathe(new[] { new Vector2(0f, 0f), new Vector2(1f, 0f), new Vector2(0.9f, 0.5f), new Vector2(0.5f, 0.9f), new Vector2(0f, 1f) }, 12),
+        "capped sweep" => MeshFactory.Sweep(new[] { new Vector2(-1f, 0f), new Vector2(1f, 0f), new Vector2(1f, 1f), new Vector2(-1f, 1f) },
+            new[] { new SweepFrame(new Vector3(0, 0, 0), Vector3.UnitX, Vector3.UnitY), new SweepFrame(new Vector3(0, 0, -4), Vector3.UnitX, Vector3.UnitY) },
+            closedProfile: true, capEnds: true),
         _ => throw new ArgumentException(name),
     };
+
+    [Fact]
+    public void RoundedBox_KeepsItsSize_AndCutsItsCorners()
+    {
+        var mesh = MeshFactory.RoundedBox(new Vector3(2f, 1f, 3f), 0.2f);
+        Assert.Equal(new Vector3(2f, 1f, 3f), mesh.Bounds.Size);
+        // No vertex sits on a corner of the box: every one is at least the bevel in from two of the three faces.
+        Assert.All(mesh.Vertices, v =>
+        {
+            int onFace = (MathF.Abs(MathF.Abs(v.X) - 1f) < 1e-4f ? 1 : 0) + (MathF.Abs(MathF.Abs(v.Y) - 0.5f) < 1e-4f ? 1 : 0) + (MathF.Abs(MathF.Abs(v.Z) - 1.5f) < 1e-4f ? 1 : 0);
+            Assert.Equal(1, onFace);
+        });
+    }
+
+    [Fact]
+    public void Lathe_FollowsItsProfile_AtEveryTurn()
+    {
+        var mesh = MeshFactory.Lathe(new[] { new Vector2(0.3f, 0f), new Vector2(0.8f, 0.1f), new Vector2(0.8f, 0.5f) }, 16);
+        Assert.All(mesh.Vertices, v =>
+        {
+            float r = MathF.Sqrt(v.X * v.X + v.Z * v.Z);
+            float expected = v.Y < 0.1f - 1e-4f ? 0.3f + (0.8f - 0.3f) * v.Y / 0.1f : 0.8f;
+            Assert.Equal(expected, r, 3);
+        });
+    }
+
+    [Fact]
+    public void SoftDisc_FadesFromItsCentreToNothingAtTheRim()
+    {
+        var mesh = MeshFactory.SoftDisc(2f, 12, 0.6f);
+        Assert.NotNull(mesh.Colors);
+        for (int i = 0; i < mesh.VertexCount; i++)
+        {
+            float r = new Vector2(mesh.Vertices[i].X, mesh.Vertices[i].Z).Length();
+            if (r < 1e-4f) Assert.Equal(0.6f, mesh.Colors![i].A, 2);
+            else if (MathF.Abs(r - 2f) < 1e-4f) Assert.Equal(0f, mesh.Colors![i].A, 3);
+            else Assert.InRange(mesh.Colors![i].A, 0.1f, 0.6f);
+        }
+        Assert.All(mesh.Normals, n => Assert.Equal(Vector3.UnitY, n));
+    }
 
     [Theory]
     [MemberData(nameof(ClosedShapes))]

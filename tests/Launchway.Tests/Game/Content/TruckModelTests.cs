@@ -65,6 +65,25 @@ public sealed class TruckModelTests
         Assert.NotEqual("Player", shownRoot.Tag);
     }
 
+    [Theory]
+    [MemberData(nameof(AllTrucks))]
+    public void Truck_IsDrawnInAHandfulOfMeshes_SharedByEveryCopy_WithinItsTriangleBudget(int index)
+    {
+        var host = new HeadlessHost();
+        var definition = TruckCatalogue.Trucks[index];
+        var a = host.Engine.CreateObject("A");
+        var b = host.Engine.CreateObject("B");
+        TruckTemplates.Build(a, definition, TruckUse.Display);
+        TruckTemplates.Build(b, definition);
+        var shown = a.GetComponentsInChildren<MeshRenderer>().Where(r => r.IsActiveAndEnabled).ToList();
+        // Body, lamps, a mesh per wheel, the rail, the shown missile, the rams and the shadow: no part drawn on its own.
+        Assert.InRange(shown.Count, 5, 8 + definition.Axles * 2);
+        Assert.InRange(shown.Sum(r => r.Mesh!.TriangleCount), 2000, 12000);
+        // The level's truck draws the very same meshes as the garage's.
+        var driven = b.GetComponentsInChildren<MeshRenderer>().Where(r => r.IsActiveAndEnabled).Select(r => r.Mesh).ToHashSet();
+        Assert.All(shown.Where(r => r.SceneObject.Name != "Ground Shadow"), r => Assert.Contains(r.Mesh, driven));
+    }
+
     [Fact]
     public void MissilePanel_SwitchesTheMissilesOnTheShowroomTrucksLauncher_InTheLevelsOrder()
     {

@@ -8,11 +8,14 @@ public static class Motions
 {
     public const float BarrierOpenDegrees = 82f;
 
+    /// <summary>Seconds the arm takes to swing up or down.</summary>
+    public const float BarrierSwing = 0.8f;
+
     public static AnimationStateMachine BarrierRaise() => new AnimationStateMachine("Barrier raise")
-        .AddState("Raise", new AnimationClip("Raise").Rotations("Arm", (0f, Vector3.Zero), (1.1f, new Vector3(0f, 0f, BarrierOpenDegrees))));
+        .AddState("Raise", new AnimationClip("Raise").Rotations("Arm", (0f, Vector3.Zero), (BarrierSwing, new Vector3(0f, 0f, BarrierOpenDegrees))));
 
     public static AnimationStateMachine BarrierLower() => new AnimationStateMachine("Barrier lower")
-        .AddState("Lower", new AnimationClip("Lower").Rotations("Arm", (0f, new Vector3(0f, 0f, BarrierOpenDegrees)), (1.1f, Vector3.Zero)));
+        .AddState("Lower", new AnimationClip("Lower").Rotations("Arm", (0f, new Vector3(0f, 0f, BarrierOpenDegrees)), (BarrierSwing, Vector3.Zero)));
 
     public static AnimationStateMachine GateOpen() => new AnimationStateMachine("Gate open")
         .AddState("Open", new AnimationClip("Open")

@@ -84,7 +84,7 @@ public sealed class RevivePhase : LevelPhase
     {
         Game.fadein.SetActive(true);
         yield return new WaitSeconds(1f);
-        var pose = Profile.Of(Engine).Get(PrefKeys.CheckPointRespawn) ? CheckpointPose() : StartPose();
+        var pose = RespawnPose();
         if (pose != null)
         {
             Game.vehicle.Transform.SetPositionAndRotation(pose.Transform.Position, pose.Transform.Rotation);
@@ -102,6 +102,9 @@ public sealed class RevivePhase : LevelPhase
         Game.SetVehicleMotion(RigidBodyMotion.Dynamic);
         AdPlacementController.instance?.GameplayAds();
     }
+
+    /// <summary>Where a truck is put back: the checkpoint once it has been passed, the start before.</summary>
+    internal SceneObject? RespawnPose() => Profile.Of(Engine).Get(PrefKeys.CheckPointRespawn) ? CheckpointPose() : StartPose();
 
     private SceneObject? CheckpointPose()
     {
