@@ -149,13 +149,20 @@ public static class DesktopHost
 
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Raylib_cs.Color.Black);
+            var profiler = engine.Profiler;
+            var mark = profiler?.Start() ?? default;
             scene.Draw(RenderRegistry.Of(engine), w, h);
+            profiler?.Stop(mark, typeof(SceneRenderer), "Draw");
+            mark = profiler?.Start() ?? default;
             ui.Draw(UiSystem.Of(engine));
+            profiler?.Stop(mark, typeof(UiRenderer), "Draw");
             var (guiScale, guiOffset) = ImmediateGui.FitReference(new Vector2(w, h));
             gui.Begin(engine.Input, guiScale, guiOffset);
             engine.RunGuiPass(gui);
+            mark = profiler?.Start() ?? default;
             ui.DrawImmediate(gui);
             foreach (var layer in layers) layer.Draw();
+            profiler?.Stop(mark, typeof(UiRenderer), "DrawImmediate and layers");
             engine.Input.BeginFrame();
 
             double elapsed = clock.Elapsed.TotalSeconds;

@@ -45,16 +45,19 @@ public static class CompositionRoot
             Console.Error.WriteLine($"Launchway: {warning}");
         if (options.HasFlag(AutoplayStart.Option)) return AutoplayStart.Run(args, options, register, first, WithDesktopServices, GameBuild.MissionPlayer);
         FrameLog? frames = null;
-        string? frameLog = options.GetString(FrameLog.Option);
+        ProfileLog? profile = null;
+        string? frameLog = options.GetString(FrameLog.Option), profileLog = options.GetString(ProfileLog.Option);
         int Finish(int code)
         {
             frames?.Write();
+            profile?.Write();
             return code;
         }
         if (developerScene == null) return Finish(DesktopHost.Run(args, engine =>
         {
             WithDesktopServices(register)(engine);
             frames = FrameLog.Attach(engine, frameLog);
+            profile = ProfileLog.Attach(engine, profileLog);
         }, first, AdWindowLayer.Factory));
 
         var probe = GameEngine.CreateDefault();
@@ -75,6 +78,7 @@ public static class CompositionRoot
             WithDesktopServices(register)(engine);
             if (yard || startAt) engine.Scenes.SceneLoaded += _ => GameController.instance?.vehicle?.Add(new DeveloperRoadStart { Distance = startAt ? startDistance : -1f });
             frames = FrameLog.Attach(engine, frameLog);
+            profile = ProfileLog.Attach(engine, profileLog);
             // A hands-off drive for demonstrations and frame-rate measurements.
             if (autopilot) engine.Scenes.SceneLoaded += _ => GameController.instance?.vehicle?.Add(new RoadAutopilot { PressesStart = true });
             // A hands-off shot at a chosen slider value, so the launch sequence can be watched and captured.

@@ -22,7 +22,7 @@ public static class KnownOptions
         // development starts
         "level", "truck", "night", "autopilot", "scene", "start-mission", "power", "fire-at", "show", DeveloperMenuStart.Option, DeveloperRoadStart.YardOption, DeveloperRoadStart.DistanceOption,
         // unattended runs and measurements
-        AutoplayStart.Option, AutoplayStart.HeadlessOption, AutoplayStart.MissionOption, AutoplayStart.LeaveOption, AutoplayStart.PaceOption, FrameLog.Option,
+        AutoplayStart.Option, AutoplayStart.HeadlessOption, AutoplayStart.MissionOption, AutoplayStart.LeaveOption, AutoplayStart.PaceOption, FrameLog.Option, ProfileLog.Option,
         // simulated ad networks, consent, attribution and analytics
         AdSettingsSource.FileOption, AdServices.PrimaryAppIdSetting, "second-app-key", "attribution-app-key", ConsentService.RegionSetting,
         "ad-close-delay", "ad-expiry-seconds", "ad-fill-rate", "ad-init-latency", "ad-latency-max", "ad-latency-min", "ad-load-error-rate",

@@ -98,6 +98,15 @@ public sealed class GameEngine
     /// <summary>The physics world stepped every physics step, when one is installed.</summary>
     public IPhysicsSimulation? Physics { get; set; }
 
+    /// <summary>When set, books each frame's time and allocations to their sources (see <see cref="FrameProfiler"/>).</summary>
+    public FrameProfiler? Profiler
+    {
+        get => _profiler;
+        set => _profiler = Routines.Profiler = Scheduler.Profiler = value;
+    }
+
+    private FrameProfiler? _profiler;
+
     /// <summary>When set, an exception thrown by a component stops the frame (tests want this); otherwise it is logged and play goes on.</summary>
     public bool RethrowComponentErrors { get; set; }
     public int ComponentErrorCount { get; private set; }
@@ -229,6 +238,7 @@ public sealed class GameEngine
     public void RunFrame(float realFrameTime)
     {
         using var _ = Enter();
+        var profiler = Profiler;
         Time.BeginFrame(realFrameTime);
         Lifecycle.RunPendingStarts();
 
@@ -240,7 +250,12 @@ public sealed class GameEngine
             try
             {
                 Lifecycle.RunPhysicsStep();
-                Physics?.Step(GameClock.FixedStep);
+                if (Physics != null)
+                {
+                    var mark = profiler?.Start() ?? default;
+                    Physics.Step(GameClock.FixedStep);
+                    profiler?.Stop(mark, Physics.GetType(), "Step");
+                }
             }
             finally
             {
@@ -256,10 +271,32 @@ public sealed class GameEngine
         Routines.Update(afterPhysicsStep: false);
         Lifecycle.RunAfterFrame();
         RunDelayedDestroys();
-        Scenes.EndOfFrame();
-        Prefs.Flush();
+        if (profiler == null)
+        {
+            Scenes.EndOfFrame();
+            Prefs.Flush();
+        }
+        else
+        {
+            var mark = profiler.Start();
+            Scenes.EndOfFrame();
+            profiler.Stop(mark, typeof(SceneManager), "EndOfFrame");
+            mark = profiler.Start();
+            Prefs.Flush();
+            profiler.Stop(mark, typeof(PreferenceStore), "Flush");
+        }
         Time.EndFrame();
-        FrameEnded?.Invoke();
+        if (profiler == null)
+        {
+            FrameEnded?.Invoke();
+            return;
+        }
+        foreach (var handler in Delegate.EnumerateInvocationList(FrameEnded))
+        {
+            var mark = profiler.Start();
+            handler();
+            profiler.Stop(mark, handler.Target?.GetType() ?? handler.Method.DeclaringType ?? typeof(GameEngine), handler.Method.Name);
+        }
     }
 
     /// <summary>The immediate-mode GUI pass; the host calls it after drawing the scene and the UI.</summary>
