@@ -19,10 +19,12 @@ public sealed class CashLabel : Component
 
     protected override void OnCreated() => StartCash = Profile.Of(Engine).Get(PrefKeys.Cash);
 
+    private readonly ReadoutText _balance = new(), _earned = new();
+
     protected override void OnFrame()
     {
         int cash = Profile.Of(Engine).Get(PrefKeys.Cash);
-        if (Balance != null) Balance.Text = cash.ToString("N0", CultureInfo.InvariantCulture);
-        if (Earned != null) Earned.Text = "+" + Math.Max(0, cash - (CountFrom?.StartCash ?? StartCash)).ToString("N0", CultureInfo.InvariantCulture);
+        if (Balance != null) Balance.Text = _balance.Format(cash, "N0");
+        if (Earned != null) Earned.Text = _earned.Format(Math.Max(0, cash - (CountFrom?.StartCash ?? StartCash)), "N0", "+");
     }
 }

@@ -12,11 +12,13 @@ public sealed class RewardAmountLabel : Component
     public string Prefix { get; set; } = "";
 
     protected override void OnEnabled() => Refresh();
+    private readonly ReadoutText _text = new();
+
     protected override void OnFrame() => Refresh();
 
     private void Refresh()
     {
         var label = GetComponent<UiText>();
-        if (label != null) label.Text = Prefix + Profile.Of(Engine).Get(Key).ToString("N0", CultureInfo.InvariantCulture);
+        if (label != null) label.Text = _text.Format(Profile.Of(Engine).Get(Key), "N0", Prefix);
     }
 }
