@@ -43,6 +43,8 @@ public static class DesktopHost
         }
 
         Raylib.SetTraceLogLevel(debug ? TraceLogLevel.Info : TraceLogLevel.Error);
+        // The fonts are found and rendered on a worker while the window and its GL context come up.
+        var fonts = FontLibrary.Prepare(options.FontPath);
         // Opening the window twice is what a trial window would cost, and reopening right after a close sometimes
         // finds the X display refusing: where the driver is surely a software one, no trial window is needed.
         bool surelySoftware = options.Msaa == null && GlInfo.SurelySoftware();
@@ -75,7 +77,7 @@ public static class DesktopHost
 
         try
         {
-            return RunWindow(options, commandLine, log, registerScenes, firstScene, layers);
+            return RunWindow(options, commandLine, log, registerScenes, firstScene, layers, fonts);
         }
         finally
         {
@@ -93,7 +95,8 @@ public static class DesktopHost
         return Raylib.IsWindowReady();
     }
 
-    private static int RunWindow(DesktopOptions options, CommandLine commandLine, EngineLog log, Action<GameEngine> registerScenes, string firstScene, WindowLayerFactory[] layerFactories)
+    private static int RunWindow(DesktopOptions options, CommandLine commandLine, EngineLog log, Action<GameEngine> registerScenes, string firstScene,
+        WindowLayerFactory[] layerFactories, FontRasterizer preparedFonts)
     {
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
         Raylib.SetWindowMinSize(640, 360);
@@ -105,7 +108,7 @@ public static class DesktopHost
         var window = new RaylibWindowControl();
         engine.SetService<IWindowControl>(window);
         using var gpu = new GpuResources();
-        using var fonts = new FontLibrary(options.FontPath, log);
+        using var fonts = new FontLibrary(preparedFonts, options.FontPath, log);
         using var scene = new SceneRenderer(gpu);
         using var audio = new RaylibAudio(log);
         var ui = new UiRenderer(fonts, gpu);
