@@ -33,6 +33,7 @@ public static class CompositionRoot
         if (args.Length > 0 && args[0] == EventsCommand.Name) return EventsCommand.Run(args);
         if (args.Length > 0 && args[0] == StressWritesCommand.Name) return StressWritesCommand.Run(args);
         if (args.Length > 0 && args[0] == SoundsCommand.Name) return SoundsCommand.Run(args);
+        if (args.Length > 0 && args[0] == IconCommand.Name) return IconCommand.Run(args);
         if (args.Contains("--sample") || GameScenes == null) return DesktopHost.Run(args, SampleScene.Register, SampleScene.Name);
 
         var options = CommandLine.Parse(args);

@@ -92,9 +92,12 @@ internal sealed class FontLibrary : ITextMeasurer, IDisposable
                 for (int j = i + 1; j < faces.Length; j++) FontRasterizer.Release(faces[j]);
                 return false;
             }
-            var texture = font.Texture;
-            Raylib.GenTextureMipmaps(&texture);
-            font.Texture = texture;
+            if (font.Texture.Mipmaps <= 1)
+            {
+                var texture = font.Texture;
+                Raylib.GenTextureMipmaps(&texture);
+                font.Texture = texture;
+            }
             Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
             fonts[i] = font;
         }

@@ -4,7 +4,7 @@ namespace Launchway.Desktop.UI;
 
 /// <summary>
 /// The CPU half of loading the fonts: finding the files (fontconfig runs a process) and rendering every glyph into
-/// an atlas image at each size. None of it touches the GPU, so it runs on a worker while the window opens; the
+/// an atlas image (with its mipmaps) at each size. None of it touches the GPU, so it runs on a worker while the window opens; the
 /// <see cref="FontLibrary"/> then only uploads the atlases.
 /// </summary>
 internal sealed unsafe class FontRasterizer
@@ -91,6 +91,9 @@ internal sealed unsafe class FontRasterizer
                 Raylib.UnloadFontData(glyphs, codepoints.Length);
                 return null;
             }
+            // The smaller copies that keep text crisp when drawn below the atlas size are made here too: on a
+            // software GL, making them on the GPU side was a fifth of the start.
+            Raylib.ImageMipmaps(&atlas);
             return new Face { Size = size, GlyphCount = codepoints.Length, Glyphs = glyphs, Recs = recs, Atlas = atlas };
         }
     }
