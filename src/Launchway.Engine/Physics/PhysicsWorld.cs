@@ -38,6 +38,7 @@ public sealed class PhysicsWorld : IPhysicsSimulation
         _engine = engine;
         Jitter = new World { SubstepCount = DefaultSubsteps };
         _filter = new ContactFilter(Layers);
+        Jitter.DynamicTree.Filter = TreePairFilter.Keep;
         Jitter.BroadPhaseFilter = _filter;
         Jitter.NarrowPhaseFilter = new TriangleEdgeCollisionFilter();
         _collisions = new CollisionEventQueue(Jitter, _shapeOwners);
