@@ -36,7 +36,8 @@ public sealed class AnimationController : Component
             if (problem != null) Engine.Log.Notice($"AnimationController on '{Name}': machine '{value.Name}' is inconsistent: {problem}.");
             foreach (var (flag, initial) in value.Flags) _flags[flag] = initial;
             IsPlaying = true;
-            if (IsStarted) PrepareEvents();
+            // Once at the build and again at the start, for components added to the object in between.
+            PrepareEvents();
             if (value.DefaultState != null && value.States.TryGetValue(value.DefaultState, out var start)) Enter(start);
         }
     }
