@@ -18,7 +18,8 @@ public sealed class PlayerHands
     private readonly PointerEventData _pointer = new();
     private readonly Dictionary<UiButton, double> _inViewSince = new();
     private readonly List<UiButton> _buttons = new();
-    private readonly List<Component> _components = new();
+    // Sized for a level's components up front: the first search of a scene must not grow it while the player waits.
+    private readonly List<Component> _components = new(8192);
     private readonly List<UiButton> _outOfView = new();
 
     public PlayerHands(GameEngine engine) => _engine = engine;
