@@ -98,4 +98,20 @@ window_run "$out/nofont.log" "${exe[@]}" --sample --font /nonexistent/font.ttf -
 grep -q "built-in font" "$out/nofont.log" || { echo "smoke-window: the font fallback message is missing" >&2; exit 1; }
 if ! grep -q "runs silent" "$out/window.log"; then echo "smoke-window: note: an audio device was found" ; fi
 
+echo "smoke-window: the installable linux-x64 build"
+# The archive a player downloads: packed by the publish script, unpacked elsewhere, started once from there.
+build/publish.sh linux-x64 >"$out/publish.log" 2>&1 || { echo "smoke-window: the linux-x64 build failed" >&2; tail -20 "$out/publish.log" >&2; exit 1; }
+archive=artifacts/dist/Launchway-linux-x64.tar.gz
+[ -s "$archive" ] || { echo "smoke-window: no linux-x64 archive was made" >&2; exit 1; }
+unpacked=$(mktemp -d)
+tar -C "$unpacked" -xzf "$archive"
+for f in Launchway libraylib.so launchway.png launchway.desktop install-desktop-entry.sh; do
+    [ -e "$unpacked/Launchway/$f" ] || { echo "smoke-window: the archive lacks $f" >&2; exit 1; }
+done
+rm -rf "$out/installed-data"
+window_run "$out/installed.log" "$unpacked/Launchway/Launchway" --data-dir "$out/installed-data" --screenshot "$out/installed.png" --at 3 --quit-after 4 \
+    || { echo "smoke-window: the installed build did not run" >&2; cat "$out/installed.log" >&2; exit 1; }
+[ -s "$out/installed.png" ] || { echo "smoke-window: the installed build saved no screenshot" >&2; cat "$out/installed.log" >&2; exit 1; }
+rm -rf "$unpacked"
+
 echo "smoke-window: ok ($out/sample.png)"

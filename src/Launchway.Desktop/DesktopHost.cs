@@ -56,6 +56,8 @@ public static class DesktopHost
         }
 
         RaylibLog.Install(debug);
+        // The fonts are found and rendered on a worker while the window and its GL context come up.
+        var fonts = FontLibrary.Prepare(options.FontPath);
         // Opening the window twice is what a trial window would cost: where the driver is surely a software one,
         // no trial window is needed.
         bool surelySoftware = options.Msaa == null && GlInfo.SurelySoftware();
@@ -87,7 +89,7 @@ public static class DesktopHost
 
         try
         {
-            return RunWindow(options, commandLine, log, registerScenes, firstScene, layers);
+            return RunWindow(options, commandLine, log, registerScenes, firstScene, layers, fonts);
         }
         finally
         {
@@ -113,10 +115,14 @@ public static class DesktopHost
         return Raylib.IsWindowReady();
     }
 
-    private static int RunWindow(DesktopOptions options, CommandLine commandLine, EngineLog log, Action<GameEngine> registerScenes, string firstScene, WindowLayerFactory[] layerFactories)
+    private static int RunWindow(DesktopOptions options, CommandLine commandLine, EngineLog log, Action<GameEngine> registerScenes, string firstScene,
+        WindowLayerFactory[] layerFactories, FontRasterizer preparedFonts)
     {
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
         Raylib.SetWindowMinSize(640, 360);
+        var icon = Branding.GameIcon.Paint(64);
+        Raylib.SetWindowIcon(icon);
+        Raylib.UnloadImage(icon);
         int refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
         Raylib.SetTargetFPS(options.VSync ? (refresh > 0 ? refresh : 60) : 0);
         if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
@@ -134,7 +140,7 @@ public static class DesktopHost
         }
 
         using var gpu = new GpuResources();
-        using var fonts = new FontLibrary(options.FontPath, log);
+        using var fonts = new FontLibrary(preparedFonts, options.FontPath, log);
         var ui = new UiRenderer(fonts, gpu);
         GameEngine engine;
         try
@@ -193,13 +199,20 @@ public static class DesktopHost
 
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Raylib_cs.Color.Black);
+            var profiler = engine.Profiler;
+            var mark = profiler?.Start() ?? default;
             scene.Draw(RenderRegistry.Of(engine), w, h);
+            profiler?.Stop(mark, typeof(SceneRenderer), "Draw");
+            mark = profiler?.Start() ?? default;
             ui.Draw(UiSystem.Of(engine));
+            profiler?.Stop(mark, typeof(UiRenderer), "Draw");
             var (guiScale, guiOffset) = ImmediateGui.FitReference(new Vector2(w, h));
             gui.Begin(engine.Input, guiScale, guiOffset);
             engine.RunGuiPass(gui);
+            mark = profiler?.Start() ?? default;
             ui.DrawImmediate(gui);
             foreach (var layer in layers) layer.Draw();
+            profiler?.Stop(mark, typeof(UiRenderer), "DrawImmediate and layers");
             engine.Input.BeginFrame();
 
             TakeDueShots();

@@ -102,13 +102,14 @@ internal static class AutoplayStart
         }
     }
 
-    private static Autoplayer Start(GameEngine engine, AutoplayPlan plan, FrameLog? frames, float pace, IMissionAutoplay missions)
+    private static Autoplayer Start(GameEngine engine, AutoplayPlan plan, FrameLog? frames, ProfileLog? profile, float pace, IMissionAutoplay missions)
     {
         PrepareProfile(Profile.Of(engine), plan);
         var player = Autoplayer.Attach(engine, plan, missions);
         player.Pace = pace;
         if (pace > 0f) player.Stepped += line => Console.Out.WriteLine("autoplay " + line);
         if (frames != null) frames.Phase = () => player.Phase;
+        if (profile != null) profile.Phase = () => player.Phase;
         player.Finished += p =>
         {
             Console.Out.WriteLine(p.Report);
@@ -121,13 +122,16 @@ internal static class AutoplayStart
     {
         Autoplayer? player = null;
         FrameLog? frames = null;
+        ProfileLog? profile = null;
         int code = DesktopHost.Run(options, engine =>
         {
             register(engine);
             frames = FrameLog.Attach(engine, options.GetString(FrameLog.Option));
-            player = Start(engine, plan, frames, pace, missions);
+            profile = ProfileLog.Attach(engine, options.GetString(ProfileLog.Option));
+            player = Start(engine, plan, frames, profile, pace, missions);
         }, firstScene, AdWindowLayer.Factory);
         frames?.Write();
+        profile?.Write();
         if (code is ExitCodes.ProfileInUse or ExitCodes.ProgressNotSaved) return code;
         if (player == null) return code == 0 ? AutoplayOutcome.Error.ExitCode() : code;
         if (!player.IsFinished)
@@ -153,7 +157,8 @@ internal static class AutoplayStart
         engine.SetService<IWindowControl>(new HeadlessWindowControl());
         register(engine);
         var frames = FrameLog.Attach(engine, options.GetString(FrameLog.Option));
-        var player = Start(engine, plan, frames, pace, missions);
+        var profile = ProfileLog.Attach(engine, options.GetString(ProfileLog.Option));
+        var player = Start(engine, plan, frames, profile, pace, missions);
         engine.Scenes.LoadImmediately(firstScene);
         var clock = Stopwatch.StartNew();
         int limit = (int)(HeadlessLimitSeconds / HeadlessHost.DefaultFrameTime);
@@ -165,6 +170,7 @@ internal static class AutoplayStart
         double wall = clock.Elapsed.TotalSeconds;
         bool saved = engine.Shutdown();
         frames?.Write();
+        profile?.Write();
         Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"autoplay {plan.Title}: {engine.Time.RealTimeAsDouble:0.0} s of play simulated in {wall:0.00} s ({engine.Time.RealTimeAsDouble / Math.Max(wall, 1e-6):0}x real time)"));
         if (!saved)

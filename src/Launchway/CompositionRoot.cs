@@ -35,6 +35,7 @@ public static class CompositionRoot
         if (args.Length > 0 && args[0] == EventsCommand.Name) return EventsCommand.Run(args);
         if (args.Length > 0 && args[0] == StressWritesCommand.Name) return StressWritesCommand.Run(args);
         if (args.Length > 0 && args[0] == SoundsCommand.Name) return SoundsCommand.Run(args);
+        if (args.Length > 0 && args[0] == IconCommand.Name) return IconCommand.Run(args);
 
         // One parse of the whole line: every option, whoever reads it, is checked here and each problem told once.
         var options = KnownOptions.Parse(args);
@@ -54,16 +55,19 @@ public static class CompositionRoot
         // the others, once, before anything starts.
         var (developerScene, applyDeveloperChoices) = DeveloperStart(options);
         FrameLog? frames = null;
-        string? frameLog = options.GetString(FrameLog.Option);
+        ProfileLog? profile = null;
+        string? frameLog = options.GetString(FrameLog.Option), profileLog = options.GetString(ProfileLog.Option);
         int Finish(int code)
         {
             frames?.Write();
+            profile?.Write();
             return code;
         }
         if (developerScene == null) return Finish(DesktopHost.Run(options, engine =>
         {
             WithDesktopServices(register)(engine);
             frames = FrameLog.Attach(engine, frameLog);
+            profile = ProfileLog.Attach(engine, profileLog);
         }, first, AdWindowLayer.Factory));
 
         var probe = GameEngine.CreateDefault();
@@ -86,6 +90,7 @@ public static class CompositionRoot
             WithDesktopServices(register)(engine);
             if (yard || startAt) engine.Scenes.SceneLoaded += _ => GameController.instance?.vehicle?.Add(new DeveloperRoadStart { Distance = startAt ? startDistance : -1f });
             frames = FrameLog.Attach(engine, frameLog);
+            profile = ProfileLog.Attach(engine, profileLog);
             // A hands-off drive for demonstrations and frame-rate measurements.
             if (autopilot) engine.Scenes.SceneLoaded += _ => GameController.instance?.vehicle?.Add(new RoadAutopilot { PressesStart = true });
             // A hands-off shot at a chosen slider value, so the launch sequence can be watched and captured.

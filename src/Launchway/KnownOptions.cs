@@ -55,6 +55,7 @@ public static class KnownOptions
         OptionDefinition.Choice(AutoplayStart.LeaveOption, ["home", "next"], "home"),
         OptionDefinition.Number(AutoplayStart.PaceOption, 0, 60, "0"),
         OptionDefinition.Text(FrameLog.Option, "no frame log"),
+        OptionDefinition.Text(ProfileLog.Option, "no frame profile"),
 
         // simulated ad networks, consent, attribution and analytics
         OptionDefinition.Text(AdSettingsSource.FileOption, "ads.cfg in the data folder"),

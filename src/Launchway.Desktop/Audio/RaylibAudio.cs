@@ -49,8 +49,10 @@ internal sealed unsafe class RaylibAudio : IDisposable
         }
         if (_paused) return;
 
-        foreach (var source in _system.Sources)
+        var sources = _system.Sources;
+        for (int i = 0; i < sources.Count; i++)
         {
+            var source = sources[i];
             if (source.Clip == null) continue;
             if (!_voices.TryGetValue(source, out var voice))
             {

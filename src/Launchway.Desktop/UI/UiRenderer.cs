@@ -95,8 +95,10 @@ internal sealed class UiRenderer
     {
         float s = gui.Scale;
         var o = gui.Offset;
-        foreach (var cmd in gui.Commands)
+        var commands = gui.Commands;
+        for (int i = 0; i < commands.Count; i++)
         {
+            var cmd = commands[i];
             var r = new Rectangle(o.X + cmd.Rect.X * s, o.Y + cmd.Rect.Y * s, cmd.Rect.Width * s, cmd.Rect.Height * s);
             var color = new Raylib_cs.Color(cmd.Color.R, cmd.Color.G, cmd.Color.B, cmd.Color.A);
             switch (cmd.Kind)

@@ -13,7 +13,7 @@ public readonly record struct OneShot(AudioClip Clip, float Volume, Vector3 Posi
 public sealed class AudioSystem
 {
     private readonly List<AudioSource> _sources = new();
-    private readonly List<OneShot> _oneShots = new();
+    private List<OneShot> _oneShots = new();
     private float _volume = 1f;
     private float _playerVolume = 1f;
     private float _musicVolume = 1f;
@@ -70,21 +70,16 @@ public sealed class AudioSystem
         if (_oneShots.Count < 64) _oneShots.Add(new OneShot(clip, Math.Clamp(volume, 0f, 1f), position));
     }
 
-    /// <summary>Hands the waiting one-shots to the backend.</summary>
+    /// <summary>Hands the waiting one-shots to the backend; the list holds them until the next call.</summary>
     public List<OneShot> TakeOneShots()
     {
-        // Asked every frame and mostly empty: no new list for nothing.
-        if (_oneShots.Count == 0)
-        {
-            _noOneShots.Clear();
-            return _noOneShots;
-        }
-        var list = new List<OneShot>(_oneShots);
+        // Two lists take turns, the backend playing one while the game fills the other: no list is made for the shots.
+        (_taken, _oneShots) = (_oneShots, _taken);
         _oneShots.Clear();
-        return list;
+        return _taken;
     }
 
-    private readonly List<OneShot> _noOneShots = new();
+    private List<OneShot> _taken = new();
 
     private static float Unit(float value) => Math.Clamp(float.IsFinite(value) ? value : 0f, 0f, 1f);
 

@@ -12,7 +12,7 @@ internal sealed class NetworkReachability
     internal const long CacheMilliseconds = 1000;
 
     /// <summary>How long an answer holds when changes are reported: long, as a change asks again at once.</summary>
-    internal const long WatchedCacheMilliseconds = 30_000;
+    internal const long WatchedCacheMilliseconds = 300_000;
 
     private readonly Func<bool> _probe;
     private readonly Func<long> _clockMilliseconds;

@@ -98,6 +98,15 @@ public sealed class GameEngine
     /// <summary>The physics world stepped every physics step, when one is installed.</summary>
     public IPhysicsSimulation? Physics { get; set; }
 
+    /// <summary>When set, books each frame's time and allocations to their sources (see <see cref="FrameProfiler"/>).</summary>
+    public FrameProfiler? Profiler
+    {
+        get => _profiler;
+        set => _profiler = Routines.Profiler = Scheduler.Profiler = value;
+    }
+
+    private FrameProfiler? _profiler;
+
     /// <summary>When set, an exception thrown by a component stops the frame (tests want this); otherwise it is logged and play goes on.</summary>
     public bool RethrowComponentErrors { get; set; }
     public int ComponentErrorCount { get; private set; }
@@ -207,7 +216,8 @@ public sealed class GameEngine
 
     // --- searches (active objects only unless asked otherwise) ----------------------------------
 
-    public SceneObject? Find(string name) => FindFirst(o => o.Name == name, includeInactive: false);
+    public SceneObject? Find(string name) => FindNamed(ActiveScene, name) ?? FindNamed(PersistentScene, name);
+
     public SceneObject? FindWithTag(string tag) => FindFirst(o => o.Tag == tag, includeInactive: false);
 
     public List<SceneObject> FindAllWithTag(string tag)
@@ -227,8 +237,15 @@ public sealed class GameEngine
     public List<T> FindObjectsOfType<T>(bool includeInactive = false) where T : class
     {
         var list = new List<T>();
-        Visit(o => o.GetComponents(list), includeInactive);
+        FindObjectsOfType(list, includeInactive);
         return list;
+    }
+
+    /// <summary>Adds every <typeparamref name="T"/> of the loaded scenes to <paramref name="results"/>; a list kept by the caller spares a new one each call.</summary>
+    public void FindObjectsOfType<T>(List<T> results, bool includeInactive = false) where T : class
+    {
+        CollectIn(ActiveScene, results, includeInactive);
+        CollectIn(PersistentScene, results, includeInactive);
     }
 
     // --- the frame -----------------------------------------------------------------------------
@@ -237,6 +254,7 @@ public sealed class GameEngine
     public void RunFrame(float realFrameTime)
     {
         using var _ = Enter();
+        var profiler = Profiler;
         Time.BeginFrame(realFrameTime);
         Lifecycle.RunPendingStarts();
 
@@ -248,7 +266,12 @@ public sealed class GameEngine
             try
             {
                 Lifecycle.RunPhysicsStep();
-                Physics?.Step(GameClock.FixedStep);
+                if (Physics != null)
+                {
+                    var mark = profiler?.Start() ?? default;
+                    Physics.Step(GameClock.FixedStep);
+                    profiler?.Stop(mark, Physics.GetType(), "Step");
+                }
             }
             finally
             {
@@ -264,10 +287,32 @@ public sealed class GameEngine
         Routines.Update(afterPhysicsStep: false);
         Lifecycle.RunAfterFrame();
         RunDelayedDestroys();
-        Scenes.EndOfFrame();
-        Prefs.Flush();
+        if (profiler == null)
+        {
+            Scenes.EndOfFrame();
+            Prefs.Flush();
+        }
+        else
+        {
+            var mark = profiler.Start();
+            Scenes.EndOfFrame();
+            profiler.Stop(mark, typeof(SceneManager), "EndOfFrame");
+            mark = profiler.Start();
+            Prefs.Flush();
+            profiler.Stop(mark, typeof(PreferenceStore), "Flush");
+        }
         Time.EndFrame();
-        FrameEnded?.Invoke();
+        if (profiler == null)
+        {
+            FrameEnded?.Invoke();
+            return;
+        }
+        foreach (var handler in Delegate.EnumerateInvocationList(FrameEnded))
+        {
+            var mark = profiler.Start();
+            handler();
+            profiler.Stop(mark, handler.Target?.GetType() ?? handler.Method.DeclaringType ?? typeof(GameEngine), handler.Method.Name);
+        }
     }
 
     /// <summary>
@@ -388,6 +433,47 @@ public sealed class GameEngine
     {
         yield return ActiveScene;
         yield return PersistentScene;
+    }
+
+    // Name searches and type collections run every frame for some callers (the unattended player, screens that
+    // look for a panel), so they walk the trees directly, without a delegate or an iterator.
+    private static SceneObject? FindNamed(Scene scene, string name)
+    {
+        var roots = scene.RootObjects;
+        for (int i = 0; i < roots.Count; i++)
+        {
+            var found = FindNamedIn(roots[i], name);
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    private static SceneObject? FindNamedIn(SceneObject obj, string name)
+    {
+        if (obj.IsDestroyed || !obj.ActiveInHierarchy) return null;
+        if (obj.Name == name) return obj;
+        var t = obj.Transform;
+        for (int i = 0; i < t.ChildCount; i++)
+        {
+            var found = FindNamedIn(t.GetChild(i).SceneObject, name);
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    private static void CollectIn<T>(Scene scene, List<T> results, bool includeInactive) where T : class
+    {
+        var roots = scene.RootObjects;
+        // A component's hook may change the roots while the caller walks its results, never while we collect.
+        for (int i = 0; i < roots.Count; i++) CollectIn(roots[i], results, includeInactive);
+    }
+
+    private static void CollectIn<T>(SceneObject obj, List<T> results, bool includeInactive) where T : class
+    {
+        if (obj.IsDestroyed || (!includeInactive && !obj.ActiveInHierarchy)) return;
+        obj.GetComponents(results);
+        var t = obj.Transform;
+        for (int i = 0; i < t.ChildCount; i++) CollectIn(t.GetChild(i).SceneObject, results, includeInactive);
     }
 }
 

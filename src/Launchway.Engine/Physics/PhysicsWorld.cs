@@ -25,6 +25,8 @@ public sealed class PhysicsWorld : IPhysicsSimulation
     private readonly List<PhysicsBody> _dirtyBodies = new();
     private readonly List<Collider> _orphans = new();
     private readonly List<RigidBody> _pendingForces = new();
+    // Kept for the walks over colliders that change the lists they walk (a body joining, leaving or unloading).
+    private readonly List<Collider> _colliderScratch = new();
     private readonly Dictionary<ulong, Collider> _shapeOwners = new();
     private readonly ContactFilter _filter;
     private readonly TriggerTracker _triggers = new();
@@ -38,6 +40,7 @@ public sealed class PhysicsWorld : IPhysicsSimulation
         _engine = engine;
         Jitter = new World { SubstepCount = DefaultSubsteps };
         _filter = new ContactFilter(Layers);
+        Jitter.DynamicTree.Filter = TreePairFilter.Keep;
         Jitter.BroadPhaseFilter = _filter;
         Jitter.NarrowPhaseFilter = new TriangleEdgeCollisionFilter();
         _collisions = new CollisionEventQueue(Jitter, _shapeOwners);
@@ -193,7 +196,10 @@ public sealed class PhysicsWorld : IPhysicsSimulation
         var body = new PhysicsBody(this, component.SceneObject, component, _nextBodyId++);
         AddBody(body);
         // Colliders already live on this object or below it, and not claimed by a nearer body, join this one.
-        foreach (var collider in component.SceneObject.GetComponentsInChildren<Collider>())
+        var colliders = _colliderScratch;
+        colliders.Clear();
+        component.SceneObject.GetComponentsInChildren(colliders);
+        foreach (var collider in colliders)
         {
             if (!collider.IsActiveAndEnabled || NearestLiveRigidBody(collider.SceneObject, component) != component) continue;
             if (collider.Body == body) continue;
@@ -208,7 +214,10 @@ public sealed class PhysicsWorld : IPhysicsSimulation
     {
         // Leaving the world, the object keeps where it really is rather than a blend.
         body.ShowSimulatedPose();
-        foreach (var collider in body.Colliders.ToArray())
+        var colliders = _colliderScratch;
+        colliders.Clear();
+        colliders.AddRange(body.Colliders);
+        foreach (var collider in colliders)
         {
             ReleaseCollider(collider, body);
             // The collider stays in play as static geometry or joins a body above, once this change settles.

@@ -4,7 +4,8 @@ namespace Launchway.Engine.Rendering;
 
 /// <summary>
 /// Draws a mesh with a material at its object's transform. Mark it <see cref="IsStatic"/> when the object never
-/// moves: static renderers are merged into a few large batches (rebuilt when one joins, leaves or its material changes).
+/// moves: static renderers are merged into a few large batches (rebuilt when one joins or its material changes; one that
+/// leaves is folded out of them without a rebuild).
 /// </summary>
 public sealed class MeshRenderer : Component
 {

@@ -126,6 +126,7 @@ internal sealed class ComponentLifecycle
 
     private void RunPass(HookList list, HookKind kind, ImmediateGui? gui, bool flag)
     {
+        var profiler = _engine.Profiler;
         int end = list.BeginPass();
         try
         {
@@ -133,26 +134,40 @@ internal sealed class ComponentLifecycle
             {
                 var c = list.At(i);
                 if (c == null) continue;
-                try
+                if (profiler == null)
                 {
-                    switch (kind)
-                    {
-                        case HookKind.Frame: c.OnFrame(); break;
-                        case HookKind.PhysicsStep: c.OnPhysicsStep(); break;
-                        case HookKind.AfterFrame: c.OnAfterFrame(); break;
-                        case HookKind.Gui: c.OnGui(gui!); break;
-                        case HookKind.ApplicationPaused: c.OnApplicationPaused(flag); break;
-                    }
+                    Invoke(c, kind, gui, flag);
+                    continue;
                 }
-                catch (Exception ex)
-                {
-                    _engine.ReportComponentError(c, kind.ToString(), ex);
-                }
+                var mark = profiler.Start();
+                Invoke(c, kind, gui, flag);
+                profiler.Stop(mark, c.GetType(), HookNames[(int)kind]);
             }
         }
         finally
         {
             list.EndPass();
+        }
+    }
+
+    private static readonly string[] HookNames = ["OnFrame", "OnPhysicsStep", "OnAfterFrame", "OnGui", "OnApplicationPaused"];
+
+    private void Invoke(Component c, HookKind kind, ImmediateGui? gui, bool flag)
+    {
+        try
+        {
+            switch (kind)
+            {
+                case HookKind.Frame: c.OnFrame(); break;
+                case HookKind.PhysicsStep: c.OnPhysicsStep(); break;
+                case HookKind.AfterFrame: c.OnAfterFrame(); break;
+                case HookKind.Gui: c.OnGui(gui!); break;
+                case HookKind.ApplicationPaused: c.OnApplicationPaused(flag); break;
+            }
+        }
+        catch (Exception ex)
+        {
+            _engine.ReportComponentError(c, kind.ToString(), ex);
         }
     }
 
@@ -177,6 +192,8 @@ internal sealed class ComponentLifecycle
 
     private void Call(Component c, string hook, Action<Component> call)
     {
+        var profiler = _engine.Profiler;
+        var mark = profiler?.Start() ?? default;
         try
         {
             call(c);
@@ -184,6 +201,10 @@ internal sealed class ComponentLifecycle
         catch (Exception ex)
         {
             _engine.ReportComponentError(c, hook, ex);
+        }
+        finally
+        {
+            profiler?.Stop(mark, c.GetType(), hook);
         }
     }
 }

@@ -10,7 +10,18 @@ namespace Launchway.Engine.Scenes;
 internal static class MessageDispatcher
 {
     private const BindingFlags Lookup = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
-    private static readonly ConcurrentDictionary<(Type, string), MethodInfo?> Cache = new();
+    private static readonly ConcurrentDictionary<(Type, string), Receiver?> Cache = new();
+    private static readonly Func<(Type, string), Receiver?> FindReceiver = static key => Find(key.Item1, key.Item2);
+
+    /// <summary>An operation found on a component type: the method and, when it takes one, its argument's default.</summary>
+    private sealed record Receiver(MethodInfo Method, bool TakesArgument, object? DefaultArgument);
+
+    /// <summary>Looks the operation up on every component of the object now, so the first send costs no reflection.</summary>
+    public static void Prepare(SceneObject target, string operation)
+    {
+        var components = target.Components;
+        for (int i = 0; i < components.Count; i++) Cache.GetOrAdd((components[i].GetType(), operation), FindReceiver);
+    }
 
     public static void Send(SceneObject target, string operation, object? argument)
     {
@@ -21,13 +32,12 @@ internal static class MessageDispatcher
         {
             var component = components[i];
             if (component.IsDestroyed) continue;
-            var method = Cache.GetOrAdd((component.GetType(), operation), static key => Find(key.Item1, key.Item2));
-            if (method == null) continue;
-            var parameters = method.GetParameters();
-            object?[]? args = parameters.Length == 0 ? null : new[] { argument ?? DefaultOf(parameters[0].ParameterType) };
+            var receiver = Cache.GetOrAdd((component.GetType(), operation), FindReceiver);
+            if (receiver == null) continue;
+            object?[]? args = receiver.TakesArgument ? [argument ?? receiver.DefaultArgument] : null;
             try
             {
-                method.Invoke(component, args);
+                receiver.Method.Invoke(component, args);
             }
             catch (TargetInvocationException ex) when (ex.InnerException != null)
             {
@@ -38,14 +48,16 @@ internal static class MessageDispatcher
 
     private static object? DefaultOf(Type type) => type.IsValueType ? Activator.CreateInstance(type) : null;
 
-    private static MethodInfo? Find(Type type, string name)
+    private static Receiver? Find(Type type, string name)
     {
         for (var t = type; t != null && t != typeof(object); t = t.BaseType)
         {
             foreach (var m in t.GetMethods(Lookup | BindingFlags.DeclaredOnly))
             {
                 if (m.Name != name || m.IsGenericMethodDefinition) continue;
-                if (m.GetParameters().Length <= 1) return m;
+                var parameters = m.GetParameters();
+                if (parameters.Length == 0) return new Receiver(m, false, null);
+                if (parameters.Length == 1) return new Receiver(m, true, DefaultOf(parameters[0].ParameterType));
             }
         }
         return null;

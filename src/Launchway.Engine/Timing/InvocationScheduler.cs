@@ -21,6 +21,8 @@ public sealed class InvocationScheduler
 
     internal Action<Component, string, Exception>? ErrorSink { get; set; }
 
+    internal Diagnostics.FrameProfiler? Profiler { get; set; }
+
     public int PendingCount => _entries.Count + _added.Count;
 
     /// <summary>Schedules a call; a repeating call with no positive rate runs once a frame.</summary>
@@ -93,6 +95,8 @@ public sealed class InvocationScheduler
 
     private void Run(Invocation e)
     {
+        var profiler = Profiler;
+        var mark = profiler?.Start() ?? default;
         try
         {
             e.Operation!();
@@ -101,6 +105,10 @@ public sealed class InvocationScheduler
         {
             if (ErrorSink != null) ErrorSink(e.Owner!, e.Name, ex);
             else throw;
+        }
+        finally
+        {
+            profiler?.Stop(mark, e.Owner!.GetType(), e.Name);
         }
     }
 

@@ -18,6 +18,8 @@ public sealed class RoutineRunner
 
     internal Action<Component, string, Exception>? ErrorSink { get; set; }
 
+    internal Diagnostics.FrameProfiler? Profiler { get; set; }
+
     public int RunningCount => _routines.Count + _added.Count;
 
     internal Routine Start(Component owner, IEnumerator body, string? name)
@@ -104,6 +106,18 @@ public sealed class RoutineRunner
     }
 
     private void Advance(Routine r)
+    {
+        if (Profiler is not { } profiler)
+        {
+            Resume(r);
+            return;
+        }
+        var mark = profiler.Start();
+        Resume(r);
+        profiler.Stop(mark, r.Owner.GetType(), r.Name);
+    }
+
+    private void Resume(Routine r)
     {
         while (r.IsRunning)
         {

@@ -270,8 +270,9 @@ public sealed class UiSystem
     {
         for (var o = start; o != null; o = o.Parent)
         {
-            foreach (var c in o.Components)
-                if (c is T handler && c.IsActiveAndEnabled) return handler;
+            var components = o.Components;
+            for (int i = 0; i < components.Count; i++)
+                if (components[i] is T handler && components[i].IsActiveAndEnabled) return handler;
             if (o.GetComponent<Canvas>() != null) break;
         }
         return null;

@@ -104,8 +104,9 @@ internal sealed class LevelRun
     /// <summary>Keeps the drive going through the offers a player would take; true once the truck is parked.</summary>
     private bool DriveOn()
     {
-        Hands.TryPress("Revive", "Revive Offer");
-        Hands.TryPress("Repair", "Health Offer");
+        // Asked every frame of the drive: the offers' panels are looked at before their buttons are searched for.
+        if (RewardShown(GameController.ReviveOffer)) Hands.TryPress("Revive", "Revive Offer");
+        if (Game?.healthwatchvideopanel?.ActiveSelf == true) Hands.TryPress("Repair", "Health Offer");
         return PlayerCarNew.camBool || PanelShown(GameController.LauncherPanel);
     }
 

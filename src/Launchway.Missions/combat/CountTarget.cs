@@ -23,8 +23,13 @@ public sealed class CountTarget : Component
 
     protected override void OnStarted() => count = 0;
 
+    private int _shownCount = -1, _shownTotal = -1;
+
     protected override void OnFrame()
     {
-        if (target != null) target.Text = count + "/" + total;
+        if (target == null || (count == _shownCount && total == _shownTotal && target.Text.Length > 0)) return;
+        _shownCount = count;
+        _shownTotal = total;
+        target.Text = count + "/" + total;
     }
 }

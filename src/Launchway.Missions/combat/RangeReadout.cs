@@ -13,11 +13,14 @@ public sealed class RangeReadout : Component
     public UiButton? FireButton { get; set; }
     public UiText? FireLabel { get; set; }
 
+    // Refreshed every frame: the texts are made again only when what they show changes.
+    private readonly ReadoutText _power = new(), _range = new();
+
     protected override void OnFrame()
     {
         if (Aim == null) return;
-        if (PowerText != null) PowerText.Text = Aim.firePower_val.ToString("0.0", CultureInfo.InvariantCulture);
-        if (RangeText != null) RangeText.Text = "RANGE " + Aim.CalculateMaximumRange().ToString("0", CultureInfo.InvariantCulture) + " m";
+        if (PowerText != null) PowerText.Text = _power.Format(Aim.firePower_val, "0.0");
+        if (RangeText != null) RangeText.Text = _range.Format(Aim.CalculateMaximumRange(), "0", "RANGE ", " m");
         bool flying = Aim.ActionCam != null && Aim.ActionCam.ActiveInHierarchy;
         if (FireButton != null)
         {

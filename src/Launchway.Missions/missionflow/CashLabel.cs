@@ -1,7 +1,6 @@
 using Launchway.Game.Gameplay.Progress;
 using Launchway.Engine.Scenes;
 using Launchway.Engine.UI;
-using Launchway.Game.Frontend;
 
 namespace Launchway.Missions.MissionFlow;
 
@@ -19,10 +18,12 @@ public sealed class CashLabel : Component
 
     protected override void OnCreated() => StartCash = Profile.Of(Engine).Get(PrefKeys.Cash);
 
+    private readonly ReadoutText _balance = new(), _earned = new();
+
     protected override void OnFrame()
     {
         int cash = Profile.Of(Engine).Get(PrefKeys.Cash);
-        if (Balance != null) Balance.Text = Amount.Text(cash);
-        if (Earned != null) Earned.Text = "+" + Amount.Text(Math.Max(0, cash - (CountFrom?.StartCash ?? StartCash)));
+        if (Balance != null) Balance.Text = _balance.Format(cash, "0");
+        if (Earned != null) Earned.Text = _earned.Format(Math.Max(0, cash - (CountFrom?.StartCash ?? StartCash)), "0", "+");
     }
 }

@@ -36,8 +36,21 @@ public sealed class AnimationController : Component
             if (problem != null) Engine.Log.Notice($"AnimationController on '{Name}': machine '{value.Name}' is inconsistent: {problem}.");
             foreach (var (flag, initial) in value.Flags) _flags[flag] = initial;
             IsPlaying = true;
+            // Once at the build and again at the start, for components added to the object in between.
+            PrepareEvents();
             if (value.DefaultState != null && value.States.TryGetValue(value.DefaultState, out var start)) Enter(start);
         }
+    }
+
+    // The receivers of the clip events are looked up (by reflection, once per type and name) before play, so the
+    // frame an event first fires on costs no more than any other.
+    protected internal override void OnStarted() => PrepareEvents();
+
+    private void PrepareEvents()
+    {
+        if (_machine == null) return;
+        foreach (var state in _machine.States.Values)
+            foreach (var e in state.Clip.Events) MessageDispatcher.Prepare(SceneObject, e.Operation);
     }
 
     public bool IsPlaying { get; private set; }

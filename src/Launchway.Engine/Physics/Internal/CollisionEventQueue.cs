@@ -14,6 +14,8 @@ internal sealed class CollisionEventQueue
     private readonly HashSet<(ulong, ulong)> _seen = new();
     private readonly Dictionary<ulong, Collider> _shapeOwners;
     private readonly Jitter2.World _world;
+    // The records handed to the hooks, one per side, filled again for each contact.
+    private readonly Collision _sideA = new(null!, default, default, default), _sideB = new(null!, default, default, default);
 
     public CollisionEventQueue(Jitter2.World world, Dictionary<ulong, Collider> shapeOwners)
     {
@@ -42,8 +44,8 @@ internal sealed class CollisionEventQueue
             if (!_shapeOwners.TryGetValue(p.ShapeA, out var a) || !_shapeOwners.TryGetValue(p.ShapeB, out var b)) continue;
             if (a.Body == null || b.Body == null) continue;
             ContactPoint(p, out var point, out var normal);
-            ContactHookDispatcher.CollisionBegan(a, new Collision(b, point, normal, p.RelativeVelocity));
-            ContactHookDispatcher.CollisionBegan(b, new Collision(a, point, -normal, -p.RelativeVelocity));
+            ContactHookDispatcher.CollisionBegan(a, _sideA.Set(b, point, normal, p.RelativeVelocity));
+            ContactHookDispatcher.CollisionBegan(b, _sideB.Set(a, point, -normal, -p.RelativeVelocity));
         }
         _pending.Clear();
         _seen.Clear();

@@ -35,8 +35,11 @@ internal static class ContactHookDispatcher
         {
             var c = components[i];
             if (!c.IsActiveAndEnabled) continue;
+            var profiler = target.Engine.Profiler;
+            var mark = profiler?.Start() ?? default;
             try { c.OnParticleHit(other); }
             catch (Exception ex) { target.Engine.ReportComponentError(c, nameof(Component.OnParticleHit), ex); }
+            profiler?.Stop(mark, c.GetType(), nameof(Component.OnParticleHit));
         }
     }
 
@@ -48,6 +51,8 @@ internal static class ContactHookDispatcher
         {
             var c = components[i];
             if (!c.IsActiveAndEnabled) continue;
+            var profiler = target.Engine.Profiler;
+            var mark = profiler?.Start() ?? default;
             try
             {
                 if (hook == Hook.TriggerEntered) c.OnTriggerEntered(other);
@@ -57,6 +62,7 @@ internal static class ContactHookDispatcher
             {
                 target.Engine.ReportComponentError(c, hook == Hook.TriggerEntered ? nameof(Component.OnTriggerEntered) : nameof(Component.OnTriggerLeft), ex);
             }
+            profiler?.Stop(mark, c.GetType(), hook == Hook.TriggerEntered ? nameof(Component.OnTriggerEntered) : nameof(Component.OnTriggerLeft));
         }
     }
 
@@ -68,8 +74,11 @@ internal static class ContactHookDispatcher
         {
             var c = components[i];
             if (!c.IsActiveAndEnabled) continue;
+            var profiler = target.Engine.Profiler;
+            var mark = profiler?.Start() ?? default;
             try { c.OnCollisionBegan(collision); }
             catch (Exception ex) { target.Engine.ReportComponentError(c, nameof(Component.OnCollisionBegan), ex); }
+            profiler?.Stop(mark, c.GetType(), nameof(Component.OnCollisionBegan));
         }
     }
 }

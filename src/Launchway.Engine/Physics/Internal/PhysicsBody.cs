@@ -174,6 +174,9 @@ internal sealed class PhysicsBody
         if (_shapes.Count > 0) Jitter.AddShapes(_shapes, MassInertiaUpdateMode.Preserve);
         foreach (var shape in _shapes) world.RememberShape(shape);
         ApplyMass();
+        // Level geometry never moves by itself: asleep from the start, the broad phase need not follow its shapes
+        // (a ground of thousands of triangles) through the steps it would otherwise take to doze off.
+        if (!IsMoving) Jitter.SetActivationState(false);
     }
 
     public void ApplyMass()

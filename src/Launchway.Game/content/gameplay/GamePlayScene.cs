@@ -124,7 +124,8 @@ public static class GamePlayScene
             winList.Add(win);
             var group = targets.CreateChild("Targets " + (i + 1));
             group.SetActive(false);
-            group.Add(new TargetStructure { LevelIndex = i });
+            var structure = group.Add(new TargetStructure { LevelIndex = i });
+            if (l != null) structure.Build();
         }
 
         LaunchStageBuilder.Build(engine, car, levelIndex);

@@ -1,7 +1,6 @@
 using Launchway.Game.Gameplay.Progress;
 using Launchway.Engine.Scenes;
 using Launchway.Engine.UI;
-using Launchway.Game.Frontend;
 
 namespace Launchway.Game.Gameplay.Hud;
 
@@ -12,11 +11,13 @@ public sealed class RewardAmountLabel : Component
     public string Prefix { get; set; } = "";
 
     protected override void OnEnabled() => Refresh();
+    private readonly ReadoutText _text = new();
+
     protected override void OnFrame() => Refresh();
 
     private void Refresh()
     {
         var label = GetComponent<UiText>();
-        if (label != null) label.Text = Prefix + Amount.Text(Profile.Of(Engine).Get(Key));
+        if (label != null) label.Text = _text.Format(Profile.Of(Engine).Get(Key), "0", Prefix);
     }
 }

@@ -11,7 +11,8 @@ using Launchway.Engine.Scenes;
 namespace Launchway.Game.Content.Gameplay.World;
 
 /// <summary>
-/// A level's target group: when it is first activated it stands its structure up from loose blocks, each a body
+/// A level's target group: it stands its structure up from loose blocks (when the scene is built, or else when it is
+/// first activated), each a body
 /// of its own with gravity and collider off, so the structure holds until the blast switches both on and it falls
 /// apart. A blast zone around the structure catches the struck missile; a wide one on the ground catches a miss.
 /// </summary>
@@ -23,8 +24,18 @@ public sealed class TargetStructure : Component
     public int PieceCount { get; private set; }
     public ExplosionYaBlast? Blast { get; private set; }
 
-    protected override void OnCreated()
+    public bool IsBuilt { get; private set; }
+
+    protected override void OnCreated() => Build();
+
+    /// <summary>
+    /// Stands the structure up under the (still inactive) group. The scene calls it while it is built, so the parking
+    /// bay's activation of the targets costs a drive frame nothing.
+    /// </summary>
+    public void Build()
     {
+        if (IsBuilt) return;
+        IsBuilt = true;
         var layout = LevelLayouts.Of(LevelIndex);
         var site = layout.Target;
         var root = SceneObject.CreateChild("Structure");
