@@ -53,20 +53,36 @@ public class ComponentPlacementTests(ITestOutputHelper output)
         Assert.True(stale.Count == 0, "Remove these lines from the exceptions, their classes are placed now or gone: " + string.Join(", ", stale));
     }
 
+    /// <summary>Shares of the walk that run side by side: every build is a game of its own.</summary>
+    private const int Walkers = 6;
+
     /// <summary>
     /// Builds every registered scene headless (the level scene once per level, and one night run), lets it run a few
     /// frames, shows everything it holds hidden for one frame (panels, target groups, effects), and instantiates every
-    /// template it registered; returns each component class met with the first place it was met.
+    /// template it registered; returns each component class met with the first place it was met. The builds are
+    /// walked in a few shares of consecutive builds side by side, each share in order, and merged in order.
     /// </summary>
     private static IReadOnlyDictionary<Type, string> Walk()
     {
-        var found = new Dictionary<Type, string>();
         var probe = new HeadlessHost();
         GameBuild.RegisterScenes(probe.Engine);
         var builds = probe.Engine.Scenes.SceneNames.Where(n => n != SceneNames.GamePlay).Select(n => (Scene: n, Level: -1, Night: false))
             .Concat(Enumerable.Range(0, PrefKeys.AllLevelsCount).Select(i => (Scene: SceneNames.GamePlay, Level: i, Night: false)))
             .Append((Scene: SceneNames.GamePlay, Level: 0, Night: true))
             .ToList();
+        var shares = builds.Chunk((builds.Count + Walkers - 1) / Walkers).ToList();
+        var foundByShare = new Dictionary<Type, string>[shares.Count];
+        Parallel.For(0, shares.Count, i => foundByShare[i] = WalkShare(shares[i]));
+
+        var found = new Dictionary<Type, string>();
+        foreach (var share in foundByShare)
+            foreach (var (type, where) in share) found.TryAdd(type, where);
+        return found;
+    }
+
+    private static Dictionary<Type, string> WalkShare(IEnumerable<(string Scene, int Level, bool Night)> builds)
+    {
+        var found = new Dictionary<Type, string>();
         var templatesSeenIn = new HashSet<string>(StringComparer.Ordinal);
         foreach (var (scene, level, night) in builds)
         {

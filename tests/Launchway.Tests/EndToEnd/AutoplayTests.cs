@@ -17,11 +17,20 @@ namespace Launchway.Tests.EndToEnd;
 /// </summary>
 public sealed class AutoplayTests
 {
+    // Each case plays the whole road; the last level's runs in a class of its own, side by side with the others.
     [Theory]
     [InlineData(1)]
     [InlineData(10)]
-    [InlineData(20)]
-    public void A_level_is_won_from_boot_and_Home_brings_the_menu_back_with_the_choices_cleared(int level)
+    public void A_level_is_won_from_boot_and_Home_brings_the_menu_back_with_the_choices_cleared(int level) => WinFromBootAndGoHome(level);
+
+    public sealed class OnTheLastLevel
+    {
+        [Theory]
+        [InlineData(20)]
+        public void A_level_is_won_from_boot_and_Home_brings_the_menu_back_with_the_choices_cleared(int level) => WinFromBootAndGoHome(level);
+    }
+
+    private static void WinFromBootAndGoHome(int level)
     {
         var run = AutoplayRun.Play(AutoplayPlan.ForLevel(level));
 

@@ -105,10 +105,19 @@ public sealed class OddSavedProgressTests
         foreach (var key in PrefKeys.All) if (key != PrefKeys.Control) p.SetInt(key.Key, extreme);
     });
 
+    // Each extreme plays a whole level from boot; the top one runs in a class of its own, side by side with the bottom one.
     [Theory]
     [InlineData(int.MinValue)]
-    [InlineData(int.MaxValue)]
-    public void Every_key_at_an_extreme_still_boots_to_a_won_level(int extreme)
+    public void Every_key_at_an_extreme_still_boots_to_a_won_level(int extreme) => BootToAWonLevel(extreme);
+
+    public sealed class AtTheTopExtreme
+    {
+        [Theory]
+        [InlineData(int.MaxValue)]
+        public void Every_key_at_an_extreme_still_boots_to_a_won_level(int extreme) => BootToAWonLevel(extreme);
+    }
+
+    private static void BootToAWonLevel(int extreme)
     {
         using var scratch = new ScratchFolder();
 

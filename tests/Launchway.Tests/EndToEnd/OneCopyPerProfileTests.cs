@@ -87,8 +87,14 @@ public sealed partial class OneCopyPerProfileTests
         Assert.Equal(saved, File.ReadAllBytes(Path.Combine(players, "preferences.txt")));
     }
 
-    [Fact]
-    public void An_unattended_run_that_cannot_save_says_where_and_exits_non_zero()
+    // A whole unattended run of its own: in a class of its own so it runs side by side with the copies above.
+    public sealed class OnAFolderThatCannotBeWritten
+    {
+        [Fact]
+        public void An_unattended_run_that_cannot_save_says_where_and_exits_non_zero() => RunWhereNothingCanBeSaved();
+    }
+
+    private static void RunWhereNothingCanBeSaved()
     {
         using var scratch = new ScratchFolder();
         // A file where the folder should be: it cannot be written, even by root.

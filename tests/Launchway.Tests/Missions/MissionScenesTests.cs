@@ -8,11 +8,28 @@ namespace Launchway.Tests.Missions;
 /// <summary>Every mission scene builds from its row and holds what the row asks for, at the build position the flow counts on.</summary>
 public class MissionScenesTests
 {
-    public static IEnumerable<object[]> Numbers => Enumerable.Range(1, MissionCatalogue.Count).Select(n => new object[] { n });
+    private static IEnumerable<int> AllMissions => Enumerable.Range(1, MissionCatalogue.Count);
+
+    // The odd missions here, the even ones in a class of their own, so that the two halves build side by side.
+    public static TheoryData<int> Numbers => CaseShares.EveryNth(AllMissions, 2, 0);
 
     [Theory]
     [MemberData(nameof(Numbers))]
-    public void EveryMission_BuildsWithItsTargets_AndStartsAfterTheBriefing(int number)
+    public void EveryMission_BuildsWithItsTargets_AndStartsAfterTheBriefing(int number) => BuildAndStart(number);
+
+    public sealed class TheEvenMissions
+    {
+        public static TheoryData<int> Numbers => CaseShares.EveryNth(AllMissions, 2, 1);
+
+        [Theory]
+        [MemberData(nameof(Numbers))]
+        public void EveryMission_BuildsWithItsTargets_AndStartsAfterTheBriefing(int number) => BuildAndStart(number);
+    }
+
+    [Fact]
+    public void TheTwoHalves_TogetherBuildEveryMissionOnce() => Assert.Equal(AllMissions, CaseShares.Rejoined(AllMissions, 2));
+
+    private static void BuildAndStart(int number)
     {
         var plan = MissionCatalogue.Get(number);
         var host = new HeadlessHost();

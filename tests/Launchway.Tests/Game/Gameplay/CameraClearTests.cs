@@ -36,13 +36,28 @@ public sealed class CameraClearTests
         return false;
     }
 
+    // Each case drives a shot to the result; the later levels' cases sit in classes of their own to run side by side.
     [Theory]
     [InlineData(2, 1)]
     [InlineData(3, 4)]
-    [InlineData(5, 8)]
-    [InlineData(8, 13)]
-    [InlineData(20, 11)]
-    public void FromParkingToTheResult_NoCameraEndsInsideGeometry(int levelIndex, int truckIndex)
+    public void FromParkingToTheResult_NoCameraEndsInsideGeometry(int levelIndex, int truckIndex) => CheckFromParkingToTheResult(levelIndex, truckIndex);
+
+    public sealed class OnTheMiddleLevels
+    {
+        [Theory]
+        [InlineData(5, 8)]
+        [InlineData(8, 13)]
+        public void FromParkingToTheResult_NoCameraEndsInsideGeometry(int levelIndex, int truckIndex) => CheckFromParkingToTheResult(levelIndex, truckIndex);
+    }
+
+    public sealed class OnATwinLevel
+    {
+        [Theory]
+        [InlineData(20, 11)]
+        public void FromParkingToTheResult_NoCameraEndsInsideGeometry(int levelIndex, int truckIndex) => CheckFromParkingToTheResult(levelIndex, truckIndex);
+    }
+
+    private static void CheckFromParkingToTheResult(int levelIndex, int truckIndex)
     {
         var level = LaunchScenario.AtLauncher(levelIndex, truckIndex);
         var problems = new List<string>();

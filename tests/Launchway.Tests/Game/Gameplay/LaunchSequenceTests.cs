@@ -57,13 +57,28 @@ public class LaunchSequenceTests
         Assert.Equal(6f, level.Game.shootSliderAnimVal!.Value);
     }
 
+    // The window's cases are long shots flown to the result: one class per edge, so they run side by side.
+    public sealed class AtTheLowEdge
+    {
+        [Theory]
+        [InlineData(4f, true)]
+        [InlineData(3.99f, false)]
+        public void Shot_InsideTheWindowWins_OutsideFails(float slider, bool wins) => ShotAgainstTheWindow(slider, wins);
+    }
+
+    public sealed class AtTheHighEdge
+    {
+        [Theory]
+        [InlineData(8f, true)]
+        [InlineData(8.01f, false)]
+        public void Shot_InsideTheWindowWins_OutsideFails(float slider, bool wins) => ShotAgainstTheWindow(slider, wins);
+    }
+
     [Theory]
-    [InlineData(4f, true)]
-    [InlineData(8f, true)]
     [InlineData(6f, true)]
-    [InlineData(3.99f, false)]
-    [InlineData(8.01f, false)]
-    public void Shot_InsideTheWindowWins_OutsideFails(float slider, bool wins)
+    public void Shot_InsideTheWindowWins_OutsideFails(float slider, bool wins) => ShotAgainstTheWindow(slider, wins);
+
+    private static void ShotAgainstTheWindow(float slider, bool wins)
     {
         var level = LaunchScenario.AtLauncher(3, before: () => { });
         level.Engine.Prefs.SetInt(PrefKeys.LevelsUnlock.Key, 3);

@@ -37,11 +37,42 @@ public class LevelDriveTests
         Assert.False(PlayerCarNew.instance.loadingcampanel!.ActiveSelf);
     }
 
-    public static TheoryData<int> LaterLevels() => new(Enumerable.Range(1, LevelLayouts.Count - 1));
+    /// <summary>Every third level after the first, from <paramref name="first"/> on: the drives run in three classes side by side.</summary>
+    private static TheoryData<int> EveryThirdLaterLevelFrom(int first) => CaseShares.EveryNth(AllLaterLevels, 3, first - 1);
 
-    [Theory]
-    [MemberData(nameof(LaterLevels))]
-    public void LaterLevels_EntryBarrierRisesAndFalls_AndTheRoadLeadsToParking(int levelIndex)
+    private static IEnumerable<int> AllLaterLevels => Enumerable.Range(1, LevelLayouts.Count - 1);
+
+    [Fact]
+    public void TheThreeParts_TogetherDriveEveryLaterLevelOnce() => Assert.Equal(AllLaterLevels, CaseShares.Rejoined(AllLaterLevels, 3));
+
+    public sealed class FromTheSecondLevel
+    {
+        public static TheoryData<int> LaterLevels => EveryThirdLaterLevelFrom(1);
+
+        [Theory]
+        [MemberData(nameof(LaterLevels))]
+        public void LaterLevels_EntryBarrierRisesAndFalls_AndTheRoadLeadsToParking(int levelIndex) => DriveToTheParking(levelIndex);
+    }
+
+    public sealed class FromTheThirdLevel
+    {
+        public static TheoryData<int> LaterLevels => EveryThirdLaterLevelFrom(2);
+
+        [Theory]
+        [MemberData(nameof(LaterLevels))]
+        public void LaterLevels_EntryBarrierRisesAndFalls_AndTheRoadLeadsToParking(int levelIndex) => DriveToTheParking(levelIndex);
+    }
+
+    public sealed class FromTheFourthLevel
+    {
+        public static TheoryData<int> LaterLevels => EveryThirdLaterLevelFrom(3);
+
+        [Theory]
+        [MemberData(nameof(LaterLevels))]
+        public void LaterLevels_EntryBarrierRisesAndFalls_AndTheRoadLeadsToParking(int levelIndex) => DriveToTheParking(levelIndex);
+    }
+
+    private static void DriveToTheParking(int levelIndex)
     {
         var level = LevelScenario.Start(levelIndex, truckIndex: 1);
         level.StartDriving();

@@ -81,10 +81,19 @@ public class LevelRewardTests
         Assert.Equal(reward + 8 * reward, level.Prefs(PrefKeys.TotalEarning.Key));
     }
 
+    // The two cases play a level to its reward each; the second runs in a class of its own, side by side with the first.
     [Theory]
     [InlineData(false)]
-    [InlineData(true)]
-    public void ClosingTheMultiplier_PaysNothing_AndShowsTheLentTruckOrTheFinalPanel(bool unlockVideoLevel)
+    public void ClosingTheMultiplier_PaysNothing_AndShowsTheLentTruckOrTheFinalPanel(bool unlockVideoLevel) => CloseTheMultiplier(unlockVideoLevel);
+
+    public sealed class OnALevelUnlockVideoLevel
+    {
+        [Theory]
+        [InlineData(true)]
+        public void ClosingTheMultiplier_PaysNothing_AndShowsTheLentTruckOrTheFinalPanel(bool unlockVideoLevel) => CloseTheMultiplier(unlockVideoLevel);
+    }
+
+    private static void CloseTheMultiplier(bool unlockVideoLevel)
     {
         var level = Won(8, unlockVideoLevel);
         int before = level.Prefs(PrefKeys.TotalEarning.Key);

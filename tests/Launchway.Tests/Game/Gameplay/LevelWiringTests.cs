@@ -81,11 +81,28 @@ public class LevelWiringTests
         Assert.Contains("missile_list (0 of 1 entries)", missing.Wires);
     }
 
-    public static TheoryData<int> EveryLevel() => new(Enumerable.Range(0, Launchway.Game.Content.Levels.LevelLayouts.Count));
+    private static IEnumerable<int> AllLevels => Enumerable.Range(0, Launchway.Game.Content.Levels.LevelLayouts.Count);
+
+    // The even levels here, the odd ones in a class of their own, so that the two halves build side by side.
+    public static TheoryData<int> EveryLevel() => CaseShares.EveryNth(AllLevels, 2, 0);
 
     [Theory]
     [MemberData(nameof(EveryLevel))]
-    public void EveryLevelOfTheGame_IsBuiltWithAllItsWires(int levelIndex)
+    public void EveryLevelOfTheGame_IsBuiltWithAllItsWires(int levelIndex) => BuildWithAllItsWires(levelIndex);
+
+    public sealed class TheOddLevels
+    {
+        public static TheoryData<int> EveryLevel() => CaseShares.EveryNth(AllLevels, 2, 1);
+
+        [Theory]
+        [MemberData(nameof(EveryLevel))]
+        public void EveryLevelOfTheGame_IsBuiltWithAllItsWires(int levelIndex) => BuildWithAllItsWires(levelIndex);
+    }
+
+    [Fact]
+    public void TheTwoHalves_TogetherBuildEveryLevelOnce() => Assert.Equal(AllLevels, CaseShares.Rejoined(AllLevels, 2));
+
+    private static void BuildWithAllItsWires(int levelIndex)
     {
         var level = LevelScenario.Start(levelIndex, truckIndex: levelIndex % 15);
         Assert.Same(level.Game, GameController.instance);

@@ -36,12 +36,23 @@ public class ShotByHandTests
         level.Host.RunUntil(() => motion.Direction == direction && MathF.Abs(slider.Value - value) < 0.06f, $"the marker near {value}", 3000);
     }
 
+    // Each of these cases flies its shot to the result; they sit in two classes so they run side by side.
     [Theory]
     [InlineData(1.2f, 1, 30, false)]  // held half a second: the marker would be well inside the green by the release
-    [InlineData(3.9f, 1, 4, false)]   // a click just short of the window while the marker moves into it
-    [InlineData(8.05f, -1, 6, false)] // just past the window on the way back in
     [InlineData(7.9f, 1, 0, true)]    // pressed and let go inside one frame, just before the marker leaves the window
-    public void The_shot_counts_at_the_markers_value_when_FIRE_went_down(float pressAt, int direction, int heldFrames, bool wins)
+    public void The_shot_counts_at_the_markers_value_when_FIRE_went_down(float pressAt, int direction, int heldFrames, bool wins) =>
+        ShotTakenByHand(pressAt, direction, heldFrames, wins);
+
+    public sealed class JustOutsideTheWindow
+    {
+        [Theory]
+        [InlineData(3.9f, 1, 4, false)]   // a click just short of the window while the marker moves into it
+        [InlineData(8.05f, -1, 6, false)] // just past the window on the way back in
+        public void The_shot_counts_at_the_markers_value_when_FIRE_went_down(float pressAt, int direction, int heldFrames, bool wins) =>
+            ShotTakenByHand(pressAt, direction, heldFrames, wins);
+    }
+
+    private static void ShotTakenByHand(float pressAt, int direction, int heldFrames, bool wins)
     {
         var level = ReadyToFire();
         var slider = level.Game.shootSliderAnimVal!;

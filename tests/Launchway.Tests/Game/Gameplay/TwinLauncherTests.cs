@@ -68,12 +68,23 @@ public class TwinLauncherTests
     public void LaterLevels_UseTheSingleEndCameraOfTheirTable_TheRestAPairOrNone(int levelIndex, int? camera) =>
         Assert.Equal(camera, LaunchStageBuilder.SingleEndCameraSlot(levelIndex));
 
+    // Each case flies the pair to the result; the second twin level's cases run side by side with the first's.
     [Theory]
     [InlineData(20, 6f, true)]
     [InlineData(20, 9f, false)]
-    [InlineData(21, 4f, true)]
-    [InlineData(21, 2.5f, false)]
-    public void TwinLaunch_SplitsTheScreen_FliesBothMissiles_AndEndsTheLevelByTheSlider(int levelIndex, float slider, bool wins)
+    public void TwinLaunch_SplitsTheScreen_FliesBothMissiles_AndEndsTheLevelByTheSlider(int levelIndex, float slider, bool wins) =>
+        TwinLaunchToTheResult(levelIndex, slider, wins);
+
+    public sealed class OnTheSecondTwinLevel
+    {
+        [Theory]
+        [InlineData(21, 4f, true)]
+        [InlineData(21, 2.5f, false)]
+        public void TwinLaunch_SplitsTheScreen_FliesBothMissiles_AndEndsTheLevelByTheSlider(int levelIndex, float slider, bool wins) =>
+            TwinLaunchToTheResult(levelIndex, slider, wins);
+    }
+
+    private static void TwinLaunchToTheResult(int levelIndex, float slider, bool wins)
     {
         var level = LaunchScenario.AtLauncher(levelIndex);
         level.Engine.Prefs.SetInt(PrefKeys.LevelsUnlock.Key, levelIndex);

@@ -73,24 +73,28 @@ public sealed class WorldEdgeTests
         }
     }
 
-    [Theory]
-    [MemberData(nameof(EdgeLevels))]
-    public void TruckSteeredHardIntoTheEdge_IsHeldOnTheLevelsGround_ByItsWalls(int levelIndex)
+    // Seven seconds of driving into the edge on every kind of edge: in a class of its own, side by side with the throws above.
+    public sealed class HeldByTheWalls
     {
-        var level = Driving(levelIndex);
-        level.PlaceOnRoad(200f);
-        var car = level.Car;
-        car.Controls.Wheel = 1f;
-        level.Host.HoldKey(Key.W);
-        for (int i = 0; i < 60 * 7; i++)
+        [Theory]
+        [MemberData(nameof(EdgeLevels), MemberType = typeof(WorldEdgeTests))]
+        public void TruckSteeredHardIntoTheEdge_IsHeldOnTheLevelsGround_ByItsWalls(int levelIndex)
         {
-            level.Host.Frame();
-            var p = level.Truck.Transform.Position;
-            Assert.True(level.Layout.Drivable.Contains(p, slack: 1.5f), $"frame {i}: the truck at {p} went through the edge of the road");
-            Assert.True(p.Y > level.Layout.Terrain.HeightAt(p.X, p.Z) - 1f, $"frame {i}: the truck at {p} sank into the land");
+            var level = Driving(levelIndex);
+            level.PlaceOnRoad(200f);
+            var car = level.Car;
+            car.Controls.Wheel = 1f;
+            level.Host.HoldKey(Key.W);
+            for (int i = 0; i < 60 * 7; i++)
+            {
+                level.Host.Frame();
+                var p = level.Truck.Transform.Position;
+                Assert.True(level.Layout.Drivable.Contains(p, slack: 1.5f), $"frame {i}: the truck at {p} went through the edge of the road");
+                Assert.True(p.Y > level.Layout.Terrain.HeightAt(p.X, p.Z) - 1f, $"frame {i}: the truck at {p} sank into the land");
+            }
+            level.Host.ReleaseKey(Key.W);
+            Assert.Equal(0, level.Truck.GetComponent<TruckRecovery>()!.Recoveries);
         }
-        level.Host.ReleaseKey(Key.W);
-        Assert.Equal(0, level.Truck.GetComponent<TruckRecovery>()!.Recoveries);
     }
 
     [Fact]

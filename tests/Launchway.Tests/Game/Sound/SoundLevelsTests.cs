@@ -4,8 +4,8 @@ using Launchway.Game.Content.Sounds;
 namespace Launchway.Tests.Game.Sound;
 
 /// <summary>
-/// Every sound of the game made in memory and measured as a sound engineer would read a meter: long enough, loud
-/// enough to hear, never clipping, starting at once when it is a one-off and joining up when it loops.
+/// Every sound of the game, as the game makes it for its scenes, measured as a sound engineer would read a meter: long
+/// enough, loud enough to hear, never clipping, starting at once when it is a one-off and joining up when it loops.
 /// </summary>
 public sealed class SoundLevelsTests
 {
@@ -41,8 +41,7 @@ public sealed class SoundLevelsTests
     [MemberData(nameof(Sounds))]
     public void EverySound_IsAudible_OfItsLength_AndNeverClips(string name, float minSeconds, float maxSeconds, float minRmsDb, float maxRmsDb)
     {
-        var recipe = SoundRecipes.Named(name);
-        var clip = recipe.MakeAt(SoundRecipes.SampleRate);
+        var clip = GameSounds.Named(name);
         var levels = ClipLevels.Of(clip);
         Assert.All(clip.Samples, s => Assert.True(float.IsFinite(s)));
         Assert.InRange(levels.Seconds, minSeconds, maxSeconds);
@@ -53,32 +52,36 @@ public sealed class SoundLevelsTests
         Assert.Equal(name, clip.Name);
     }
 
-    [Theory]
-    [MemberData(nameof(Sounds))]
-    public void OneOffsStartAtOnceAndEndInSilence_LoopsJoinUp(string name, float minSeconds, float maxSeconds, float minRmsDb, float maxRmsDb)
+    // Every sound is made again for its seams: in a class of its own, side by side with the levels above.
+    public sealed class Seams
     {
-        _ = (minSeconds, maxSeconds, minRmsDb, maxRmsDb);
-        var recipe = SoundRecipes.Named(name);
-        var s = recipe.MakeAt(SoundRecipes.SampleRate).Samples;
-        int ms = SoundRecipes.SampleRate / 1000;
-        if (recipe.Loops)
+        [Theory]
+        [MemberData(nameof(Sounds), MemberType = typeof(SoundLevelsTests))]
+        public void OneOffsStartAtOnceAndEndInSilence_LoopsJoinUp(string name, float minSeconds, float maxSeconds, float minRmsDb, float maxRmsDb)
         {
-            // The step from the last sample to the first is no bigger than the steps the sound takes anyway.
-            var steps = Enumerable.Range(1, s.Length - 1).Select(i => MathF.Abs(s[i] - s[i - 1])).OrderBy(d => d).ToArray();
-            float usual = steps[(int)(steps.Length * 0.999)];
-            Assert.True(MathF.Abs(s[0] - s[^1]) <= usual, $"{name}: the loop jumps by {MathF.Abs(s[0] - s[^1]):0.000} at its seam (the sound's own steps reach {usual:0.000})");
-        }
-        else
-        {
-            Assert.True(ClipLevels.Of(s.AsSpan(0, 20 * ms), SoundRecipes.SampleRate).Peak > 0.1f, $"{name} starts late");
-            Assert.True(ClipLevels.Of(s.AsSpan(s.Length - 2 * ms), SoundRecipes.SampleRate).Peak < 0.02f, $"{name} ends with a click");
+            _ = (minSeconds, maxSeconds, minRmsDb, maxRmsDb);
+            var recipe = SoundRecipes.Named(name);
+            var s = GameSounds.Named(name).Samples;
+            int ms = SoundRecipes.SampleRate / 1000;
+            if (recipe.Loops)
+            {
+                // The step from the last sample to the first is no bigger than the steps the sound takes anyway.
+                var steps = Enumerable.Range(1, s.Length - 1).Select(i => MathF.Abs(s[i] - s[i - 1])).OrderBy(d => d).ToArray();
+                float usual = steps[(int)(steps.Length * 0.999)];
+                Assert.True(MathF.Abs(s[0] - s[^1]) <= usual, $"{name}: the loop jumps by {MathF.Abs(s[0] - s[^1]):0.000} at its seam (the sound's own steps reach {usual:0.000})");
+            }
+            else
+            {
+                Assert.True(ClipLevels.Of(s.AsSpan(0, 20 * ms), SoundRecipes.SampleRate).Peak > 0.1f, $"{name} starts late");
+                Assert.True(ClipLevels.Of(s.AsSpan(s.Length - 2 * ms), SoundRecipes.SampleRate).Peak < 0.02f, $"{name} ends with a click");
+            }
         }
     }
 
     [Fact]
     public void TheBlast_HasItsThumpCrackAndTail()
     {
-        var clip = SoundRecipes.Named(SoundRecipes.Blast).MakeAt(SoundRecipes.SampleRate);
+        var clip = GameSounds.Named(SoundRecipes.Blast);
         int rate = clip.SampleRate;
         float Rms(float from, float to) => ClipLevels.Of(clip.Samples.AsSpan((int)(from * rate), (int)((to - from) * rate)), rate).Rms;
         // The crack: in the first 30 ms the sound is at its loudest and brightest; the thump carries the next half second.

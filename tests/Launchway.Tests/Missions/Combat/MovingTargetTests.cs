@@ -58,9 +58,25 @@ public class MovingTargetTests
         Assert.True(Vector2.Distance(new(predicted.X, predicted.Z), new(actual.X, actual.Z)) < 1.5f, $"predicted {predicted}, sailed to {actual}");
     }
 
+    // Each coastal mission sails its ships for five minutes; every other one runs in a class of its own, side by side.
     [Theory]
     [MemberData(nameof(CoastalMissions))]
-    public void EveryShip_StaysInDeepWater_InsideTheGunsTraverse_AndWithinReach(int number)
+    public void EveryShip_StaysInDeepWater_InsideTheGunsTraverse_AndWithinReach(int number) => SailFiveMinutes(number);
+
+    public sealed class OnTheOtherCoastalMissions
+    {
+        public static TheoryData<int> CoastalMissions => CaseShares.EveryNth(AllCoastalMissions, 2, 1);
+
+        [Theory]
+        [MemberData(nameof(CoastalMissions))]
+        public void EveryShip_StaysInDeepWater_InsideTheGunsTraverse_AndWithinReach(int number) => SailFiveMinutes(number);
+    }
+
+    [Fact]
+    public void TheTwoShares_TogetherSailEveryCoastalMissionOnce() =>
+        Assert.Equal(AllCoastalMissions.Order(), CaseShares.Rejoined(AllCoastalMissions, 2));
+
+    private static void SailFiveMinutes(int number)
     {
         var plan = MissionCatalogue.Get(number);
         var placements = MissionLayout.Targets(plan);
@@ -88,7 +104,9 @@ public class MovingTargetTests
         }
     }
 
-    public static TheoryData<int> CoastalMissions => new(MissionCatalogue.All.Where(m => m.IsCoastal).Select(m => m.Number));
+    private static IEnumerable<int> AllCoastalMissions => MissionCatalogue.All.Where(m => m.IsCoastal).Select(m => m.Number);
+
+    public static TheoryData<int> CoastalMissions => CaseShares.EveryNth(AllCoastalMissions, 2, 0);
 
     private static (HeadlessHost Host, SceneObject Walker, TargetBunker Health, SceneObject Bunker) PatrolBeside(float missBy)
     {
