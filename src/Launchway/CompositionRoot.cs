@@ -115,7 +115,7 @@ public static class CompositionRoot
             using var _ = engine.Enter();
             if (level) MainMenu.levels_select = levelIndex;
             if (truck) VehicleSelection.saveTruckIndex = VehicleSelection.activeObjectIdx = truckIndex;
-            if (night) MainMenu.night_mode = true;
+            if (night) MainMenu.NightMode = true;
         }
         string? scene = options.GetString("scene");
         if (!string.IsNullOrWhiteSpace(scene)) return (scene, Apply);

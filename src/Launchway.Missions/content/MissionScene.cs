@@ -230,7 +230,7 @@ public static class MissionScene
         keys.PauseAction = () => { if (!Pause.p && hud.TopBar.ActiveSelf) pause.pause(); };
 
         // "Start" puts the briefing away at once; a second later the enemy and the guns come alive.
-        hud.BriefingTypewriter.levelController = controller;
+        hud.BriefingTypewriter.LevelController = controller;
         hud.StartButton.Clicked.AddListener(() => hud.Briefing.SetActive(false));
         hud.StartButton.Clicked.AddListener(hud.BriefingTypewriter.GotIt);
         MissionScreenEvents.Wire(hud);

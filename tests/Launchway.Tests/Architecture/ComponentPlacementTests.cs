@@ -97,7 +97,7 @@ public class ComponentPlacementTests(ITestOutputHelper output)
             using (engine.Enter())
             {
                 MainMenu.levels_select = Math.Max(0, level);
-                MainMenu.night_mode = night;
+                MainMenu.NightMode = night;
             }
             engine.Scenes.LoadImmediately(scene);
             host.RunFrames(3);

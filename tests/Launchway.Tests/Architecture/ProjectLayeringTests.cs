@@ -14,8 +14,9 @@ public sealed class ProjectLayeringTests
         ["Launchway.Engine"] = ([], ["Jitter2"]),
         ["Launchway.Services"] = (["Launchway.Engine"], ["Microsoft.Data.Sqlite"]),
         ["Launchway.Desktop"] = (["Launchway.Engine", "Launchway.Services"], ["Raylib-cs"]),
-        ["Launchway.Game"] = (["Launchway.Engine", "Launchway.Services"], []),
-        ["Launchway.Missions"] = (["Launchway.Game", "Launchway.Engine", "Launchway.Services"], []),
+        // Launchway.Naming is the build's naming suppressor, loaded by the compiler, never referenced by the code.
+        ["Launchway.Game"] = (["Launchway.Engine", "Launchway.Services", "Launchway.Naming"], []),
+        ["Launchway.Missions"] = (["Launchway.Game", "Launchway.Engine", "Launchway.Services", "Launchway.Naming"], []),
         ["Launchway"] = (["Launchway.Engine", "Launchway.Services", "Launchway.Desktop", "Launchway.Game", "Launchway.Missions"], []),
     };
 

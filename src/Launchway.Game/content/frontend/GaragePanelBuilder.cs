@@ -36,7 +36,7 @@ public static class GaragePanelBuilder
         garage.prices = catalogue.Trucks.Select(t => t.Price).ToArray();
 
         var panel = ShopPanelBuilder.Build(canvas, garage, Look, texts, promotion, garage.PLAY, garage.backPressed);
-        garage.pager = SwipeArea(panel, garage, catalogue.Trucks.Count);
+        garage.Pager = SwipeArea(panel, garage, catalogue.Trucks.Count);
         garage.popup_reward_truck = ShopPanelBuilder.Notice(panel, "Truck unlocked for one level", "Get ready to pick your missile...", MenuStyle.Video);
         return panel;
     }

@@ -17,7 +17,7 @@ public static class LevelPanelBuilder
         var panel = Ui.Element(canvas, "Level Panel").SceneObject;
         panel.GetComponent<UiRect>()!.Stretch();
         MenuStyle.Dim(panel);
-        menu.levelPanelTitle = MenuStyle.Title(panel, "CHOOSE A LEVEL");
+        menu.LevelPanelTitle = MenuStyle.Title(panel, "CHOOSE A LEVEL");
         MenuStyle.Back(panel, () => menu.AllFunctions((int)MainMenu.Buttons.BACKLEVELS));
         texts.Coins(panel);
 
@@ -74,10 +74,10 @@ public static class LevelPanelBuilder
         popup.Stretch();
         MenuStyle.Dim(popup.SceneObject);
         var window = MenuStyle.Modal(popup.SceneObject, "Window", "LEVEL LOCKED", new Vector2(640f, 340f));
-        menu.popupTitle = window.SceneObject.Transform.Find("Title")?.SceneObject.GetComponent<UiText>();
+        menu.PopupTitle = window.SceneObject.Transform.Find("Title")?.SceneObject.GetComponent<UiText>();
         MenuStyle.Text(window.SceneObject, "Text", "Win the levels before it to open it for good,\nor watch a short video to play it once now.", 24f, UiAnchor.Top, new Vector2(0f, 100f), new Vector2(580f, 90f));
         MenuStyle.Button(window.SceneObject, "Close", "NOT NOW", menu.close_level_popup, MenuStyle.Neutral, UiAnchor.Bottom, new Vector2(-150f, -34f), new Vector2(250f, 64f), 24f);
-        MenuStyle.Button(window.SceneObject, "Watch", "PLAY ONCE (VIDEO)", menu.unlock_offered_level, MenuStyle.Video, UiAnchor.Bottom, new Vector2(150f, -34f), new Vector2(270f, 64f), 22f).Attention = true;
+        MenuStyle.Button(window.SceneObject, "Watch", "PLAY ONCE (VIDEO)", menu.UnlockOfferedLevel, MenuStyle.Video, UiAnchor.Bottom, new Vector2(150f, -34f), new Vector2(270f, 64f), 22f).Attention = true;
         popup.SceneObject.SetActive(false);
         menu.popup_for_levels = popup.SceneObject;
         panel.SetActive(false);

@@ -87,12 +87,12 @@ public static class MainMenuSceneBuilder
             float longest = truck.MissileList.Max(m => m.Length);
             var middle = model.Launcher.Transform.TransformPoint(missile.LocalPosition + new Vector3(0f, 0f, -longest / 2f));
             var truckRotation = model.Root.Transform.Rotation;
-            menu.closeUpPoses.Add(Pose(poses, "camboolpos" + (truck.Index == 0 ? "" : (truck.Index + 1).ToString(System.Globalization.CultureInfo.InvariantCulture)),
+            menu.CloseUpPoses.Add(Pose(poses, "camboolpos" + (truck.Index == 0 ? "" : (truck.Index + 1).ToString(System.Globalization.CultureInfo.InvariantCulture)),
                 middle + Vector3.Transform(new Vector3(-10.5f, 3.6f, 0f), truckRotation), middle + new Vector3(0f, -0.9f, 0f)));
         }
         camera.Transform.SetPositionAndRotation(origin.Position, origin.Rotation);
         var music = menuObject.Add(new AudioSource { Clip = GameSounds.Of(engine).MenuMusic, Loop = true, Volume = 0.3f });
-        menu.menuMusic = music;
+        menu.MenuMusic = music;
         SceneSounds.Add(engine);
 
         var canvas = Ui.CreateCanvas(engine, "Menu UI").SceneObject;

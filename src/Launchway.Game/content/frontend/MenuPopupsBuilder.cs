@@ -32,11 +32,11 @@ public sealed class MenuPopupsBuilder
         var engine = canvas.Engine;
         var queue = b.Queue = queueHolder.Add(new QueueManager());
         // A first-time player goes straight to playing: the offers wait until a level has been won.
-        queue.queue.conditions.Add(Entry("DailyReward", rewards.DailyPanel,
+        queue.Queue.conditions.Add(Entry("DailyReward", rewards.DailyPanel,
             answer => answer(Won(engine) >= WinsBeforeOffers && rewards.DailyCalendar.CanClaim)));
-        queue.queue.conditions.Add(Entry("FreeCoins", b.CoinsOffer,
+        queue.Queue.conditions.Add(Entry("FreeCoins", b.CoinsOffer,
             answer => answer(Won(engine) >= WinsBeforeOffers && engine.Device.IsNetworkReachable)));
-        queue.queue.conditions.Add(Entry("RateUs", b.RatePopup,
+        queue.Queue.conditions.Add(Entry("RateUs", b.RatePopup,
             answer => answer(Won(engine) >= WinsBeforeRating && !Profile.Of(engine).Get(PrefKeys.Rated))));
         foreach (var popup in new[] { rewards.DailyPanel, b.CoinsOffer, b.RatePopup }) popup.Add(new QueuedPopup { Queue = queue });
         return b;

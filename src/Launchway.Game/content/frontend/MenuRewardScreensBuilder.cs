@@ -41,7 +41,7 @@ public sealed class MenuRewardScreensBuilder
         menu.lottery_pannel = b.Lottery(canvas, menu, texts);
         var daily = b.DailyPanel = b.Daily(canvas, texts);
         var share = b.Share(canvas);
-        b.SharePanel = share.panel!;
+        b.SharePanel = share.Panel!;
         b.Extras = new HomeExtras(menu.spin, () => slide.SetActive(true), menu.lottery, () => daily.SetActive(true), share.shareText);
         return b;
     }
@@ -294,11 +294,11 @@ public sealed class MenuRewardScreensBuilder
         {
             subject = "Launchway: drive, park, launch!",
             body = "I'm commanding missile trucks in Launchway. Can you beat my levels? " + MainMenu.GamePageLink,
-            panel = panel,
+            Panel = panel,
         });
-        share.preview = MenuStyle.Text(w, "Preview", "", 22f, UiAnchor.Top, new Vector2(0f, 96f), new Vector2(620f, 150f), UiTheme.Text, TextAlign.TopLeft);
-        share.preview.Wrap = true;
-        share.status = MenuStyle.Text(w, "Status", "", 20f, UiAnchor.Top, new Vector2(0f, 262f), new Vector2(620f, 30f), UiTheme.Success);
+        share.Preview = MenuStyle.Text(w, "Preview", "", 22f, UiAnchor.Top, new Vector2(0f, 96f), new Vector2(620f, 150f), UiTheme.Text, TextAlign.TopLeft);
+        share.Preview.Wrap = true;
+        share.Status = MenuStyle.Text(w, "Status", "", 20f, UiAnchor.Top, new Vector2(0f, 262f), new Vector2(620f, 30f), UiTheme.Success);
         MenuStyle.Button(w, "Copy", "COPY TEXT", () => share.CopyText(), MenuStyle.Play, UiAnchor.Bottom, new Vector2(-140f, -30f), new Vector2(240f, 64f), 24f);
         MenuStyle.Button(w, "Close", "CLOSE", share.Close, MenuStyle.Neutral, UiAnchor.Bottom, new Vector2(140f, -30f), new Vector2(240f, 64f), 24f);
         Popups.Add((panel, share.Close));

@@ -40,7 +40,7 @@ public static class ShopPanelBuilder
         // Built hidden: the shop opens (and first starts) when the player reaches it.
         panel.SetActive(false);
         panel.Add(shop);
-        shop.crossPromotion = promotion;
+        shop.CrossPromotion = promotion;
 
         MenuStyle.Title(panel, look.Title);
         MenuStyle.Back(panel, back);
@@ -49,8 +49,8 @@ public static class ShopPanelBuilder
 
         var info = Ui.Panel(panel, "Stats");
         info.Rect.Place(UiAnchor.Left, new Vector2(30f, 20f), new Vector2(330f, 360f));
-        shop.nameText = MenuStyle.Text(info.SceneObject, "Name", "", 32f, UiAnchor.TopLeft, new Vector2(24f, 18f), new Vector2(290f, 44f), MenuStyle.Gold, TextAlign.Left, bold: true);
-        shop.nameText.ShrinkToFit = true;
+        shop.NameText = MenuStyle.Text(info.SceneObject, "Name", "", 32f, UiAnchor.TopLeft, new Vector2(24f, 18f), new Vector2(290f, 44f), MenuStyle.Gold, TextAlign.Left, bold: true);
+        shop.NameText.ShrinkToFit = true;
         var bars = look.StatCaptions.Select((caption, i) => MenuStyle.StatBar(info.SceneObject, caption, new Vector2(24f, 86f + 64f * i), 282f)).ToArray();
         (shop.speed, shop.handling, shop.acceleration, shop.grip) = (bars[0], bars[1], bars[2], bars[3]);
 
@@ -61,7 +61,7 @@ public static class ShopPanelBuilder
 
         var side = Ui.Panel(panel, "Deal");
         side.Rect.Place(UiAnchor.Right, new Vector2(-30f, 20f), new Vector2(330f, 360f));
-        shop.ownedBadge = MenuStyle.Text(side.SceneObject, "Owned", look.OwnedText, 30f, UiAnchor.Top, new Vector2(0f, 40f), new Vector2(280f, 40f), UiTheme.Success, bold: true).SceneObject;
+        shop.OwnedBadge = MenuStyle.Text(side.SceneObject, "Owned", look.OwnedText, 30f, UiAnchor.Top, new Vector2(0f, 40f), new Vector2(280f, 40f), UiTheme.Success, bold: true).SceneObject;
         var lockBadge = Ui.Element(side.SceneObject, "Lock");
         // Lock and price sit high, so the price stays clear of the buttons below them.
         lockBadge.Place(UiAnchor.Top, new Vector2(0f, 14f), new Vector2(280f, 120f));
@@ -84,7 +84,7 @@ public static class ShopPanelBuilder
             var text = MenuStyle.Text(side.SceneObject, "Not For Sale", note, 20f, UiAnchor.Bottom, new Vector2(0f, -40f), new Vector2(280f, 110f), UiTheme.TextDim, bold: true);
             text.Wrap = true;
             text.SceneObject.SetActive(false);
-            shop.notForSale = text.SceneObject;
+            shop.NotForSale = text.SceneObject;
         }
 
         var start = MenuStyle.Button(side.SceneObject, "Play", look.PlayText, play, MenuStyle.Play, UiAnchor.Bottom, new Vector2(0f, -30f), new Vector2(270f, 76f), look.PlayFontSize);
@@ -121,7 +121,7 @@ public static class ShopPanelBuilder
         var text = MenuStyle.Text(window.SceneObject, "Text", look.OfferText, 23f, UiAnchor.Top, new Vector2(0f, 96f), new Vector2(540f, 100f));
         text.Wrap = true;
         MenuStyle.Button(window.SceneObject, "Not Now", "NOT NOW", shop.closeWatchVideoPanel, MenuStyle.Neutral, UiAnchor.Bottom, new Vector2(-145f, -32f), new Vector2(240f, 62f), 24f);
-        MenuStyle.Button(window.SceneObject, "Watch", "WATCH VIDEO", shop.watchOffer, MenuStyle.Video, UiAnchor.Bottom, new Vector2(145f, -32f), new Vector2(260f, 62f), 24f).Attention = true;
+        MenuStyle.Button(window.SceneObject, "Watch", "WATCH VIDEO", shop.WatchOffer, MenuStyle.Video, UiAnchor.Bottom, new Vector2(145f, -32f), new Vector2(260f, 62f), 24f).Attention = true;
         MenuStyle.Button(window.SceneObject, "Cross", "X", shop.crossUnlockAll, MenuStyle.Neutral, UiAnchor.TopRight, new Vector2(-16f, 16f), new Vector2(52f, 52f), 26f);
         offer.SceneObject.SetActive(false);
         return offer.SceneObject;

@@ -35,7 +35,7 @@ public static class SmallPanelsBuilder
         var panel = Screen(canvas, "Day Night Panel", "DAY OR NIGHT?");
         MenuStyle.Back(panel, menu.day_night_back);
         Choice(panel, "Day", "DAY", "Clear view of the road\nand the target", menu.select_day_mode, UiTheme.Accent, new Vector2(-200f, 20f), new Launchway.Engine.Rendering.Color(0.12f, 0.1f, 0.06f));
-        Choice(panel, "Night", "NIGHT", "Headlights on: the same\nlevels after dark", menu.select_night_mode, MenuStyle.Neutral, new Vector2(200f, 20f));
+        Choice(panel, "Night", "NIGHT", "Headlights on: the same\nlevels after dark", menu.SelectNightMode, MenuStyle.Neutral, new Vector2(200f, 20f));
         panel.SetActive(false);
         return panel;
     }
@@ -157,10 +157,10 @@ public static class SmallPanelsBuilder
         var promotion = panel.Add(new CrossPromotion());
         MenuStyle.Dim(panel);
         var window = MenuStyle.Modal(panel, "Window", "", new Vector2(640f, 380f));
-        promotion.title = window.SceneObject.Transform.Find("Title")?.SceneObject.GetComponent<UiText>();
+        promotion.Title = window.SceneObject.Transform.Find("Title")?.SceneObject.GetComponent<UiText>();
         MenuStyle.Text(window.SceneObject, "Kicker", "ANOTHER GAME FROM OUR STUDIO", 16f, UiAnchor.Top, new Vector2(0f, 82f), new Vector2(560f, 22f), UiTheme.TextDim, bold: true);
-        promotion.pitch = MenuStyle.Text(window.SceneObject, "Pitch", "", 23f, UiAnchor.Top, new Vector2(0f, 116f), new Vector2(560f, 100f));
-        promotion.pitch.Wrap = true;
+        promotion.Pitch = MenuStyle.Text(window.SceneObject, "Pitch", "", 23f, UiAnchor.Top, new Vector2(0f, 116f), new Vector2(560f, 100f));
+        promotion.Pitch.Wrap = true;
         promotion.address = MenuStyle.Text(window.SceneObject, "Address", "", 15f, UiAnchor.Top, new Vector2(0f, 222f), new Vector2(560f, 22f), UiTheme.TextDim);
         MenuStyle.Button(window.SceneObject, "Close", "CLOSE", promotion.Close, MenuStyle.Neutral, UiAnchor.Bottom, new Vector2(-145f, -32f), new Vector2(240f, 62f), 24f);
         MenuStyle.Button(window.SceneObject, "Visit", "VISIT PAGE", promotion.Visit, MenuStyle.Play, UiAnchor.Bottom, new Vector2(145f, -32f), new Vector2(260f, 62f), 24f).Attention = true;

@@ -148,7 +148,7 @@ public static class GamePlayScene
         var pause = LevelPanelsBuilder.Pause(hud);
         var final = LevelPanelsBuilder.Final(hud);
         var failed = LevelPanelsBuilder.Failed(hud);
-        var (startPanel, startSkip) = LevelPanelsBuilder.Start(hud, layout.Definition, MainMenu.night_mode);
+        var (startPanel, startSkip) = LevelPanelsBuilder.Start(hud, layout.Definition, MainMenu.NightMode);
         LevelMissilePanelBuilder.Build(startPanel, GameCatalogue.Of(engine));
         var lookAround = LookAroundRig(engine, touch.GetComponent<TouchEventSource>());
         startPanel.Add(new StartPanelView { Anchor = lookAround, DrivingCamera = drive.GetComponent<Camera>() });

@@ -20,7 +20,7 @@ public sealed partial class VehicleSelection
     public ShopShelf Trucks { get; } = new();
 
     /// <summary>The swipe pager over the truck on the pad: a drag left or right browses like the arrows.</summary>
-    public PageSwiper? pager { get; set; }
+    public PageSwiper? Pager { get; set; }
 
     /// <summary>The truck models, in truck order.</summary>
     public List<SceneObject> vehicleList => Trucks.Models;
@@ -62,14 +62,14 @@ public sealed partial class VehicleSelection
         MainMenu.instance?.update_earnings();
     }
 
-    protected override void OnBrowsed() => pager?.GoTo(activeObjectIdx + 1);
+    protected override void OnBrowsed() => Pager?.GoTo(activeObjectIdx + 1);
 
     protected override void OnStarted()
     {
-        if (pager == null) return;
-        pager.totalPages = Trucks.Count;
-        pager.GoTo(activeObjectIdx + 1);
-        pager.PageSettled += OnSwiped;
+        if (Pager == null) return;
+        Pager.totalPages = Trucks.Count;
+        Pager.GoTo(activeObjectIdx + 1);
+        Pager.PageSettled += OnSwiped;
     }
 
     /// <summary>A swipe that settled on the next or the previous page browses to that truck, as the arrows would.</summary>

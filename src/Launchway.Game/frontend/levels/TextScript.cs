@@ -15,7 +15,7 @@ public sealed class TextScript : Component
     public int index { get; private set; }
 
     /// <summary>The level controller <see cref="GotIt"/> asks to start; by default the scene's object called "GameController".</summary>
-    public SceneObject? levelController { get; set; }
+    public SceneObject? LevelController { get; set; }
 
     protected override void OnStarted()
     {
@@ -47,7 +47,7 @@ public sealed class TextScript : Component
 
     private void SendStart()
     {
-        var controller = levelController is { IsDestroyed: false } set ? set : Engine.FindWithTag("GameController") ?? Engine.Find("GameController");
+        var controller = LevelController is { IsDestroyed: false } set ? set : Engine.FindWithTag("GameController") ?? Engine.Find("GameController");
         controller?.SendMessage(StartOperation);
     }
 }

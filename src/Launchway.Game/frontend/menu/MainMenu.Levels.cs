@@ -26,13 +26,13 @@ public sealed partial class MainMenu
     public int lvl_no { get; set; }
 
     /// <summary>The offer's heading, which names the level on offer.</summary>
-    public UiText? popupTitle { get; set; }
+    public UiText? PopupTitle { get; set; }
 
     /// <summary>The badge on the face of every level already won.</summary>
     public const string WonBadgeName = "Won";
 
     /// <summary>The level panel's heading, which says whether the levels are played by day or by night.</summary>
-    public UiText? levelPanelTitle { get; set; }
+    public UiText? LevelPanelTitle { get; set; }
 
     /// <summary>
     /// Uncovers the open levels, 0 to "LevelsUnlock"; the last entry keeps its cover even when open, and every entry but
@@ -63,7 +63,7 @@ public sealed partial class MainMenu
         if (u < pass)
         {
             lvl_no = pass;
-            if (popupTitle != null) popupTitle.Text = "LEVEL " + (pass + 1) + " IS LOCKED";
+            if (PopupTitle != null) PopupTitle.Text = "LEVEL " + (pass + 1) + " IS LOCKED";
             AdPlacementController.instance?.MenuPanelAds();
             popup_for_levels?.SetActive(true);
         }
@@ -84,7 +84,7 @@ public sealed partial class MainMenu
     }
 
     /// <summary>The offer popup's button: the level last chosen while locked.</summary>
-    public void unlock_offered_level() => unlock_level_reward(lvl_no);
+    public void UnlockOfferedLevel() => unlock_level_reward(lvl_no);
 
     public void after_unlock_level()
     {

@@ -14,8 +14,8 @@ public sealed partial class MainMenu : Component
         public bool dummy_level;
         public bool iswatchedVido;
         /// <summary>The trucks taken to the missile panel, whose close-up the menu camera shows.</summary>
-        public readonly HashSet<int> closeUps = new();
-        public bool night_mode;
+        public readonly HashSet<int> CloseUps = new();
+        public bool NightMode;
     }
 
     private static ClassWide Shared => GameEngine.Current.ClassWide.Of<ClassWide>();
@@ -36,17 +36,17 @@ public sealed partial class MainMenu : Component
     public static bool cambool5 { get => HasCloseUp(4); set => SetCloseUp(4, value); }
 
     /// <summary>Whether truck <paramref name="truck"/> was taken to the missile panel (its close-up flag).</summary>
-    public static bool HasCloseUp(int truck) => Shared.closeUps.Contains(truck);
+    public static bool HasCloseUp(int truck) => Shared.CloseUps.Contains(truck);
 
     public static void SetCloseUp(int truck, bool value)
     {
-        if (value) Shared.closeUps.Add(truck);
-        else Shared.closeUps.Remove(truck);
+        if (value) Shared.CloseUps.Add(truck);
+        else Shared.CloseUps.Remove(truck);
     }
 
-    public static void ClearCloseUps() => Shared.closeUps.Clear();
+    public static void ClearCloseUps() => Shared.CloseUps.Clear();
     /// <summary>The night choice of the day/night panel: the level is played after dark.</summary>
-    public static bool night_mode { get => Shared.night_mode; set => Shared.night_mode = value; }
+    public static bool NightMode { get => Shared.NightMode; set => Shared.NightMode = value; }
     /// <summary>The truck on the road is lent for one level by a rewarded video.</summary>
     public bool use_rewarded_truck { get; set; }
 }

@@ -44,7 +44,7 @@ public sealed partial class MainMenu : IAdsMenu
     public SceneObject? loading_for_ads { get; set; }
     public List<UiText> all_cash_txt { get; } = new();
     /// <summary>The menu camera's close-up pose of each truck with a missile list, by truck index.</summary>
-    public List<Transform?> closeUpPoses { get; } = new();
+    public List<Transform?> CloseUpPoses { get; } = new();
     public Transform? camboolpos { get => CloseUpPose(0); set => SetCloseUpPose(0, value); }
     public Transform? camboolpos2 { get => CloseUpPose(1); set => SetCloseUpPose(1, value); }
     public Transform? camboolpos3 { get => CloseUpPose(2); set => SetCloseUpPose(2, value); }
@@ -54,7 +54,7 @@ public sealed partial class MainMenu : IAdsMenu
     public Transform? cameraMM { get; set; }
 
     /// <summary>The menu's music; the music switch takes effect on it at once.</summary>
-    public AudioSource? menuMusic { get; set; }
+    public AudioSource? MenuMusic { get; set; }
 
     IReadOnlyList<SceneObject?> IAdsMenu.panels => panels;
 
@@ -195,9 +195,9 @@ public sealed partial class MainMenu : IAdsMenu
         bool on = Profile.Of(Engine).Get(PrefKeys.Music) == 1;
         music[0]?.SetActive(on);
         music[1]?.SetActive(!on);
-        if (menuMusic == null) return;
-        if (on && !menuMusic.IsPlaying) menuMusic.Play();
-        else if (!on) menuMusic.Stop();
+        if (MenuMusic == null) return;
+        if (on && !MenuMusic.IsPlaying) MenuMusic.Play();
+        else if (!on) MenuMusic.Stop();
     }
 
     public void update_earnings()
@@ -222,12 +222,12 @@ public sealed partial class MainMenu : IAdsMenu
     /// <summary>Whether the menu camera has a close-up of this truck (the trucks with a missile list).</summary>
     public bool HasCloseUpPose(int truck) => CloseUpPose(truck) != null;
 
-    private Transform? CloseUpPose(int truck) => truck >= 0 && truck < closeUpPoses.Count ? closeUpPoses[truck] : null;
+    private Transform? CloseUpPose(int truck) => truck >= 0 && truck < CloseUpPoses.Count ? CloseUpPoses[truck] : null;
 
     private void SetCloseUpPose(int truck, Transform? pose)
     {
-        while (closeUpPoses.Count <= truck) closeUpPoses.Add(null);
-        closeUpPoses[truck] = pose;
+        while (CloseUpPoses.Count <= truck) CloseUpPoses.Add(null);
+        CloseUpPoses[truck] = pose;
     }
 
     // --- panels between home and the level panel ------------------------------------------------
@@ -279,14 +279,14 @@ public sealed partial class MainMenu : IAdsMenu
 
     public void select_day_mode()
     {
-        night_mode = false;
+        NightMode = false;
         OpenLevelPanel();
     }
 
-    /// <summary>The same twenty levels after dark; the level scene reads <see cref="night_mode"/> for its lighting.</summary>
-    public void select_night_mode()
+    /// <summary>The same twenty levels after dark; the level scene reads <see cref="NightMode"/> for its lighting.</summary>
+    public void SelectNightMode()
     {
-        night_mode = true;
+        NightMode = true;
         OpenLevelPanel();
     }
 
@@ -295,7 +295,7 @@ public sealed partial class MainMenu : IAdsMenu
         day_night_panel?.SetActive(false);
         closeAllPanels();
         Show(panels[LevelPanel]);
-        if (levelPanelTitle != null) levelPanelTitle.Text = night_mode ? "NIGHT OPS: CHOOSE A LEVEL" : "CHOOSE A LEVEL";
+        if (LevelPanelTitle != null) LevelPanelTitle.Text = NightMode ? "NIGHT OPS: CHOOSE A LEVEL" : "CHOOSE A LEVEL";
         locking_unlocking_levels_update();
         PaintChosenLevel(levels_select);
     }

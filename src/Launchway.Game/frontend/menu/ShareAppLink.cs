@@ -14,24 +14,24 @@ public sealed class ShareAppLink : Component
 {
     public string subject { get; set; } = "eg. subject";
     public string body { get; set; } = "eg. body text";
-    public SceneObject? panel { get; set; }
-    public UiText? preview { get; set; }
-    public UiText? status { get; set; }
+    public SceneObject? Panel { get; set; }
+    public UiText? Preview { get; set; }
+    public UiText? Status { get; set; }
 
     public void shareText()
     {
-        if (preview != null) preview.Text = subject + "\n\n" + body;
-        if (status != null) status.Text = "";
-        panel?.SetActive(true);
+        if (Preview != null) Preview.Text = subject + "\n\n" + body;
+        if (Status != null) Status.Text = "";
+        Panel?.SetActive(true);
     }
 
     /// <summary>True when the text reached the clipboard; the panel says which.</summary>
     public bool CopyText()
     {
         bool copied = Engine.GetService<ITextClipboard>()?.TrySetText(subject + "\n" + body) ?? false;
-        if (status != null) status.Text = copied ? "Copied: paste it anywhere to share." : "No clipboard here: the text is shown above.";
+        if (Status != null) Status.Text = copied ? "Copied: paste it anywhere to share." : "No clipboard here: the text is shown above.";
         return copied;
     }
 
-    public void Close() => panel?.SetActive(false);
+    public void Close() => Panel?.SetActive(false);
 }

@@ -26,7 +26,7 @@ public sealed class GamePlayMissileSelection : ShopPanel
     public static bool showrewardedvideobool { get => Shared.showrewardedvideobool; set => Shared.showrewardedvideobool = value; }
 
     /// <summary>The price lists of the truck lists, by list.</summary>
-    public List<ShopShelf> shelves { get; } = new();
+    public List<ShopShelf> Shelves { get; } = new();
 
     private readonly List<int> _chosen = new();
     private readonly List<bool> _locked = new();
@@ -47,7 +47,7 @@ public sealed class GamePlayMissileSelection : ShopPanel
 
     private static int TruckList => VehicleSelection.activeObjectIdx;
 
-    protected override ShopShelf? Shelf => MissileSelection.HasList(TruckList) && TruckList < shelves.Count ? shelves[TruckList] : null;
+    protected override ShopShelf? Shelf => MissileSelection.HasList(TruckList) && TruckList < Shelves.Count ? Shelves[TruckList] : null;
     protected override int Chosen { get => ChosenOf(TruckList); set => SetChosen(TruckList, value); }
     protected override bool IsOwned(int missile) => MissileOwnership.IsOwned(Profile.Of(Engine), TruckList, missile);
     protected override bool TryBuy(int missile, int price) => MissileOwnership.TryBuy(Profile.Of(Engine), TruckList, missile, price);
@@ -87,8 +87,8 @@ public sealed class GamePlayMissileSelection : ShopPanel
 
     public ShopShelf ShelfOf(int truckList)
     {
-        while (shelves.Count <= truckList) shelves.Add(new ShopShelf());
-        return shelves[truckList];
+        while (Shelves.Count <= truckList) Shelves.Add(new ShopShelf());
+        return Shelves[truckList];
     }
 
     private int ChosenOf(int truckList) => truckList >= 0 && truckList < _chosen.Count ? _chosen[truckList] : 0;

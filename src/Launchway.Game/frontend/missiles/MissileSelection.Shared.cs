@@ -12,7 +12,7 @@ public sealed partial class MissileSelection : ShopPanel
     {
         public MissileSelection? instance;
         /// <summary>The chosen missile of each truck list, by list; lists not yet browsed are at missile 0.</summary>
-        public readonly List<int> chosen = new();
+        public readonly List<int> Chosen = new();
         public int saveTruckIndex;
         public bool showrewardedvideobool;
     }
@@ -39,13 +39,13 @@ public sealed partial class MissileSelection : ShopPanel
     public static int ChosenMissileOf(int truckList)
     {
         if (!HasList(truckList)) return -1;
-        return truckList < Shared.chosen.Count ? Shared.chosen[truckList] : 0;
+        return truckList < Shared.Chosen.Count ? Shared.Chosen[truckList] : 0;
     }
 
     public static void SetChosenMissile(int truckList, int missile)
     {
         if (truckList < 0) return;
-        var chosen = Shared.chosen;
+        var chosen = Shared.Chosen;
         while (chosen.Count <= truckList) chosen.Add(0);
         chosen[truckList] = missile;
     }
@@ -54,5 +54,5 @@ public sealed partial class MissileSelection : ShopPanel
     public static bool HasList(int truck) => truck >= 0 && truck < GameCatalogue.Of(GameEngine.Current).MissileListCount;
 
     /// <summary>Every list back at missile 0, as each new menu starts them.</summary>
-    public static void ResetChosenMissiles() => Shared.chosen.Clear();
+    public static void ResetChosenMissiles() => Shared.Chosen.Clear();
 }

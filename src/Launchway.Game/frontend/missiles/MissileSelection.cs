@@ -17,7 +17,7 @@ public sealed partial class MissileSelection
     public const float InterstitialDelay = 1.2f;
 
     /// <summary>The missiles of each truck, by truck index: its list, or its standard missile alone.</summary>
-    public List<ShopShelf> shelves { get; } = new();
+    public List<ShopShelf> Shelves { get; } = new();
 
     private readonly List<bool> _lockedByList = new();
 
@@ -45,7 +45,7 @@ public sealed partial class MissileSelection
     public bool isLocked4 => LockedOf(3);
     public bool isLocked5 => LockedOf(4);
 
-    protected override ShopShelf? Shelf => TruckOnShow >= 0 && TruckOnShow < shelves.Count ? shelves[TruckOnShow] : null;
+    protected override ShopShelf? Shelf => TruckOnShow >= 0 && TruckOnShow < Shelves.Count ? Shelves[TruckOnShow] : null;
 
     protected override int Chosen
     {
@@ -137,8 +137,8 @@ public sealed partial class MissileSelection
     /// <summary>The shelf of truck <paramref name="truck"/>, made empty on first use so a builder can fill it.</summary>
     public ShopShelf ShelfOf(int truck)
     {
-        while (shelves.Count <= truck) shelves.Add(new ShopShelf());
-        return shelves[truck];
+        while (Shelves.Count <= truck) Shelves.Add(new ShopShelf());
+        return Shelves[truck];
     }
 
     public List<SceneObject> ModelsOf(int truckList) => ShelfOf(truckList).Models;

@@ -20,8 +20,8 @@ public sealed class CrossPromotion : Component
         new("harvest", "Harvest Hauler", "Bring the crops in from the far fields with a tractor and two trailers.", "https://launchway.example.com/games/harvest-hauler"),
     };
 
-    public UiText? title { get; set; }
-    public UiText? pitch { get; set; }
+    public UiText? Title { get; set; }
+    public UiText? Pitch { get; set; }
     public UiText? address { get; set; }
 
     /// <summary>The game on show, while the panel is open.</summary>
@@ -34,8 +34,8 @@ public sealed class CrossPromotion : Component
     {
         if (Find(buttonName) is not { } game) return false;
         Showing = game;
-        if (title != null) title.Text = game.Title.ToUpperInvariant();
-        if (pitch != null) pitch.Text = game.Pitch;
+        if (Title != null) Title.Text = game.Title.ToUpperInvariant();
+        if (Pitch != null) Pitch.Text = game.Pitch;
         if (address != null) address.Text = game.Link;
         SceneObject.SetActive(true);
         return true;

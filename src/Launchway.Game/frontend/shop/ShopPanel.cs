@@ -21,24 +21,24 @@ public abstract class ShopPanel : Component
     public SceneObject? watchVideoPanel { get; set; }
     public UiText? totalEarningTxt { get; set; }
     public UiText? priceText { get; set; }
-    public UiText? nameText { get; set; }
+    public UiText? NameText { get; set; }
     public UiButton? rightButton { get; set; }
     public UiButton? leftButton { get; set; }
     public SceneObject? insuficientCash { get; set; }
     public SceneObject? buybutton { get; set; }
     public SceneObject? lockSprite { get; set; }
     public SceneObject? priceSpritef { get; set; }
-    public SceneObject? ownedBadge { get; set; }
+    public SceneObject? OwnedBadge { get; set; }
     public UiImage? speed { get; set; }
     public UiImage? acceleration { get; set; }
     public UiImage? handling { get; set; }
     public UiImage? grip { get; set; }
 
     /// <summary>Shown instead of the buy controls where the goods on show are not sold here.</summary>
-    public SceneObject? notForSale { get; set; }
+    public SceneObject? NotForSale { get; set; }
 
     /// <summary>The panel that describes a promoted game; <see cref="adsbtnClicked"/> opens it.</summary>
-    public CrossPromotion? crossPromotion { get; set; }
+    public CrossPromotion? CrossPromotion { get; set; }
 
     private bool _started;
 
@@ -111,7 +111,7 @@ public abstract class ShopPanel : Component
         int i = Chosen;
         for (int m = 0; m < shelf.Models.Count; m++) shelf.Models[m].SetActive(m == i);
         if (priceText != null && i >= 0 && i < shelf.Prices.Length) priceText.Text = Amount.Text(shelf.Prices[i]);
-        if (nameText != null && i >= 0 && i < shelf.Names.Count) nameText.Text = shelf.Names[i].ToUpperInvariant();
+        if (NameText != null && i >= 0 && i < shelf.Names.Count) NameText.Text = shelf.Names[i].ToUpperInvariant();
         FillStats(shelf, i);
         setLeftRightButtons(i, 0, shelf.Count - 1);
         setLocks();
@@ -163,8 +163,8 @@ public abstract class ShopPanel : Component
         buybutton?.SetActive(false);
         lockSprite?.SetActive(false);
         priceSpritef?.SetActive(false);
-        notForSale?.SetActive(false);
-        ownedBadge?.SetActive(true);
+        NotForSale?.SetActive(false);
+        OwnedBadge?.SetActive(true);
     }
 
     private void ShowLocked()
@@ -173,10 +173,10 @@ public abstract class ShopPanel : Component
         playButton?.SetActive(false);
         bool sells = SellsHere;
         buybutton?.SetActive(sells);
-        notForSale?.SetActive(!sells);
+        NotForSale?.SetActive(!sells);
         lockSprite?.SetActive(true);
         priceSpritef?.SetActive(true);
-        ownedBadge?.SetActive(false);
+        OwnedBadge?.SetActive(false);
         MarkLocked(true);
     }
 
@@ -251,7 +251,7 @@ public abstract class ShopPanel : Component
     public void watchRewardVideo() => SetRewardedVideoFlag(true);
 
     /// <summary>The offer panel's watch button: the offer closes and its rewarded video starts.</summary>
-    public void watchOffer()
+    public void WatchOffer()
     {
         BtnClickSound();
         watchRewardVideo();
@@ -266,7 +266,7 @@ public abstract class ShopPanel : Component
     public void adsbtnClicked(string abc)
     {
         BtnClickSound();
-        crossPromotion?.Open(abc);
+        CrossPromotion?.Open(abc);
     }
 
     public void Back()

@@ -68,7 +68,7 @@ public sealed class RoadAutopilot : Component
     /// <summary>How far right of the centre line to drive to pass the mines and hurdles near a distance.</summary>
     public static float Swerve(LevelLayout layout, float distance)
     {
-        const float Widest = 3.1f;
+        const float widest = 3.1f;
         var zones = layout.Zones;
         for (int i = 0; i < zones.Count; i++)
         {
@@ -78,7 +78,7 @@ public sealed class RoadAutopilot : Component
             float reach = kind == ZoneKind.Hurdle ? 9f : 0f;
             if (distance < zone.Definition.Distance - 40f || distance > zone.Definition.Distance + reach + 14f) continue;
             float side = zone.Definition.Side;
-            return Math.Clamp(side >= 0f ? side - 3.2f : side + 3.2f, -Widest, Widest);
+            return Math.Clamp(side >= 0f ? side - 3.2f : side + 3.2f, -widest, widest);
         }
         return 0f;
     }

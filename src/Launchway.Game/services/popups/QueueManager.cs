@@ -18,12 +18,12 @@ public class QueueManager : Component
     public static QueueManager? instance { get => Shared.instance; set => Shared.instance = value; }
     private static bool ShownThisRun { get => Shared.ShownThisRun; set => Shared.ShownThisRun = value; }
 
-    public MyQueue queue = new();
+    public MyQueue Queue = new();
 
     protected override void OnCreated()
     {
         instance ??= this;
-        queue.Log ??= Engine.Log;
+        Queue.Log ??= Engine.Log;
     }
 
     protected override void OnStarted()
@@ -35,11 +35,11 @@ public class QueueManager : Component
 
     public void BuildAndShow()
     {
-        queue.AddQueue();
-        queue.ShowNextQueue();
+        Queue.AddQueue();
+        Queue.ShowNextQueue();
     }
 
-    public void Rebuild() => queue.AddQueue();
+    public void Rebuild() => Queue.AddQueue();
 
-    public void ShowNext() => queue.ShowNextQueue();
+    public void ShowNext() => Queue.ShowNextQueue();
 }

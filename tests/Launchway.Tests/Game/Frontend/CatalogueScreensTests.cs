@@ -39,10 +39,10 @@ public sealed class CatalogueScreensTests
         h.GoToGarage();
         var garage = VehicleSelection.instance!;
         Assert.Equal(16, garage.vehicleList.Count);
-        Assert.Equal(16, garage.pager!.totalPages);
+        Assert.Equal(16, garage.Pager!.totalPages);
 
         h.BrowseGarageTo(15);
-        Assert.Equal("MAMMOTH", garage.nameText!.Text);
+        Assert.Equal("MAMMOTH", garage.NameText!.Text);
         Assert.Equal("45000", garage.priceText!.Text);
         Assert.Equal(0.95f, garage.speed!.FillAmount);
         Assert.True(garage.vehicleList[15].ActiveSelf);
@@ -65,7 +65,7 @@ public sealed class CatalogueScreensTests
 
         Assert.True(h.IsShown("Missile Panel"));
         var panel = MissileSelection.instance!;
-        Assert.Equal("WARHAMMER", panel.nameText!.Text);
+        Assert.Equal("WARHAMMER", panel.NameText!.Text);
         Assert.True(panel.playButton!.ActiveSelf);
         Assert.False(panel.buybutton!.ActiveSelf);
         Assert.False(panel.lockSprite!.ActiveSelf);

@@ -173,10 +173,10 @@ public sealed class GarageAndMissileTests
         var panel = MissileSelection.instance!;
         var standard = TruckCatalogue.Trucks[truck].StandardMissile!;
 
-        Assert.Equal(standard.Name.ToUpperInvariant(), panel.nameText!.Text);
+        Assert.Equal(standard.Name.ToUpperInvariant(), panel.NameText!.Text);
         Assert.True(panel.playButton!.ActiveSelf);
         Assert.True(panel.playButton.GetComponent<UiButton>()!.Interactable);
-        Assert.True(panel.ownedBadge!.ActiveSelf);
+        Assert.True(panel.OwnedBadge!.ActiveSelf);
         Assert.False(panel.buybutton!.ActiveSelf);
         Assert.False(panel.lockSprite!.ActiveSelf);
         Assert.False(panel.priceSpritef!.ActiveSelf);
@@ -214,7 +214,7 @@ public sealed class GarageAndMissileTests
         Assert.True(panel.lockSprite!.ActiveSelf);
         Assert.True(panel.priceSpritef!.ActiveSelf);
         Assert.Equal(ownsTheTruck, panel.buybutton!.ActiveSelf);
-        Assert.Equal(!ownsTheTruck, panel.notForSale!.ActiveSelf);
+        Assert.Equal(!ownsTheTruck, panel.NotForSale!.ActiveSelf);
         panel.Buy();
         Assert.Equal(ownsTheTruck, h.Prefs.GetInt("Vehicle1M3") == 1);
         Assert.Equal(ownsTheTruck ? 100_000 - TruckCatalogue.MissilesOf(2)[1].Price : 100_000, h.Prefs.GetInt(PrefKeys.TotalEarning.Key));

@@ -34,12 +34,12 @@ public sealed class GaragePiecesTests
         var h = MenuHarness.AtMenu();
         h.GoToGarage();
         var garage = VehicleSelection.instance!;
-        var strip = garage.pager!.SceneObject.GetComponent<UiRect>()!;
+        var strip = garage.Pager!.SceneObject.GetComponent<UiRect>()!;
         float rest = strip.AnchoredPosition.X;
 
         Drag(h, -400f);
         Assert.Equal(1, VehicleSelection.activeObjectIdx);
-        Assert.Equal("RANGER", garage.nameText!.Text);
+        Assert.Equal("RANGER", garage.NameText!.Text);
         Assert.True(garage.vehicleList[1].ActiveSelf);
         float page = rest - strip.AnchoredPosition.X;
         Assert.Equal(strip.SceneObject.Parent!.GetComponent<UiRect>()!.CanvasRect.Width, page, 1);
@@ -61,7 +61,7 @@ public sealed class GaragePiecesTests
         var h = MenuHarness.AtMenu();
         h.GoToGarage();
         h.BrowseGarageTo(3);
-        var strip = VehicleSelection.instance!.pager!.SceneObject.GetComponent<UiRect>()!;
+        var strip = VehicleSelection.instance!.Pager!.SceneObject.GetComponent<UiRect>()!;
         float Width() => strip.SceneObject.Parent!.GetComponent<UiRect>()!.CanvasRect.Width;
         Assert.Equal(-3f * Width(), strip.AnchoredPosition.X, 1);
 
@@ -132,8 +132,8 @@ public sealed class GaragePiecesTests
         h.Click("Promo", from);
         Assert.True(h.IsShown("Promotion Panel"));
         var promotion = h.Host.Engine.FindObjectOfType<CrossPromotion>()!;
-        Assert.Equal(game.Title.ToUpperInvariant(), promotion.title!.Text);
-        Assert.Equal(game.Pitch, promotion.pitch!.Text);
+        Assert.Equal(game.Title.ToUpperInvariant(), promotion.Title!.Text);
+        Assert.Equal(game.Pitch, promotion.Pitch!.Text);
         h.Click("Visit", "Promotion Panel");
         Assert.Equal(new Uri(game.Link), h.Host.OpenedLinks.Single());
         h.Click("Close", "Promotion Panel");

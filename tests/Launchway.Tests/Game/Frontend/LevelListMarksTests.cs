@@ -25,7 +25,7 @@ public sealed class LevelListMarksTests
     public void TheStartCard_NamesTheTimeOfDayThePlayerWillDriveIn(bool night, string time)
     {
         // Level 5 is set under an overcast sky; by night it is played after dark.
-        var level = LevelScenario.Start(levelIndex: 4, before: () => MainMenu.night_mode = night);
+        var level = LevelScenario.Start(levelIndex: 4, before: () => MainMenu.NightMode = night);
         var place = level.Engine.FindObjectsOfType<Launchway.Engine.UI.UiText>(includeInactive: true).Single(t => t.SceneObject.Name == "Place");
         Assert.Contains(" · " + time + " · ", place.Text, StringComparison.Ordinal);
     }

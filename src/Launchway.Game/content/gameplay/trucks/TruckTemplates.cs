@@ -98,7 +98,7 @@ public static class TruckTemplates
         var model = new TruckModel(root, launcher.Single, wheelObjects, launcher.Missiles);
         if (!drivable) return model;
 
-        if (MainMenu.night_mode) HeadlightBeams(look, bp);
+        if (MainMenu.NightMode) HeadlightBeams(look, bp);
 
         // The level's missile display switch: the launcher shows the missile chosen in the missile panel.
         var display = new ShootMissileActivationF();

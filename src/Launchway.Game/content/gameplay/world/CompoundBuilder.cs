@@ -186,7 +186,7 @@ public static class CompoundBuilder
     private static readonly Mesh TankMesh = MeshFactory.Lathe(new[] { new Vector2(0f, -0.5f), new Vector2(0.5f, -0.5f), new Vector2(0.5f, 0.4f), new Vector2(0.35f, 0.5f), new Vector2(0f, 0.52f) }, 16);
 
     /// <summary>Glass: dark by day, lit from inside on the night run.</summary>
-    public static Material WindowMaterial() => MainMenu.night_mode
+    public static Material WindowMaterial() => MainMenu.NightMode
         ? new Material("Window lit", Color.FromHex("#FFD58A")) { Emission = Color.FromHex("#C9963C") }
         : new Material("Window", Color.FromHex("#22313D"));
 

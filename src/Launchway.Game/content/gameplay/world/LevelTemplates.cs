@@ -35,7 +35,7 @@ public static class LevelTemplates
 
     /// <summary>The sky a level is played under: its time of day, or the moon on the night run.</summary>
     public static SkyPreset SkyOf(int levelIndex) =>
-        MainMenu.night_mode ? SkyPreset.Night : SkyPreset.Of(LevelLayouts.Of(levelIndex).Definition.TimeOfDay);
+        MainMenu.NightMode ? SkyPreset.Night : SkyPreset.Of(LevelLayouts.Of(levelIndex).Definition.TimeOfDay);
 
     /// <summary>How far across the ground a shadow falls per metre of height under a sky (held short of the low sun's long ones).</summary>
     public static Vector3 ShadowLean(SkyPreset sky)

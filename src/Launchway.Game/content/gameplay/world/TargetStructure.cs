@@ -42,7 +42,7 @@ public sealed class TargetStructure : Component
         root.Transform.SetPositionAndRotation(site.Position, site.Rotation);
         // One material for the whole structure, its colours in the blocks' meshes: the blast blackens it at once.
         _material = new Material("Target");
-        bool night = MainMenu.night_mode;
+        bool night = MainMenu.NightMode;
         var shadows = root.CreateChild("Shadows").Add(new DebrisShadows { GroundAt = (x, z) => SiteGround(layout, x, z) });
         var bodies = new List<RigidBody?>();
         var colliders = new List<Collider?>();
