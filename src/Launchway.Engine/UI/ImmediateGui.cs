@@ -75,26 +75,13 @@ public sealed class ImmediateGui
     }
 
     /// <summary>A horizontal slider; returns the value after this frame's dragging.</summary>
-    public float HorizontalSlider(GuiRect rect, float value, float min, float max)
-    {
-        int id = ++_controlId;
-        if (_input != null)
-        {
-            if (_input.WasButtonPressed() && Contains(rect)) _activeSlider = id;
-            if (_activeSlider == id && _input.IsButtonDown())
-            {
-                float x = (_input.PointerPosition.X - _offset.X) / _scale;
-                float t = Math.Clamp((x - rect.X) / Math.Max(1f, rect.Width), 0f, 1f);
-                value = min + (max - min) * t;
-            }
-        }
-        float fill = max == min ? 0f : Math.Clamp((value - min) / (max - min), 0f, 1f);
-        _commands.Add(new GuiCommand(GuiCommandKind.Slider, rect, GuiColor.Button, null, fill));
-        return value;
-    }
+    public float HorizontalSlider(GuiRect rect, float value, float min, float max) => Slider(rect, value, min, max, vertical: false);
 
     /// <summary>A vertical slider, <paramref name="min"/> at the top and <paramref name="max"/> at the bottom; returns the value after this frame's dragging.</summary>
-    public float VerticalSlider(GuiRect rect, float value, float min, float max)
+    public float VerticalSlider(GuiRect rect, float value, float min, float max) => Slider(rect, value, min, max, vertical: true);
+
+    /// <summary>A slider along one axis: a press on it grabs it, and while the button is held the pointer sets the value.</summary>
+    private float Slider(GuiRect rect, float value, float min, float max, bool vertical)
     {
         int id = ++_controlId;
         if (_input != null)
@@ -102,13 +89,14 @@ public sealed class ImmediateGui
             if (_input.WasButtonPressed() && Contains(rect)) _activeSlider = id;
             if (_activeSlider == id && _input.IsButtonDown())
             {
-                float y = (_input.PointerPosition.Y - _offset.Y) / _scale;
-                float t = Math.Clamp((y - rect.Y) / Math.Max(1f, rect.Height), 0f, 1f);
+                var pointer = (_input.PointerPosition - _offset) / _scale;
+                float along = vertical ? pointer.Y - rect.Y : pointer.X - rect.X;
+                float t = Math.Clamp(along / Math.Max(1f, vertical ? rect.Height : rect.Width), 0f, 1f);
                 value = min + (max - min) * t;
             }
         }
         float fill = max == min ? 0f : Math.Clamp((value - min) / (max - min), 0f, 1f);
-        _commands.Add(new GuiCommand(GuiCommandKind.VerticalSlider, rect, GuiColor.Button, null, fill));
+        _commands.Add(new GuiCommand(vertical ? GuiCommandKind.VerticalSlider : GuiCommandKind.Slider, rect, GuiColor.Button, null, fill));
         return value;
     }
 

@@ -12,38 +12,28 @@ internal static class ContactHookDispatcher
 
     public static void TriggerHook(Collider side, Collider other, Hook hook)
     {
-        var obj = side.SceneObject;
-        Call(obj, other, hook);
-        var owner = side.Body?.Owner;
-        if (owner != null && owner != obj) Call(owner, other, hook);
+        if (hook == Hook.TriggerEntered) OnBothSides(side, other, nameof(Component.OnTriggerEntered), static (c, o) => c.OnTriggerEntered(o));
+        else OnBothSides(side, other, nameof(Component.OnTriggerLeft), static (c, o) => c.OnTriggerLeft(o));
     }
 
-    public static void CollisionBegan(Collider side, Collision collision)
-    {
-        var obj = side.SceneObject;
-        CallCollision(obj, collision);
-        var owner = side.Body?.Owner;
-        if (owner != null && owner != obj) CallCollision(owner, collision);
-    }
+    public static void CollisionBegan(Collider side, Collision collision) =>
+        OnBothSides(side, collision, nameof(Component.OnCollisionBegan), static (c, hit) => c.OnCollisionBegan(hit));
 
     /// <summary>A particle hit: the hit object's side hears which emitter object hit it.</summary>
-    public static void ParticleHit(SceneObject target, SceneObject other)
+    public static void ParticleHit(SceneObject target, SceneObject other) =>
+        Call(target, other, nameof(Component.OnParticleHit), static (c, o) => c.OnParticleHit(o));
+
+    private static void OnBothSides<TArg>(Collider side, TArg arg, string hook, Action<Component, TArg> call)
     {
-        if (target.IsDestroyed) return;
-        var components = target.Components;
-        for (int i = 0; i < components.Count; i++)
-        {
-            var c = components[i];
-            if (!c.IsActiveAndEnabled) continue;
-            var profiler = target.Engine.Profiler;
-            var mark = profiler?.Start() ?? default;
-            try { c.OnParticleHit(other); }
-            catch (Exception ex) { target.Engine.ReportComponentError(c, nameof(Component.OnParticleHit), ex); }
-            profiler?.Stop(mark, c.GetType(), nameof(Component.OnParticleHit));
-        }
+        var obj = side.SceneObject;
+        Call(obj, arg, hook, call);
+        var owner = side.Body?.Owner;
+        if (owner != null && owner != obj) Call(owner, arg, hook, call);
     }
 
-    private static void Call(SceneObject target, Collider other, Hook hook)
+    /// <summary>Calls the hook on every live component of the object, timed by the profiler when one runs.</summary>
+    // The hooks are static lambdas, made once, so a contact allocates nothing.
+    private static void Call<TArg>(SceneObject target, TArg arg, string hook, Action<Component, TArg> call)
     {
         if (target.IsDestroyed) return;
         var components = target.Components;
@@ -53,32 +43,9 @@ internal static class ContactHookDispatcher
             if (!c.IsActiveAndEnabled) continue;
             var profiler = target.Engine.Profiler;
             var mark = profiler?.Start() ?? default;
-            try
-            {
-                if (hook == Hook.TriggerEntered) c.OnTriggerEntered(other);
-                else c.OnTriggerLeft(other);
-            }
-            catch (Exception ex)
-            {
-                target.Engine.ReportComponentError(c, hook == Hook.TriggerEntered ? nameof(Component.OnTriggerEntered) : nameof(Component.OnTriggerLeft), ex);
-            }
-            profiler?.Stop(mark, c.GetType(), hook == Hook.TriggerEntered ? nameof(Component.OnTriggerEntered) : nameof(Component.OnTriggerLeft));
-        }
-    }
-
-    private static void CallCollision(SceneObject target, Collision collision)
-    {
-        if (target.IsDestroyed) return;
-        var components = target.Components;
-        for (int i = 0; i < components.Count; i++)
-        {
-            var c = components[i];
-            if (!c.IsActiveAndEnabled) continue;
-            var profiler = target.Engine.Profiler;
-            var mark = profiler?.Start() ?? default;
-            try { c.OnCollisionBegan(collision); }
-            catch (Exception ex) { target.Engine.ReportComponentError(c, nameof(Component.OnCollisionBegan), ex); }
-            profiler?.Stop(mark, c.GetType(), nameof(Component.OnCollisionBegan));
+            try { call(c, arg); }
+            catch (Exception ex) { target.Engine.ReportComponentError(c, hook, ex); }
+            profiler?.Stop(mark, c.GetType(), hook);
         }
     }
 }

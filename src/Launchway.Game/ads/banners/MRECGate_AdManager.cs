@@ -1,24 +1,15 @@
 using Launchway.Services.Ads;
-using Launchway.Engine.Hosting;
-using Launchway.Engine.Scenes;
 
 namespace Launchway.Game.Ads.Banners;
 
 /// <summary>The gate every show and hide of the rectangle banner passes: offline, a show hides it instead.</summary>
-public sealed class MRECGate_AdManager : Component
+public sealed class MRECGate_AdManager : BannerGate<MRECGate_AdManager>
 {
-    public static MRECGate_AdManager? Instance { get => ClassWideInstance<MRECGate_AdManager>.Value; set => ClassWideInstance<MRECGate_AdManager>.Value = value; }
+    public void ShowMRECAd(AdPosition _adPosition) => ShowUnlessOffline(_adPosition);
 
-    protected override void OnStarted()
-    {
-        if (!ClassWideInstance<MRECGate_AdManager>.ClaimFirst(this)) Destroy(SceneObject);
-    }
+    public void HideBothRectBanners() => HideBanner();
 
-    public void ShowMRECAd(AdPosition _adPosition)
-    {
-        if (!Engine.Device.IsNetworkReachable) HideBothRectBanners();
-        else RectBanner_AdManager.Instance?.ShowRectBannerAd(_adPosition);
-    }
+    private protected override void ShowBanner(AdPosition position) => RectBanner_AdManager.Instance?.ShowRectBannerAd(position);
 
-    public void HideBothRectBanners() => RectBanner_AdManager.Instance?.HideRectBannerAd();
+    private protected override void HideBanner() => RectBanner_AdManager.Instance?.HideRectBannerAd();
 }

@@ -187,32 +187,28 @@ public partial class All_AdsManager : Component
         }
     }
 
-    private IEnumerator MainADsInit()
-    {
-        yield return new WaitRealSeconds(0.05f);
-        Interstitial_AdManager.Instance?.RequestAndLoadInterstitialAd();
-        yield return new WaitRealSeconds(0.05f);
-        InterstitialFailOver_AdManager.Instance?.RequestAndLoadInterstitialAd();
-        yield return new WaitRealSeconds(0.05f);
-        BannerNormal_AdManager.Instance?.RequestBannerAd();
-        yield return new WaitRealSeconds(0.05f);
-        BannerAdaptive_AdManager.Instance?.RequestBannerAd();
-        yield return new WaitRealSeconds(0.05f);
-        RewardedInterstitial_AdManager.Instance?.RequestAndLoadRewardedInterstitialAd();
-    }
+    private IEnumerator MainADsInit() => Staggered(
+        (0.05f, () => Interstitial_AdManager.Instance?.RequestAndLoadInterstitialAd()),
+        (0.05f, () => InterstitialFailOver_AdManager.Instance?.RequestAndLoadInterstitialAd()),
+        (0.05f, () => BannerNormal_AdManager.Instance?.RequestBannerAd()),
+        (0.05f, () => BannerAdaptive_AdManager.Instance?.RequestBannerAd()),
+        (0.05f, () => RewardedInterstitial_AdManager.Instance?.RequestAndLoadRewardedInterstitialAd()));
 
-    private IEnumerator InitMainMenuADs()
+    private IEnumerator InitMainMenuADs() => Staggered(
+        (1f, () => RectBanner_AdManager.Instance?.RequestRectBannerAd()),
+        (0.05f, () => AppOpen_AdManager.Instance?.RequestAndLoadAppOpenAd()),
+        (0.05f, () => AppOpenFailOver_AdManager.Instance?.RequestAndLoadAppOpenAd()),
+        (0.1f, () => Rewarded_AdManager.Instance?.RequestAndLoadRewardedAd()),
+        (0.1f, () => RewardedFailOver_AdManager.Instance?.RequestAndLoadRewardedAd()));
+
+    /// <summary>Requests a batch of units one after another, each after its own pause, so no frame starts several loads.</summary>
+    private static IEnumerator Staggered(params (float Pause, Action Request)[] steps)
     {
-        yield return new WaitRealSeconds(1f);
-        RectBanner_AdManager.Instance?.RequestRectBannerAd();
-        yield return new WaitRealSeconds(0.05f);
-        AppOpen_AdManager.Instance?.RequestAndLoadAppOpenAd();
-        yield return new WaitRealSeconds(0.05f);
-        AppOpenFailOver_AdManager.Instance?.RequestAndLoadAppOpenAd();
-        yield return new WaitRealSeconds(0.1f);
-        Rewarded_AdManager.Instance?.RequestAndLoadRewardedAd();
-        yield return new WaitRealSeconds(0.1f);
-        RewardedFailOver_AdManager.Instance?.RequestAndLoadRewardedAd();
+        foreach (var (pause, request) in steps)
+        {
+            yield return new WaitRealSeconds(pause);
+            request();
+        }
     }
 
     private IEnumerator InitMainSDK_OnInternet()
@@ -242,29 +238,17 @@ public partial class All_AdsManager : Component
 
     // The batch does not subscribe the application-state handler again: the hub did so when it was created,
     // and a second subscription would handle every change twice (two volume changes, two app-open shows).
-    private IEnumerator MainADsInit_Reconnect()
-    {
-        var step = new WaitRealSeconds(0.2f);
-        yield return step;
-        if (RectBanner_AdManager.Instance is { isRectBannerAdLoaded: false } rect) rect.RequestRectBannerAd();
-        yield return step;
-        if (BannerNormal_AdManager.Instance is { isBannerAdLoaded: false } banner) banner.RequestBannerAd();
-        yield return step;
-        if (Interstitial_AdManager.Instance is { isInterstitialAdLoaded: false } interstitial) interstitial.RequestAndLoadInterstitialAd();
-        yield return step;
-        if (InterstitialFailOver_AdManager.Instance is { isInterstitialAdLoaded: false } interstitialFailOver) interstitialFailOver.RequestAndLoadInterstitialAd();
-        yield return step;
-        if (Rewarded_AdManager.Instance is { isRewardedAdLoaded: false } rewarded) rewarded.RequestAndLoadRewardedAd();
-        yield return step;
-        if (RewardedFailOver_AdManager.Instance is { isRewardedAdLoaded: false } rewardedFailOver) rewardedFailOver.RequestAndLoadRewardedAd();
-        yield return step;
-        if (RewardedInterstitial_AdManager.Instance is { isRewardedInterstitialAdLoaded: false } rewardedInterstitial) rewardedInterstitial.RequestAndLoadRewardedInterstitialAd();
-        yield return step;
-        yield return step;
-        if (AppOpen_AdManager.Instance is { isAppOpenAdLoaded: false } appOpen) appOpen.RequestAndLoadAppOpenAd();
-        yield return step;
-        if (AppOpenFailOver_AdManager.Instance is { isAppOpenAdLoaded: false } appOpenFailOver) appOpenFailOver.RequestAndLoadAppOpenAd();
-    }
+    // After a reconnect only the units that have nothing loaded ask again.
+    private IEnumerator MainADsInit_Reconnect() => Staggered(
+        (0.2f, () => { if (RectBanner_AdManager.Instance is { isRectBannerAdLoaded: false } rect) rect.RequestRectBannerAd(); }),
+        (0.2f, () => { if (BannerNormal_AdManager.Instance is { isBannerAdLoaded: false } banner) banner.RequestBannerAd(); }),
+        (0.2f, () => { if (Interstitial_AdManager.Instance is { isInterstitialAdLoaded: false } interstitial) interstitial.RequestAndLoadInterstitialAd(); }),
+        (0.2f, () => { if (InterstitialFailOver_AdManager.Instance is { isInterstitialAdLoaded: false } failOver) failOver.RequestAndLoadInterstitialAd(); }),
+        (0.2f, () => { if (Rewarded_AdManager.Instance is { isRewardedAdLoaded: false } rewarded) rewarded.RequestAndLoadRewardedAd(); }),
+        (0.2f, () => { if (RewardedFailOver_AdManager.Instance is { isRewardedAdLoaded: false } failOver) failOver.RequestAndLoadRewardedAd(); }),
+        (0.2f, () => { if (RewardedInterstitial_AdManager.Instance is { isRewardedInterstitialAdLoaded: false } rewarded) rewarded.RequestAndLoadRewardedInterstitialAd(); }),
+        (0.4f, () => { if (AppOpen_AdManager.Instance is { isAppOpenAdLoaded: false } appOpen) appOpen.RequestAndLoadAppOpenAd(); }),
+        (0.2f, () => { if (AppOpenFailOver_AdManager.Instance is { isAppOpenAdLoaded: false } failOver) failOver.RequestAndLoadAppOpenAd(); }));
 
     // --- application state -----------------------------------------------------------------------
 

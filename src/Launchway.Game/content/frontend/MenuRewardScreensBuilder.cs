@@ -132,17 +132,9 @@ public sealed class MenuRewardScreensBuilder
         manager.spin.Attention = true;
         manager.close = MenuStyle.Button(w, "Close", "CLOSE", menu.close_spin, MenuStyle.Neutral, UiAnchor.Right, new Vector2(-60f, 190f), new Vector2(310f, 60f), 24f);
 
-        var win = Ui.Element(panel, "Win Popup");
-        win.Stretch();
-        MenuStyle.Dim(win.SceneObject);
-        var box = MenuStyle.Modal(win.SceneObject, "Box", "YOU WON!", new Vector2(520f, 300f));
-        MenuStyle.CoinIcon(box.SceneObject, UiAnchor.Center, new Vector2(-130f, 0f), 64f);
-        manager.winT = MenuStyle.Text(box.SceneObject, "Amount", "", 44f, UiAnchor.Center, new Vector2(40f, 0f), new Vector2(300f, 60f), MenuStyle.Gold, bold: true);
-        MenuStyle.Button(box.SceneObject, "Ok", "COLLECT", manager.OkWin, MenuStyle.Play, UiAnchor.Bottom, new Vector2(0f, -30f), new Vector2(260f, 64f));
-        win.SceneObject.SetActive(false);
-        manager.win = win.SceneObject;
-        PrizePopups.Add(win.SceneObject);
-        Popups.Add((win.SceneObject, manager.OkWin));
+        var (win, _, amount) = PrizePopup(panel, "Win Popup", coinX: -130f, amountWidth: 300f, manager.OkWin);
+        manager.winT = amount;
+        manager.win = win;
         return panel;
     }
 
@@ -247,19 +239,29 @@ public sealed class MenuRewardScreensBuilder
         MenuStyle.Button(w, "Close", "CLOSE", menu.close_lottery, MenuStyle.Neutral, UiAnchor.Bottom, new Vector2(150f, -30f), new Vector2(240f, 70f), 24f)
             .SceneObject.Add(new _CrossManage { delay = 1f });
 
-        var popup = Ui.Element(panel, "Prize Popup");
+        var (popup, box, amount) = PrizePopup(panel, "Prize Popup", coinX: -150f, amountWidth: 320f, manager.hide_lottery_popup);
+        box.Add(new LotteryPrizeLabel { Lottery = manager, Label = amount });
+        manager.Lottery_rewarded_popup = popup;
+        return panel;
+    }
+
+    /// <summary>
+    /// The "YOU WON!" popup over a reward screen: dimmed behind, a coin and the amount won, COLLECT (or the back
+    /// action) closes it; hidden until a prize is won.
+    /// </summary>
+    private (SceneObject Popup, SceneObject Box, UiText Amount) PrizePopup(SceneObject panel, string name, float coinX, float amountWidth, Action collect)
+    {
+        var popup = Ui.Element(panel, name);
         popup.Stretch();
         MenuStyle.Dim(popup.SceneObject);
         var box = MenuStyle.Modal(popup.SceneObject, "Box", "YOU WON!", new Vector2(520f, 300f));
-        MenuStyle.CoinIcon(box.SceneObject, UiAnchor.Center, new Vector2(-150f, 0f), 64f);
-        var amount = MenuStyle.Text(box.SceneObject, "Amount", "", 44f, UiAnchor.Center, new Vector2(40f, 0f), new Vector2(320f, 60f), MenuStyle.Gold, bold: true);
-        box.SceneObject.Add(new LotteryPrizeLabel { Lottery = manager, Label = amount });
-        MenuStyle.Button(box.SceneObject, "Ok", "COLLECT", manager.hide_lottery_popup, MenuStyle.Play, UiAnchor.Bottom, new Vector2(0f, -30f), new Vector2(260f, 64f));
+        MenuStyle.CoinIcon(box.SceneObject, UiAnchor.Center, new Vector2(coinX, 0f), 64f);
+        var amount = MenuStyle.Text(box.SceneObject, "Amount", "", 44f, UiAnchor.Center, new Vector2(40f, 0f), new Vector2(amountWidth, 60f), MenuStyle.Gold, bold: true);
+        MenuStyle.Button(box.SceneObject, "Ok", "COLLECT", collect, MenuStyle.Play, UiAnchor.Bottom, new Vector2(0f, -30f), new Vector2(260f, 64f));
         popup.SceneObject.SetActive(false);
-        manager.Lottery_rewarded_popup = popup.SceneObject;
         PrizePopups.Add(popup.SceneObject);
-        Popups.Add((popup.SceneObject, manager.hide_lottery_popup));
-        return panel;
+        Popups.Add((popup.SceneObject, collect));
+        return (popup.SceneObject, box.SceneObject, amount);
     }
 
     private SceneObject Daily(SceneObject canvas, MenuTexts texts)

@@ -29,10 +29,8 @@ public sealed class SecondAdNetwork
     private readonly EngineLog _log;
     private string? _appKey;
     private bool _initStarted;
-    private LoadedAd? _interstitial;
-    private LoadedAd? _rewarded;
-    private bool _interstitialLoading;
-    private bool _rewardedLoading;
+    private readonly AdSlot _interstitial = new("interstitial");
+    private readonly AdSlot _rewarded = new("rewarded_video");
     private int _instanceCounter;
 
     internal SecondAdNetwork(AdServices services)
@@ -94,42 +92,18 @@ public sealed class SecondAdNetwork
 
     // --- interstitials ---------------------------------------------------------------------------
 
-    public void LoadInterstitial()
-    {
-        if (_interstitialLoading) return;
-        _interstitialLoading = true;
-        _timeline.Schedule(_simulator.DrawLatency(), () =>
-        {
-            _interstitialLoading = false;
-            var error = Answer();
-            if (error != null)
-            {
-                InterstitialAdLoadFailed?.Invoke(error);
-                return;
-            }
-            _interstitial = NewAd("interstitial");
-            InterstitialAdReady?.Invoke();
-        });
-    }
+    public void LoadInterstitial() =>
+        Load(_interstitial, failed: error => InterstitialAdLoadFailed?.Invoke(error), ready: () => InterstitialAdReady?.Invoke());
 
-    public bool IsInterstitialReady() => IsFresh(_interstitial);
+    public bool IsInterstitialReady() => IsFresh(_interstitial.Ad);
 
     public void ShowInterstitial(string placement = "DefaultInterstitial")
     {
-        var refusal = Refusal(_interstitial);
-        if (refusal != null)
-        {
-            InterstitialAdShowFailed?.Invoke(refusal);
-            return;
-        }
-        var ad = _interstitial!;
-        var session = Begin(AdFormat.Interstitial, ad, onReward: null, onClicked: () => InterstitialAdClicked?.Invoke(), onClosed: () => InterstitialAdClosed?.Invoke());
-        if (session == null)
-        {
-            InterstitialAdShowFailed?.Invoke(new AdError(AdError.AnotherAdShowing, "Another full-screen ad is showing."));
-            return;
-        }
-        _interstitial = null;
+        var ad = StartShowing(_interstitial, AdFormat.Interstitial, onReward: null,
+            onClicked: () => InterstitialAdClicked?.Invoke(),
+            onClosed: () => InterstitialAdClosed?.Invoke(),
+            failed: error => InterstitialAdShowFailed?.Invoke(error));
+        if (ad == null) return;
         InterstitialAdOpened?.Invoke();
         InterstitialAdShowSucceeded?.Invoke();
         ImpressionDataReady?.Invoke(Impression(ad, placement));
@@ -137,46 +111,20 @@ public sealed class SecondAdNetwork
 
     // --- rewarded videos -------------------------------------------------------------------------
 
-    public void LoadRewardedVideo()
-    {
-        if (_rewardedLoading) return;
-        _rewardedLoading = true;
-        _timeline.Schedule(_simulator.DrawLatency(), () =>
-        {
-            _rewardedLoading = false;
-            var error = Answer();
-            if (error != null)
-            {
-                RewardedVideoAdUnavailable?.Invoke();
-                return;
-            }
-            _rewarded = NewAd("rewarded_video");
-            RewardedVideoAdAvailable?.Invoke();
-        });
-    }
+    public void LoadRewardedVideo() =>
+        Load(_rewarded, failed: _ => RewardedVideoAdUnavailable?.Invoke(), ready: () => RewardedVideoAdAvailable?.Invoke());
 
-    public bool IsRewardedVideoAvailable() => IsFresh(_rewarded);
+    public bool IsRewardedVideoAvailable() => IsFresh(_rewarded.Ad);
 
     public void ShowRewardedVideo(string placement = "DefaultRewardedVideo")
     {
-        var refusal = Refusal(_rewarded);
-        if (refusal != null)
-        {
-            RewardedVideoAdShowFailed?.Invoke(refusal);
-            return;
-        }
-        var ad = _rewarded!;
         var reward = new RewardPlacement(placement, "coins", 10);
-        var session = Begin(AdFormat.Rewarded, ad,
+        var ad = StartShowing(_rewarded, AdFormat.Rewarded,
             onReward: () => RewardedVideoAdRewarded?.Invoke(reward),
             onClicked: () => RewardedVideoAdClicked?.Invoke(),
-            onClosed: () => RewardedVideoAdClosed?.Invoke());
-        if (session == null)
-        {
-            RewardedVideoAdShowFailed?.Invoke(new AdError(AdError.AnotherAdShowing, "Another full-screen ad is showing."));
-            return;
-        }
-        _rewarded = null;
+            onClosed: () => RewardedVideoAdClosed?.Invoke(),
+            failed: error => RewardedVideoAdShowFailed?.Invoke(error));
+        if (ad == null) return;
         RewardedVideoAdOpened?.Invoke();
         ImpressionDataReady?.Invoke(Impression(ad, placement));
         // The video is used up: the network says so, as it does whenever availability changes.
@@ -184,6 +132,55 @@ public sealed class SecondAdNetwork
     }
 
     // --- inner workings --------------------------------------------------------------------------
+
+    /// <summary>One format's ad: the one loaded (if any) and whether a load is under way.</summary>
+    private sealed class AdSlot(string adUnit)
+    {
+        public string AdUnit { get; } = adUnit;
+        public LoadedAd? Ad { get; set; }
+        public bool Loading { get; set; }
+    }
+
+    /// <summary>Loads the slot's ad after the network's latency, unless a load is already under way.</summary>
+    private void Load(AdSlot slot, Action<AdError> failed, Action ready)
+    {
+        if (slot.Loading) return;
+        slot.Loading = true;
+        _timeline.Schedule(_simulator.DrawLatency(), () =>
+        {
+            slot.Loading = false;
+            var error = Answer();
+            if (error != null)
+            {
+                failed(error);
+                return;
+            }
+            slot.Ad = NewAd(slot.AdUnit);
+            ready();
+        });
+    }
+
+    /// <summary>
+    /// Begins showing the slot's ad and empties the slot; without a fresh ad, in the background or while another ad
+    /// shows, the show fails instead (told through <paramref name="failed"/>) and null comes back.
+    /// </summary>
+    private LoadedAd? StartShowing(AdSlot slot, AdFormat format, Action? onReward, Action onClicked, Action onClosed, Action<AdError> failed)
+    {
+        var refusal = Refusal(slot.Ad);
+        if (refusal != null)
+        {
+            failed(refusal);
+            return null;
+        }
+        var ad = slot.Ad!;
+        if (Begin(format, ad, onReward, onClicked, onClosed) == null)
+        {
+            failed(new AdError(AdError.AnotherAdShowing, "Another full-screen ad is showing."));
+            return null;
+        }
+        slot.Ad = null;
+        return ad;
+    }
 
     private AdError? Answer()
     {
