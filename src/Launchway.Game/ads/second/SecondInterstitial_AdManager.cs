@@ -1,45 +1,22 @@
-using Launchway.Game.Ads.Hub;
 using Launchway.Services.Ads;
 using Launchway.Services.Ads.Second;
-using Launchway.Engine.Hosting;
-using Launchway.Engine.Scenes;
 
 namespace Launchway.Game.Ads.Second;
 
 /// <summary>Asks the second network for interstitials and follows their events; the network keeps the ad.</summary>
-public class SecondInterstitial_AdManager : Component
+public class SecondInterstitial_AdManager : SecondNetworkUnit<SecondInterstitial_AdManager>
 {
-    public static SecondInterstitial_AdManager? Instance { get => ClassWideInstance<SecondInterstitial_AdManager>.Value; set => ClassWideInstance<SecondInterstitial_AdManager>.Value = value; }
     /// <summary>The network has reported an interstitial ready at least once; never cleared.</summary>
     public bool isInterstitialAdLoaded;
     public int RAM_CHECK = 1000;
 
-    private bool _handlersAttached;
-
-    private SecondAdNetwork Network => AdServices.For(Engine).Second;
-
-    protected override void OnStarted()
-    {
-        if (!ClassWideInstance<SecondInterstitial_AdManager>.ClaimFirst(this)) Destroy(SceneObject);
-    }
+    private protected override string Kind => "interstitial";
 
     public void RequestSecond_InterstitialAds()
     {
         if (!Engine.Device.IsNetworkReachable) return;
         if (Engine.Device.SystemMemoryMb <= RAM_CHECK) return;
-        if (!_handlersAttached)
-        {
-            _handlersAttached = true;
-            var n = Network;
-            n.InterstitialAdReady += InterstitialAdReadyEvent;
-            n.InterstitialAdLoadFailed += InterstitialAdLoadFailedEvent;
-            n.InterstitialAdOpened += InterstitialAdOpenedEvent;
-            n.InterstitialAdClicked += InterstitialAdClickedEvent;
-            n.InterstitialAdShowSucceeded += InterstitialAdShowSucceededEvent;
-            n.InterstitialAdShowFailed += InterstitialAdShowFailedEvent;
-            n.InterstitialAdClosed += InterstitialAdClosedEvent;
-        }
-        Network.LoadInterstitial();
+        AttachAndLoad();
     }
 
     public void ShowInterstitialAd()
@@ -49,60 +26,49 @@ public class SecondInterstitial_AdManager : Component
         else AdLog.Debug(Engine, "Second network interstitial is not ready yet.");
     }
 
-    protected override void OnDestroyed()
+    private protected override void Load(SecondAdNetwork network) => network.LoadInterstitial();
+
+    private protected override void Attach(SecondAdNetwork network)
     {
-        if (!_handlersAttached) return;
-        var n = Network;
-        n.InterstitialAdReady -= InterstitialAdReadyEvent;
-        n.InterstitialAdLoadFailed -= InterstitialAdLoadFailedEvent;
-        n.InterstitialAdOpened -= InterstitialAdOpenedEvent;
-        n.InterstitialAdClicked -= InterstitialAdClickedEvent;
-        n.InterstitialAdShowSucceeded -= InterstitialAdShowSucceededEvent;
-        n.InterstitialAdShowFailed -= InterstitialAdShowFailedEvent;
-        n.InterstitialAdClosed -= InterstitialAdClosedEvent;
+        network.InterstitialAdReady += InterstitialAdReadyEvent;
+        network.InterstitialAdLoadFailed += InterstitialAdLoadFailedEvent;
+        network.InterstitialAdOpened += InterstitialAdOpenedEvent;
+        network.InterstitialAdClicked += InterstitialAdClickedEvent;
+        network.InterstitialAdShowSucceeded += InterstitialAdShowSucceededEvent;
+        network.InterstitialAdShowFailed += InterstitialAdShowFailedEvent;
+        network.InterstitialAdClosed += InterstitialAdClosedEvent;
+    }
+
+    private protected override void Detach(SecondAdNetwork network)
+    {
+        network.InterstitialAdReady -= InterstitialAdReadyEvent;
+        network.InterstitialAdLoadFailed -= InterstitialAdLoadFailedEvent;
+        network.InterstitialAdOpened -= InterstitialAdOpenedEvent;
+        network.InterstitialAdClicked -= InterstitialAdClickedEvent;
+        network.InterstitialAdShowSucceeded -= InterstitialAdShowSucceededEvent;
+        network.InterstitialAdShowFailed -= InterstitialAdShowFailedEvent;
+        network.InterstitialAdClosed -= InterstitialAdClosedEvent;
     }
 
     private void InterstitialAdReadyEvent()
     {
-        All_AdsManager._AdShownCheckForAppOpen = false;
         isInterstitialAdLoaded = true;
-        AdLog.Debug(Engine, "Second network interstitial ready.");
+        Note(adShowing: false, "ready.");
     }
 
-    private void InterstitialAdLoadFailedEvent(AdError error)
-    {
-        All_AdsManager._AdShownCheckForAppOpen = false;
-        AdLog.Debug(Engine, "Second network interstitial failed to load: " + error);
-    }
+    private void InterstitialAdLoadFailedEvent(AdError error) => Note(adShowing: false, "failed to load: " + error);
 
-    private void InterstitialAdOpenedEvent()
-    {
-        All_AdsManager._AdShownCheckForAppOpen = true;
-        AdLog.Debug(Engine, "Second network interstitial opened.");
-    }
+    private void InterstitialAdOpenedEvent() => Note(adShowing: true, "opened.");
 
-    private void InterstitialAdClickedEvent()
-    {
-        All_AdsManager._AdShownCheckForAppOpen = true;
-        AdLog.Debug(Engine, "Second network interstitial clicked.");
-    }
+    private void InterstitialAdClickedEvent() => Note(adShowing: true, "clicked.");
 
-    private void InterstitialAdShowSucceededEvent()
-    {
-        All_AdsManager._AdShownCheckForAppOpen = true;
-        AdLog.Debug(Engine, "Second network interstitial shown.");
-    }
+    private void InterstitialAdShowSucceededEvent() => Note(adShowing: true, "shown.");
 
-    private void InterstitialAdShowFailedEvent(AdError error)
-    {
-        All_AdsManager._AdShownCheckForAppOpen = false;
-        AdLog.Debug(Engine, "Second network interstitial failed to show: " + error);
-    }
+    private void InterstitialAdShowFailedEvent(AdError error) => Note(adShowing: false, "failed to show: " + error);
 
     private void InterstitialAdClosedEvent()
     {
-        All_AdsManager._AdShownCheckForAppOpen = true;
-        AdLog.Debug(Engine, "Second network interstitial closed.");
+        Note(adShowing: true, "closed.");
         RequestSecond_InterstitialAds();
     }
 }
