@@ -58,14 +58,24 @@ public class MovingTargetTests
         Assert.True(Vector2.Distance(new(predicted.X, predicted.Z), new(actual.X, actual.Z)) < 1.5f, $"predicted {predicted}, sailed to {actual}");
     }
 
-    // Each coastal mission sails its ships for five minutes; every other one runs in a class of its own, side by side.
+    // Each coastal mission sails its ships for five minutes: every third one from here, the others in two classes of their
+    // own, so the three shares sail side by side.
     [Theory]
     [MemberData(nameof(CoastalMissions))]
     public void EveryShip_StaysInDeepWater_InsideTheGunsTraverse_AndWithinReach(int number) => SailFiveMinutes(number);
 
-    public sealed class OnTheOtherCoastalMissions
+    public sealed class FromTheSecondCoastalMission
     {
-        public static TheoryData<int> CoastalMissions => CaseShares.EveryNth(AllCoastalMissions, 2, 1);
+        public static TheoryData<int> CoastalMissions => CaseShares.EveryNth(AllCoastalMissions, 3, 1);
+
+        [Theory]
+        [MemberData(nameof(CoastalMissions))]
+        public void EveryShip_StaysInDeepWater_InsideTheGunsTraverse_AndWithinReach(int number) => SailFiveMinutes(number);
+    }
+
+    public sealed class FromTheThirdCoastalMission
+    {
+        public static TheoryData<int> CoastalMissions => CaseShares.EveryNth(AllCoastalMissions, 3, 2);
 
         [Theory]
         [MemberData(nameof(CoastalMissions))]
@@ -73,8 +83,8 @@ public class MovingTargetTests
     }
 
     [Fact]
-    public void TheTwoShares_TogetherSailEveryCoastalMissionOnce() =>
-        Assert.Equal(AllCoastalMissions.Order(), CaseShares.Rejoined(AllCoastalMissions, 2));
+    public void TheThreeShares_TogetherSailEveryCoastalMissionOnce() =>
+        Assert.Equal(AllCoastalMissions.Order(), CaseShares.Rejoined(AllCoastalMissions, 3));
 
     private static void SailFiveMinutes(int number)
     {
@@ -106,7 +116,7 @@ public class MovingTargetTests
 
     private static IEnumerable<int> AllCoastalMissions => MissionCatalogue.All.Where(m => m.IsCoastal).Select(m => m.Number);
 
-    public static TheoryData<int> CoastalMissions => CaseShares.EveryNth(AllCoastalMissions, 2, 0);
+    public static TheoryData<int> CoastalMissions => CaseShares.EveryNth(AllCoastalMissions, 3, 0);
 
     private static (HeadlessHost Host, SceneObject Walker, TargetBunker Health, SceneObject Bunker) PatrolBeside(float missBy)
     {
