@@ -84,10 +84,17 @@ public static class MissionListScene
             FlowSound.Click(engine);
             storeLoading.SetActive(true);
         }, Color.FromHex("#C98A1E"), UiAnchor.BottomRight, new Vector2(-30f, -26f), new Vector2(260f, 66f), 24f).Attention = true;
+        // The way home takes the delayed loader: the yard is built while its bar runs.
+        var homeLoading = Overlay(root, "Home Loading", 0.9f);
+        Text(homeLoading, "Text", "BACK TO THE YARD…", 30f, UiAnchor.Center, new Vector2(0f, -24f), new Vector2(700f, 44f), UiTheme.Text, bold: true);
+        var homeBar = Bar(homeLoading, "Bar", UiAnchor.Center, new Vector2(0f, 40f), new Vector2(520f, 36f), Gold, max: 1f);
+        homeLoading.Add(new Launchway.Game.Frontend.Boot.WaitBar { Bar = homeBar });
+        homeLoading.Add(new Launchway.Game.Frontend.Boot.loading());
+        homeLoading.SetActive(false);
         Button(root, "Main menu", "MAIN MENU", () =>
         {
             FlowSound.Click(engine);
-            engine.Scenes.Load("MainMenu");
+            homeLoading.SetActive(true);
         }, Steel, UiAnchor.BottomLeft, new Vector2(30f, -26f), new Vector2(240f, 66f), 24f);
         Text(root, "Hint", "Complete a mission to open the next one", 16f, UiAnchor.Bottom, new Vector2(0f, -46f), new Vector2(500f, 22f), UiTheme.TextDim);
 
