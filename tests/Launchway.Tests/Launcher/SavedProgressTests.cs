@@ -1,0 +1,26 @@
+using Launchway.Game.Gameplay.Progress;
+using Launchway.Platform.Diagnostics;
+using Launchway.Platform.Storage;
+using Launchway.Tests.Platform.Storage;
+
+namespace Launchway.Tests.Launcher;
+
+/// <summary>The game started as a player starts it keeps its progress in the data folder, where the next start finds it.</summary>
+[Collection(ClassWideCollection.Name)]
+public sealed class SavedProgressTests
+{
+    [Fact]
+    public void A_level_won_in_one_run_is_in_the_data_folder_for_the_next()
+    {
+        using var scratch = new ScratchFolder();
+
+        int code = CompositionRoot.Run(["--autoplay", "--headless", "--level", "1", "--data-dir", scratch.Path]);
+
+        Assert.Equal(0, code);
+        Assert.Contains(PreferenceFiles.LiveName, scratch.FileNames());
+        var nextStart = PreferenceStore.Open(scratch.Path, EngineLog.Silent);
+        Assert.Equal(1, nextStart.GetInt(PrefKeys.PrivacyAccepted));
+        Assert.Equal(1, nextStart.GetInt(PrefKeys.LevelsUnlock));
+        Assert.InRange(nextStart.GetInt(PrefKeys.TotalEarning), 300, 600);
+    }
+}
