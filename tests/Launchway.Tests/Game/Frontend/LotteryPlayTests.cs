@@ -1,0 +1,93 @@
+using Launchway.Game.Frontend.Rewards;
+using Launchway.Game.Gameplay.Progress;
+using Launchway.Platform.UI;
+
+namespace Launchway.Tests.Game.Frontend;
+
+/// <summary>The lottery as the player sees it: Play, the bar filling to its mark, the prize popup, Collect, and again.</summary>
+[Collection(ClassWideCollection.Name)]
+public sealed class LotteryPlayTests
+{
+    private sealed record PlaySeen(float Mark, int PopupCoins, int Paid);
+
+    private static int PopupCoins(MenuHarness h)
+    {
+        var amount = h.Host.Engine.Find("Prize Popup")!.GetComponentsInChildren<UiText>().Single(t => t.SceneObject.Name == "Amount");
+        return int.Parse(amount.Text.Replace(" COINS", "", StringComparison.Ordinal), System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    private static PlaySeen PlayOnce(MenuHarness h, lottery game)
+    {
+        int before = h.Prefs.GetInt(PrefKeys.TotalEarning);
+        h.Click("Play", "Lottery Panel");
+        Assert.True(game.IsRunning, "Play did not start the lottery");
+        h.Host.RunUntil(() => game.Lottery_rewarded_popup!.ActiveSelf, "the prize popup", 3000);
+        var seen = new PlaySeen(game.Lottery_slider!.Value, PopupCoins(h), h.Prefs.GetInt(PrefKeys.TotalEarning) - before);
+        h.Click("Ok", "Prize Popup");
+        Assert.False(game.Lottery_rewarded_popup!.ActiveSelf);
+        return seen;
+    }
+
+    private static (MenuHarness, lottery) AtLottery(int seed = 1)
+    {
+        var prefs = Launchway.Platform.Storage.PreferenceStore.InMemory();
+        prefs.SetInt(PrefKeys.PrivacyAccepted, 1);
+        var h = new MenuHarness(prefs, seed);
+        h.Host.Engine.Scenes.LoadImmediately(Launchway.Game.Content.Scenes.SceneNames.MainMenu);
+        h.Host.RunFrames(2);
+        h.RewardsWithoutAds();
+        h.Click("LOTTERY");
+        return (h, h.Host.Engine.FindObjectOfType<lottery>()!);
+    }
+
+    [Fact]
+    public void Each_play_pays_the_prize_its_popup_shows()
+    {
+        var (h, game) = AtLottery();
+
+        var plays = Enumerable.Range(0, 4).Select(_ => PlayOnce(h, game)).ToList();
+
+        Assert.All(plays, p =>
+        {
+            Assert.InRange(p.Mark, LotteryBands.MinMark, LotteryBands.MaxMark);
+            Assert.True(p.PopupCoins > 0);
+            Assert.Equal(p.PopupCoins, p.Paid);
+        });
+        Assert.Equal(plays.Sum(p => p.PopupCoins), h.Prefs.GetInt(PrefKeys.TotalEarning));
+        Assert.Equal(plays.Sum(p => p.PopupCoins), h.Prefs.GetInt(PrefKeys.TotalCashLottery));
+    }
+
+    [Fact]
+    public void The_bar_stays_on_its_mark_and_pays_once_however_long_the_popup_is_left_open()
+    {
+        var (h, game) = AtLottery();
+        h.Click("Play", "Lottery Panel");
+        h.Host.RunUntil(() => game.Lottery_rewarded_popup!.ActiveSelf, "the prize popup", 3000);
+        float mark = game.Lottery_slider!.Value;
+        int paid = h.Prefs.GetInt(PrefKeys.TotalEarning);
+        Assert.Equal(PopupCoins(h), paid);
+
+        h.Host.RunGameSeconds(5f);
+
+        Assert.Equal(mark, game.Lottery_slider.Value);
+        Assert.Equal(paid, h.Prefs.GetInt(PrefKeys.TotalEarning));
+        Assert.Equal(paid, h.Prefs.GetInt(PrefKeys.TotalCashLottery));
+    }
+
+    [Fact]
+    public void Every_mark_from_the_first_to_the_last_comes_up()
+    {
+        var (h, game) = AtLottery(seed: 3);
+        var marks = new HashSet<int>();
+        int lowest = LotteryBands.MinMark, highest = LotteryBands.MaxMark;
+
+        for (int play = 0; play < 600 && !(marks.Contains(lowest) && marks.Contains(highest) && marks.Contains(highest - 1)); play++)
+            marks.Add((int)MathF.Round(PlayOnce(h, game).Mark));
+
+        Assert.Contains(lowest, marks);
+        Assert.Contains(highest - 1, marks);
+        Assert.Contains(highest, marks);
+        Assert.InRange(marks.Min(), lowest, highest);
+        Assert.InRange(marks.Max(), lowest, highest);
+    }
+}

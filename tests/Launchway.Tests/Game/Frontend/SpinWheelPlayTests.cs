@@ -1,0 +1,109 @@
+using System.Numerics;
+using Launchway.Game.Frontend.Rewards;
+using Launchway.Game.Gameplay.Progress;
+using Launchway.Platform.UI;
+
+namespace Launchway.Tests.Game.Frontend;
+
+/// <summary>
+/// The spin wheel as the player sees it: the needle drawn over the wheel, the prize labels around it, the win popup
+/// and the balance. What a spin pays is read off the label the needle points at, never off the wheel's own sums.
+/// </summary>
+[Collection(ClassWideCollection.Name)]
+public sealed class SpinWheelPlayTests
+{
+    private sealed record SpinSeen(double Seconds, int MovingFrames, int Frames, float DegreesTurned, int PointedSector, int PointedCoins, int Paid, string Popup);
+
+    private static Vector2 NeedleTip(MenuHarness h) => h.Host.Engine.FindObjectOfType<WheelNeedle>()!.Dots[^1].AnchoredPosition;
+
+    /// <summary>The prize label nearest the needle's direction: sector 1 to 8 and the coins it reads.</summary>
+    private static (int Sector, int Coins) PointedPrize(WheelManager manager, Vector2 tip)
+    {
+        var direction = Vector2.Normalize(tip);
+        int best = Enumerable.Range(0, manager.all_items.Count)
+            .MaxBy(k => Vector2.Dot(direction, Vector2.Normalize(manager.all_items[k].GetComponent<UiRect>()!.AnchoredPosition)));
+        var label = manager.all_items[best].GetComponentsInChildren<UiText>().Single(t => t.SceneObject.Name == "Coins");
+        return (best + 1, int.Parse(label.Text, System.Globalization.CultureInfo.InvariantCulture));
+    }
+
+    private static float DegreesBetween(Vector2 a, Vector2 b) =>
+        MathF.Acos(Math.Clamp(Vector2.Dot(Vector2.Normalize(a), Vector2.Normalize(b)), -1f, 1f)) * 180f / MathF.PI;
+
+    /// <summary>Presses Spin, watches the needle until the wheel stops, reads the prize, then collects it.</summary>
+    private static SpinSeen SpinOnce(MenuHarness h, WheelManager manager)
+    {
+        int before = h.Prefs.GetInt(PrefKeys.TotalEarning);
+        double start = h.Host.Engine.Time.TimeAsDouble;
+        h.Click("Spin", "Spin Panel");
+        Assert.True(manager.IsSpinning, "Spin did not start the wheel");
+        Assert.False(manager.spin!.Interactable);
+        Assert.False(manager.close!.Interactable);
+
+        Vector2 last = NeedleTip(h);
+        int frames = 0, moving = 0;
+        float turned = 0f;
+        h.Host.RunUntil(() =>
+        {
+            Vector2 tip = NeedleTip(h);
+            frames++;
+            float step = DegreesBetween(last, tip);
+            if (step > 1e-3f) moving++;
+            turned += step;
+            last = tip;
+            return !manager.IsSpinning;
+        }, "the wheel to stop", 1000);
+        double seconds = h.Host.Engine.Time.TimeAsDouble - start;
+
+        var (sector, coins) = PointedPrize(manager, NeedleTip(h));
+        int paid = h.Prefs.GetInt(PrefKeys.TotalEarning) - before;
+        h.Host.RunUntil(() => manager.win!.ActiveSelf, "the win popup", 300);
+        string popup = manager.winT!.Text;
+        h.Click("Ok", "Win Popup");
+        Assert.False(manager.win!.ActiveSelf);
+        Assert.True(manager.spin.Interactable, "Spin is not pressable again after the prize was collected");
+        Assert.True(manager.close.Interactable);
+        return new SpinSeen(seconds, moving, frames, turned, sector, coins, paid, popup);
+    }
+
+    [Fact]
+    public void The_needle_turns_round_the_wheel_while_it_spins_and_stops_on_the_prize_it_pays()
+    {
+        var h = MenuHarness.AtMenu((PrefKeys.TotalEarning, 10));
+        h.Click("SPIN WHEEL");
+        var manager = h.Host.Engine.FindObjectOfType<WheelManager>()!;
+        Vector2 atRest = NeedleTip(h);
+
+        var spin = SpinOnce(h, manager);
+
+        Assert.True(spin.DegreesTurned > 360f, $"the needle turned only {spin.DegreesTurned:0}°");
+        Assert.True(spin.MovingFrames >= spin.Frames * 8 / 10, $"the needle moved in {spin.MovingFrames} of {spin.Frames} frames");
+        Assert.NotEqual(atRest, NeedleTip(h));
+        Assert.Equal(spin.PointedCoins, spin.Paid);
+        Assert.Equal(spin.PointedCoins + " COINS", spin.Popup);
+        Assert.Equal(10 + spin.PointedCoins, h.Prefs.GetInt(PrefKeys.TotalEarning));
+    }
+
+    [Fact]
+    public void Spin_after_spin_each_lasts_its_own_time_and_pays_what_the_needle_shows_on_every_sector()
+    {
+        var h = MenuHarness.AtMenu();
+        h.Click("SPIN WHEEL");
+        var manager = h.Host.Engine.FindObjectOfType<WheelManager>()!;
+        var spins = new List<SpinSeen>();
+
+        for (int i = 0; i < 80 && spins.Select(s => s.PointedSector).Distinct().Count() < WheelManager.Sectors; i++)
+            spins.Add(SpinOnce(h, manager));
+
+        Assert.All(spins, s =>
+        {
+            Assert.InRange(s.Seconds, 2.0, 4.05);
+            Assert.True(s.DegreesTurned > 360f);
+            Assert.Equal(s.PointedCoins, s.Paid);
+            Assert.Equal(s.PointedCoins + " COINS", s.Popup);
+        });
+        Assert.Equal(Enumerable.Range(1, WheelManager.Sectors), spins.Select(s => s.PointedSector).Distinct().Order());
+        // Drawn times: a wheel that always stopped after the same time would give one value here.
+        Assert.True(spins.Select(s => Math.Round(s.Seconds, 1)).Distinct().Count() >= 4, string.Join(", ", spins.Select(s => s.Seconds.ToString("0.00", System.Globalization.CultureInfo.InvariantCulture))));
+        Assert.Equal(spins.Sum(s => s.PointedCoins), h.Prefs.GetInt(PrefKeys.TotalEarning));
+    }
+}
