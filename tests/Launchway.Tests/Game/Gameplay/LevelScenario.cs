@@ -31,9 +31,9 @@ internal sealed class LevelScenario
     public LevelLayout Layout => LevelLayouts.Of(MainMenu.levels_select);
     public int Prefs(string key) => Engine.Prefs.GetInt(key);
 
-    public static LevelScenario Start(int levelIndex, int truckIndex = 0, int seed = 1, MainMenu? menu = null, Action? before = null)
+    public static LevelScenario Start(int levelIndex, int truckIndex = 0, int seed = 1, MainMenu? menu = null, Action? before = null, string[]? args = null)
     {
-        var host = new HeadlessHost(seed: seed);
+        var host = new HeadlessHost(seed: seed, args: args);
         MainMenu.levels_select = levelIndex;
         VehicleSelection.saveTruckIndex = truckIndex;
         if (menu != null) MainMenu.instance = menu;
