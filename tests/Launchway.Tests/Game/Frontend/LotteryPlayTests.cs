@@ -90,4 +90,73 @@ public sealed class LotteryPlayTests
         Assert.InRange(marks.Min(), lowest, highest);
         Assert.InRange(marks.Max(), lowest, highest);
     }
+
+    private static float Scale(Launchway.Platform.Scenes.SceneObject obj) => obj.GetComponent<UiRect>()!.Scale.X;
+
+    private static int[] Lit(List<Launchway.Platform.Scenes.SceneObject> bands, string child) =>
+        Enumerable.Range(0, bands.Count).Where(i => bands[i].Transform.Find(child)!.SceneObject.ActiveSelf).ToArray();
+
+    private static int BandCoins(Launchway.Platform.Scenes.SceneObject band) =>
+        int.Parse(band.GetComponentsInChildren<UiText>().Single(t => t.SceneObject.Name == "Coins").Text, System.Globalization.CultureInfo.InvariantCulture);
+
+    [Fact]
+    public void Through_a_play_the_bar_lights_one_band_at_a_time_and_the_band_marked_WIN_is_the_prize()
+    {
+        var (h, game) = AtLottery(seed: 5);
+        var bands = game.lottery_Items;
+        var handle = game.arrow!;
+
+        void Idle()
+        {
+            Assert.True(game.claimbtn!.Interactable);
+            Assert.True(game.hand!.ActiveSelf);
+            Assert.False(game.Lottery_rewarded_popup!.ActiveSelf);
+            Assert.Equal(0f, game.Lottery_slider!.Value);
+            Assert.Empty(Lit(bands, "Highlight"));
+            Assert.Empty(Lit(bands, "Won"));
+            h.Host.RunFrames(10);
+            Assert.Equal(1f, Scale(handle));
+        }
+
+        for (int round = 0; round < 2; round++)
+        {
+            Idle();
+            h.Click("Play", "Lottery Panel");
+            Assert.False(game.claimbtn!.Interactable);
+            Assert.False(game.hand!.ActiveSelf);
+            string prizeText = game.lottery_text!.Text;
+            int lastLit = -1;
+            float largest = 0f, lastValue = 0f;
+            h.Host.RunUntil(() =>
+            {
+                if (game.Lottery_rewarded_popup!.ActiveSelf) return true;
+                float value = game.Lottery_slider!.Value;
+                // At the end it settles back onto its mark from less than a step past it.
+                Assert.True(value > lastValue - 0.5f, "the bar went back");
+                lastValue = value;
+                int[] lit = Lit(bands, "Highlight");
+                Assert.True(lit.Length <= 1, $"{lit.Length} bands lit at once");
+                if (lit.Length == 1)
+                {
+                    Assert.True(lit[0] >= lastLit, "the light went back");
+                    lastLit = lit[0];
+                }
+                else Assert.True(lastLit < 0 && value < LotteryBands.MinMark + 1, $"no band lit at {value}");
+                largest = MathF.Max(largest, Scale(handle));
+                return false;
+            }, "the prize popup", 3000);
+
+            Assert.True(largest > 1.05f, "the bar's handle did not pulse while the bar filled");
+            int[] won = Lit(bands, "Won");
+            Assert.Single(won);
+            Assert.Equal(won, Lit(bands, "Highlight"));
+            int coins = BandCoins(bands[won[0]]);
+            Assert.Equal(coins + " COINS", prizeText);
+            Assert.Equal(coins, PopupCoins(h));
+            h.Host.RunFrames(10);
+            Assert.Equal(1f, Scale(handle));
+            h.Click("Ok", "Prize Popup");
+        }
+        Idle();
+    }
 }

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Launchway.Game.Frontend.Rewards;
 using Launchway.Game.Gameplay.Progress;
+using Launchway.Platform.Audio;
+using Launchway.Platform.Scenes;
 using Launchway.Platform.UI;
 
 namespace Launchway.Tests.Game.Frontend;
@@ -105,5 +107,74 @@ public sealed class SpinWheelPlayTests
         // Drawn times: a wheel that always stopped after the same time would give one value here.
         Assert.True(spins.Select(s => Math.Round(s.Seconds, 1)).Distinct().Count() >= 4, string.Join(", ", spins.Select(s => s.Seconds.ToString("0.00", System.Globalization.CultureInfo.InvariantCulture))));
         Assert.Equal(spins.Sum(s => s.PointedCoins), h.Prefs.GetInt(PrefKeys.TotalEarning));
+    }
+
+    private static float Scale(SceneObject obj) => obj.GetComponent<UiRect>()!.Scale.X;
+
+    [Fact]
+    public void Through_a_spin_the_controls_the_hub_and_the_prize_show_idle_running_won_and_idle_again()
+    {
+        var h = MenuHarness.AtMenu();
+        h.Click("SPIN WHEEL");
+        var manager = h.Host.Engine.FindObjectOfType<WheelManager>()!;
+        var audio = AudioSystem.Of(h.Host.Engine);
+        var coin = SoundLibrary.Of(h.Host.Engine).Coin;
+        var hub = manager.arrow!;
+        var glows = manager.all_items1;
+
+        void Idle()
+        {
+            Assert.True(manager.spin!.Interactable);
+            Assert.True(manager.close!.Interactable);
+            Assert.True(manager.hands!.ActiveSelf);
+            Assert.False(manager.win!.ActiveSelf);
+            Assert.False(manager.coins_txt!.SceneObject.ActiveSelf);
+            Assert.All(glows, g => Assert.False(g.ActiveSelf));
+            h.Host.RunFrames(20);
+            Assert.Equal(1f, Scale(hub));
+            Assert.All(manager.all_items, p => Assert.Equal(1f, Scale(p)));
+        }
+
+        Idle();
+        audio.TakeOneShots();
+        h.Click("Spin", "Spin Panel");
+        Assert.False(manager.hands!.ActiveSelf);
+        float hubLargest = 0f;
+        h.Host.RunUntil(() =>
+        {
+            if (!manager.IsSpinning) return true;
+            hubLargest = MathF.Max(hubLargest, Scale(hub));
+            Assert.All(glows, g => Assert.False(g.ActiveSelf));
+            Assert.False(manager.spin!.Interactable);
+            return false;
+        }, "the wheel to stop", 1000);
+        Assert.True(hubLargest > 1.05f, "the hub did not pulse while the wheel turned");
+
+        // Won: the prize under the needle glows and pulses, its amount stands beside the wheel, the coin sound plays.
+        var (sector, coins) = PointedPrize(manager, NeedleTip(h));
+        var prize = manager.all_items[sector - 1];
+        Assert.Equal(new[] { sector - 1 }, Enumerable.Range(0, glows.Count).Where(i => glows[i].ActiveSelf));
+        Assert.True(manager.coins_txt!.SceneObject.ActiveSelf);
+        Assert.Equal(coins + " COINS", manager.coins_txt.Text);
+        Assert.Contains(audio.TakeOneShots(), shot => shot.Clip == coin);
+        float prizeLargest = 0f;
+        for (int frame = 0; frame < 30; frame++)
+        {
+            h.Host.Frame();
+            prizeLargest = MathF.Max(prizeLargest, Scale(prize));
+        }
+        Assert.True(prizeLargest > 1.05f, "the won prize did not pulse");
+        Assert.Equal(1f, Scale(hub));
+        Assert.False(manager.win!.ActiveSelf);
+
+        // The popup takes over from the amount beside the wheel; the prize stops pulsing.
+        h.Host.RunUntil(() => manager.win.ActiveSelf, "the win popup", 300);
+        Assert.False(manager.coins_txt.SceneObject.ActiveSelf);
+        h.Host.RunFrames(5);
+        Assert.Equal(1f, Scale(prize));
+        Assert.Equal(coins + " COINS", manager.winT!.Text);
+
+        h.Click("Ok", "Win Popup");
+        Idle();
     }
 }
