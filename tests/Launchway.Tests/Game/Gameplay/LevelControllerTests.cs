@@ -1,0 +1,115 @@
+using System.Numerics;
+using Launchway.Game.Content.Levels;
+using Launchway.Game.Frontend.Garage;
+using Launchway.Game.Frontend.Menu;
+using Launchway.Game.Gameplay.Level;
+using Launchway.Game.Gameplay.Progress;
+using Launchway.Game.Gameplay.Truck;
+using Launchway.Platform.Physics;
+using Launchway.Platform.UI;
+
+namespace Launchway.Tests.Game.Gameplay;
+
+/// <summary>The level's own flows as the player meets them: the revive after a blast, the gift box, the lent truck's offer.</summary>
+[Collection(ClassWideCollection.Name)]
+public sealed class LevelControllerTests
+{
+    private static void Press(LevelScenario level, string panel, string button) =>
+        level.Engine.Find(panel)!.GetComponentsInChildren<UiButton>().Single(b => b.SceneObject.Name == button && b.IsActiveAndEnabled).Click();
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Revive_after_a_blast_repairs_the_truck_and_puts_it_back_at_the_start_or_the_checkpoint_passed(bool pastCheckpoint)
+    {
+        var level = LevelScenario.Start(levelIndex: 9, truckIndex: 1);
+        level.StartDriving();
+        level.Host.RunGameSeconds(1f);
+        float checkpoint = level.Layout.Definition.ZonesOf(ZoneKind.CheckPoint).Single().Distance;
+        if (pastCheckpoint)
+        {
+            level.PlaceOnRoad(checkpoint);
+            level.Host.RunGameSeconds(0.5f);
+            Assert.Equal(1, level.Prefs(PrefKeys.CheckPointRespawn));
+        }
+        level.PlaceOnRoad(pastCheckpoint ? checkpoint + 40f : 40f);
+        level.Host.RunGameSeconds(0.3f);
+        level.Game.Health = 0;
+        PlayerCarNew.levelfailBool = true;
+        level.Host.Frame();
+        Assert.True(level.RewardShown(GameController.ReviveOffer));
+        Assert.False(level.Game.rccmainCamera!.ActiveSelf);
+
+        Press(level, "Revive Offer", "Revive");
+
+        Assert.Equal(100, level.Game.Health);
+        Assert.True(level.PanelShown(GameController.DrivingPanel));
+        Assert.True(level.RewardShown(GameController.RevivePopup));
+        Assert.True(level.Game.fadein!.ActiveSelf);
+        Assert.False(level.Game.pausebtn!.Interactable);
+        level.Host.RunGameSeconds(1.1f);
+        var pose = pastCheckpoint ? level.Layout.CheckPoint : level.Layout.Start;
+        Assert.True(Vector3.Distance(pose.Position, level.Truck.Transform.Position) < 1.5f,
+            $"the truck is at {level.Truck.Transform.Position}, not back at {pose.Position}");
+        Assert.Equal(RigidBodyMotion.Kinematic, level.TruckBody.Motion);
+        Assert.Equal(Vector3.Zero, level.TruckBody.Velocity);
+        Assert.True(level.Game.pausebtn.Interactable);
+
+        level.Host.RunGameSeconds(1f);
+        Assert.False(level.Game.fadein.ActiveSelf);
+        Assert.Equal(RigidBodyMotion.Dynamic, level.TruckBody.Motion);
+        Assert.True(level.RewardShown(GameController.RevivePopup));
+        level.Host.RunGameSeconds(1f);
+        Assert.False(level.RewardShown(GameController.RevivePopup));
+        Assert.False(level.RewardShown(GameController.ReviveOffer));
+        Assert.True(level.Game.rccmainCamera.ActiveSelf);
+        Assert.False(level.PanelShown(GameController.FailedPanel));
+    }
+
+    [Fact]
+    public void The_gift_box_pays_on_a_tap_goes_when_its_time_is_up_and_comes_back_later()
+    {
+        var level = LevelScenario.Start(levelIndex: 4, seed: 3);
+        level.StartDriving();
+        var box = level.Game.gift_box!;
+        level.Host.RunUntil(() => box.ActiveSelf, "the gift box", 60 * 12);
+
+        level.Game.rewardbtn!.Click();
+        Assert.Equal(GameController.GiftReward, level.Prefs(PrefKeys.TotalEarning));
+        Assert.True(level.Game.popupgift!.ActiveSelf);
+        // The box's buttons rest a moment, so one tap is not taken twice.
+        Assert.False(level.Game.rewardbtn.Interactable);
+        Assert.False(level.Game.pausebtn!.Interactable);
+        level.Game.rewardbtn.Click();
+        Assert.Equal(GameController.GiftReward, level.Prefs(PrefKeys.TotalEarning));
+        level.Host.RunGameSeconds(0.25f);
+        Assert.True(level.Game.rewardbtn.Interactable);
+        Assert.True(level.Game.pausebtn.Interactable);
+        level.Host.RunGameSeconds(0.5f);
+        Assert.False(level.Game.popupgift.ActiveSelf);
+
+        level.Host.RunUntil(() => !box.ActiveSelf, "the box put away", 60 * 12);
+        float gone = level.Engine.Time.Time;
+        level.Host.RunUntil(() => box.ActiveSelf, "the box again", 60 * 12);
+        Assert.InRange(level.Engine.Time.Time - gone, 3f - 0.1f, 11f + 0.05f);
+    }
+
+    [Fact]
+    public void Declining_the_lent_truck_shows_the_final_panel_and_keeps_the_own_truck()
+    {
+        var level = LevelScenario.Start(levelIndex: 5, truckIndex: 2, before: () => MainMenu.dummy_level = false);
+        level.StartDriving();
+        Assert.NotEqual(VehicleSelection.saveTruckIndex, level.Game.rewarded_truck);
+        level.Game.ShowReward(GameController.LentTruckOffer);
+        level.Host.Frame();
+
+        level.Game.cross_popup_truck();
+
+        Assert.False(level.RewardShown(GameController.LentTruckOffer));
+        Assert.False(level.RewardShown(GameController.LentTruckPopup));
+        Assert.True(level.PanelShown(GameController.FinalPanel));
+        Assert.Equal(2, VehicleSelection.saveTruckIndex);
+        Assert.False(GameController.loadingnext);
+        Assert.False(GameController.loadingHome);
+    }
+}
