@@ -100,6 +100,8 @@ public static class StoreScene
         Button(root, "Free cash", "FREE CASH", store.enable_videoPanel, Olive, UiAnchor.TopRight, new Vector2(-250f, 24f), new Vector2(190f, 52f), 20f);
         Button(root, "Back", "MAIN MENU", store.back, Steel, UiAnchor.BottomLeft, new Vector2(30f, -26f), new Vector2(220f, 62f), 22f);
         Button(root, "Missions", "MISSIONS", () => engine.Scenes.Load(Scenes.SceneNames.MissionList), Steel, UiAnchor.BottomLeft, new Vector2(266f, -26f), new Vector2(200f, 62f), 22f);
+        // The video offer covers the whole store, paging arrows included: its Watch button sits where ">" is.
+        video.Transform.SetAsLastSibling();
     }
 
     private static void Stat(SceneObject parent, string caption, float fill, string value, float y)
