@@ -92,6 +92,12 @@ public sealed class MultiplierOfferTests
         Assert.True(bottom > top, "the needle never came back down");
         for (int i = top + 1; i <= bottom; i++) Assert.True(frames[i].Needle <= frames[i - 1].Needle, $"the needle rose at frame {i} on its way down");
         Assert.True(frames.Skip(bottom).Any(f => f.Needle > 20f), "the needle did not climb again");
+        // One step each hundredth of a second: seven tenths up, seven tenths down, seven tenths up again.
+        int topAgain = frames.FindIndex(bottom, f => f.Needle == XmultiScript.NeedleMax);
+        double Seconds(int from, int to) => (to - from) * (double)offer.Level.Host.FrameTime;
+        Assert.InRange(Seconds(top, bottom), 0.65, 0.75);
+        if (topAgain > 0) Assert.InRange(Seconds(bottom, topAgain), 0.65, 0.75);
+        else Assert.InRange(frames[^1].Needle, 50f, 70f);
         // Every band is offered on the way down as on the way up.
         Assert.Equal(Enumerable.Range(2, 7), frames.Skip(top).Take(bottom - top + 1).Select(f => f.Factor).Distinct().Order());
         Assert.Equal(Enumerable.Range(2, 7), frames.Take(top + 1).Select(f => f.Factor).Distinct().Order());
@@ -144,5 +150,25 @@ public sealed class MultiplierOfferTests
         Assert.False(offer.Multiplier.xmulty_panel.ActiveSelf);
         Assert.True(offer.Level.RewardShown(GameController.LentTruckOffer));
         Assert.Equal(before, offer.Balance);
+    }
+
+    [Fact]
+    public void The_offer_is_right_from_the_first_frame_and_shown_again_starts_over_at_the_lowest_band()
+    {
+        var offer = ReachOffer(6);
+        var first = offer.Read();
+        Assert.Equal(0f, first.Needle);
+        Assert.Equal(2, first.Factor);
+        Assert.Equal((offer.LevelReward * 2).ToString(CultureInfo.InvariantCulture), first.Offer);
+
+        offer.Watch(0.5f);
+        offer.Root.SetActive(false);
+        offer.Root.SetActive(true);
+        var again = offer.Read();
+        Assert.Equal(0f, again.Needle);
+        Assert.Equal(2, again.Factor);
+        var frames = offer.Watch(0.5f);
+        // One needle running, not two: a step a hundredth of a second.
+        Assert.InRange(frames[^1].Needle, 45f, 52f);
     }
 }

@@ -1,0 +1,97 @@
+// Reads a mutation report and the area's list of equivalent mutants, prints the score with those left out, and lists
+// what survived. Usage: dotnet run bench/mutation/score.cs -- REPORT.json EQUIVALENTS.txt
+// A mutant that no test covers counts as survived: no test would notice it either.
+using System.Globalization;
+using System.Text.Json;
+
+if (args.Length < 1)
+{
+    Console.Error.WriteLine("usage: score.cs REPORT.json [EQUIVALENTS.txt]");
+    return 2;
+}
+
+var equivalents = new List<Equivalent>();
+if (args.Length > 1 && File.Exists(args[1]))
+{
+    foreach (string raw in File.ReadAllLines(args[1]))
+    {
+        string line = raw.Trim();
+        if (line.Length == 0 || line.StartsWith('#')) continue;
+        // FILE:LINE:COLUMN | MUTATOR | why no test can tell it apart
+        string[] parts = line.Split('|', 3, StringSplitOptions.TrimEntries);
+        string[] where = parts[0].Split(':');
+        if (parts.Length < 3 || where.Length != 3 || !int.TryParse(where[1], out int l) || !int.TryParse(where[2], out int c))
+        {
+            Console.Error.WriteLine($"{args[1]}: not FILE:LINE:COLUMN | MUTATOR | REASON: {raw}");
+            return 2;
+        }
+        equivalents.Add(new Equivalent(where[0].Replace('\\', '/'), l, c, parts[1], parts[2]));
+    }
+}
+
+using var report = JsonDocument.Parse(File.ReadAllText(args[0]));
+var used = new HashSet<Equivalent>();
+int killed = 0, survived = 0, equivalent = 0, ignored = 0;
+var left = new List<string>();
+var perFile = new SortedDictionary<string, (int Killed, int Survived)>(StringComparer.Ordinal);
+
+foreach (var file in report.RootElement.GetProperty("files").EnumerateObject())
+{
+    string path = file.Name.Replace('\\', '/');
+    foreach (var mutant in file.Value.GetProperty("mutants").EnumerateArray())
+    {
+        string status = mutant.GetProperty("status").GetString() ?? "";
+        string mutator = mutant.GetProperty("mutatorName").GetString() ?? "";
+        var start = mutant.GetProperty("location").GetProperty("start");
+        int line = start.GetProperty("line").GetInt32(), column = start.GetProperty("column").GetInt32();
+        bool isKilled = status is "Killed" or "Timeout";
+        bool isSurvived = status is "Survived" or "NoCoverage";
+        if (!isKilled && !isSurvived)
+        {
+            ignored++;
+            continue;
+        }
+        var match = equivalents.FirstOrDefault(e => e.Line == line && e.Column == column && e.Mutator == mutator
+            && (path == e.File || path.EndsWith("/" + e.File, StringComparison.Ordinal)));
+        if (match != null)
+        {
+            used.Add(match);
+            // A listed mutant that a test kills after all is not equivalent: count it as killed and say so.
+            if (isKilled) Console.WriteLine($"listed as equivalent but killed: {match.File}:{line}:{column} {mutator}");
+            else
+            {
+                equivalent++;
+                continue;
+            }
+        }
+        string shortName = Path.GetFileName(path);
+        var counts = perFile.GetValueOrDefault(shortName);
+        if (isKilled)
+        {
+            killed++;
+            perFile[shortName] = (counts.Killed + 1, counts.Survived);
+        }
+        else
+        {
+            survived++;
+            perFile[shortName] = (counts.Killed, counts.Survived + 1);
+            string replacement = mutant.TryGetProperty("replacement", out var r) ? r.GetString() ?? "" : "";
+            if (replacement.Length > 90) replacement = replacement[..87] + "...";
+            left.Add($"  {shortName}:{line}:{column} | {mutator} | {status} | {replacement.ReplaceLineEndings(" ")}");
+        }
+    }
+}
+
+foreach (var stale in equivalents.Where(e => !used.Contains(e)))
+    Console.WriteLine($"listed as equivalent but not in the report (source moved?): {stale.File}:{stale.Line}:{stale.Column} {stale.Mutator}");
+
+Console.WriteLine("left alive (file:line:column | mutator | status | replacement):");
+foreach (string l in left) Console.WriteLine(l);
+Console.WriteLine("per file (killed/alive):");
+foreach (var (name, (k, s)) in perFile) Console.WriteLine($"  {name}: {k}/{s}");
+double score = killed + survived == 0 ? 100 : 100.0 * killed / (killed + survived);
+Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+    $"score {score:0.0} % = killed {killed} / (killed {killed} + alive {survived}); {equivalent} equivalent left out; {ignored} not run (compile errors, ignored)"));
+return 0;
+
+internal sealed record Equivalent(string File, int Line, int Column, string Mutator, string Reason);
