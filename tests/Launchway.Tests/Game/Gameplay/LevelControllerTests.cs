@@ -112,4 +112,75 @@ public sealed class LevelControllerTests
         Assert.False(GameController.loadingnext);
         Assert.False(GameController.loadingHome);
     }
+
+    [Theory]
+    [InlineData("Repair", 100)]
+    [InlineData("Decline", 9)]
+    public void Hits_down_to_a_fifth_of_health_bring_the_repair_offer_which_freezes_play_until_answered(string answer, int healthAfter)
+    {
+        var level = LevelScenario.Start(levelIndex: 6, truckIndex: 1);
+        level.StartDriving();
+        level.Host.RunGameSeconds(0.5f);
+        var player = level.Truck.GetComponent<new_player>()!;
+        var offer = level.Game.healthwatchvideopanel!;
+        int hits = 0;
+        while (!offer.ActiveSelf && hits < 200)
+        {
+            player.TakeHit(10, fromFire: false);
+            hits++;
+        }
+        Assert.True(offer.ActiveSelf);
+        Assert.InRange(level.Game.Health, 11, 20);
+        Assert.Equal(0.0001f, level.Engine.Time.TimeScale);
+
+        Press(level, offer.Name, answer);
+
+        Assert.False(offer.ActiveSelf);
+        Assert.Equal(healthAfter, level.Game.Health);
+        Assert.Equal(1f, level.Engine.Time.TimeScale);
+        Assert.False(level.PanelShown(GameController.FailedPanel));
+    }
+
+    [Theory]
+    [InlineData(3, false)]
+    [InlineData(7, true)]
+    public void A_level_starts_with_its_number_a_fresh_checkpoint_the_screen_kept_on_and_the_skip_only_off_the_unlock_video_level(int levelIndex, bool unlockVideoLevel)
+    {
+        var level = LevelScenario.Start(levelIndex, truckIndex: 3, before: () => MainMenu.dummy_level = unlockVideoLevel);
+        // What a played level leaves behind, then the level started again (a restart).
+        foreach (string key in new[] { PrefKeys.CheckPointRespawn, PrefKeys.CloseSkip, PrefKeys.FromNext }) level.Engine.Prefs.SetInt(key, 1);
+        GameController.loadingHome = GameController.loadingnext = true;
+        level.Engine.Device.ScreenSleepEnabled = true;
+        level.Engine.Scenes.LoadImmediately(Launchway.Game.Content.Scenes.SceneNames.GamePlay);
+        level.Host.Frame();
+        var restarted = level;
+
+        Assert.Equal("LEVEL " + (levelIndex + 1), restarted.Game.level_no_Txt!.Text);
+        Assert.Equal(!unlockVideoLevel, restarted.Game.Skip_level_btn!.ActiveSelf);
+        Assert.Equal(0, restarted.Prefs(PrefKeys.CheckPointRespawn));
+        Assert.Equal(0, restarted.Prefs(PrefKeys.CloseSkip));
+        Assert.Equal(0, restarted.Prefs(PrefKeys.FromNext));
+        Assert.False(GameController.loadingHome);
+        Assert.False(GameController.loadingnext);
+        Assert.False(restarted.Engine.Device.ScreenSleepEnabled);
+        Assert.True(restarted.Engine.Device.MultiTouchEnabled);
+        Assert.NotEqual(3, restarted.Game.rewarded_truck);
+        Assert.InRange(restarted.Game.rewarded_truck, 0, 4);
+        Assert.True(restarted.Game.IsInvoking(nameof(GameController.show_gift_box)));
+    }
+
+    [Fact]
+    public void The_double_video_after_a_win_doubles_the_levels_coins_and_adds_the_doubled_amount()
+    {
+        var level = LaunchScenario.AtLauncher(2, before: () => MainMenu.dummy_level = false);
+        LaunchScenario.Fire(level, 6f);
+        LaunchScenario.RunToResult(level);
+        int reward = level.Prefs(PrefKeys.ThisLevelEarning);
+        int total = level.Prefs(PrefKeys.TotalEarning);
+
+        level.Game.AllFuntions("double");
+
+        Assert.Equal(2 * reward, level.Prefs(PrefKeys.ThisLevelEarning));
+        Assert.Equal(total + 2 * reward, level.Prefs(PrefKeys.TotalEarning));
+    }
 }
