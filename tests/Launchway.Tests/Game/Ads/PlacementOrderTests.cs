@@ -163,4 +163,22 @@ public sealed class PlacementOrderTests
         var lines = host.Log.Snapshot().Skip(from).Where(l => l.StartsWith("Rect banner", StringComparison.Ordinal)).ToList();
         Assert.Equal(["Rect banner Called UP", "Rect banner Called Down", "Rect banner is hided"], lines);
     }
+
+    [Fact]
+    public void A_primary_rewarded_ad_gone_stale_is_passed_over_for_the_failovers_fresh_one()
+    {
+        var host = Ready(8192, NoSecondNetwork, "ad-expiry-seconds = 60");
+        host.Clock.Advance(TimeSpan.FromSeconds(61));
+        // The failover unit has loaded again since; the primary still holds its old ad.
+        RewardedFailOver_AdManager.Instance!.RequestAndLoadRewardedAd();
+        host.RunRealSeconds(0.5f);
+        Assert.False(Rewarded_AdManager.Instance!.rewardedAd!.CanShowAd());
+        int granted = 0;
+
+        AdPlacementController.instance!.ShowRewarded(() => granted++);
+        var ad = Assert.Single(WatchAndClose(host, 4f));
+
+        Assert.Equal(RewardedFailOver_AdManager.Instance.rewardedAdUnitIDs, ad.UnitId);
+        Assert.Equal(1, granted);
+    }
 }
