@@ -18,11 +18,18 @@ if (args.Length > 1 && File.Exists(args[1]))
         string line = raw.Trim();
         if (line.Length == 0 || line.StartsWith('#')) continue;
         // FILE:LINE:COLUMN | MUTATOR | why no test can tell it apart
+        // FILE:FIRST-LAST | * | why nothing in those lines can be told apart (code no game path reaches)
         string[] parts = line.Split('|', 3, StringSplitOptions.TrimEntries);
         string[] where = parts[0].Split(':');
+        if (parts.Length == 3 && where.Length == 2 && parts[1] == "*" && where[1].Split('-') is [var a, var b]
+            && int.TryParse(a, out int first) && int.TryParse(b, out int last))
+        {
+            equivalents.Add(new Equivalent(where[0].Replace('\\', '/'), first, 0, "*", parts[2], last));
+            continue;
+        }
         if (parts.Length < 3 || where.Length != 3 || !int.TryParse(where[1], out int l) || !int.TryParse(where[2], out int c))
         {
-            Console.Error.WriteLine($"{args[1]}: not FILE:LINE:COLUMN | MUTATOR | REASON: {raw}");
+            Console.Error.WriteLine($"{args[1]}: not FILE:LINE:COLUMN | MUTATOR | REASON (or FILE:FIRST-LAST | * | REASON): {raw}");
             return 2;
         }
         equivalents.Add(new Equivalent(where[0].Replace('\\', '/'), l, c, parts[1], parts[2]));
@@ -51,13 +58,13 @@ foreach (var file in report.RootElement.GetProperty("files").EnumerateObject())
             ignored++;
             continue;
         }
-        var match = equivalents.FirstOrDefault(e => e.Line == line && e.Column == column && e.Mutator == mutator
+        var match = equivalents.FirstOrDefault(e => e.Matches(line, column, mutator)
             && (path == e.File || path.EndsWith("/" + e.File, StringComparison.Ordinal)));
         if (match != null)
         {
             used.Add(match);
             // A listed mutant that a test kills after all is not equivalent: count it as killed and say so.
-            if (isKilled) Console.WriteLine($"listed as equivalent but killed: {match.File}:{line}:{column} {mutator}");
+            if (isKilled && match.Mutator != "*") Console.WriteLine($"listed as equivalent but killed: {match.File}:{line}:{column} {mutator}");
             else
             {
                 equivalent++;
@@ -83,7 +90,7 @@ foreach (var file in report.RootElement.GetProperty("files").EnumerateObject())
 }
 
 foreach (var stale in equivalents.Where(e => !used.Contains(e)))
-    Console.WriteLine($"listed as equivalent but not in the report (source moved?): {stale.File}:{stale.Line}:{stale.Column} {stale.Mutator}");
+    Console.WriteLine($"listed as equivalent but no mutant alive there (source moved?): {stale.File}:{stale.Line}:{stale.Column} {stale.Mutator}");
 
 Console.WriteLine("left alive (file:line:column | mutator | status | replacement):");
 foreach (string l in left) Console.WriteLine(l);
@@ -94,4 +101,9 @@ Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
     $"score {score:0.0} % = killed {killed} / (killed {killed} + alive {survived}); {equivalent} equivalent left out; {ignored} not run (compile errors, ignored)"));
 return 0;
 
-internal sealed record Equivalent(string File, int Line, int Column, string Mutator, string Reason);
+internal sealed record Equivalent(string File, int Line, int Column, string Mutator, string Reason, int LastLine = 0)
+{
+    public bool Matches(int line, int column, string mutator) => Mutator == "*"
+        ? line >= Line && line <= LastLine
+        : line == Line && column == Column && mutator == Mutator;
+}
