@@ -183,4 +183,49 @@ public sealed class LevelControllerTests
         Assert.Equal(2 * reward, level.Prefs(PrefKeys.ThisLevelEarning));
         Assert.Equal(total + 2 * reward, level.Prefs(PrefKeys.TotalEarning));
     }
+
+    [Fact]
+    public void The_first_levels_scripted_start_ends_at_the_exit_barrier_with_the_truck_let_go_and_the_drive_controls_up()
+    {
+        var level = LevelScenario.Start(levelIndex: 0, truckIndex: 1);
+        level.Engine.FindObjectOfType<Launchway.Game.Gameplay.Cameras.CameraHide>()!.closeCamera();
+        level.Host.Frame();
+        level.TruckBody.Motion = RigidBodyMotion.Kinematic;
+
+        level.Game.AllFuntions("firstlevelinputfieldcheck");
+
+        Assert.Equal(RigidBodyMotion.Dynamic, level.TruckBody.Motion);
+        Assert.True(level.PanelShown(GameController.DrivingPanel));
+        Assert.Equal(1, level.Game.panels.Count(p => p!.ActiveSelf));
+        var barrier = level.Engine.FindWithTag(ZoneTags.BarrierExit)!.GetComponent<Launchway.Platform.Effects.Animation.AnimationController>()!;
+        Assert.Same(PlayerCarNew.instance!.barrierUpDown[0], barrier.Machine);
+        Assert.True(level.Game.rccmainCamera!.GetComponent<Launchway.Platform.Vehicles.FollowCamera>()!.Following);
+    }
+
+    [Fact]
+    public void The_second_levels_scripted_start_ends_in_the_yard_with_its_closing_shot_and_the_loading_bar()
+    {
+        var level = LevelScenario.Start(levelIndex: 1, truckIndex: 1);
+        level.StartDriving();
+
+        level.Game.AllFuntions("firstlevelinputfieldcheck");
+
+        Assert.False(level.Game.rccmainCamera!.ActiveSelf);
+        Assert.True(level.Game.level2end!.ActiveSelf);
+        Assert.True(level.Game.slider_forLoading!.ActiveSelf);
+        Assert.True(PlayerCarNew.showloading);
+    }
+
+    [Fact]
+    public void Once_the_loading_tour_is_skipped_its_panel_stays_away_for_the_rest_of_the_level()
+    {
+        var level = LaunchScenario.AtLauncher(4);
+        Assert.True(level.PanelShown(GameController.LauncherPanel));
+        var tourPanel = PlayerCarNew.instance!.loadingcampanel!;
+
+        tourPanel.SetActive(true);
+        level.Host.Frame();
+
+        Assert.False(tourPanel.ActiveSelf);
+    }
 }
