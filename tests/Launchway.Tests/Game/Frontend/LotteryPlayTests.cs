@@ -13,6 +13,7 @@ public sealed class LotteryPlayTests
     private static int PopupCoins(MenuHarness h)
     {
         var amount = h.Host.Engine.Find("Prize Popup")!.GetComponentsInChildren<UiText>().Single(t => t.SceneObject.Name == "Amount");
+        Assert.EndsWith(" COINS", amount.Text, StringComparison.Ordinal);
         return int.Parse(amount.Text.Replace(" COINS", "", StringComparison.Ordinal), System.Globalization.CultureInfo.InvariantCulture);
     }
 
@@ -23,6 +24,10 @@ public sealed class LotteryPlayTests
         Assert.True(game.IsRunning, "Play did not start the lottery");
         h.Host.RunUntil(() => game.Lottery_rewarded_popup!.ActiveSelf, "the prize popup", 3000);
         var seen = new PlaySeen(game.Lottery_slider!.Value, PopupCoins(h), h.Prefs.GetInt(PrefKeys.TotalEarning) - before);
+        // The band marked WIN is the one whose prize the popup tells, whatever band it is.
+        var won = Assert.Single(game.lottery_Items, b => b.Transform.Find("Won")!.SceneObject.ActiveSelf);
+        Assert.Equal(seen.PopupCoins, BandCoins(won));
+        Assert.Equal(h.Prefs.GetInt(PrefKeys.TotalEarning).ToString("N0", System.Globalization.CultureInfo.InvariantCulture), Launchway.Game.Frontend.Menu.MainMenu.instance!.all_cash_txt[0].Text);
         h.Click("Ok", "Prize Popup");
         Assert.False(game.Lottery_rewarded_popup!.ActiveSelf);
         return seen;

@@ -22,6 +22,8 @@ public sealed class SlideAndDailyScreenTests
         var strip = h.Host.Engine.FindObjectOfType<UiScrollSnapView>()!;
         var pictures = slide.items_images;
         int paidSoFar = 0;
+        // Before any slide the card in the frame is already marked.
+        Assert.Same(slide.scrollbuttons[strip.CurrentPage], Assert.Single(slide.scrollbuttons, c => c.Color == Color.White));
 
         void Idle()
         {
@@ -59,6 +61,8 @@ public sealed class SlideAndDailyScreenTests
             var shown = Assert.Single(pictures, p => p.ActiveSelf);
             Assert.Equal("+" + amount, shown.GetComponent<UiText>()!.Text);
             paidSoFar += amount;
+            Assert.Contains("coins appeared " + amount, h.Host.Log.Snapshot());
+            Assert.Equal(paidSoFar.ToString("N0", CultureInfo.InvariantCulture), Launchway.Game.Frontend.Menu.MainMenu.instance!.all_cash_txt[0].Text);
             Assert.Equal(paidSoFar, h.Prefs.GetInt(PrefKeys.TotalEarning));
             h.Host.RunFrames(10);
             Assert.Equal(1f, Scale(slide.arrow!));
@@ -77,6 +81,8 @@ public sealed class SlideAndDailyScreenTests
         daily.Today = () => today;
         daily.Refresh();
         var dark = daily.Days[6].Color;
+        Assert.NotEqual(UiTheme.Accent, dark);
+        Assert.NotEqual(UiTheme.Success, dark);
 
         void Shows(int claimed, bool canClaim)
         {
@@ -96,6 +102,8 @@ public sealed class SlideAndDailyScreenTests
             h.Click("Claim", "Daily Panel");
             total += DailyRewards.Amounts[day];
             Assert.Equal(total, h.Prefs.GetInt(PrefKeys.TotalEarning));
+            Assert.Equal(today.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture), h.Prefs.GetString(PrefKeys.DailyRewardDate));
+            Assert.Contains($"Daily reward: day {day + 1}, coins {DailyRewards.Amounts[day]}", h.Host.Log.Snapshot());
             Shows(day + 1, canClaim: false);
             h.Click("Claim", "Daily Panel");
             Assert.Equal(total, h.Prefs.GetInt(PrefKeys.TotalEarning));
@@ -104,5 +112,23 @@ public sealed class SlideAndDailyScreenTests
             Shows(day == 6 ? 0 : day + 1, canClaim: true);
         }
         Assert.Equal(total, h.Prefs.GetInt(PrefKeys.MyRewardKey));
+    }
+
+    [Theory]
+    [InlineData(9)]
+    [InlineData(-3)]
+    public void A_day_out_of_the_week_in_the_saved_file_pays_the_nearest_day_and_the_week_goes_on(int savedDay)
+    {
+        var h = MenuHarness.AtMenu((PrefKeys.DailyRewardDay, savedDay));
+        h.Click("DAILY REWARD");
+        var daily = h.Host.Engine.FindObjectOfType<DailyRewards>()!;
+        daily.Today = () => new DateTime(2026, 12, 25);
+        daily.Refresh();
+        int day = savedDay < 0 ? 0 : DailyRewards.Amounts.Length - 1;
+
+        h.Click("Claim", "Daily Panel");
+
+        Assert.Equal(DailyRewards.Amounts[day], h.Prefs.GetInt(PrefKeys.TotalEarning));
+        Assert.Equal((day + 1) % DailyRewards.Amounts.Length, h.Prefs.GetInt(PrefKeys.DailyRewardDay));
     }
 }

@@ -28,8 +28,13 @@ public sealed class SpinWheelPlayTests
         return (best + 1, int.Parse(label.Text, System.Globalization.CultureInfo.InvariantCulture));
     }
 
-    private static float DegreesBetween(Vector2 a, Vector2 b) =>
-        MathF.Acos(Math.Clamp(Vector2.Dot(Vector2.Normalize(a), Vector2.Normalize(b)), -1f, 1f)) * 180f / MathF.PI;
+    /// <summary>How far the needle turned from <paramref name="a"/> to <paramref name="b"/>, in degrees (atan2 keeps small turns exact).</summary>
+    private static float DegreesBetween(Vector2 a, Vector2 b)
+    {
+        float turn = (MathF.Atan2(b.X, -b.Y) - MathF.Atan2(a.X, -a.Y)) * 180f / MathF.PI;
+        turn = ((turn % 360f) + 540f) % 360f - 180f;
+        return MathF.Abs(turn);
+    }
 
     /// <summary>Presses Spin, watches the needle until the wheel stops, reads the prize, then collects it.</summary>
     private static SpinSeen SpinOnce(MenuHarness h, WheelManager manager)
@@ -49,7 +54,9 @@ public sealed class SpinWheelPlayTests
             Vector2 tip = NeedleTip(h);
             frames++;
             float step = DegreesBetween(last, tip);
-            if (step > 1e-3f) moving++;
+            if (step > 0.05f) moving++;
+            // Never faster than the wheel's top speed: 20 degrees a step, at most two steps a frame.
+            Assert.True(step < 45f, $"the needle jumped {step:0}° in one frame");
             turned += step;
             last = tip;
             return !manager.IsSpinning;
@@ -58,6 +65,7 @@ public sealed class SpinWheelPlayTests
 
         var (sector, coins) = PointedPrize(manager, NeedleTip(h));
         int paid = h.Prefs.GetInt(PrefKeys.TotalEarning) - before;
+        Assert.Equal(h.Prefs.GetInt(PrefKeys.TotalEarning).ToString("N0", System.Globalization.CultureInfo.InvariantCulture), Launchway.Game.Frontend.Menu.MainMenu.instance!.all_cash_txt[0].Text);
         h.Host.RunUntil(() => manager.win!.ActiveSelf, "the win popup", 300);
         string popup = manager.winT!.Text;
         h.Click("Ok", "Win Popup");
@@ -80,6 +88,14 @@ public sealed class SpinWheelPlayTests
         Assert.True(spin.DegreesTurned > 360f, $"the needle turned only {spin.DegreesTurned:0}°");
         Assert.True(spin.MovingFrames >= spin.Frames * 8 / 10, $"the needle moved in {spin.MovingFrames} of {spin.Frames} frames");
         Assert.NotEqual(atRest, NeedleTip(h));
+        // The needle is a row of dots on one line from the hub out to the rim, evenly spaced.
+        var dots = h.Host.Engine.FindObjectOfType<WheelNeedle>()!.Dots.Select(d => d.AnchoredPosition).ToList();
+        var direction = Vector2.Normalize(dots[^1]);
+        for (int i = 0; i < dots.Count; i++)
+        {
+            Assert.Equal(170f * (i + 1) / dots.Count, dots[i].Length(), 2);
+            Assert.Equal(1f, Vector2.Dot(direction, Vector2.Normalize(dots[i])), 3);
+        }
         Assert.Equal(spin.PointedCoins, spin.Paid);
         Assert.Equal(spin.PointedCoins + " COINS", spin.Popup);
         Assert.Equal(10 + spin.PointedCoins, h.Prefs.GetInt(PrefKeys.TotalEarning));
@@ -176,5 +192,38 @@ public sealed class SpinWheelPlayTests
 
         h.Click("Ok", "Win Popup");
         Idle();
+    }
+
+    [Fact]
+    public void The_wheel_speeds_up_to_its_top_speed_and_slows_to_a_stop_over_the_last_second()
+    {
+        var h = MenuHarness.AtMenu();
+        h.Click("SPIN WHEEL");
+        var manager = h.Host.Engine.FindObjectOfType<WheelManager>()!;
+        var turns = new List<(double At, float Degrees)>();
+        Vector2 last = NeedleTip(h);
+        h.Click("Spin", "Spin Panel");
+        h.Host.RunUntil(() =>
+        {
+            Vector2 tip = NeedleTip(h);
+            turns.Add((h.Host.Engine.Time.TimeAsDouble, DegreesBetween(last, tip)));
+            last = tip;
+            return !manager.IsSpinning;
+        }, "the wheel to stop", 1000);
+        double stop = turns[^1].At;
+
+        var fastest = turns.MaxBy(t => t.Degrees);
+        Assert.InRange(stop - fastest.At, 0.8, 1.2);
+        // Top speed is 20 degrees a hundredth of a second: about 200 degrees in the fastest tenth.
+        float fastestTenth = Enumerable.Range(0, turns.Count - 5).Max(i => turns.Skip(i).Take(6).Sum(t => t.Degrees));
+        Assert.InRange(fastestTenth, 180f, 205f);
+        float lastSecond = turns.Where(t => stop - t.At < 1.0 - 1e-6).Sum(t => t.Degrees);
+        Assert.InRange(lastSecond, 900f, 1080f);
+        // Frames hold one or two steps, so the speed is read per tenth of a second.
+        var tenths = turns.Chunk(6).Select(c => c.Sum(t => t.Degrees)).ToList();
+        int peak = tenths.IndexOf(tenths.Max());
+        Assert.True(tenths.Take(peak + 1).Zip(tenths.Skip(1).Take(peak)).All(p => p.Second >= p.First - 3f), "the wheel did not speed up steadily");
+        Assert.True(tenths.Skip(peak).Zip(tenths.Skip(peak + 1)).All(p => p.Second <= p.First + 3f), "the wheel did not slow down steadily");
+        Assert.True(tenths[0] < tenths[peak] / 4f && tenths[^1] < tenths[peak] / 4f);
     }
 }
