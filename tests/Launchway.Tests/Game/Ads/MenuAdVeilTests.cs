@@ -141,6 +141,7 @@ public sealed class MenuAdVeilTests
         menu.Click("Select Truck");
         Assert.True(menu.Veil!.ActiveSelf);
         Assert.False(menu.MainMenu.main_menuobjects!.ActiveSelf);
+        int logFrom = menu.Log.Snapshot().Count;
         var frames = WatchVeil(menu);
 
         var counts = frames.Where(f => f.Veiled).Select(f => Count(f.Text)).ToList();
@@ -160,6 +161,10 @@ public sealed class MenuAdVeilTests
         }
         else Assert.Empty(ads);
 
+        var log = menu.Log.Snapshot().Skip(logFrom - 1).ToList();
+        Assert.Contains("loading complete", log);
+        // One interstitial asked for, once: no unit was turned away while it showed.
+        Assert.DoesNotContain(log, l => l.Contains("failed to open", StringComparison.Ordinal) || l.Contains("failed to show", StringComparison.Ordinal));
         Assert.True(menu.Engine.Find("Garage Panel") != null);
         Assert.True(menu.MainMenu.main_menuobjects.ActiveSelf);
         if (online) Assert.Equal((true, true, false), menu.Banners);

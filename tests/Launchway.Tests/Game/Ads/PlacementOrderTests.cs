@@ -53,6 +53,22 @@ public sealed class PlacementOrderTests
         Assert.Equal("LaunchwaySecond", Assert.Single(WatchAndClose(host)).NetworkName);
     }
 
+    /// <summary>No unit was asked to show while another ad was up (it would be turned away and drop its ad).</summary>
+    private static void NoneTurnedAway(AdsTestHost host) =>
+        Assert.DoesNotContain(host.Log.Snapshot(), l => l.Contains("failed to open", StringComparison.Ordinal) || l.Contains("failed to show", StringComparison.Ordinal));
+
+    [Fact]
+    public void Without_the_second_network_the_menu_interstitial_is_the_primary_units_alone()
+    {
+        var host = Ready(8192, NoSecondNetwork);
+
+        AdPlacementController.instance!.ShowInterstitial();
+
+        var ad = Assert.Single(WatchAndClose(host));
+        Assert.Contains(ad.UnitId, Interstitial_AdManager.Instance!.interstitialAdUnitIDs);
+        NoneTurnedAway(host);
+    }
+
     [Fact]
     public void The_gameplay_order_stops_at_the_failover_unit_when_it_has_an_ad()
     {
@@ -64,6 +80,7 @@ public sealed class PlacementOrderTests
         var ad = Assert.Single(WatchAndClose(host));
         Assert.Equal(InterstitialFailOver_AdManager.Instance!.interstitialAdUnitIDs, ad.UnitId);
         Assert.True(host.Ads.Second.IsInterstitialReady());
+        NoneTurnedAway(host);
     }
 
     [Theory]

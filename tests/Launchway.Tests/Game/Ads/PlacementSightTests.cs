@@ -104,5 +104,7 @@ public sealed class PlacementSightTests
 
         Assert.DoesNotContain(host.Ads.Presentation.VisibleBanners, b => b.Size == AdSize.MediumRectangle);
         Assert.Contains(host.Ads.Presentation.VisibleBanners, b => b.Size.IsFullWidth);
+        // The menu keeps its standard banner in the corner; gameplay shows none.
+        Assert.Equal(without == "menu", host.Ads.Presentation.VisibleBanners.Any(b => b.Size == AdSize.Banner));
     }
 }
