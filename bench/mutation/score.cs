@@ -62,11 +62,10 @@ foreach (var file in report.RootElement.GetProperty("files").EnumerateObject())
             && (path == e.File || path.EndsWith("/" + e.File, StringComparison.Ordinal)));
         if (match != null)
         {
-            used.Add(match);
-            // A listed mutant that a test kills after all is not equivalent: count it as killed and say so.
-            if (isKilled && match.Mutator != "*") Console.WriteLine($"listed as equivalent but killed: {match.File}:{line}:{column} {mutator}");
-            else
+            // A mutant at a listed place that a test kills is simply killed (several mutants can share a place).
+            if (!isKilled)
             {
+                used.Add(match);
                 equivalent++;
                 continue;
             }
