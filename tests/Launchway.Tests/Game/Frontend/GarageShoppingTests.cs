@@ -139,12 +139,23 @@ public sealed class GarageShoppingTests
             Assert.Equal(m == 0, panel.playButton!.ActiveSelf);
             Assert.Equal(m != 0, panel.buybutton!.ActiveSelf);
             Assert.Equal(m != 0, panel.lockSprite!.ActiveSelf);
+            Assert.Equal(m != 0, panel.priceSpritef!.ActiveSelf);
+            Assert.Equal(m == 0, panel.ownedBadge!.ActiveSelf);
         }
-        for (int m = list.Count - 1; m > 1; m--) h.Click("Left", "Missile Panel");
+        panel.RightFun();
+        Assert.Equal(list[^1].Name.ToUpperInvariant(), panel.nameText!.Text);
+        for (int m = list.Count - 1; m > 0; m--) h.Click("Left", "Missile Panel");
+        panel.LeftFun();
+        Assert.Equal(list[0].Name.ToUpperInvariant(), panel.nameText!.Text);
+        Assert.Equal(0, MissileSelection.ChosenMissileOf(truck));
+        h.Click("Right", "Missile Panel");
 
+        Assert.Equal(Coins(budget), panel.totalEarningTxt!.Text);
         h.Click("Buy", "Missile Panel");
         Assert.True(panel.playButton!.ActiveSelf);
         Assert.True(panel.ownedBadge!.ActiveSelf);
+        Assert.False(panel.insuficientCash!.ActiveSelf);
+        Assert.False(panel.priceSpritef!.ActiveSelf);
         Assert.False(panel.lockSprite!.ActiveSelf);
         Assert.Equal(Coins(list[2].Price), panel.totalEarningTxt!.Text);
         h.Click("Right", "Missile Panel");
@@ -175,6 +186,9 @@ public sealed class GarageShoppingTests
 
         Assert.False(h.IsShown("Missile Panel"));
         Assert.True(menu.panels[MainMenu.LoadingPanel]!.ActiveSelf);
+        // The showroom behind the menu goes: the level is loading.
+        h.Host.Frame();
+        Assert.True(menu.main_menuobjects == null || menu.main_menuobjects.IsDestroyed);
         Assert.True(panel.IsInvoking(nameof(MissileSelection.showins)));
         h.Host.RunGameSeconds(MissileSelection.InterstitialDelay + 0.1f);
         Assert.False(panel.IsInvoking(nameof(MissileSelection.showins)));
@@ -199,5 +213,86 @@ public sealed class GarageShoppingTests
         h.Click("Back", "Garage Panel");
         Assert.False(h.IsShown("Garage Panel"));
         Assert.True(menu.panels[MainMenu.LevelPanel]!.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(4)]
+    public void Select_takes_the_camera_to_the_trucks_own_close_up(int truck)
+    {
+        var h = AtGarage((PrefKeys.Vehicle(truck), 1));
+        var menu = MainMenu.instance!;
+        for (int i = 0; i < truck; i++) h.Click("Right", "Garage Panel");
+
+        h.Click("Play", "Garage Panel");
+
+        var closeUp = truck switch { 0 => menu.camboolpos, 1 => menu.camboolpos2, _ => menu.camboolpos5 };
+        Assert.Equal(closeUp!.Position, menu.cameraMM!.Position);
+    }
+
+    [Fact]
+    public void The_last_truck_is_for_sale_at_exactly_its_price()
+    {
+        int last = TruckCatalogue.Trucks.Count - 1;
+        var h = AtGarage((PrefKeys.TotalEarning, TruckCatalogue.Trucks[last].Price));
+        for (int i = 0; i < last; i++) h.Click("Right", "Garage Panel");
+
+        h.Click("Buy", "Garage Panel");
+
+        Assert.Equal(1, h.Prefs.GetInt(PrefKeys.Vehicle(last)));
+        Assert.Equal("0", VehicleSelection.instance!.totalEarningTxt!.Text);
+        Assert.True(VehicleSelection.instance.ownedBadge!.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData("Garage Panel")]
+    [InlineData("Missile Panel")]
+    public void Every_third_way_back_from_the_garage_or_the_missiles_brings_the_ad_veil(string panel)
+    {
+        var h = AtGarage();
+        var veiled = new List<int>();
+        for (int back = 1; back <= 3; back++)
+        {
+            if (!h.IsShown("Garage Panel")) h.Click("Select Truck");
+            if (panel == "Missile Panel") h.Click("Play", "Garage Panel");
+            h.Click("Back", panel);
+            if (h.IsShown("Ad Loading")) veiled.Add(back);
+            Assert.False(MainMenu.instance!.main_menuobjects!.ActiveSelf && panel == "Garage Panel");
+        }
+        Assert.Equal([3], veiled);
+    }
+
+    [Fact]
+    public void Borrowing_shows_its_notice_for_three_seconds_then_the_missiles()
+    {
+        var h = AtGarage();
+        var garage = VehicleSelection.instance!;
+        h.Click("Right", "Garage Panel");
+        h.Click("Borrow", "Garage Panel");
+        Assert.True(garage.popup_reward_truck!.ActiveSelf);
+        h.Host.RunGameSeconds(VehicleSelection.LendNoticeSeconds - 0.2f);
+        Assert.True(garage.popup_reward_truck.ActiveSelf);
+        h.Host.RunGameSeconds(0.3f);
+        Assert.False(garage.popup_reward_truck.ActiveSelf);
+        Assert.True(h.IsShown("Missile Panel"));
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(4)]
+    public void A_missile_display_shows_the_chosen_missile_of_trucks_zero_to_four(int truck)
+    {
+        var h = MenuHarness.AtMenu();
+        VehicleSelection.activeObjectIdx = truck;
+        if (truck == 0) MissileSelection.activeObjectIdx = 2; else MissileSelection.activeObjectIdx5 = 2;
+        var display = h.Host.Engine.CreateObject("Display");
+        display.SetActive(false);
+        var sw = display.Add(new ShootMissileActivationF());
+        for (int i = 0; i < 6; i++) sw.missileList1.Add(display.CreateChild("M" + i));
+
+        display.SetActive(true);
+
+        Assert.Equal([2], Enumerable.Range(0, 6).Where(i => sw.missileList1[i].ActiveSelf));
     }
 }
