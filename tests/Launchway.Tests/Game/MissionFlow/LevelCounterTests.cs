@@ -55,6 +55,8 @@ public sealed class LevelCounterTests
         Assert.True(counting[0].At >= 2.0 - 1e-3, "the count began before its two seconds");
         Assert.True(counting.Count > 10, "the count did not step");
         var earnedSteps = counting.Select(s => Number(s.Earned)).ToList();
+        // Counted up frame by frame, not written at once.
+        Assert.True(earnedSteps.Distinct().Count() > Math.Min(10, reward / 5), "the earned coins did not count up");
         Assert.Equal(earnedSteps.Order(), earnedSteps);
         Assert.Equal(reward, earnedSteps[^1]);
         var totalSteps = counting.Select(s => Number(s.Total)).Where(n => n >= 0).ToList();
