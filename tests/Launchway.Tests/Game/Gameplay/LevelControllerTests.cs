@@ -228,4 +228,69 @@ public sealed class LevelControllerTests
 
         Assert.False(tourPanel.ActiveSelf);
     }
+
+    private static bool MinimapDrawn(LevelScenario level) =>
+        PlayerCarNew.instance!.minimapCanvas!.Transform.GetChild(1).SceneObject.GetComponent<Launchway.Platform.UI.Canvas>()!.DrawEnabled;
+
+    [Fact]
+    public void A_later_level_opens_on_its_start_panel_behind_the_follow_camera_and_Drive_brings_the_controls_and_the_minimap()
+    {
+        var level = LevelScenario.Start(levelIndex: 4, truckIndex: 1);
+
+        Assert.True(level.PanelShown(GameController.StartPanel));
+        Assert.Equal(1, level.Game.panels.Count(p => p!.ActiveSelf));
+        Assert.True(level.Game.rccmainCamera!.ActiveSelf);
+        Assert.False(level.Game.CameraStart!.ActiveSelf);
+        Assert.False(MinimapDrawn(level));
+        Assert.False(level.Car.InputEnabled);
+
+        level.Game.AllFuntions("skip");
+        level.Host.Frame();
+
+        Assert.True(level.PanelShown(GameController.DrivingPanel));
+        Assert.Equal(1, level.Game.panels.Count(p => p!.ActiveSelf));
+        Assert.True(MinimapDrawn(level));
+    }
+
+    [Fact]
+    public void Pause_hides_the_minimap_and_the_world_holds_the_truck_and_Resume_gives_everything_back()
+    {
+        var level = LevelScenario.Start(levelIndex: 5, truckIndex: 2);
+        level.StartDriving();
+        level.Host.RunGameSeconds(1f);
+        var minimap = PlayerCarNew.instance!.minimapCanvas!;
+        var motion = level.TruckBody.Motion;
+
+        Press(level, level.Game.panels[GameController.DrivingPanel]!.Name, "Pause");
+        Assert.False(minimap.ActiveSelf);
+        Assert.False(level.Game.gameplayEnv!.ActiveSelf);
+        Assert.Equal(RigidBodyMotion.Kinematic, level.TruckBody.Motion);
+        Assert.False(level.Game.rewardbtn!.Interactable);
+        // A second pause keeps the motion the truck had before the first.
+        level.Game.AllFuntions("pause");
+
+        level.Game.AllFuntions("resume");
+        Assert.True(minimap.ActiveSelf);
+        Assert.True(level.Game.gameplayEnv.ActiveSelf);
+        Assert.True(level.Truck.ActiveSelf);
+        Assert.Equal(motion, level.TruckBody.Motion);
+        Assert.True(level.Game.pausebtn!.Interactable);
+        Assert.True(level.Game.rewardbtn.Interactable);
+        Assert.Equal(1, level.Game.panels.Count(p => p!.ActiveSelf));
+    }
+
+    [Theory]
+    [InlineData("home")]
+    [InlineData("restart")]
+    [InlineData("Next")]
+    public void Leaving_a_level_puts_up_the_loading_panel(string command)
+    {
+        var level = LevelScenario.Start(levelIndex: 6, truckIndex: 1);
+        level.StartDriving();
+        Assert.False(level.Game.loadingpanel!.ActiveSelf);
+
+        level.Game.AllFuntions(command);
+
+        Assert.True(level.Game.loadingpanel.ActiveSelf);
+    }
 }
