@@ -186,4 +186,31 @@ public sealed class WeaponStoreTests
         float turned = Rotations.ToEuler(preview.Transform.LocalRotation).Y - before;
         Assert.InRange(turned, 17f, 19f);
     }
+
+    [Fact]
+    public void The_message_line_keeps_each_message_three_seconds_and_paging_clears_it()
+    {
+        var store = Open(cash: 0);
+        store.Click("Next");
+        store.Shows(2, "BUY", "10000");
+
+        store.Click("Buy");
+        Assert.Equal(StoreController.NotEnoughMoney, store.Message);
+        store.Host.RunGameSeconds(2f);
+        store.Controller.close_videoPanel();
+        store.Click("Buy");
+        // The second message gets its own three seconds, not what was left of the first's.
+        store.Host.RunGameSeconds(2.5f);
+        Assert.Equal(StoreController.NotEnoughMoney, store.Message);
+        store.Host.RunGameSeconds(0.6f);
+        Assert.Equal("", store.Message);
+
+        store.Controller.close_videoPanel();
+        store.Click("Buy");
+        store.Controller.close_videoPanel();
+        store.Click("Previous");
+        Assert.Equal("", store.Message);
+        // Back on gun 1 from a gun not owned: the action turns to play again.
+        store.Shows(1, "PLAY", null);
+    }
 }
