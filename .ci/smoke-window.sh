@@ -18,19 +18,16 @@ mkdir -p "$out"
 dotnet build src/Launchway/Launchway.csproj -c Release -v quiet -nologo >/dev/null
 exe=(dotnet src/Launchway/bin/Release/net10.0/Launchway.dll)
 
-# A loaded machine's Xvfb now and then turns a connection away while the window opens (the game then exits 4, or
-# the window library crashes with 139 before the game's first frame). Such a run is tried again, at most three times.
+# One try each: the window either opens or the game exits with its one-line message. A native crash (an exit code of
+# 128 or more) is a failure of the start itself and is never tried again.
 window_run() {
     local log=$1; shift
-    local try code
-    for try in 1 2 3; do
-        set +e
-        timeout 120 xvfb-run -a -s "-screen 0 1280x720x24" "$@" >"$log" 2>&1
-        code=$?
-        set -e
-        if [ "$code" != "4" ] && [ "$code" != "139" ]; then return "$code"; fi
-        echo "smoke-window: the window did not open (exit $code), trying again" >&2
-    done
+    local code
+    set +e
+    timeout 120 xvfb-run -a -s "-screen 0 1280x720x24" "$@" >"$log" 2>&1
+    code=$?
+    set -e
+    if [ "$code" -ge 128 ] && [ "$code" != "124" ]; then echo "smoke-window: the game crashed (exit $code)" >&2; fi
     return "$code"
 }
 
@@ -45,6 +42,27 @@ window_run "$out/game.log" "${exe[@]}" --data-dir "$out/data" --screenshot "$out
 [ -s "$out/boot.png" ] || { echo "smoke-window: no boot screenshot was written" >&2; cat "$out/game.log" >&2; exit 1; }
 window_run "$out/level.log" "${exe[@]}" --data-dir "$out/data" --level 2 --truck 1 --autopilot --screenshot "$out/level.png" --at 6 --quit-after 7 || { echo "smoke-window: the level run failed" >&2; cat "$out/level.log" >&2; exit 1; }
 [ -s "$out/level.png" ] || { echo "smoke-window: no level screenshot was written" >&2; cat "$out/level.log" >&2; exit 1; }
+
+echo "smoke-window: repeated window starts"
+for i in 1 2 3 4 5 6 7 8 9 10; do
+    window_run "$out/start-$i.log" "${exe[@]}" --sample --quit-after 0.5 || { echo "smoke-window: window start $i failed" >&2; cat "$out/start-$i.log" >&2; exit 1; }
+done
+
+echo "smoke-window: a second window on the same profile is turned away"
+rm -rf "$out/shared"
+set +e
+timeout 120 xvfb-run -a -s "-screen 0 1280x720x24" "${exe[@]}" --data-dir "$out/shared" --quit-after 12 >"$out/first.log" 2>&1 &
+first=$!
+for _ in $(seq 1 100); do [ -e "$out/shared/launchway.lock" ] && break; sleep 0.1; done
+sleep 1
+timeout 60 xvfb-run -a -s "-screen 0 1280x720x24" "${exe[@]}" --data-dir "$out/shared" --quit-after 2 >"$out/second.log" 2>&1
+code=$?
+wait "$first"
+first_code=$?
+set -e
+[ "$code" = "5" ] || { echo "smoke-window: the second copy should exit 5 (got $code)" >&2; cat "$out/second.log" >&2; exit 1; }
+grep -q "already running with this profile" "$out/second.log" || { echo "smoke-window: the second copy did not say why" >&2; exit 1; }
+[ "$first_code" = "0" ] || { echo "smoke-window: the first copy failed (exit $first_code)" >&2; cat "$out/first.log" >&2; exit 1; }
 
 echo "smoke-window: no display"
 set +e
@@ -67,9 +85,33 @@ if [ "$code" = "0" ] || [ "$code" = "124" ] || [ "$code" -ge 128 ]; then
 fi
 grep -q "cannot be opened" "$out/baddisplay.log" || { echo "smoke-window: the unreachable-display message is missing" >&2; cat "$out/baddisplay.log" >&2; exit 1; }
 
+echo "smoke-window: a display without OpenGL"
+set +e
+timeout 60 xvfb-run -a -s "-screen 0 1280x720x24 -extension GLX" "${exe[@]}" --sample --quit-after 1 >"$out/noglx.log" 2>&1
+code=$?
+set -e
+[ "$code" = "4" ] || { echo "smoke-window: without GLX the game should exit 4 with its message (got $code)" >&2; cat "$out/noglx.log" >&2; exit 1; }
+grep -q "offers no OpenGL" "$out/noglx.log" || { echo "smoke-window: the no-OpenGL message is missing" >&2; cat "$out/noglx.log" >&2; exit 1; }
+
 echo "smoke-window: missing font falls back"
 window_run "$out/nofont.log" "${exe[@]}" --sample --font /nonexistent/font.ttf --quit-after 1 || { echo "smoke-window: the run without a font failed" >&2; cat "$out/nofont.log" >&2; exit 1; }
 grep -q "built-in font" "$out/nofont.log" || { echo "smoke-window: the font fallback message is missing" >&2; exit 1; }
 if ! grep -q "runs silent" "$out/window.log"; then echo "smoke-window: note: an audio device was found" ; fi
+
+echo "smoke-window: the installable linux-x64 build"
+# The archive a player downloads: packed by the publish script, unpacked elsewhere, started once from there.
+build/publish.sh linux-x64 >"$out/publish.log" 2>&1 || { echo "smoke-window: the linux-x64 build failed" >&2; tail -20 "$out/publish.log" >&2; exit 1; }
+archive=artifacts/dist/Launchway-linux-x64.tar.gz
+[ -s "$archive" ] || { echo "smoke-window: no linux-x64 archive was made" >&2; exit 1; }
+unpacked=$(mktemp -d)
+tar -C "$unpacked" -xzf "$archive"
+for f in Launchway libraylib.so launchway.png launchway.desktop install-desktop-entry.sh; do
+    [ -e "$unpacked/Launchway/$f" ] || { echo "smoke-window: the archive lacks $f" >&2; exit 1; }
+done
+rm -rf "$out/installed-data"
+window_run "$out/installed.log" "$unpacked/Launchway/Launchway" --data-dir "$out/installed-data" --screenshot "$out/installed.png" --at 3 --quit-after 4 \
+    || { echo "smoke-window: the installed build did not run" >&2; cat "$out/installed.log" >&2; exit 1; }
+[ -s "$out/installed.png" ] || { echo "smoke-window: the installed build saved no screenshot" >&2; cat "$out/installed.log" >&2; exit 1; }
+rm -rf "$unpacked"
 
 echo "smoke-window: ok ($out/sample.png)"

@@ -17,15 +17,17 @@ internal sealed record GameRun(string What, int ExitCode, string Output, string 
 
 internal static class GameProcess
 {
-    public static GameRun Run(string what, string gameDll, string? display, TimeSpan timeout, params string[] args)
+    /// <summary>Runs <paramref name="program"/>: an assembly through <c>dotnet</c>, anything else (a published build) as it is.</summary>
+    public static GameRun Run(string what, string program, string? display, TimeSpan timeout, params string[] args)
     {
-        var start = new ProcessStartInfo("dotnet")
+        bool assembly = program.EndsWith(".dll", StringComparison.OrdinalIgnoreCase);
+        var start = new ProcessStartInfo(assembly ? "dotnet" : program)
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        start.ArgumentList.Add(gameDll);
+        if (assembly) start.ArgumentList.Add(program);
         foreach (var a in args) start.ArgumentList.Add(a);
         if (display != null) start.Environment["DISPLAY"] = display;
         var output = new StringBuilder();

@@ -2,33 +2,40 @@ using System.Globalization;
 using System.Text.RegularExpressions;
 using Launchway.Bench.All;
 
-// Every measurement of the game in one table: the window's frame rates at 1280x720 (under Xvfb when there is no
-// display), the headless simulation speed, start-up, the scene builds, peak memory and allocations per frame.
-// Usage: dotnet run -c Release --project bench/Launchway.Bench.All [-- --logs DIR]. Build the solution in Release first
-// (bench/run-all.sh does both).
+// Every measurement of the game in one table, each beside its goal: the window's frame rates at 1280x720 (under Xvfb
+// when there is no display) with vsync and uncapped for every scene, the engine against a bare raylib loop, garbage per
+// frame, start-up, the scene builds, peak memory and the headless simulation speed.
+// Usage: dotnet run -c Release --project bench/Launchway.Bench.All [-- --logs DIR] [-- --game PATH]. Build the solution
+// in Release first (bench/run-all.sh does both). --game runs another build of the game, e.g. the published one.
 CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
 CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
 
+int sceneBuildAt = Array.IndexOf(args, SceneBuilds.Option);
+if (sceneBuildAt >= 0 && sceneBuildAt + 2 < args.Length)
+    return SceneBuilds.RunChild(args[sceneBuildAt + 1], int.Parse(args[sceneBuildAt + 2], CultureInfo.InvariantCulture));
+
 string root = FindRoot();
-string game = Path.Combine(root, "src", "Launchway", "bin", "Release", "net10.0", "Launchway.dll");
+string? Arg(string name) => Array.IndexOf(args, name) is int at and >= 0 && at + 1 < args.Length ? args[at + 1] : null;
+string game = Arg("--game") ?? Path.Combine(root, "src", "Launchway", "bin", "Release", "net10.0", "Launchway.dll");
 if (!File.Exists(game))
 {
     Console.Error.WriteLine($"The game is not built: {game}. Run `dotnet build -c Release Launchway.sln` first.");
     return 2;
 }
-int logsAt = Array.IndexOf(args, "--logs");
-string logs = logsAt >= 0 && logsAt + 1 < args.Length ? args[logsAt + 1] : Path.Combine(Path.GetTempPath(), "launchway-bench-" + DateTime.UtcNow.ToString("yyyyMMdd-HHmmss"));
+string logs = Arg("--logs") ?? Path.Combine(Path.GetTempPath(), "launchway-bench-" + DateTime.UtcNow.ToString("yyyyMMdd-HHmmss"));
 Directory.CreateDirectory(logs);
 Console.WriteLine($"logs in {logs}");
+string BenchBin(string name) => Path.Combine(root, "bench", name, "bin", "Release", "net10.0", name + ".dll");
 
 var runs = new List<GameRun>();
 var window = new Dictionary<string, FrameTable>();
 string renderer = "unknown";
 int failedStarts = 0;
+GameRun? renderBench = null;
 using (var display = VirtualDisplay.Open())
 {
     Console.WriteLine(display.Started ? $"started Xvfb on {display.Name}" : $"using the display {display.Name}");
-    GameRun Window(string name, TimeSpan timeout, params string[] gameArgs)
+    void Window(string name, TimeSpan timeout, params string[] gameArgs)
     {
         string log = Path.Combine(logs, name + ".tsv");
         Console.WriteLine($"  {name} ...");
@@ -48,13 +55,16 @@ using (var display = VirtualDisplay.Open())
         var gl = Regex.Match(run.Output + run.Errors, @"software GL \((.+?)\);");
         if (gl.Success) renderer = gl.Groups[1].Value + ", software GL";
         if (File.Exists(log)) window[name] = FrameTable.Read(log);
-        return run;
     }
     for (int i = 1; i <= 3; i++) Window($"boot{i}", TimeSpan.FromSeconds(60), "--data-dir", Path.Combine(logs, $"data-boot{i}"), "--quit-after", "3");
-    Window("menu", TimeSpan.FromSeconds(90), "--scene", "MainMenu", "--data-dir", Path.Combine(logs, "data-menu"), "--quit-after", "16");
-    Window("level10", TimeSpan.FromMinutes(10), "--autoplay", "--level", "10");
-    Window("level20", TimeSpan.FromMinutes(10), "--autoplay", "--level", "20");
-    Window("mission1", TimeSpan.FromMinutes(10), "--autoplay", "--mission", "1");
+    foreach (var scene in WindowScene.All)
+    {
+        Window(scene.Key + "-vsync", scene.Timeout, scene.Arguments(Path.Combine(logs, "data-" + scene.Key + "-vsync")));
+        Window(scene.Key + "-uncapped", scene.Timeout, [.. scene.Arguments(Path.Combine(logs, "data-" + scene.Key + "-uncapped")), "--no-vsync"]);
+    }
+    Console.WriteLine("  engine against a bare raylib loop ...");
+    renderBench = GameProcess.Run("rendering bench", BenchBin("Launchway.Bench.Rendering"), display.Name, TimeSpan.FromMinutes(2), "--seconds", "5");
+    runs.Add(renderBench);
 }
 
 Console.WriteLine("  headless level 10 ...");
@@ -65,55 +75,68 @@ var headlessTable = File.Exists(headlessLog) ? FrameTable.Read(headlessLog) : nu
 
 Console.WriteLine("  engine-only drive of level 10 ...");
 // The level bench drives the level without the autoplayer or the frame log: the simulation's own speed and garbage.
-var levelBench = GameProcess.Run("level bench", Path.Combine(root, "bench", "Launchway.Bench.Level", "bin", "Release", "net10.0", "Launchway.Bench.Level.dll"),
-    null, TimeSpan.FromMinutes(5), "--levels", "10", "--runs", "2");
+var levelBench = GameProcess.Run("level bench", BenchBin("Launchway.Bench.Level"), null, TimeSpan.FromMinutes(5), "--levels", "10", "--runs", "3");
 runs.Add(levelBench);
 var levelMetrics = BenchMetrics.Parse(levelBench.Output);
 
 Console.WriteLine("  scene builds ...");
-var menuBuild = SceneBuilds.Measure("MainMenu");
-var levelBuild = SceneBuilds.Measure("GamePlay");
+string self = typeof(SceneBuilds).Assembly.Location;
+var builds = SceneBuilds.Measured.Select(s => (s.Label, Times: SceneBuilds.Measure(self, s.Scene, s.Level))).ToList();
 
 // --- the table ---------------------------------------------------------------------------------------------------
-FrameFigures Figures(string run, string scene, string? phase) =>
-    window.TryGetValue(run, out var t) ? FrameFigures.Of(t.Select(scene, phase)) : FrameFigures.Of([]);
+FrameFigures Figures(string run, WindowScene scene) =>
+    window.TryGetValue(run, out var t) ? FrameFigures.Of(t.Select(scene.Scene, scene.Phase)) : FrameFigures.Of([]);
 var rows = new List<(string Metric, string Value, string Goal, bool? Met)>();
-void Fps(string label, FrameFigures f)
+static string Fps(FrameFigures f, Func<FrameFigures, double> pick) => f.Frames == 0 ? "n/a" : $"{pick(f):0.0}";
+foreach (var scene in WindowScene.All)
 {
-    // The window runs with vsync at 60 Hz, so a median held at the refresh rate reads 59.9 rather than 60.
-    rows.Add(($"{label}: median FPS", f.Frames == 0 ? "n/a" : $"{f.MedianFps:0.0}", ">= 60", f.Frames == 0 ? null : f.MedianFps >= 59.5));
-    rows.Add(($"{label}: 1 % low FPS", f.Frames == 0 ? "n/a" : $"{f.OnePercentLowFps:0.0}", ">= 45", f.Frames == 0 ? null : f.OnePercentLowFps >= 45));
+    var vsync = Figures(scene.Key + "-vsync", scene);
+    var uncapped = Figures(scene.Key + "-uncapped", scene);
+    // With vsync at 60 Hz a median held at the refresh rate reads 59.9 rather than 60.
+    rows.Add(($"{scene.Label}: median FPS, vsync / uncapped", $"{Fps(vsync, f => f.MedianFps)} / {Fps(uncapped, f => f.MedianFps)}", ">= 60",
+        vsync.Frames == 0 ? null : vsync.MedianFps >= 59.5));
+    rows.Add(($"{scene.Label}: 1 % low FPS, vsync / uncapped", $"{Fps(vsync, f => f.OnePercentLowFps)} / {Fps(uncapped, f => f.OnePercentLowFps)}", ">= 45",
+        vsync.Frames == 0 ? null : vsync.OnePercentLowFps >= 45));
+    // Garbage is the game's, not the display's: every frame of the stretch in both runs counts, event frames included.
+    var both = FrameFigures.Of([.. WindowFrames(scene.Key + "-vsync", scene), .. WindowFrames(scene.Key + "-uncapped", scene)]);
+    rows.Add(($"{scene.Label}: allocated per frame, mean / median", both.Frames == 0 ? "n/a" : $"{both.MeanBytes:0} / {both.MedianBytes:0} B", "<= 16 B",
+        both.Frames == 0 ? null : both.MeanBytes <= 16));
 }
-Fps("menu (MainMenu idle)", Figures("menu", "MainMenu", null));
-var drive = Figures("level10", "GamePlay", "drive");
-Fps("driving (level 10)", drive);
-Fps("launch sequence and collapse (level 20)", Figures("level20", "GamePlay", "sequence"));
-Fps("mission 1", Figures("mission1", "rocketsScene1", "mission"));
+List<FrameRow> WindowFrames(string run, WindowScene scene) => window.TryGetValue(run, out var t) ? t.Select(scene.Scene, scene.Phase) : [];
 
+var rendering = renderBench == null ? new Dictionary<string, double>() : RenderFigures(renderBench.Output);
+double engineFps = rendering.GetValueOrDefault("engine", double.NaN), bareFps = rendering.GetValueOrDefault("bare", double.NaN);
+double slower = (1.0 - engineFps / bareFps) * 100.0;
+rows.Add(("rendering: engine / bare raylib loop FPS (500 lit meshes), engine slower by",
+    double.IsNaN(slower) ? "n/a" : $"{engineFps:0} / {bareFps:0}, {slower:0.0} %", "<= 15 %", double.IsNaN(slower) ? null : slower <= 15));
+
+double engineSpeed = levelMetrics.GetValueOrDefault("level10.drive_speed", double.NaN);
+double engineCold = levelMetrics.GetValueOrDefault("level10.drive_speed_cold", double.NaN);
+rows.Add(("headless simulation speed (level 10 drive, engine only): warm / first drive",
+    double.IsNaN(engineSpeed) ? "n/a" : $"{engineSpeed:0} / {engineCold:0}x", ">= 300x", double.IsNaN(engineSpeed) ? null : engineSpeed >= 300));
 var simulated = headlessTable?.Select("GamePlay", "drive") ?? [];
 double speed = simulated.Count == 0 ? double.NaN : simulated.Count / 60.0 / (simulated.Sum(r => r.Ms) / 1000.0);
-double engineSpeed = levelMetrics.GetValueOrDefault("level10.drive_speed", double.NaN);
-rows.Add(("headless simulation speed (level 10 drive, engine only)", double.IsNaN(engineSpeed) ? "n/a" : $"{engineSpeed:0}x real time", ">= 100x", double.IsNaN(engineSpeed) ? null : engineSpeed >= 100));
 rows.Add(("headless speed of the same drive under the autoplayer", double.IsNaN(speed) ? "n/a" : $"{speed:0}x real time", "", null));
 
 var boots = window.Where(kv => kv.Key.StartsWith("boot", StringComparison.Ordinal)).Select(kv => kv.Value.FirstFrameMs).Where(double.IsFinite).Order().ToArray();
 double boot = boots.Length == 0 ? double.NaN : boots[boots.Length / 2];
-rows.Add(("start-up: process start to first drawn frame (median of 3)", double.IsNaN(boot) ? "n/a" : $"{boot:0} ms", "< 1500 ms", double.IsNaN(boot) ? null : boot < 1500));
-rows.Add(("\"MainMenu\" build + first frame: first / later", $"{menuBuild.FirstMs:0} / {menuBuild.SteadyMs:0} ms", "", null));
-rows.Add(("\"GamePlay\" (level 10) build + first frame: first / later", $"{levelBuild.FirstMs:0} / {levelBuild.SteadyMs:0} ms", "", null));
+rows.Add(("start-up: process start to first drawn frame (median of 3)", double.IsNaN(boot) ? "n/a" : $"{boot:0} ms", "<= 500 ms", double.IsNaN(boot) ? null : boot <= 500));
+foreach (var (label, (first, later)) in builds)
+    rows.Add(($"{label} build + first frame, headless: first / later", double.IsNaN(first) ? "n/a" : $"{first:0} / {later:0} ms", "<= 200 ms", double.IsNaN(first) ? null : first <= 200));
 
 double peak = window.Values.Select(t => t.PeakWorkingSetMb).Where(double.IsFinite).DefaultIfEmpty(double.NaN).Max();
-rows.Add(("peak working set (largest of the window runs)", double.IsNaN(peak) ? "n/a" : $"{peak:0} MB", "< 400 MB", double.IsNaN(peak) ? null : peak < 400));
+rows.Add(("peak working set (largest of the window runs)", double.IsNaN(peak) ? "n/a" : $"{peak:0} MB", "<= 250 MB", double.IsNaN(peak) ? null : peak <= 250));
 
 double engineBytes = levelMetrics.GetValueOrDefault("level10.alloc_per_driving_frame", double.NaN);
 double engineP99 = levelMetrics.GetValueOrDefault("level10.p99_driving_frame_alloc", double.NaN);
-rows.Add(("allocations per frame driving, engine only: mean / 99th percentile", double.IsNaN(engineBytes) ? "n/a" : $"{engineBytes:0} / {engineP99:0} B", "0 B", double.IsNaN(engineBytes) ? null : engineBytes == 0));
+rows.Add(("allocated per frame driving, engine only: mean / 99th percentile", double.IsNaN(engineBytes) ? "n/a" : $"{engineBytes:0} / {engineP99:0} B", "<= 16 B",
+    double.IsNaN(engineBytes) ? null : engineBytes <= 16));
 var simBytes = FrameFigures.Of(simulated);
-rows.Add(("allocations per frame driving, headless with the autoplayer: median / mean", simBytes.Frames == 0 ? "n/a" : $"{simBytes.MedianBytes:0} / {simBytes.MeanBytes:0} B", "0 B", simBytes.Frames == 0 ? null : simBytes.MeanBytes == 0));
-rows.Add(("allocations per frame driving, window (with drawing): median / mean", drive.Frames == 0 ? "n/a" : $"{drive.MedianBytes:0} / {drive.MeanBytes:0} B", "0 B", drive.Frames == 0 ? null : drive.MeanBytes == 0));
+rows.Add(("allocated per frame driving, headless with the autoplayer: mean / median", simBytes.Frames == 0 ? "n/a" : $"{simBytes.MeanBytes:0} / {simBytes.MedianBytes:0} B", "<= 16 B",
+    simBytes.Frames == 0 ? null : simBytes.MeanBytes <= 16));
 
 Console.WriteLine();
-Console.WriteLine($"machine: {Environment.ProcessorCount} logical processors, {Cpu()}, renderer {renderer}; {DateTime.UtcNow:yyyy-MM-dd HH:mm} UTC");
+Console.WriteLine($"machine: {Environment.ProcessorCount} logical processors, {Cpu()}, renderer {renderer}; {DateTime.UtcNow:yyyy-MM-dd HH:mm} UTC; game {game}");
 int w1 = Math.Max(6, rows.Max(r => r.Metric.Length)), w2 = Math.Max(8, rows.Max(r => r.Value.Length)), w3 = 9;
 Console.WriteLine($"| {"metric".PadRight(w1)} | {"measured".PadRight(w2)} | {"goal".PadRight(w3)} | met |");
 Console.WriteLine($"|{new string('-', w1 + 2)}|{new string('-', w2 + 2)}|{new string('-', w3 + 2)}|-----|");
@@ -124,6 +147,16 @@ foreach (var run in runs) Console.WriteLine($"{run.What}: {(run.Succeeded ? "ok"
 if (failedStarts > 0) Console.WriteLine($"{failedStarts} window start(s) failed before the first frame and were tried again.");
 // The table is the result; the exit code says only whether every run got to its end.
 return runs.All(r => r.Succeeded) ? 0 : 1;
+
+static Dictionary<string, double> RenderFigures(string output)
+{
+    var figures = new Dictionary<string, double>(StringComparer.Ordinal);
+    var engine = Regex.Match(output, @"engine \(.*?\):\s*([0-9.]+) FPS");
+    var bare = Regex.Match(output, @"bare raylib loop.*?:\s*([0-9.]+) FPS");
+    if (engine.Success) figures["engine"] = double.Parse(engine.Groups[1].Value, CultureInfo.InvariantCulture);
+    if (bare.Success) figures["bare"] = double.Parse(bare.Groups[1].Value, CultureInfo.InvariantCulture);
+    return figures;
+}
 
 static string FindRoot()
 {

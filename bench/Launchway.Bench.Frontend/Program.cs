@@ -1,15 +1,15 @@
 using System.Diagnostics;
 using Launchway.Game.Content.Scenes;
-using Launchway.Platform.Hosting;
+using Launchway.Engine.Hosting;
 
 // Time to build "Loading" and "MainMenu" and run their first frame, beyond the loaders' own waits.
 // Goal: under 300 ms each. The first round includes JIT; later rounds show the steady cost.
-const int Rounds = 5;
+const int rounds = 5;
 
 foreach (var scene in new[] { SceneNames.Loading, SceneNames.MainMenu })
 {
     var times = new List<double>();
-    for (int round = 0; round < Rounds; round++)
+    for (int round = 0; round < rounds; round++)
     {
         var host = new HeadlessHost();
         GameScenes.Register(host.Engine);

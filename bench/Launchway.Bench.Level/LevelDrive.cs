@@ -6,8 +6,9 @@ using Launchway.Game.Frontend.Garage;
 using Launchway.Game.Frontend.Menu;
 using Launchway.Game.Gameplay.Level;
 using Launchway.Game.Gameplay.Truck;
-using Launchway.Platform.Hosting;
-using Launchway.Platform.Physics;
+using Launchway.Engine.Diagnostics;
+using Launchway.Engine.Hosting;
+using Launchway.Engine.Physics;
 
 namespace Launchway.Bench.Level;
 
@@ -30,7 +31,8 @@ internal static class LevelDrive
 {
     private const int MaxFrames = 60 * 60 * 5;
 
-    public static DriveResult Run(int level, int truck)
+    /// <param name="profile">When set, books the drive's frames to their sources (see <see cref="FrameProfiler"/>).</param>
+    public static DriveResult Run(int level, int truck, FrameProfiler? profile = null)
     {
         var host = new HeadlessHost();
         host.Engine.RethrowComponentErrors = false;
@@ -51,6 +53,7 @@ internal static class LevelDrive
         long drivingBytes = 0, largest = 0;
         var perFrame = new List<long>(MaxFrames);
         int gen0 = GC.CollectionCount(0);
+        host.Engine.Profiler = profile;
         double startGame = host.Engine.Time.TimeAsDouble;
         var clock = Stopwatch.StartNew();
         while (!PlayerCarNew.camBool && frames < MaxFrames)

@@ -1,8 +1,8 @@
 using System.Numerics;
-using Launchway.Platform.Hosting;
-using Launchway.Platform.Physics;
-using Launchway.Platform.Scenes;
-using Launchway.Platform.Vehicles;
+using Launchway.Engine.Hosting;
+using Launchway.Engine.Physics;
+using Launchway.Engine.Scenes;
+using Launchway.Engine.Vehicles;
 
 namespace Launchway.Bench.Physics;
 
@@ -70,7 +70,7 @@ internal sealed class BenchScene
         var car = truck.AddComponent<CarController>();
         car.SetWheels(CarController.FourWheels(1.1f, -2.4f, 2.4f, -0.1f));
         car.TopSpeedKmh = 90f;
-        car.Controls.UseKeyboard = false;
+        car.Controls.UseDriverControls = false;
         return car;
     }
 

@@ -1,9 +1,9 @@
 using System.Diagnostics;
 using System.Numerics;
 using Launchway.Bench.Physics;
-using Launchway.Platform.Hosting;
-using Launchway.Platform.Timing;
-using Launchway.Platform.Vehicles;
+using Launchway.Engine.Hosting;
+using Launchway.Engine.Timing;
+using Launchway.Engine.Vehicles;
 
 // One frame per physics step, so a frame's time is the step's time: component physics hooks, the world, triggers and events.
 var host = new HeadlessHost(frameTime: GameClock.FixedStep);
@@ -51,7 +51,7 @@ var blast = new Vector3(0f, BenchScene.RoadHeight(BenchScene.TargetZ) + 2f, Benc
 foreach (var piece in scene.Pieces)
 {
     piece.UseGravity = true;
-    piece.AddExplosionForce(4000f, blast, 14f, 2f, Launchway.Platform.Physics.ForceMode.Impulse);
+    piece.AddExplosionForce(4000f, blast, 14f, 2f, Launchway.Engine.Physics.ForceMode.Impulse);
 }
 for (int i = 0; i < 300; i++) Step(collapse);
 

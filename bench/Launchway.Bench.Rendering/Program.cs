@@ -3,14 +3,14 @@ using System.Globalization;
 using System.Numerics;
 using Launchway.Desktop.Rendering;
 using Launchway.Desktop.UI;
-using Launchway.Platform.Hosting;
-using Launchway.Platform.Mathematics;
-using Launchway.Platform.Rendering;
-using Launchway.Platform.UI;
+using Launchway.Engine.Hosting;
+using Launchway.Engine.Mathematics;
+using Launchway.Engine.Rendering;
+using Launchway.Engine.UI;
 using Raylib_cs;
-using PColor = Launchway.Platform.Rendering.Color;
-using PMaterial = Launchway.Platform.Rendering.Material;
-using PMesh = Launchway.Platform.Rendering.Mesh;
+using PColor = Launchway.Engine.Rendering.Color;
+using PMaterial = Launchway.Engine.Rendering.Material;
+using PMesh = Launchway.Engine.Rendering.Mesh;
 
 namespace Launchway.Bench.Rendering;
 
@@ -41,7 +41,7 @@ public static class Program
         if (!Raylib.IsWindowReady()) { Console.Error.WriteLine("No window (run under xvfb-run)."); return 1; }
         Raylib.SetTargetFPS(0);
 
-        var engine = Engine.CreateDefault();
+        var engine = GameEngine.CreateDefault();
         engine.Input.SetScreenSize(new Vector2(1280, 720));
         if (args.Contains("--sample")) return RunSample(engine, seconds, profile);
         var meshes = new[] { MeshFactory.Box(1.6f), MeshFactory.Sphere(0.9f, 10, 16), MeshFactory.Cylinder(0.7f, 1.8f, 16), MeshFactory.Cone(0.9f, 1.8f, 16) };
@@ -122,7 +122,7 @@ public static class Program
     }
 
     /// <summary>The game's sample scene (two cameras, a minimap, the HUD) through the engine alone, with --profile's phases.</summary>
-    private static int RunSample(Engine engine, float seconds, bool profile)
+    private static int RunSample(GameEngine engine, float seconds, bool profile)
     {
         Launchway.Desktop.Sample.SampleScene.Build(engine);
         engine.RunFrame(0.016f);
@@ -178,7 +178,7 @@ public static class Program
         return frames / timed.Elapsed.TotalSeconds;
     }
 
-    private static List<(Launchway.Platform.Scenes.SceneObject Obj, int Mesh)> BuildScene(Engine engine, PMesh[] meshes)
+    private static List<(Launchway.Engine.Scenes.SceneObject Obj, int Mesh)> BuildScene(GameEngine engine, PMesh[] meshes)
     {
         var s = RenderRegistry.Of(engine).Settings;
         s.FogStart = 30f;
@@ -195,7 +195,7 @@ public static class Program
 
         var palette = new[] { "#E5484D", "#2F8CFF", "#FFB627", "#30A46C", "#8E4EC6", "#E0E0E0" }.Select(PColor.FromHex).ToArray();
         var materials = palette.Select((c, k) => new PMaterial($"M{k}", c)).ToArray();
-        var list = new List<(Launchway.Platform.Scenes.SceneObject, int)>();
+        var list = new List<(Launchway.Engine.Scenes.SceneObject, int)>();
         for (int k = 0; k < MeshCount; k++)
         {
             int x = k % 25, z = k / 25;
@@ -207,13 +207,13 @@ public static class Program
         return list;
     }
 
-    private static void Animate(List<(Launchway.Platform.Scenes.SceneObject Obj, int Mesh)> objects, float t)
+    private static void Animate(List<(Launchway.Engine.Scenes.SceneObject Obj, int Mesh)> objects, float t)
     {
         for (int k = 0; k < objects.Count; k++)
             objects[k].Obj.Transform.LocalRotation = Quaternion.CreateFromYawPitchRoll(t + k * 0.1f, 0.3f * MathF.Sin(t + k), 0f);
     }
 
-    private static void BuildHud(Engine engine)
+    private static void BuildHud(GameEngine engine)
     {
         var root = Ui.CreateCanvas(engine, "HUD").SceneObject;
         var coins = Ui.Panel(root, "Coins");

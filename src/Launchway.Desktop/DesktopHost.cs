@@ -1,18 +1,17 @@
 using System.Diagnostics;
 using System.Numerics;
-using Launchway.Desktop.Ads;
 using Launchway.Desktop.Audio;
-using Launchway.Platform.Ads;
-using Launchway.Platform.Audio;
+using Launchway.Desktop.Input;
+using Launchway.Engine.Audio;
 using Launchway.Desktop.Rendering;
 using Launchway.Desktop.UI;
-using Launchway.Platform.Configuration;
-using Launchway.Platform.Device;
-using Launchway.Platform.Diagnostics;
-using Launchway.Platform.Hosting;
-using Launchway.Platform.Rendering;
-using Launchway.Platform.Storage;
-using Launchway.Platform.UI;
+using Launchway.Engine.Configuration;
+using Launchway.Engine.Device;
+using Launchway.Engine.Diagnostics;
+using Launchway.Engine.Hosting;
+using Launchway.Engine.Rendering;
+using Launchway.Engine.Storage;
+using Launchway.Engine.UI;
 using Raylib_cs;
 
 namespace Launchway.Desktop;
@@ -24,28 +23,43 @@ namespace Launchway.Desktop;
 /// </summary>
 public static class DesktopHost
 {
+    /// <summary>The option of a run that plays by itself, which no player watches.</summary>
+    public const string UnattendedOption = "autoplay";
+
+    /// <summary>How long the window keeps retrying a save that failed at exit before the game closes without it.</summary>
+    public static readonly TimeSpan UnsavedProgressWait = TimeSpan.FromSeconds(60);
+
     /// <summary>Runs the game in a window until it is closed; returns the process exit code.</summary>
-    /// <param name="args">The whole command line (the engine's options and the window's, see <see cref="DesktopOptions"/>).</param>
+    /// <param name="commandLine">The program's command line (the engine's options and the window's, see <see cref="DesktopOptions"/>), parsed once.</param>
     /// <param name="registerScenes">Registers the scenes of the game (or of the sample) with the engine.</param>
     /// <param name="firstScene">The scene loaded at start.</param>
-    public static int Run(string[] args, Action<Engine> registerScenes, string firstScene)
+    /// <param name="layers">What the window shows in front of the game (the ads), in drawing order.</param>
+    public static int Run(CommandLine commandLine, Action<GameEngine> registerScenes, string firstScene, params WindowLayerFactory[] layers)
     {
-        var options = DesktopOptions.Parse(args);
-        var commandLine = CommandLine.Parse(args);
-        bool debug = commandLine.HasFlag("debug");
+        ArgumentNullException.ThrowIfNull(commandLine);
+        var options = DesktopOptions.From(commandLine);
+        bool debug = commandLine.HasFlag(DeviceServices.DebugOption);
         var log = new EngineLog(enabled: true);
-        foreach (var error in options.Errors) log.Notice($"Launchway: {error}");
+        foreach (var warning in commandLine.TakeNewWarnings()) log.Notice($"Launchway: {warning}");
 
-        var displayProblem = DisplayCheck.FindProblem();
+        // Held until the window is closed, so the display never resets under the window library (see DisplayCheck).
+        using var display = DisplayCheck.Hold(out var displayProblem);
         if (displayProblem != null)
         {
             Console.Error.WriteLine(displayProblem);
             return DisplayCheck.ExitNoDisplay;
         }
+        if (!display.OffersGl())
+        {
+            Console.Error.WriteLine(DisplayCheck.NoGlx);
+            return DisplayCheck.ExitNoGlContext;
+        }
 
-        Raylib.SetTraceLogLevel(debug ? TraceLogLevel.Info : TraceLogLevel.Error);
-        // Opening the window twice is what a trial window would cost, and reopening right after a close sometimes
-        // finds the X display refusing: where the driver is surely a software one, no trial window is needed.
+        RaylibLog.Install(debug);
+        // The fonts are found and rendered on a worker while the window and its GL context come up.
+        var fonts = FontLibrary.Prepare(options.FontPath);
+        // Opening the window twice is what a trial window would cost: where the driver is surely a software one,
+        // no trial window is needed.
         bool surelySoftware = options.Msaa == null && GlInfo.SurelySoftware();
         if (!OpenWindow(options, options.Msaa ?? !surelySoftware))
         {
@@ -64,8 +78,7 @@ public static class DesktopHost
             if (!GlInfo.WantsMsaa(null, renderer))
             {
                 Raylib.CloseWindow();
-                // The window library does not fail cleanly when the display refuses it, so wait for it first.
-                if (!DisplayCheck.WaitForDisplay(TimeSpan.FromSeconds(3)) || !OpenWindow(options, msaa: false))
+                if (!OpenWindow(options, msaa: false))
                 {
                     Console.Error.WriteLine(DisplayCheck.NoGlContext);
                     return DisplayCheck.ExitNoGlContext;
@@ -76,7 +89,7 @@ public static class DesktopHost
 
         try
         {
-            return RunWindow(options, commandLine, log, registerScenes, firstScene);
+            return RunWindow(options, commandLine, log, registerScenes, firstScene, layers, fonts);
         }
         finally
         {
@@ -90,28 +103,68 @@ public static class DesktopHost
         if (msaa) flags |= ConfigFlags.Msaa4xHint;
         if (options.VSync) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(options.Width, options.Height, "Launchway");
+        RaylibLog.Opening(true);
+        try
+        {
+            Raylib.InitWindow(options.Width, options.Height, "Launchway");
+        }
+        finally
+        {
+            RaylibLog.Opening(false);
+        }
         return Raylib.IsWindowReady();
     }
 
-    private static int RunWindow(DesktopOptions options, CommandLine commandLine, EngineLog log, Action<Engine> registerScenes, string firstScene)
+    private static int RunWindow(DesktopOptions options, CommandLine commandLine, EngineLog log, Action<GameEngine> registerScenes, string firstScene,
+        WindowLayerFactory[] layerFactories, FontRasterizer preparedFonts)
     {
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
         Raylib.SetWindowMinSize(640, 360);
+        var icon = Branding.GameIcon.Paint(64);
+        Raylib.SetWindowIcon(icon);
+        Raylib.UnloadImage(icon);
         int refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
         Raylib.SetTargetFPS(options.VSync ? (refresh > 0 ? refresh : 60) : 0);
         if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
 
-        var engine = EngineBootstrap.Create(commandLine, log);
+        var pendingShots = new Queue<ScreenshotRequest>(options.Screenshots);
+        if (options.QuitAfterSeconds is { } quit && pendingShots.Any(s => s.AtSeconds > quit))
+            log.Notice($"Launchway: screenshots after --quit-after {quit} s will not be taken.");
+        var clock = Stopwatch.StartNew();
+        // Screenshots are taken of whatever the window shows, the message screens included.
+        void TakeDueShots()
+        {
+            double elapsed = clock.Elapsed.TotalSeconds;
+            while (pendingShots.Count > 0 && pendingShots.Peek().AtSeconds <= elapsed)
+                SaveScreenshot(pendingShots.Dequeue().Path, log);
+        }
+
+        using var gpu = new GpuResources();
+        using var fonts = new FontLibrary(preparedFonts, options.FontPath, log);
+        var ui = new UiRenderer(fonts, gpu);
+        GameEngine engine;
+        try
+        {
+            engine = EngineBootstrap.Create(commandLine, log);
+        }
+        catch (ProfileInUseException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            new WindowMessage(ui, TakeDueShots).Show(ProfileInUseException.Headline, [
+                "Another copy of the game is open and playing on the same saved progress.",
+                "Two copies would overwrite each other's coins, so this one closes.",
+                $"Profile: {e.Folder}",
+                "Press any key or close this window.",
+            ], TimeSpan.FromSeconds(options.QuitAfterSeconds is { } q ? Math.Min(q, 10) : 10));
+            return ProfileInUseException.ExitCode;
+        }
         var window = new RaylibWindowControl();
         engine.SetService<IWindowControl>(window);
-        using var gpu = new GpuResources();
-        using var fonts = new FontLibrary(options.FontPath, log);
         using var scene = new SceneRenderer(gpu);
         using var audio = new RaylibAudio(log);
-        var ui = new UiRenderer(fonts, gpu);
-        var adOverlay = new AdOverlayRenderer(fonts);
-        var input = new RaylibInput();
+        var resources = new WindowResources(fonts);
+        var layers = Array.ConvertAll(layerFactories, make => make(resources));
+        using var input = new RaylibInput(log);
         var gui = new ImmediateGui();
         UiSystem.Of(engine).TextMeasurer = fonts;
         audio.Attach(engine);
@@ -119,11 +172,8 @@ public static class DesktopHost
         registerScenes(engine);
         engine.Scenes.Load(firstScene);
 
-        var pendingShots = new Queue<ScreenshotRequest>(options.Screenshots);
-        if (options.QuitAfterSeconds is { } quit && pendingShots.Any(s => s.AtSeconds > quit))
-            log.Notice($"Launchway: screenshots after --quit-after {quit} s will not be taken.");
-        var clock = Stopwatch.StartNew();
         bool everFocused = false, focused = true;
+        var away = new AwayTracker(commandLine.GetFloat(AwayOption, (float)AwayTracker.DefaultAwaySeconds, 0f, 24 * 3600f));
         bool quitRequested = false;
         engine.Device.QuitRequestedChanged += () => quitRequested = true;
 
@@ -132,58 +182,93 @@ public static class DesktopHost
             float dt = Raylib.GetFrameTime();
             input.Feed(engine.Input);
             int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
-            var ads = engine.GetService<AdServices>()?.Presentation;
-            if (ads != null)
+            bool layerMutes = false;
+            foreach (var layer in layers)
             {
-                adOverlay.Begin(ads, w, h);
-                float adScale = AdOverlayRenderer.CanvasFor(w, h).Scale;
-                AdInputGate.Route(engine.Input, ads, adScale);
-                // Banners lie over the edges of the window: the game's controls move in from under them.
-                var (top, bottom) = ads.BannerInsets;
-                UiSystem.Of(engine).SetClearStrips(top * adScale, bottom * adScale);
+                layer.BeforeFrame(engine, w, h);
+                layerMutes |= layer.MutesGame;
             }
-            TrackFocus(engine, ref everFocused, ref focused);
-            if (engine.Input.WasKeyPressed(Platform.Input.Key.F11)) window.SetFullScreen(!window.IsFullScreen);
+            TrackFocus(engine, away, clock.Elapsed.TotalSeconds, ref everFocused, ref focused);
+            if (engine.Input.WasKeyPressed(Launchway.Engine.Input.Key.F11)) window.SetFullScreen(!window.IsFullScreen);
 
             engine.RunFrame(dt);
             foreach (var warning in commandLine.TakeNewWarnings()) log.Notice($"Launchway: {warning}");
             var sound = AudioSystem.Of(engine);
-            sound.Muted = (ads?.MutesGame ?? false) || !focused;
+            sound.Muted = layerMutes || !focused;
             audio.Update();
 
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Raylib_cs.Color.Black);
+            var profiler = engine.Profiler;
+            var mark = profiler?.Start() ?? default;
             scene.Draw(RenderRegistry.Of(engine), w, h);
+            profiler?.Stop(mark, typeof(SceneRenderer), "Draw");
+            mark = profiler?.Start() ?? default;
             ui.Draw(UiSystem.Of(engine));
+            profiler?.Stop(mark, typeof(UiRenderer), "Draw");
             var (guiScale, guiOffset) = ImmediateGui.FitReference(new Vector2(w, h));
             gui.Begin(engine.Input, guiScale, guiOffset);
             engine.RunGuiPass(gui);
+            mark = profiler?.Start() ?? default;
             ui.DrawImmediate(gui);
-            if (ads != null) adOverlay.DrawAds(ads);
+            foreach (var layer in layers) layer.Draw();
+            profiler?.Stop(mark, typeof(UiRenderer), "DrawImmediate and layers");
             engine.Input.BeginFrame();
 
-            double elapsed = clock.Elapsed.TotalSeconds;
-            while (pendingShots.Count > 0 && pendingShots.Peek().AtSeconds <= elapsed)
-                SaveScreenshot(pendingShots.Dequeue().Path, log);
+            TakeDueShots();
             Raylib.EndDrawing();
 
             if (options.QuitAfterSeconds is { } limit && clock.Elapsed.TotalSeconds >= limit) break;
         }
 
-        engine.Prefs.Flush();
+        // A player closing the window (or choosing Quit) while saves fail is shown why and given the chance to free
+        // space; a scripted run (--quit-after, an unattended --autoplay) is not held up.
+        bool scripted = options.QuitAfterSeconds != null || commandLine.HasFlag(UnattendedOption);
+        if (!engine.Prefs.SaveNow() && !scripted) WaitForUnsavedProgress(engine, new WindowMessage(ui, TakeDueShots));
+        bool saved = engine.Shutdown();
         log.Log($"Launchway: closed after {clock.Elapsed.TotalSeconds:0.0} s and {engine.Time.FrameCount} frames.");
-        return 0;
+        if (saved) return 0;
+        Console.Error.WriteLine(UnsavedProgress.Describe(engine.Prefs));
+        return ExitCodes.ProgressNotSaved;
     }
 
-    private static void TrackFocus(Engine engine, ref bool everFocused, ref bool focused)
+    private static void WaitForUnsavedProgress(GameEngine engine, WindowMessage message)
     {
-        bool now = Raylib.IsWindowFocused();
+        var prefs = engine.Prefs;
+        var retry = Stopwatch.StartNew();
+        message.Show("Your progress is not saved yet", [
+            $"It cannot be written to {prefs.Folder}:",
+            Shorten(prefs.LastWriteError ?? "unknown error", 90),
+            "Free some space or make the folder writable; the game keeps trying every second.",
+            "Close the window again (or press a key) to quit without saving.",
+        ], UnsavedProgressWait, until: () =>
+        {
+            if (retry.ElapsedMilliseconds < 1000) return false;
+            retry.Restart();
+            return prefs.SaveNow();
+        });
+    }
+
+    private static string Shorten(string text, int limit) => text.Length <= limit ? text : string.Concat(text.AsSpan(0, limit - 1), "…");
+
+    /// <summary>Seconds out of focus after which the game counts as left (as a phone app sent to the background).</summary>
+    public const string AwayOption = "away-after";
+
+    // Focus alone pauses the play; the application counts as paused (which shows the app-open ad on return) only when
+    // the player has really left: minimised, hidden, or away longer than the away time.
+    private static void TrackFocus(GameEngine engine, AwayTracker away, double now, ref bool everFocused, ref bool focused)
+    {
+        bool hasFocus = Raylib.IsWindowFocused();
         // Under a virtual display without a window manager the window never gets focus; do not report that as a pause.
-        if (now) everFocused = true;
-        if (!everFocused || now == focused) return;
-        focused = now;
-        engine.Input.SetFocus(now);
-        engine.SetApplicationPaused(!now);
+        if (hasFocus) everFocused = true;
+        if (!everFocused) return;
+        if (hasFocus != focused)
+        {
+            focused = hasFocus;
+            engine.Input.SetFocus(hasFocus);
+        }
+        if (away.Update(hasFocus, Raylib.IsWindowMinimized() || Raylib.IsWindowHidden(), now))
+            engine.SetApplicationPaused(away.IsAway);
     }
 
     private static void SaveScreenshot(string path, EngineLog log)

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Launchway.Engine.Configuration;
 
 namespace Launchway.Desktop;
 
@@ -8,13 +9,36 @@ public readonly record struct ScreenshotRequest(string Path, float AtSeconds);
 /// <summary>
 /// The window's command-line options: <c>--screenshot PATH --at SECONDS</c> (repeatable pairs), <c>--quit-after SECONDS</c>,
 /// <c>--width</c>/<c>--height</c>, <c>--fullscreen</c>, <c>--font PATH</c>, <c>--no-vsync</c>, <c>--msaa</c>/<c>--no-msaa</c>, <c>--sample</c>.
+/// Read from the one command line the program parsed, so every form and every warning is the same as elsewhere.
 /// </summary>
 public sealed class DesktopOptions
 {
+    public const int DefaultWidth = 1280;
+    public const int DefaultHeight = 720;
+    public const int MinSize = 320;
+    public const int MaxSize = 16384;
+
+    /// <summary>The window's entries of the program's option table.</summary>
+    public static IReadOnlyList<OptionDefinition> Definitions { get; } =
+    [
+        OptionDefinition.Whole("width", MinSize, MaxSize, "the saved or default width"),
+        OptionDefinition.Whole("height", MinSize, MaxSize, "the saved or default height"),
+        OptionDefinition.Switch("fullscreen"),
+        OptionDefinition.Number(DesktopHost.AwayOption, 0, 24 * 3600, "30 s"),
+        OptionDefinition.Switch("no-vsync"),
+        OptionDefinition.Switch("msaa"),
+        OptionDefinition.Switch("no-msaa"),
+        OptionDefinition.Text("font", "the system's sans font"),
+        OptionDefinition.Text("screenshot", "no screenshot").Repeated(),
+        OptionDefinition.Number("at", 0, 1e6, "no screenshot").Repeated(),
+        OptionDefinition.Number("quit-after", 0, 1e9, "no time limit"),
+        OptionDefinition.Switch("sample"),
+    ];
+
     public List<ScreenshotRequest> Screenshots { get; } = new();
     public float? QuitAfterSeconds { get; private set; }
-    public int Width { get; private set; } = 1280;
-    public int Height { get; private set; } = 720;
+    public int Width { get; private set; } = DefaultWidth;
+    public int Height { get; private set; } = DefaultHeight;
     public bool Fullscreen { get; private set; }
     public bool VSync { get; private set; } = true;
 
@@ -25,56 +49,59 @@ public sealed class DesktopOptions
     public bool? Msaa { get; private set; }
     public bool Sample { get; private set; }
     public string? FontPath { get; private set; }
-    public List<string> Errors { get; } = new();
 
-    public static DesktopOptions Parse(IReadOnlyList<string> args)
+    /// <summary>Only the window's options, checked against their table (tests and tools).</summary>
+    public static DesktopOptions Parse(IReadOnlyList<string> args) => From(CommandLine.Parse(args, Definitions));
+
+    /// <summary>Reads the window's options; problems that span options (a screenshot without its time) join the line's warnings.</summary>
+    public static DesktopOptions From(CommandLine options)
     {
-        var o = new DesktopOptions();
-        string? pendingShot = null;
-        for (int i = 0; i < args.Count; i++)
+        ArgumentNullException.ThrowIfNull(options);
+        var o = new DesktopOptions
         {
-            string a = args[i];
-            string? Next() => i + 1 < args.Count ? args[++i] : null;
-            switch (a)
-            {
-                case "--screenshot":
-                    if (pendingShot != null) o.Errors.Add($"--screenshot {pendingShot} has no --at SECONDS.");
-                    pendingShot = Next();
-                    if (pendingShot == null) o.Errors.Add("--screenshot needs a path.");
-                    break;
-                case "--at":
-                    var at = ParseSeconds(Next());
-                    if (pendingShot == null) o.Errors.Add("--at must follow --screenshot PATH.");
-                    else if (at == null) o.Errors.Add($"--at for {pendingShot} needs a number of seconds.");
-                    else o.Screenshots.Add(new ScreenshotRequest(pendingShot, at.Value));
-                    pendingShot = null;
-                    break;
-                case "--quit-after":
-                    o.QuitAfterSeconds = ParseSeconds(Next());
-                    if (o.QuitAfterSeconds == null) o.Errors.Add("--quit-after needs a number of seconds.");
-                    break;
-                case "--width": o.Width = ParseSize(Next(), o.Width, o); break;
-                case "--height": o.Height = ParseSize(Next(), o.Height, o); break;
-                case "--fullscreen": o.Fullscreen = true; break;
-                case "--no-vsync": o.VSync = false; break;
-                case "--no-msaa": o.Msaa = false; break;
-                case "--msaa": o.Msaa = true; break;
-                case "--sample": o.Sample = true; break;
-                case "--font": o.FontPath = Next(); break;
-            }
+            Width = options.GetInt("width", DefaultWidth, MinSize, MaxSize),
+            Height = options.GetInt("height", DefaultHeight, MinSize, MaxSize),
+            Fullscreen = options.HasFlag("fullscreen"),
+            VSync = !options.HasFlag("no-vsync"),
+            Sample = options.HasFlag("sample"),
+            FontPath = options.GetString("font"),
+        };
+        if (options.Has("quit-after"))
+        {
+            float quit = options.GetFloat("quit-after", -1f, 0f, 1e9f);
+            if (quit >= 0f) o.QuitAfterSeconds = quit;
         }
-        if (pendingShot != null) o.Errors.Add($"--screenshot {pendingShot} has no --at SECONDS.");
-        o.Screenshots.Sort((x, y) => x.AtSeconds.CompareTo(y.AtSeconds));
+        if (options.HasFlag("no-msaa")) o.Msaa = false;
+        else if (options.HasFlag("msaa")) o.Msaa = true;
+        o.ReadScreenshots(options);
         return o;
     }
 
-    private static float? ParseSeconds(string? s) =>
-        float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && v >= 0f && float.IsFinite(v) ? v : null;
-
-    private static int ParseSize(string? s, int fallback, DesktopOptions o)
+    /// <summary>Pairs each <c>--screenshot PATH</c> with the <c>--at SECONDS</c> right after it, in the order given.</summary>
+    private void ReadScreenshots(CommandLine options)
     {
-        if (int.TryParse(s, NumberStyles.Integer, CultureInfo.InvariantCulture, out var v) && v >= 320 && v <= 16384) return v;
-        o.Errors.Add($"Window size '{s}' is not between 320 and 16384; using {fallback}.");
-        return fallback;
+        string? pendingShot = null;
+        foreach (var (name, value) in options.InOrder)
+        {
+            if (string.Equals(name, "screenshot", StringComparison.OrdinalIgnoreCase))
+            {
+                if (pendingShot != null) options.AddWarning($"--screenshot {pendingShot} has no --at SECONDS; it is not taken.");
+                pendingShot = string.IsNullOrWhiteSpace(value) ? null : value;
+                if (pendingShot == null && !options.IsChecked) options.AddWarning("--screenshot needs a path.");
+            }
+            else if (string.Equals(name, "at", StringComparison.OrdinalIgnoreCase))
+            {
+                float? at = ParseSeconds(value);
+                if (pendingShot == null) options.AddWarning("--at must follow --screenshot PATH; it is ignored.");
+                else if (at == null && !options.IsChecked) options.AddWarning($"--at for {pendingShot} needs a number of seconds; it is not taken.");
+                else if (at != null) Screenshots.Add(new ScreenshotRequest(pendingShot, at.Value));
+                pendingShot = null;
+            }
+        }
+        if (pendingShot != null) options.AddWarning($"--screenshot {pendingShot} has no --at SECONDS; it is not taken.");
+        Screenshots.Sort((x, y) => x.AtSeconds.CompareTo(y.AtSeconds));
     }
+
+    private static float? ParseSeconds(string? s) =>
+        float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && v >= 0f && float.IsFinite(v) && v <= 1e6f ? v : null;
 }

@@ -2,17 +2,23 @@ using System.Runtime.InteropServices;
 
 namespace Launchway.Desktop;
 
-/// <summary>Decides before touching the window library whether a window can be opened at all.</summary>
+/// <summary>
+/// Decides before touching the window library whether a window can be opened at all, and keeps the display from
+/// resetting under it while it opens.
+/// </summary>
+/// <remarks>
+/// An X server without other clients (Xvfb, as CI and screenshots use it) resets itself when its last client
+/// disconnects, and refuses connections while it does. A check that opened the display and closed it again made
+/// itself that last client: the window library's own connection, a moment later, then found the display refusing,
+/// and the window library does not fail cleanly there: it goes on without a GL context and crashes. So the
+/// check's connection stays open for as long as the window runs.
+/// </remarks>
 public static class DisplayCheck
 {
     /// <summary>
     /// Null when a display may be there; otherwise the one line to print. On Linux a window needs an X11
     /// (DISPLAY) or Wayland (WAYLAND_DISPLAY) display; Windows and macOS always have one for a desktop session.
     /// </summary>
-    /// <remarks>
-    /// raylib's window layer on Linux talks X11 (Wayland sessions provide it through XWayland), and it crashes
-    /// rather than failing when the X display cannot be opened, so the display is tried here first.
-    /// </remarks>
     public static string? FindProblem(Func<string, string?> environment, bool isLinux, Func<string, bool> canOpenX11)
     {
         if (!isLinux) return null;
@@ -26,48 +32,78 @@ public static class DisplayCheck
         return canOpenX11(display) ? null : $"Launchway: no display found (the X display '{display}' cannot be opened).";
     }
 
-    /// <remarks>
-    /// A busy X server turns connections away for a moment (the connect fails with "try again"), so a refused
-    /// display is tried a few more times before it counts as missing.
-    /// </remarks>
-    public static string? FindProblem() =>
-        FindProblem(Environment.GetEnvironmentVariable, RuntimeInformation.IsOSPlatform(OSPlatform.Linux),
-            display => WaitForDisplay(display, TimeSpan.FromSeconds(1)));
-
     /// <summary>
-    /// True once the X display accepts a connection again (at once off Linux or without DISPLAY); false when it
-    /// still refuses after the timeout.
+    /// Checks the display and, when it answers, keeps a connection to it open until the returned hold is disposed
+    /// (after the window closed). <paramref name="problem"/> is the line to print when there is no display.
     /// </summary>
-    public static bool WaitForDisplay(TimeSpan timeout)
+    /// <remarks>A busy X server turns connections away for a moment, so a refused display is tried for a second before it counts as missing.</remarks>
+    public static DisplayHold Hold(out string? problem)
     {
-        string? display = Environment.GetEnvironmentVariable("DISPLAY");
-        if (!RuntimeInformation.IsOSPlatform(OSPlatform.Linux) || string.IsNullOrWhiteSpace(display)) return true;
-        return WaitForDisplay(display, timeout);
+        var hold = new DisplayHold();
+        problem = FindProblem(Environment.GetEnvironmentVariable, RuntimeInformation.IsOSPlatform(OSPlatform.Linux),
+            display => hold.TryOpen(display, TimeSpan.FromSeconds(1)));
+        return hold;
     }
 
-    private static bool WaitForDisplay(string display, TimeSpan timeout)
-    {
-        var until = DateTime.UtcNow + timeout;
-        while (!CanOpenX11(display))
-        {
-            if (DateTime.UtcNow >= until) return false;
-            Thread.Sleep(50);
-        }
-        return true;
-    }
+    public const string NoGlx =
+        "Launchway: the X display offers no OpenGL (its GLX extension is missing), so no window can be drawn. Start the X server with GLX (Xvfb has it by default) or use a desktop session.";
 
-    private static bool CanOpenX11(string display)
+    public const string NoGlContext =
+        "Launchway: could not open a window with OpenGL 3.3 on this display. Check the graphics driver (or Mesa's software GL: LIBGL_ALWAYS_SOFTWARE=1).";
+
+    /// <summary>Exit codes the executable returns.</summary>
+    public const int ExitNoDisplay = 3;
+    public const int ExitNoGlContext = 4;
+
+    /// <summary>A connection to the X display held open so the server never sees its last client leave; nothing is sent on it.</summary>
+    public sealed class DisplayHold : IDisposable
     {
-        try
+        private IntPtr _display;
+
+        /// <summary>Whether a connection is held (false off Linux, or where libX11 cannot be loaded).</summary>
+        public bool IsHolding => _display != IntPtr.Zero;
+
+        /// <summary>
+        /// False when the held display offers no OpenGL (GLX) at all. The window library would not fail cleanly on
+        /// such a display either: it crashes while it places the window it could not make.
+        /// </summary>
+        public bool OffersGl()
         {
-            var handle = XOpenDisplay(display);
-            if (handle == IntPtr.Zero) return false;
-            XCloseDisplay(handle);
-            return true;
+            if (_display == IntPtr.Zero) return true;
+            try
+            {
+                return XQueryExtension(_display, "GLX", out _, out _, out _) != 0;
+            }
+            catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)
+            {
+                return true;
+            }
         }
-        catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)
+
+        internal bool TryOpen(string display, TimeSpan timeout)
         {
-            return true; // cannot tell without libX11; let the window library try
+            var until = DateTime.UtcNow + timeout;
+            while (true)
+            {
+                try
+                {
+                    _display = XOpenDisplay(display);
+                }
+                catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)
+                {
+                    return true; // cannot tell without libX11; let the window library try
+                }
+                if (_display != IntPtr.Zero) return true;
+                if (DateTime.UtcNow >= until) return false;
+                Thread.Sleep(50);
+            }
+        }
+
+        public void Dispose()
+        {
+            if (_display == IntPtr.Zero) return;
+            XCloseDisplay(_display);
+            _display = IntPtr.Zero;
         }
     }
 
@@ -77,10 +113,6 @@ public static class DisplayCheck
     [DllImport("libX11.so.6")]
     private static extern int XCloseDisplay(IntPtr display);
 
-    public const string NoGlContext =
-        "Launchway: could not open a window with OpenGL 3.3 on this display. Check the graphics driver (or Mesa's software GL: LIBGL_ALWAYS_SOFTWARE=1).";
-
-    /// <summary>Exit codes the executable returns.</summary>
-    public const int ExitNoDisplay = 3;
-    public const int ExitNoGlContext = 4;
+    [DllImport("libX11.so.6", CharSet = CharSet.Ansi, BestFitMapping = false)]
+    private static extern int XQueryExtension(IntPtr display, [MarshalAs(UnmanagedType.LPStr)] string name, out int majorOpcode, out int firstEvent, out int firstError);
 }

@@ -1,4 +1,4 @@
-using Launchway.Platform.Hosting;
+using Launchway.Engine.Hosting;
 using Raylib_cs;
 
 namespace Launchway.Desktop;

@@ -1,12 +1,13 @@
 using System.Diagnostics;
 using System.Globalization;
 using Launchway.Desktop;
+using Launchway.Desktop.Ads;
 using Launchway.Game.Autoplay;
-using Launchway.Game.Content.Missions;
+using Launchway.Missions.Content;
 using Launchway.Game.Gameplay.Progress;
-using Launchway.Platform.Configuration;
-using Launchway.Platform.Hosting;
-using Launchway.Platform.Storage;
+using Launchway.Engine.Configuration;
+using Launchway.Engine.Hosting;
+using Launchway.Engine.Storage;
 
 namespace Launchway;
 
@@ -43,7 +44,7 @@ internal static class AutoplayStart
         var how = AutoplayLeave.Home;
         if (string.Equals(leave, "next", StringComparison.OrdinalIgnoreCase)) how = AutoplayLeave.Next;
         else if (leave != null && !string.Equals(leave, "home", StringComparison.OrdinalIgnoreCase))
-            Console.Error.WriteLine($"Launchway: --{LeaveOption} is home or next, not '{leave}'; leaving by Home.");
+            options.AddWarning($"--{LeaveOption} is home or next, not '{leave}'; leaving by Home.");
         return AutoplayPlan.ForLevel(options.GetInt("level", 1, 1, AutoplayPlan.LevelCount), options.HasFlag("night"), how);
     }
 
@@ -54,40 +55,46 @@ internal static class AutoplayStart
     /// Opens the chosen level or mission in the profile when it is still locked; for a mission the gun it is drawn
     /// for is bought and mounted too, as a player who got that far would have done.
     /// </summary>
-    public static void PrepareProfile(PreferenceStore prefs, AutoplayPlan plan)
+    public static void PrepareProfile(Profile profile, AutoplayPlan plan)
     {
         if (plan.Kind == AutoplayKind.Level)
         {
-            if (prefs.GetInt(PrefKeys.LevelsUnlock) < plan.Number - 1) prefs.SetInt(PrefKeys.LevelsUnlock, plan.Number - 1);
+            profile.RaiseTo(PrefKeys.LevelsUnlock, plan.Number - 1);
             return;
         }
-        if (prefs.GetInt(PrefKeys.UnlockedMissions) < plan.Number) prefs.SetInt(PrefKeys.UnlockedMissions, plan.Number);
+        profile.RaiseTo(PrefKeys.UnlockedMissions, plan.Number);
         int gun = MissionCatalogue.Get(plan.Number).RecommendedGun;
-        if (prefs.GetInt(PrefKeys.GunNumber, 1) >= gun) return;
-        prefs.SetInt(PrefKeys.GunNumber, gun);
-        if (gun > 1) prefs.SetInt("gp" + gun.ToString(CultureInfo.InvariantCulture), 1);
+        if (profile.Get(PrefKeys.GunNumber) >= gun) return;
+        profile.Set(PrefKeys.GunNumber, gun);
+        if (PrefKeys.GunOwned.Contains(gun)) profile.Set(PrefKeys.GunOwned[gun], true);
     }
 
-    public static int Run(string[] args, CommandLine options, Action<Engine> register, string firstScene, Func<Action<Engine>, Action<Engine>> withDesktop)
+    public static int Run(string[] args, CommandLine options, Action<GameEngine> register, string firstScene, Func<Action<GameEngine>, Action<GameEngine>> withDesktop,
+        IMissionAutoplay missions)
     {
         var plan = Plan(options);
         float pace = Pace(options);
-        // The values above are read after the start-up warnings were told: tell theirs now.
         foreach (var warning in options.TakeNewWarnings()) Console.Error.WriteLine($"Launchway: {warning}");
         string? scratch = null;
         if (!options.Has(DataFolder.OverrideOption))
         {
-            scratch = Path.Combine(Path.GetTempPath(), "launchway-autoplay-" + Environment.ProcessId.ToString(CultureInfo.InvariantCulture));
-            Directory.CreateDirectory(scratch);
-            args = [.. args, "--" + DataFolder.OverrideOption, scratch];
-            options = CommandLine.Parse(args);
+            // A private folder under a name nobody can guess or prepare, so the run never meets anyone's profile.
+            scratch = Directory.CreateTempSubdirectory("launchway-autoplay-").FullName;
+            options = KnownOptions.Parse([.. args, "--" + DataFolder.OverrideOption, scratch]);
+            // The same line again: its problems were told above.
+            _ = options.TakeNewWarnings();
+        }
+        else if (string.IsNullOrWhiteSpace(options.GetString(DataFolder.OverrideOption)))
+        {
+            Console.Error.WriteLine($"Launchway: --{DataFolder.OverrideOption} needs a folder; the unattended run never plays on the player's own profile.");
+            return ExitCodes.BadCommandLine;
         }
         Console.Out.WriteLine($"autoplay {plan.Title}: starting");
         try
         {
             return options.HasFlag(HeadlessOption)
-                ? RunHeadless(options, plan, pace, register, firstScene)
-                : RunWindow(args, options, plan, pace, withDesktop(register), firstScene);
+                ? RunHeadless(options, plan, pace, register, firstScene, missions)
+                : RunWindow(options, plan, pace, withDesktop(register), firstScene, missions);
         }
         finally
         {
@@ -95,13 +102,14 @@ internal static class AutoplayStart
         }
     }
 
-    private static Autoplayer Start(Engine engine, AutoplayPlan plan, FrameLog? frames, float pace)
+    private static Autoplayer Start(GameEngine engine, AutoplayPlan plan, FrameLog? frames, ProfileLog? profile, float pace, IMissionAutoplay missions)
     {
-        PrepareProfile(engine.Prefs, plan);
-        var player = Autoplayer.Attach(engine, plan);
+        PrepareProfile(Profile.Of(engine), plan);
+        var player = Autoplayer.Attach(engine, plan, missions);
         player.Pace = pace;
         if (pace > 0f) player.Stepped += line => Console.Out.WriteLine("autoplay " + line);
         if (frames != null) frames.Phase = () => player.Phase;
+        if (profile != null) profile.Phase = () => player.Phase;
         player.Finished += p =>
         {
             Console.Out.WriteLine(p.Report);
@@ -110,17 +118,21 @@ internal static class AutoplayStart
         return player;
     }
 
-    private static int RunWindow(string[] args, CommandLine options, AutoplayPlan plan, float pace, Action<Engine> register, string firstScene)
+    private static int RunWindow(CommandLine options, AutoplayPlan plan, float pace, Action<GameEngine> register, string firstScene, IMissionAutoplay missions)
     {
         Autoplayer? player = null;
         FrameLog? frames = null;
-        int code = DesktopHost.Run(args, engine =>
+        ProfileLog? profile = null;
+        int code = DesktopHost.Run(options, engine =>
         {
             register(engine);
             frames = FrameLog.Attach(engine, options.GetString(FrameLog.Option));
-            player = Start(engine, plan, frames, pace);
-        }, firstScene);
+            profile = ProfileLog.Attach(engine, options.GetString(ProfileLog.Option));
+            player = Start(engine, plan, frames, profile, pace, missions);
+        }, firstScene, AdWindowLayer.Factory);
         frames?.Write();
+        profile?.Write();
+        if (code is ExitCodes.ProfileInUse or ExitCodes.ProgressNotSaved) return code;
         if (player == null) return code == 0 ? AutoplayOutcome.Error.ExitCode() : code;
         if (!player.IsFinished)
         {
@@ -130,13 +142,23 @@ internal static class AutoplayStart
         return player.Outcome.ExitCode();
     }
 
-    private static int RunHeadless(CommandLine options, AutoplayPlan plan, float pace, Action<Engine> register, string firstScene)
+    private static int RunHeadless(CommandLine options, AutoplayPlan plan, float pace, Action<GameEngine> register, string firstScene, IMissionAutoplay missions)
     {
-        var engine = EngineBootstrap.Create(options);
+        GameEngine engine;
+        try
+        {
+            engine = EngineBootstrap.Create(options);
+        }
+        catch (ProfileInUseException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return ProfileInUseException.ExitCode;
+        }
         engine.SetService<IWindowControl>(new HeadlessWindowControl());
         register(engine);
         var frames = FrameLog.Attach(engine, options.GetString(FrameLog.Option));
-        var player = Start(engine, plan, frames, pace);
+        var profile = ProfileLog.Attach(engine, options.GetString(ProfileLog.Option));
+        var player = Start(engine, plan, frames, profile, pace, missions);
         engine.Scenes.LoadImmediately(firstScene);
         var clock = Stopwatch.StartNew();
         int limit = (int)(HeadlessLimitSeconds / HeadlessHost.DefaultFrameTime);
@@ -146,10 +168,16 @@ internal static class AutoplayStart
             engine.Input.BeginFrame();
         }
         double wall = clock.Elapsed.TotalSeconds;
-        engine.Prefs.Flush();
+        bool saved = engine.Shutdown();
         frames?.Write();
+        profile?.Write();
         Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"autoplay {plan.Title}: {engine.Time.RealTimeAsDouble:0.0} s of play simulated in {wall:0.00} s ({engine.Time.RealTimeAsDouble / Math.Max(wall, 1e-6):0}x real time)"));
+        if (!saved)
+        {
+            Console.Error.WriteLine(UnsavedProgress.Describe(engine.Prefs));
+            return ExitCodes.ProgressNotSaved;
+        }
         if (!player.IsFinished)
         {
             Console.Out.WriteLine($"autoplay {plan.Title}: NOT FINISHED - the game quit or the time ran out while waiting for {player.Waiting}");

@@ -1,6 +1,7 @@
-using Launchway.Platform.Configuration;
-using Launchway.Platform.Hosting;
-using Launchway.Platform.UI;
+using Launchway.Engine.Configuration;
+using Launchway.Engine.Hosting;
+using Launchway.Engine.UI;
+using Launchway.Game.Gameplay.Progress;
 
 namespace Launchway;
 
@@ -34,15 +35,29 @@ internal static class DeveloperMenuStart
         ["missiles"] = ToLevels.Append("Select Truck").Append("Play").ToArray(),
     };
 
-    public static Action<Engine> Wrap(Action<Engine> register, CommandLine options)
+    /// <summary>
+    /// With <c>--truck T</c>, the garage's right arrow is pressed until truck T is on show, before the missile panel's
+    /// start control where the route goes on to it (the truck must be owned for that control to show).
+    /// </summary>
+    private static string[] WithTruck(string[] route, CommandLine options)
+    {
+        int garage = Array.IndexOf(route, "Select Truck");
+        if (garage < 0 || !options.Has("truck")) return route;
+        int truck = options.GetInt("truck", 1, 1, PrefKeys.TruckCount) - 1;
+        return route.Take(garage + 1).Concat(Enumerable.Repeat("Right", truck)).Concat(route.Skip(garage + 1)).ToArray();
+    }
+
+    public static Action<GameEngine> Wrap(Action<GameEngine> register, CommandLine options)
     {
         string? open = options.GetString(Option);
         if (open == null) return register;
         if (!Routes.TryGetValue(open, out var route))
         {
-            Console.Error.WriteLine($"Launchway: --{Option} knows {string.Join(", ", Routes.Keys)}, not '{open}'; the menu opens as usual.");
+            // A checked command line told this when it was parsed.
+            if (!options.IsChecked) options.AddWarning($"--{Option} knows {string.Join(", ", Routes.Keys)}, not '{open}'; the menu opens as usual.");
             return register;
         }
+        route = WithTruck(route, options);
         return engine =>
         {
             register(engine);
@@ -56,7 +71,7 @@ internal static class DeveloperMenuStart
                 if (button == null)
                 {
                     if (waited < 600) return;
-                    Console.Error.WriteLine($"Launchway: --{Option} {open}: no button '{route[step]}' came up; stopping there.");
+                    engine.Log.Notice($"Launchway: --{Option} {open}: no button '{route[step]}' came up; stopping there.");
                     step = route.Length;
                     return;
                 }

@@ -1,6 +1,6 @@
-using Launchway.Game.Combat;
-using Launchway.Platform.Configuration;
-using Launchway.Platform.Hosting;
+using Launchway.Missions.Combat;
+using Launchway.Engine.Configuration;
+using Launchway.Engine.Hosting;
 
 namespace Launchway;
 
@@ -11,7 +11,7 @@ namespace Launchway;
 /// </summary>
 internal static class DeveloperMissionStart
 {
-    public static Action<Engine> Wrap(Action<Engine> register, CommandLine options)
+    public static Action<GameEngine> Wrap(Action<GameEngine> register, CommandLine options)
     {
         if (!options.Has("start-mission")) return register;
         float power = options.GetFloat("power", 3f, 1f, 6f);
@@ -36,7 +36,7 @@ internal static class DeveloperMissionStart
                     if (!shown && show != null && engine.Time.RealTime >= 2f && fire != null)
                     {
                         shown = true;
-                        var pause = briefing.GetComponent<Launchway.Game.MissionFlow.Pause>();
+                        var pause = briefing.GetComponent<Launchway.Missions.MissionFlow.Pause>();
                         if (show == "radar") fire.Radar();
                         else if (show == "pause") pause?.pause();
                         else if (show == "gameover") pause?.GameOver();

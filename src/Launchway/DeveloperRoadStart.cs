@@ -1,8 +1,8 @@
 using System.Numerics;
 using Launchway.Game.Content.Levels;
 using Launchway.Game.Gameplay.Level;
-using Launchway.Platform.Physics;
-using Launchway.Platform.Scenes;
+using Launchway.Engine.Physics;
+using Launchway.Engine.Scenes;
 
 namespace Launchway;
 

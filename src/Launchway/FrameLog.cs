@@ -2,7 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Text;
 using Launchway.Game.Autoplay;
-using Launchway.Platform.Hosting;
+using Launchway.Engine.Hosting;
 
 namespace Launchway;
 
@@ -18,7 +18,7 @@ internal sealed class FrameLog
     private const int Capacity = 200_000;
 
     private readonly string _path;
-    private readonly Engine _engine;
+    private readonly GameEngine _engine;
     private readonly float[] _ms = new float[Capacity];
     private readonly long[] _bytes = new long[Capacity];
     private readonly byte[] _scene = new byte[Capacity];
@@ -32,7 +32,7 @@ internal sealed class FrameLog
     private string? _lastScene, _lastPhase;
     private byte _sceneId, _phaseId;
 
-    private FrameLog(string path, Engine engine)
+    private FrameLog(string path, GameEngine engine)
     {
         _path = path;
         _engine = engine;
@@ -41,7 +41,7 @@ internal sealed class FrameLog
     /// <summary>Who tells the stretch of play; empty without one.</summary>
     public Func<string>? Phase { get; set; }
 
-    public static FrameLog? Attach(Engine engine, string? path)
+    public static FrameLog? Attach(GameEngine engine, string? path)
     {
         if (string.IsNullOrWhiteSpace(path)) return null;
         var log = new FrameLog(path, engine);

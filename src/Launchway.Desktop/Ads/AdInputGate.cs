@@ -1,5 +1,5 @@
-using Launchway.Platform.Ads.Presentation;
-using Launchway.Platform.Input;
+using Launchway.Services.Ads.Presentation;
+using Launchway.Engine.Input;
 
 namespace Launchway.Desktop.Ads;
 

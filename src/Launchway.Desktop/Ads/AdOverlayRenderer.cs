@@ -1,8 +1,8 @@
 using System.Numerics;
 using Launchway.Desktop.UI;
-using Launchway.Platform.Ads;
-using Launchway.Platform.Ads.Presentation;
-using Launchway.Platform.UI;
+using Launchway.Services.Ads;
+using Launchway.Services.Ads.Presentation;
+using Launchway.Engine.UI;
 using Raylib_cs;
 using RlColor = Raylib_cs.Color;
 

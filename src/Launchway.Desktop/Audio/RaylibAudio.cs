@@ -1,15 +1,14 @@
-using Launchway.Platform.Audio;
-using Launchway.Platform.Diagnostics;
-using Launchway.Platform.Hosting;
+using Launchway.Engine.Audio;
+using Launchway.Engine.Diagnostics;
+using Launchway.Engine.Hosting;
 using Raylib_cs;
 
 namespace Launchway.Desktop.Audio;
 
 /// <summary>
-/// Plays the engine's audio sources and one-shots through raylib. Each clip becomes one sound, each source an
-/// alias of it with its own volume and pitch, scaled by the player's music gain for the music loop and by the effects
-/// gain for everything else. Without a sound device (as under Xvfb) it logs that once and the
-/// game runs silent.
+/// Plays the engine's audio sources and one-shots through raylib. Each clip becomes one sound the first time it is
+/// played, each source an alias of it with its own volume and pitch, scaled by the player's gain for the
+/// clip's channel (music or effects). Without a sound device (as under Xvfb) it logs that once and the game runs silent.
 /// </summary>
 internal sealed unsafe class RaylibAudio : IDisposable
 {
@@ -19,7 +18,6 @@ internal sealed unsafe class RaylibAudio : IDisposable
     private readonly Dictionary<AudioClip, List<Sound>> _oneShotVoices = new(ReferenceEqualityComparer.Instance);
     private readonly List<AudioSource> _gone = new();
     private AudioSystem? _system;
-    private AudioClip? _music;
     private bool _paused;
 
     public RaylibAudio(EngineLog log)
@@ -34,13 +32,7 @@ internal sealed unsafe class RaylibAudio : IDisposable
 
     public bool IsReady { get; }
 
-    public void Attach(Engine engine)
-    {
-        _system = AudioSystem.Of(engine);
-        var library = SoundLibrary.Of(engine);
-        _music = library.Music;
-        if (IsReady) foreach (var clip in library.All) SoundFor(clip);
-    }
+    public void Attach(GameEngine engine) => _system = AudioSystem.Of(engine);
 
     public void Update()
     {
@@ -57,8 +49,10 @@ internal sealed unsafe class RaylibAudio : IDisposable
         }
         if (_paused) return;
 
-        foreach (var source in _system.Sources)
+        var sources = _system.Sources;
+        for (int i = 0; i < sources.Count; i++)
         {
+            var source = sources[i];
             if (source.Clip == null) continue;
             if (!_voices.TryGetValue(source, out var voice))
             {
@@ -66,7 +60,7 @@ internal sealed unsafe class RaylibAudio : IDisposable
                 _voices[source] = voice;
             }
             var alias = voice.Alias;
-            Raylib.SetSoundVolume(alias, source.Volume * _system.GainFor(ReferenceEquals(source.Clip, _music)));
+            Raylib.SetSoundVolume(alias, source.Volume * _system.GainFor(source.Clip));
             Raylib.SetSoundPitch(alias, Math.Clamp(source.Pitch, 0.1f, 4f));
             if (voice.PlayCount != source.PlayCount)
             {
@@ -103,7 +97,7 @@ internal sealed unsafe class RaylibAudio : IDisposable
             voice = Raylib.LoadSoundAlias(SoundFor(shot.Clip));
             pool.Add(voice);
         }
-        Raylib.SetSoundVolume(voice, shot.Volume * (_system?.EffectsVolume ?? 1f));
+        Raylib.SetSoundVolume(voice, shot.Volume * (_system?.GainFor(shot.Clip) ?? 1f));
         Raylib.PlaySound(voice);
     }
 

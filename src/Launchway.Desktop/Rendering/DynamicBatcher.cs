@@ -1,9 +1,9 @@
 using System.Numerics;
-using Launchway.Platform.Rendering;
+using Launchway.Engine.Rendering;
 using Raylib_cs;
-using Mesh = Launchway.Platform.Rendering.Mesh;
-using PColor = Launchway.Platform.Rendering.Color;
-using PMaterial = Launchway.Platform.Rendering.Material;
+using Mesh = Launchway.Engine.Rendering.Mesh;
+using PColor = Launchway.Engine.Rendering.Color;
+using PMaterial = Launchway.Engine.Rendering.Material;
 using RlColor = Raylib_cs.Color;
 using RlMesh = Raylib_cs.Mesh;
 

@@ -1,13 +1,13 @@
 using System.Numerics;
-using Launchway.Platform.Rendering;
+using Launchway.Engine.Rendering;
 using RlMesh = Raylib_cs.Mesh;
 using RlTexture = Raylib_cs.Texture2D;
 using RlRenderTexture = Raylib_cs.RenderTexture2D;
 using Raylib_cs;
-using Mesh = Launchway.Platform.Rendering.Mesh;
-using Camera = Launchway.Platform.Rendering.Camera;
-using Texture = Launchway.Platform.Rendering.Texture;
-using RenderTexture = Launchway.Platform.Rendering.RenderTexture;
+using Mesh = Launchway.Engine.Rendering.Mesh;
+using Camera = Launchway.Engine.Rendering.Camera;
+using Texture = Launchway.Engine.Rendering.Texture;
+using RenderTexture = Launchway.Engine.Rendering.RenderTexture;
 
 namespace Launchway.Desktop.Rendering;
 
@@ -16,6 +16,7 @@ internal sealed class GpuResources : IDisposable
 {
     private readonly Dictionary<Mesh, (RlMesh Gpu, int Version)> _meshes = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<Texture, (RlTexture Gpu, int Version)> _textures = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<Texture, (RlTexture Gpu, int Version, int Reduction)> _reduced = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<RenderTexture, (RlRenderTexture Gpu, int Width, int Height)> _targets = new(ReferenceEqualityComparer.Instance);
 
     public RlTexture White { get; } = new() { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
@@ -46,6 +47,18 @@ internal sealed class GpuResources : IDisposable
         return gpu;
     }
 
+    /// <summary>A world texture at the resolution the render quality asks for: whole, or halved that many times.</summary>
+    public RlTexture GetWorldTexture(Texture? texture, int reduction)
+    {
+        if (reduction <= 0 || texture == null || texture is RenderTexture || texture.Pixels == null) return GetTexture(texture);
+        if (_reduced.TryGetValue(texture, out var entry) && entry.Version == texture.Version && entry.Reduction == reduction) return entry.Gpu;
+        if (_reduced.ContainsKey(texture)) Raylib.UnloadTexture(entry.Gpu);
+        var (pixels, width, height) = TextureReduction.Reduce(texture.Pixels, texture.Width, texture.Height, reduction);
+        var gpu = UploadTexture(texture, pixels, width, height);
+        _reduced[texture] = (gpu, texture.Version, reduction);
+        return gpu;
+    }
+
     public RlRenderTexture GetTarget(RenderTexture texture)
     {
         if (_targets.TryGetValue(texture, out var entry) && entry.Width == texture.Width && entry.Height == texture.Height) return entry.Gpu;
@@ -61,9 +74,11 @@ internal sealed class GpuResources : IDisposable
     {
         foreach (var (gpu, _) in _meshes.Values) Raylib.UnloadMesh(gpu);
         foreach (var (gpu, _) in _textures.Values) Raylib.UnloadTexture(gpu);
+        foreach (var (gpu, _, _) in _reduced.Values) Raylib.UnloadTexture(gpu);
         foreach (var (gpu, _, _) in _targets.Values) Raylib.UnloadRenderTexture(gpu);
         _meshes.Clear();
         _textures.Clear();
+        _reduced.Clear();
         _targets.Clear();
     }
 
@@ -103,33 +118,34 @@ internal sealed class GpuResources : IDisposable
         return gpu;
     }
 
-    private static unsafe RlTexture UploadTexture(Texture texture)
+    private static RlTexture UploadTexture(Texture texture) => UploadTexture(texture, texture.Pixels!, texture.Width, texture.Height);
+
+    private static unsafe RlTexture UploadTexture(Texture texture, byte[] pixels, int width, int height)
     {
-        var pixels = texture.Pixels!;
         RlTexture gpu;
         fixed (byte* data = pixels)
         {
             var image = new Image
             {
                 Data = data,
-                Width = texture.Width,
-                Height = texture.Height,
+                Width = width,
+                Height = height,
                 Mipmaps = 1,
                 Format = PixelFormat.UncompressedR8G8B8A8,
             };
             gpu = Raylib.LoadTextureFromImage(image);
         }
-        bool pot = (texture.Width & (texture.Width - 1)) == 0 && (texture.Height & (texture.Height - 1)) == 0;
-        if (texture.Filter == Launchway.Platform.Rendering.TextureFilter.Bilinear && pot)
+        bool pot = (width & (width - 1)) == 0 && (height & (height - 1)) == 0;
+        if (texture.Filter == Launchway.Engine.Rendering.TextureFilter.Bilinear && pot)
         {
             Raylib.GenTextureMipmaps(ref gpu);
             Raylib.SetTextureFilter(gpu, Raylib_cs.TextureFilter.Trilinear);
         }
         else
         {
-            Raylib.SetTextureFilter(gpu, texture.Filter == Launchway.Platform.Rendering.TextureFilter.Point ? Raylib_cs.TextureFilter.Point : Raylib_cs.TextureFilter.Bilinear);
+            Raylib.SetTextureFilter(gpu, texture.Filter == Launchway.Engine.Rendering.TextureFilter.Point ? Raylib_cs.TextureFilter.Point : Raylib_cs.TextureFilter.Bilinear);
         }
-        Raylib.SetTextureWrap(gpu, texture.Wrap == Launchway.Platform.Rendering.TextureWrap.Repeat ? Raylib_cs.TextureWrap.Repeat : Raylib_cs.TextureWrap.Clamp);
+        Raylib.SetTextureWrap(gpu, texture.Wrap == Launchway.Engine.Rendering.TextureWrap.Repeat ? Raylib_cs.TextureWrap.Repeat : Raylib_cs.TextureWrap.Clamp);
         return gpu;
     }
 }

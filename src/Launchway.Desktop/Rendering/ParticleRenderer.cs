@@ -1,6 +1,6 @@
 using System.Numerics;
-using Launchway.Platform.Effects.Particles;
-using Launchway.Platform.Rendering;
+using Launchway.Engine.Effects.Particles;
+using Launchway.Engine.Rendering;
 using Raylib_cs;
 
 namespace Launchway.Desktop.Rendering;
@@ -22,7 +22,8 @@ internal sealed class ParticleRenderer : IDisposable
         Raylib.SetTextureFilter(_sprite, Raylib_cs.TextureFilter.Bilinear);
     }
 
-    public void Draw(IReadOnlyList<ParticleSystem> systems, Camera camera, Frustum frustum)
+    /// <param name="stride">Draw one particle in this many (1: all), for machines that draw less.</param>
+    public void Draw(IReadOnlyList<ParticleSystem> systems, Camera camera, Frustum frustum, int stride = 1)
     {
         if (systems.Count == 0) return;
         var view = camera.Transform;
@@ -39,8 +40,10 @@ internal sealed class ParticleRenderer : IDisposable
         {
             var system = systems[i];
             if (!camera.DrawsLayer(system.SceneObject.Layer)) continue;
+            int index = 0;
             foreach (ref readonly var p in system.Particles)
             {
+                if (stride > 1 && index++ % stride != 0) continue;
                 float half = p.Size * 0.5f;
                 if (half <= 0f || p.Color.W <= 0.004f) continue;
                 if (!frustum.Intersects(Bounds.FromCenterSize(p.Position, new Vector3(p.Size)))) continue;

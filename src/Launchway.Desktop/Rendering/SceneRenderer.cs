@@ -1,11 +1,11 @@
 using System.Numerics;
-using Launchway.Platform.Rendering;
+using Launchway.Engine.Rendering;
 using Raylib_cs;
-using Mesh = Launchway.Platform.Rendering.Mesh;
-using Camera = Launchway.Platform.Rendering.Camera;
-using Texture = Launchway.Platform.Rendering.Texture;
-using RenderTexture = Launchway.Platform.Rendering.RenderTexture;
-using PColor = Launchway.Platform.Rendering.Color;
+using Mesh = Launchway.Engine.Rendering.Mesh;
+using Camera = Launchway.Engine.Rendering.Camera;
+using Texture = Launchway.Engine.Rendering.Texture;
+using RenderTexture = Launchway.Engine.Rendering.RenderTexture;
+using PColor = Launchway.Engine.Rendering.Color;
 using RlMaterial = Raylib_cs.Material;
 
 namespace Launchway.Desktop.Rendering;
@@ -28,7 +28,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly List<(MeshRenderer Renderer, float Distance, Matrix4x4 World)> _opaque = new();
     private readonly DynamicBatcher _dynamicBatcher = new();
     private readonly ParticleRenderer _particles = new();
-    private readonly Action<Raylib_cs.Mesh, Launchway.Platform.Rendering.Material> _drawBatch;
+    private readonly Action<Raylib_cs.Mesh, Launchway.Engine.Rendering.Material> _drawBatch;
     private static readonly Comparison<(MeshRenderer Renderer, float Distance, Matrix4x4 World)> NearestFirst = (a, b) => a.Distance.CompareTo(b.Distance);
     private static readonly Comparison<(MeshRenderer Renderer, float Distance, Matrix4x4 World)> FarthestFirst = (a, b) => b.Distance.CompareTo(a.Distance);
     private static readonly Comparison<(StaticBatcher.Batch Batch, float Distance)> NearestBatchFirst = (a, b) => a.Distance.CompareTo(b.Distance);
@@ -42,6 +42,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private Vector4 _lastTexTransform = new(float.NaN);
     private Vector3 _lastEmission = new(float.NaN);
     private float _lastUnlit = float.NaN;
+    private int _textureReduction;
 
     public SceneRenderer(GpuResources gpu)
     {
@@ -116,6 +117,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private void DrawCamera(RenderRegistry registry, Camera camera, ScreenRect px, int fbWidth, int fbHeight)
     {
         var settings = registry.Settings;
+        var quality = registry.Quality;
+        _textureReduction = quality.TextureReduction;
         int x = (int)px.X, y = (int)px.Y, w = Math.Max(1, (int)px.Width), h = Math.Max(1, (int)px.Height);
         Rlgl.DrawRenderBatchActive();
         // A camera that fills its target needs no scissor (software GL clears and rasterises faster without one).
@@ -149,7 +152,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
         PhaseMark?.Invoke(0);
         Rlgl.EnableDepthTest();
-        SetFrameUniforms(registry, camera, eye);
+        SetFrameUniforms(registry, camera, eye, quality.DrawDistance);
         var frustum = Frustum.FromViewProjection(camera.ViewMatrix * camera.ProjectionMatrix(aspect));
 
         // Opaque moving meshes first, nearest first, so the depth test spares the pixels behind them (the ground,
@@ -158,7 +161,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _opaque.Clear();
         // Past the end of the fog everything is drawn in the fog colour alone, which the sky shows below the horizon
         // too: what lies wholly beyond it is not drawn at all.
-        float reach = settings.FogEnabled && camera.Fog ? MathF.Min(far, MathF.Max(settings.FogStart + 0.01f, settings.FogEnd)) : far;
+        // A machine that draws less pulls the fog in with the draw distance, so the world ends in haze, not at an edge.
+        float fogStart = settings.FogStart * quality.DrawDistance, fogEnd = settings.FogEnd * quality.DrawDistance;
+        float reach = settings.FogEnabled && camera.Fog ? MathF.Min(far, MathF.Max(fogStart + 0.01f, fogEnd)) : far * quality.DrawDistance;
         float reachSquared = reach * reach;
         var renderers = registry.DynamicRenderers;
         for (int i = 0; i < renderers.Count; i++)
@@ -214,7 +219,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             for (int i = 0; i < _transparent.Count; i++) DrawMesh(_transparent[i].Renderer.Mesh!, _transparent[i].Renderer.Material!, _transparent[i].World);
             Rlgl.EnableDepthMask();
         }
-        _particles.Draw(registry.ParticleSystems, camera, frustum);
+        _particles.Draw(registry.ParticleSystems, camera, frustum, quality.ParticleStride);
 
         PhaseMark?.Invoke(3);
         Rlgl.DrawRenderBatchActive();
@@ -227,7 +232,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.Viewport(0, 0, fbWidth, fbHeight);
     }
 
-    private void SetFrameUniforms(RenderRegistry registry, Camera camera, Vector3 eye)
+    private void SetFrameUniforms(RenderRegistry registry, Camera camera, Vector3 eye, float drawDistance)
     {
         var s = registry.Settings;
         var sun = registry.Sun;
@@ -239,7 +244,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         SetVec3(_lit, _locAmbientGround, Rgb(s.AmbientGround));
         SetVec3(_lit, _locViewPos, eye);
         SetVec3(_lit, _locFogColor, Rgb(s.FogColor));
-        SetVec3(_lit, _locFogParams, new Vector3(s.FogStart, MathF.Max(s.FogStart + 0.01f, s.FogEnd), s.FogEnabled && camera.Fog ? 1f : 0f));
+        float fogStart = s.FogStart * drawDistance, fogEnd = s.FogEnd * drawDistance;
+        SetVec3(_lit, _locFogParams, new Vector3(fogStart, MathF.Max(fogStart + 0.01f, fogEnd), s.FogEnabled && camera.Fog ? 1f : 0f));
         _lastTexTransform = new Vector4(float.NaN);
         _lastEmission = new Vector3(float.NaN);
         _lastUnlit = float.NaN;
@@ -267,7 +273,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.EnableDepthMask();
     }
 
-    private void DrawMesh(Mesh mesh, Launchway.Platform.Rendering.Material material, Matrix4x4 world)
+    private void DrawMesh(Mesh mesh, Launchway.Engine.Rendering.Material material, Matrix4x4 world)
     {
         ApplyMaterial(material, ToRl(material.Color));
         // A mirrored transform turns the triangles around; cull the other side for it.
@@ -280,7 +286,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     }
 
     /// <summary>Uploads only the material uniforms that differ from the previous draw's.</summary>
-    private void ApplyMaterial(Launchway.Platform.Rendering.Material material, Raylib_cs.Color color)
+    private void ApplyMaterial(Launchway.Engine.Rendering.Material material, Raylib_cs.Color color)
     {
         var texTransform = new Vector4(material.TextureScale, material.TextureOffset.X, material.TextureOffset.Y);
         if (texTransform != _lastTexTransform) { SetVec4(_lit, _locTexTransform, texTransform); _lastTexTransform = texTransform; }
@@ -289,12 +295,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
         float unlit = material.Unlit ? 1f : 0f;
         if (unlit != _lastUnlit) { Raylib.SetShaderValue(_lit, _locUnlit, unlit, ShaderUniformDataType.Float); _lastUnlit = unlit; }
 
-        _material.Maps[(int)MaterialMapIndex.Albedo].Texture = _gpu.GetTexture(material.MainTexture);
+        _material.Maps[(int)MaterialMapIndex.Albedo].Texture = _gpu.GetWorldTexture(material.MainTexture, _textureReduction);
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = color;
         if (material.DoubleSided) Rlgl.DisableBackfaceCulling();
     }
 
-    private static void FinishMaterial(Launchway.Platform.Rendering.Material material)
+    private static void FinishMaterial(Launchway.Engine.Rendering.Material material)
     {
         if (material.DoubleSided) Rlgl.EnableBackfaceCulling();
     }

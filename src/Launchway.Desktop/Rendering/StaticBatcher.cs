@@ -1,41 +1,117 @@
-using Launchway.Platform.Rendering;
+using Launchway.Engine.Rendering;
 
 namespace Launchway.Desktop.Rendering;
 
 /// <summary>
 /// Merges the static renderers into a few large meshes: renderers whose materials differ only in colour share a
-/// batch (the colour goes into the vertices). Rebuilt when the static set or one of their materials changes.
+/// batch (the colour goes into the vertices). Rebuilt when a static renderer joins or one of their materials changes.
+/// One that leaves (a bunker blown up, a prop destroyed) is only folded away: its vertices in the batches collapse onto
+/// one point, so it draws nothing, and only the batches it was in are sent again; nothing is rebuilt or allocated.
 /// </summary>
 internal sealed class StaticBatcher
 {
     private const int MaxVerticesPerBatch = 60000;
 
     private readonly GpuResources _gpu;
+    private readonly List<Built> _built = new();
+    private readonly Dictionary<MeshRenderer, Built> _builtByRenderer = new(ReferenceEqualityComparer.Instance);
     private int _builtVersion = -1;
-    private long _builtMaterialStamp = -1;
+    private int _pass;
 
     public StaticBatcher(GpuResources gpu) => _gpu = gpu;
 
     public List<Batch> Batches { get; } = new();
 
+    /// <summary>How many times the batches were built from scratch (for the tests of what does not rebuild).</summary>
+    public int Rebuilds { get; private set; }
+
     /// <summary>One merged mesh and the material it is drawn with (white, the colours are in the vertices).</summary>
     public sealed record Batch(Mesh Mesh, Material Material, int Layer);
 
+    /// <summary>Where one renderer's vertices went: <see cref="Count"/> of them from <see cref="Start"/> in batch <see cref="Batch"/>.</summary>
+    private readonly record struct VertexRange(int Batch, int Start, int Count);
+
+    /// <summary>A renderer as it was built into the batches.</summary>
+    private sealed class Built(MeshRenderer renderer)
+    {
+        public MeshRenderer Renderer { get; } = renderer;
+        public Material? Material { get; } = renderer.Material;
+        public int MaterialVersion { get; } = renderer.Material?.Version ?? 0;
+        public List<VertexRange> Ranges { get; } = new();
+        public int SeenInPass { get; set; }
+        public bool Folded { get; set; }
+    }
+
     public void Update(RenderRegistry registry)
     {
-        long stamp = 0;
-        foreach (var r in registry.StaticRenderers)
-            if (r.Material != null) stamp = stamp * 31 + r.Material.Version + r.Material.GetHashCode();
-        if (registry.StaticVersion == _builtVersion && stamp == _builtMaterialStamp) return;
-        _builtVersion = registry.StaticVersion;
-        _builtMaterialStamp = stamp;
-        Rebuild(registry.StaticRenderers);
+        var renderers = registry.StaticRenderers;
+        if (registry.StaticVersion != _builtVersion)
+        {
+            _builtVersion = registry.StaticVersion;
+            if (!FollowLeavers(renderers))
+            {
+                Rebuild(renderers);
+                return;
+            }
+        }
+        if (MaterialsChanged()) Rebuild(renderers);
+    }
+
+    /// <summary>Folds away the renderers that left since the build; false when one joined (or came back), which needs a build.</summary>
+    private bool FollowLeavers(IReadOnlyList<MeshRenderer> renderers)
+    {
+        _pass++;
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            if (!_builtByRenderer.TryGetValue(renderers[i], out var built) || built.Folded) return false;
+            built.SeenInPass = _pass;
+        }
+        for (int i = 0; i < _built.Count; i++)
+        {
+            var built = _built[i];
+            if (!built.Folded && built.SeenInPass != _pass) Fold(built);
+        }
+        return true;
+    }
+
+    private bool MaterialsChanged()
+    {
+        for (int i = 0; i < _built.Count; i++)
+        {
+            var built = _built[i];
+            if (built.Folded) continue;
+            var material = built.Renderer.Material;
+            if (!ReferenceEquals(material, built.Material) || (material != null && material.Version != built.MaterialVersion)) return true;
+        }
+        return false;
+    }
+
+    private void Fold(Built built)
+    {
+        built.Folded = true;
+        foreach (var range in built.Ranges)
+        {
+            var mesh = Batches[range.Batch].Mesh;
+            var vertices = mesh.Vertices;
+            var point = vertices[range.Start];
+            for (int v = range.Start; v < range.Start + range.Count; v++) vertices[v] = point;
+            mesh.MarkChanged();
+        }
     }
 
     private void Rebuild(IReadOnlyList<MeshRenderer> renderers)
     {
+        Rebuilds++;
         foreach (var b in Batches) _gpu.Release(b.Mesh);
         Batches.Clear();
+        _built.Clear();
+        _builtByRenderer.Clear();
+        foreach (var r in renderers)
+        {
+            var built = new Built(r);
+            _built.Add(built);
+            _builtByRenderer[r] = built;
+        }
         var groups = renderers
             .Where(r => r.Mesh != null && r.Material != null)
             .GroupBy(r => (Key: KeyOf(r.Material!), r.SceneObject.Layer));
@@ -46,13 +122,15 @@ internal sealed class StaticBatcher
             material.Color = first.Transparent ? Color.White.WithAlpha(1f) : Color.White;
             var cells = new Dictionary<(int X, int Z), CellBuilder>();
             CellBuilder Cell((int, int) key) => cells.TryGetValue(key, out var c) ? c : cells[key] = new CellBuilder();
-            foreach (var r in group)
+            // Within a cell the small things go first and the wide ground last: the ground's pixels that a road, a
+            // wall or a tree already covers then fail the depth test before they are shaded.
+            foreach (var r in group.OrderBy(FootprintArea))
             {
                 var world = r.Transform.LocalToWorld;
                 var bounds = r.Mesh!.Bounds.Transform(world);
                 if (bounds.Size.X <= CellSize && bounds.Size.Z <= CellSize)
                 {
-                    Cell(CellOf(bounds.Center)).Append(r.Mesh, world, r.Material!.Color, this, group.Key.Layer, material);
+                    Cell(CellOf(bounds.Center)).Append(_builtByRenderer[r], r.Mesh, world, r.Material!.Color, this, group.Key.Layer, material);
                     continue;
                 }
                 // A mesh wider than a cell (the terrain, a long road) is cut along the cells by its triangles.
@@ -71,12 +149,19 @@ internal sealed class StaticBatcher
                         if (cell.Builder.VertexCount + 3 > MaxVerticesPerBatch) cell.Flush(this, group.Key.Layer, material);
                         byCell[key] = remap = new Dictionary<int, int>();
                     }
-                    int a = cell.Vertex(moved, idx[t], remap), b = cell.Vertex(moved, idx[t + 1], remap), c = cell.Vertex(moved, idx[t + 2], remap);
+                    var owner = _builtByRenderer[r];
+                    int a = cell.Vertex(owner, moved, idx[t], remap), b = cell.Vertex(owner, moved, idx[t + 1], remap), c = cell.Vertex(owner, moved, idx[t + 2], remap);
                     cell.Builder.AddTriangle(a, b, c);
                 }
             }
             foreach (var cell in cells.Values) cell.Flush(this, group.Key.Layer, material);
         }
+    }
+
+    private static float FootprintArea(MeshRenderer r)
+    {
+        var size = r.Mesh!.Bounds.Transform(r.Transform.LocalToWorld).Size;
+        return size.X * size.Z;
     }
 
     /// <summary>
@@ -91,30 +176,51 @@ internal sealed class StaticBatcher
 
     private sealed class CellBuilder
     {
+        private readonly List<(Built Owner, int Start, int Count)> _pending = new();
         private int _part;
 
         public MeshBuilder Builder { get; private set; } = new();
 
-        public void Append(Mesh mesh, System.Numerics.Matrix4x4 world, Color color, StaticBatcher owner, int layer, Material material)
+        public void Append(Built owner, Mesh mesh, System.Numerics.Matrix4x4 world, Color color, StaticBatcher batcher, int layer, Material material)
         {
-            if (Builder.VertexCount > 0 && Builder.VertexCount + mesh.VertexCount > MaxVerticesPerBatch) Flush(owner, layer, material);
+            if (Builder.VertexCount > 0 && Builder.VertexCount + mesh.VertexCount > MaxVerticesPerBatch) Flush(batcher, layer, material);
+            Note(owner, Builder.VertexCount, mesh.VertexCount);
             Builder.Append(mesh, world, color);
         }
 
         /// <summary>The index in this cell's builder of vertex <paramref name="i"/> of <paramref name="source"/>, copied on first use.</summary>
-        public int Vertex(Mesh source, int i, Dictionary<int, int> remap)
+        public int Vertex(Built owner, Mesh source, int i, Dictionary<int, int> remap)
         {
             if (remap.TryGetValue(i, out int at)) return at;
             at = Builder.AddVertex(source.Vertices[i], source.Normals[i], source.Uvs[i], source.Colors![i]);
+            Note(owner, at, 1);
             remap[i] = at;
             return at;
         }
 
-        public void Flush(StaticBatcher owner, int layer, Material material)
+        public void Flush(StaticBatcher batcher, int layer, Material material)
         {
             if (Builder.VertexCount == 0) return;
-            owner.Batches.Add(new Batch(Builder.Build($"static-{layer}-{_part++}"), material, layer));
+            int batch = batcher.Batches.Count;
+            foreach (var (owner, start, count) in _pending) owner.Ranges.Add(new VertexRange(batch, start, count));
+            _pending.Clear();
+            batcher.Batches.Add(new Batch(Builder.Build($"static-{layer}-{_part++}"), material, layer));
             Builder = new MeshBuilder();
+        }
+
+        /// <summary>Remembers that <paramref name="owner"/>'s vertices take <paramref name="count"/> places from <paramref name="start"/>.</summary>
+        private void Note(Built owner, int start, int count)
+        {
+            if (_pending.Count > 0)
+            {
+                var last = _pending[^1];
+                if (ReferenceEquals(last.Owner, owner) && last.Start + last.Count == start)
+                {
+                    _pending[^1] = (owner, last.Start, last.Count + count);
+                    return;
+                }
+            }
+            _pending.Add((owner, start, count));
         }
     }
 

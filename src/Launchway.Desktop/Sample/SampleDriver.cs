@@ -1,8 +1,8 @@
 using System.Globalization;
 using System.Numerics;
-using Launchway.Platform.Input;
-using Launchway.Platform.Scenes;
-using Launchway.Platform.UI;
+using Launchway.Engine.Input;
+using Launchway.Engine.Scenes;
+using Launchway.Engine.UI;
 
 namespace Launchway.Desktop.Sample;
 

@@ -1,12 +1,12 @@
 using System.Numerics;
-using Launchway.Platform.Audio;
-using Launchway.Platform.Cameras;
-using Launchway.Platform.Hosting;
-using Launchway.Platform.Mathematics;
-using Launchway.Platform.Rendering;
-using Launchway.Platform.Scenes;
-using Launchway.Platform.UI;
-using Color = Launchway.Platform.Rendering.Color;
+using Launchway.Engine.Audio;
+using Launchway.Engine.Cameras;
+using Launchway.Engine.Hosting;
+using Launchway.Engine.Mathematics;
+using Launchway.Engine.Rendering;
+using Launchway.Engine.Scenes;
+using Launchway.Engine.UI;
+using Color = Launchway.Engine.Rendering.Color;
 
 namespace Launchway.Desktop.Sample;
 
@@ -19,9 +19,9 @@ public static class SampleScene
 {
     public const string Name = "Sample";
 
-    public static void Register(Engine engine) => engine.Scenes.Register(Name, 0, _ => Build(engine));
+    public static void Register(GameEngine engine) => engine.Scenes.Register(Name, 0, _ => Build(engine));
 
-    public static void Build(Engine engine)
+    public static void Build(GameEngine engine)
     {
         var rng = new Random(7);
         var settings = RenderRegistry.Of(engine).Settings;
@@ -65,7 +65,7 @@ public static class SampleScene
         _ = target;
         _ = map;
 
-        var music = engine.CreateObject("Music").Add(new AudioSource { Clip = SoundLibrary.Of(engine).Music, Loop = true, Volume = 0.35f, PlayOnEnable = true });
+        var music = engine.CreateObject("Music").Add(new AudioSource { Clip = SampleSounds.Chords(), Loop = true, Volume = 0.35f, PlayOnEnable = true });
         _ = music;
     }
 
@@ -89,7 +89,7 @@ public static class SampleScene
         return c;
     }
 
-    private static void BuildRoad(Engine engine)
+    private static void BuildRoad(GameEngine engine)
     {
         var road = engine.CreateObject("Road");
         var asphalt = new Material("Asphalt", Color.FromHex("#3A3D42"));
@@ -102,7 +102,7 @@ public static class SampleScene
             Part(road, "Dash", MeshFactory.Box(new Vector3(0.25f, 0.12f, 3.5f)), line, new Vector3(0, 0.02f, z), isStatic: true);
     }
 
-    private static void BuildScenery(Engine engine, HeightField field, Random rng)
+    private static void BuildScenery(GameEngine engine, HeightField field, Random rng)
     {
         var root = engine.CreateObject("Scenery");
         var trunk = new Material("Bark", Color.FromHex("#6B4A2F"));
@@ -136,7 +136,7 @@ public static class SampleScene
         }
     }
 
-    private static SceneObject BuildTarget(Engine engine)
+    private static SceneObject BuildTarget(GameEngine engine)
     {
         var target = engine.CreateObject("Target");
         target.Transform.Position = new Vector3(14f, 0f, -165f);
@@ -155,7 +155,7 @@ public static class SampleScene
         return target;
     }
 
-    private static SceneObject BuildTruck(Engine engine)
+    private static SceneObject BuildTruck(GameEngine engine)
     {
         var truck = engine.CreateObject("Truck");
         var body = new Material("Truck body", Color.FromHex("#556B3F"));
@@ -192,11 +192,11 @@ public static class SampleScene
             fin.Transform.LocalRotation = Rotations.FromEuler(0f, 0f, 45f + i * 90f) * Rotations.FromEuler(0f, 90f, 0f);
             fin.Transform.LocalPosition += Vector3.Transform(new Vector3(0.3f, 0f, 0f), Rotations.FromEuler(0f, 0f, 45f + i * 90f));
         }
-        truck.Add(new AudioSource { Clip = SoundLibrary.Of(engine).Engine, Loop = true, Volume = 0.25f, PlayOnEnable = true });
+        truck.Add(new AudioSource { Clip = SampleSounds.Hum(), Loop = true, Volume = 0.25f, PlayOnEnable = true });
         return truck;
     }
 
-    private static void BuildHud(Engine engine, RenderTexture minimap, SampleDriver driver)
+    private static void BuildHud(GameEngine engine, RenderTexture minimap, SampleDriver driver)
     {
         var canvas = Ui.CreateCanvas(engine, "HUD");
         var root = canvas.SceneObject;
@@ -276,10 +276,12 @@ public static class SampleScene
         slider.ValueChanged.AddListener(v => shotValue.Text = ((int)v).ToString(System.Globalization.CultureInfo.InvariantCulture));
 
         // Buttons, bottom right.
-        var fire = Ui.Button(root, "Fire", "FIRE", () => AudioSource.PlayClipAtPoint(engine, SoundLibrary.Of(engine).Blast, Vector3.Zero), UiTheme.Danger, 34f);
+        var blast = SampleSounds.Boom();
+        var click = SampleSounds.Blip();
+        var fire = Ui.Button(root, "Fire", "FIRE", () => AudioSource.PlayClipAtPoint(engine, blast, Vector3.Zero), UiTheme.Danger, 34f);
         fire.Rect().Place(UiAnchor.BottomRight, new Vector2(-40f, -28f), new Vector2(190f, 84f));
         fire.Attention = true;
-        var garage = Ui.Button(root, "Garage", "GARAGE", () => AudioSource.PlayClipAtPoint(engine, SoundLibrary.Of(engine).Click, Vector3.Zero), UiTheme.Primary, 22f);
+        var garage = Ui.Button(root, "Garage", "GARAGE", () => AudioSource.PlayClipAtPoint(engine, click, Vector3.Zero), UiTheme.Primary, 22f);
         garage.Rect().Place(UiAnchor.BottomRight, new Vector2(-40f, -128f), new Vector2(190f, 54f));
         var locked = Ui.Button(root, "Locked", "LOCKED", null, UiTheme.Primary, 20f);
         locked.Rect().Place(UiAnchor.BottomRight, new Vector2(-40f, -194f), new Vector2(190f, 48f));

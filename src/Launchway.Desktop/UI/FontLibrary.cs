@@ -1,6 +1,6 @@
 using System.Numerics;
-using Launchway.Platform.Diagnostics;
-using Launchway.Platform.UI;
+using Launchway.Engine.Diagnostics;
+using Launchway.Engine.UI;
 using Raylib_cs;
 
 namespace Launchway.Desktop.UI;
@@ -8,7 +8,8 @@ namespace Launchway.Desktop.UI;
 /// <summary>
 /// The fonts the window draws text with: the system's sans-serif TrueType font (and its bold face), each loaded
 /// at a small and a large size with mipmaps so text stays crisp from small labels to titles. Without a TrueType
-/// font it falls back to raylib's built-in font and says so once in the log.
+/// font it falls back to raylib's built-in font and says so once in the log. The glyphs are rendered by a
+/// <see cref="FontRasterizer"/> started before the window opens (<see cref="Prepare"/>); the library only uploads them.
 /// </summary>
 internal sealed class FontLibrary : ITextMeasurer, IDisposable
 {
@@ -21,13 +22,19 @@ internal sealed class FontLibrary : ITextMeasurer, IDisposable
     private readonly Font[] _bold;
     private readonly bool _ownsFonts;
 
-    public FontLibrary(string? overridePath, EngineLog log)
+    /// <summary>Starts finding and rendering the fonts on a worker; hand the result to the constructor once a window is open.</summary>
+    public static FontRasterizer Prepare(string? overridePath) => FontRasterizer.Start(overridePath, [SmallSize, LargeSize], Codepoints);
+
+    public FontLibrary(string? overridePath, EngineLog log) : this(Prepare(overridePath), overridePath, log) { }
+
+    public FontLibrary(FontRasterizer prepared, string? overridePath, EngineLog log)
     {
-        var (regularPath, boldPath) = FontLocator.Find(overridePath);
-        if (regularPath != null && TryLoad(regularPath, out var regular))
+        var found = prepared.Finish();
+        string? regularPath = found.RegularPath, boldPath = found.BoldPath;
+        if (found.Regular != null && TryUpload(found.Regular, out var regular))
         {
             _regular = regular;
-            _bold = boldPath != null && TryLoad(boldPath, out var bold) ? bold : regular;
+            _bold = found.Bold != null && TryUpload(found.Bold, out var bold) ? bold : regular;
             _ownsFonts = true;
             SourcePath = regularPath;
             log.Log($"Text font: {regularPath}" + (boldPath != null ? $" (bold: {boldPath})" : ""));
@@ -72,21 +79,25 @@ internal sealed class FontLibrary : ITextMeasurer, IDisposable
         if (!ReferenceEquals(_bold, _regular)) foreach (var f in _bold) Raylib.UnloadFont(f);
     }
 
-    private static unsafe bool TryLoad(string path, out Font[] fonts)
+    private static unsafe bool TryUpload(FontRasterizer.Face[] faces, out Font[] fonts)
     {
-        fonts = new Font[2];
-        int[] sizes = { SmallSize, LargeSize };
-        for (int i = 0; i < sizes.Length; i++)
+        fonts = new Font[faces.Length];
+        for (int i = 0; i < faces.Length; i++)
         {
-            var font = Raylib.LoadFontEx(path, sizes[i], Codepoints, Codepoints.Length);
-            if (!Raylib.IsFontValid(font) || font.Texture.Id == Rlgl.GetTextureIdDefault() || font.GlyphCount < 90)
+            var font = FontRasterizer.Upload(faces[i]);
+            if (!Raylib.IsFontValid(font) || font.Texture.Id == 0 || font.Texture.Id == Rlgl.GetTextureIdDefault() || font.GlyphCount < 90)
             {
+                Raylib.UnloadFont(font);
                 for (int j = 0; j < i; j++) Raylib.UnloadFont(fonts[j]);
+                for (int j = i + 1; j < faces.Length; j++) FontRasterizer.Release(faces[j]);
                 return false;
             }
-            var texture = font.Texture;
-            Raylib.GenTextureMipmaps(&texture);
-            font.Texture = texture;
+            if (font.Texture.Mipmaps <= 1)
+            {
+                var texture = font.Texture;
+                Raylib.GenTextureMipmaps(&texture);
+                font.Texture = texture;
+            }
             Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
             fonts[i] = font;
         }

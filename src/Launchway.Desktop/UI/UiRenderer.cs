@@ -1,9 +1,9 @@
 using System.Numerics;
 using Launchway.Desktop.Rendering;
-using Launchway.Platform.Rendering;
-using Launchway.Platform.UI;
+using Launchway.Engine.Rendering;
+using Launchway.Engine.UI;
 using Raylib_cs;
-using PColor = Launchway.Platform.Rendering.Color;
+using PColor = Launchway.Engine.Rendering.Color;
 
 namespace Launchway.Desktop.UI;
 
@@ -13,11 +13,13 @@ internal sealed class UiRenderer
     private readonly FontLibrary _fonts;
     private readonly GpuResources _gpu;
     private readonly List<UiDrawItem> _drawList = new();
+    private readonly TurnedUiDrawer _turned;
 
     public UiRenderer(FontLibrary fonts, GpuResources gpu)
     {
         _fonts = fonts;
         _gpu = gpu;
+        _turned = new TurnedUiDrawer(gpu);
     }
 
     public void Draw(UiSystem ui)
@@ -37,6 +39,11 @@ internal sealed class UiRenderer
                     Raylib.BeginScissorMode((int)MathF.Floor(p.X), (int)MathF.Floor(p.Y), (int)MathF.Ceiling(p.Width), (int)MathF.Ceiling(p.Height));
                 }
             }
+            if (item.Turn != null)
+            {
+                DrawTurned(item, scale, ui.TextMeasurer);
+                continue;
+            }
             var rect = Scale(item.Rect, scale);
             switch (item.Graphic)
             {
@@ -45,14 +52,53 @@ internal sealed class UiRenderer
             }
         }
         if (activeClip != null) Raylib.EndScissorMode();
+        DrawFocusRing(ui);
+    }
+
+    private static readonly Raylib_cs.Color FocusRing = new(255, 201, 60, 255);
+
+    /// <summary>A ring round the button a gamepad has focused, over everything, so the player sees where the D-pad is.</summary>
+    private void DrawFocusRing(UiSystem ui)
+    {
+        var focused = ui.Focus.Focused;
+        if (focused == null) return;
+        foreach (var item in _drawList)
+        {
+            if (!ReferenceEquals(item.Graphic, focused.TargetGraphic) || item.Turn != null) continue;
+            float scale = item.Canvas.ScaleFactor;
+            var r = Scale(item.Rect, scale);
+            float grow = 5f * scale;
+            var ring = new Rectangle(r.X - grow, r.Y - grow, r.Width + 2f * grow, r.Height + 2f * grow);
+            float radius = item.Graphic is UiImage image ? image.CornerRadius * scale + grow : grow;
+            Raylib.DrawRectangleRoundedLinesEx(ring, Roundness(ring, radius), 8, MathF.Max(2f, 4f * scale), FocusRing);
+            return;
+        }
+    }
+
+    private void DrawTurned(in UiDrawItem item, float scale, ITextMeasurer measurer)
+    {
+        switch (item.Graphic)
+        {
+            case UiImage image:
+                _turned.DrawImage(image, item, scale);
+                break;
+            case UiText text:
+                text.DrawLayout(item.Rect, measurer, out float size);
+                float px = size * scale;
+                var font = _fonts.Pick(px, text.Bold);
+                _turned.DrawText(text, item, scale, font, px, _fonts.Spacing(px), _fonts.Measure(text.Text, px, text.Bold));
+                break;
+        }
     }
 
     public void DrawImmediate(ImmediateGui gui)
     {
         float s = gui.Scale;
         var o = gui.Offset;
-        foreach (var cmd in gui.Commands)
+        var commands = gui.Commands;
+        for (int i = 0; i < commands.Count; i++)
         {
+            var cmd = commands[i];
             var r = new Rectangle(o.X + cmd.Rect.X * s, o.Y + cmd.Rect.Y * s, cmd.Rect.Width * s, cmd.Rect.Height * s);
             var color = new Raylib_cs.Color(cmd.Color.R, cmd.Color.G, cmd.Color.B, cmd.Color.A);
             switch (cmd.Kind)
@@ -84,6 +130,14 @@ internal sealed class UiRenderer
                     Raylib.DrawRectangleRounded(track, 1f, 8, new Raylib_cs.Color(255, 255, 255, 50));
                     Raylib.DrawRectangleRounded(track with { Width = r.Width * cmd.Value }, 1f, 8, new Raylib_cs.Color(255, 182, 39, 255));
                     Raylib.DrawCircleV(new Vector2(r.X + r.Width * cmd.Value, r.Y + r.Height / 2f), 10f * s, Raylib_cs.Color.White);
+                    break;
+                }
+                case GuiCommandKind.VerticalSlider:
+                {
+                    var track = new Rectangle(r.X + r.Width / 2f - 4f * s, r.Y, 8f * s, r.Height);
+                    Raylib.DrawRectangleRounded(track, 1f, 8, new Raylib_cs.Color(255, 255, 255, 50));
+                    Raylib.DrawRectangleRounded(track with { Height = r.Height * cmd.Value }, 1f, 8, new Raylib_cs.Color(255, 182, 39, 255));
+                    Raylib.DrawCircleV(new Vector2(r.X + r.Width / 2f, r.Y + r.Height * cmd.Value), 10f * s, Raylib_cs.Color.White);
                     break;
                 }
             }
@@ -130,9 +184,7 @@ internal sealed class UiRenderer
                 float w = MathF.Min(shown.Width, shown.Height * aspect), h = w / aspect;
                 shown = new Rectangle(shown.X + (shown.Width - w) / 2f, shown.Y + (shown.Height - h) / 2f, w, h);
             }
-            var source = new Rectangle(u0 * tex.Width, v0 * tex.Height, (u1 - u0) * tex.Width, (v1 - v0) * tex.Height);
-            if (image.Sprite is RenderTexture)
-                source = new Rectangle(source.X, tex.Height - source.Y, source.Width, -source.Height); // render targets are stored upside down
+            var source = SpriteSource.Of(u0, v0, u1, v1, tex.Width, tex.Height, image.Sprite is RenderTexture);
             if (shown.Width > 0 && shown.Height > 0)
                 Raylib.DrawTexturePro(tex, source, shown, Vector2.Zero, 0f, SceneRenderer.ToRl(color));
         }

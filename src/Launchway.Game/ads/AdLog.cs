@@ -1,5 +1,5 @@
 using Launchway.Game.Ads.Hub;
-using Launchway.Platform.Hosting;
+using Launchway.Engine.Hosting;
 
 namespace Launchway.Game.Ads;
 
@@ -8,7 +8,7 @@ internal static class AdLog
 {
     public static bool Enabled => All_AdsManager.Instance is { isShowLogs: true };
 
-    public static void Debug(Engine engine, string line)
+    public static void Debug(GameEngine engine, string line)
     {
         if (Enabled) engine.Log.Log(line);
     }

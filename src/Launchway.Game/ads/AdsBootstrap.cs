@@ -7,12 +7,12 @@ using Launchway.Game.Ads.Placement;
 using Launchway.Game.Ads.Second;
 using Launchway.Game.Services.Connectivity;
 using Launchway.Game.Services.Debug;
-using Launchway.Platform.Ads;
-using Launchway.Platform.Analytics;
-using Launchway.Platform.Configuration;
-using Launchway.Platform.Consent;
-using Launchway.Platform.Hosting;
-using Launchway.Platform.Scenes;
+using Launchway.Services.Ads;
+using Launchway.Services.Analytics;
+using Launchway.Engine.Configuration;
+using Launchway.Services.Consent;
+using Launchway.Engine.Hosting;
+using Launchway.Engine.Scenes;
 
 namespace Launchway.Game.Ads;
 
@@ -26,7 +26,7 @@ public static class AdsBootstrap
     public const string DetectorObjectName = "ConnectionDetector";
 
     /// <summary>Creates the hub object (marked to survive scene loads by the hub) and the detector; returns the hub object.</summary>
-    public static SceneObject Create(Engine engine, CommandLine? options = null)
+    public static SceneObject Create(GameEngine engine, CommandLine? options = null)
     {
         ArgumentNullException.ThrowIfNull(engine);
         string? dataFolder = AnalyticsService.DataFolderOf(engine);
@@ -39,8 +39,9 @@ public static class AdsBootstrap
         var hub = engine.Instantiate(new Template(HubObjectName, root => Build(root, config)), Vector3.Zero, Quaternion.Identity);
         engine.Instantiate(new Template(DetectorObjectName, root => root.Add(new ConnectionDetector
         {
-            PrimaryProbeUrl = settings.GetString("probe-primary", "https://www.wikipedia.org/"),
-            FallbackProbeUrl = settings.GetString("probe-fallback", "https://www.mozilla.org/"),
+            // Only http and https addresses are probed, whatever the settings say.
+            PrimaryProbeUrl = settings.GetAddress("probe-primary", "https://www.wikipedia.org/"),
+            FallbackProbeUrl = settings.GetAddress("probe-fallback", "https://www.mozilla.org/"),
             ProbeTimeoutSeconds = settings.GetFloat("probe-timeout", 5f, 0.1f, 120f),
             networkCheckDelay = settings.GetFloat("probe-interval", 30f, 0f, 3600f),
         })), Vector3.Zero, Quaternion.Identity);

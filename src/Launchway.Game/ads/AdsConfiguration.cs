@@ -1,4 +1,4 @@
-using Launchway.Platform.Ads;
+using Launchway.Services.Ads;
 
 namespace Launchway.Game.Ads;
 

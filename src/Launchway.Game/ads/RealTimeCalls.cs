@@ -1,6 +1,6 @@
 using System.Collections;
-using Launchway.Platform.Scenes;
-using Launchway.Platform.Timing;
+using Launchway.Engine.Scenes;
+using Launchway.Engine.Timing;
 
 namespace Launchway.Game.Ads;
 

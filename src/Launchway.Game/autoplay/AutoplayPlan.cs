@@ -3,8 +3,9 @@ namespace Launchway.Game.Autoplay;
 /// <summary>What an unattended run plays: a level of the main game (counted from 1) or a mission of the artillery flow.</summary>
 public sealed record AutoplayPlan(AutoplayKind Kind, int Number, bool Night = false, AutoplayLeave Leave = AutoplayLeave.Home)
 {
-    public const int LevelCount = 20;
-    public const int MissionCount = 25;
+    /// <summary>The level menu's levels.</summary>
+    public static int LevelCount => Gameplay.Progress.PrefKeys.LevelCount;
+    public static int MissionCount => Gameplay.Progress.PrefKeys.MissionCount;
 
     public static AutoplayPlan ForLevel(int level, bool night = false, AutoplayLeave leave = AutoplayLeave.Home) =>
         new(AutoplayKind.Level, Math.Clamp(level, 1, LevelCount), night, leave);

@@ -1,5 +1,5 @@
 using System.Globalization;
-using Launchway.Platform.Hosting;
+using Launchway.Engine.Hosting;
 
 namespace Launchway.Game.Autoplay;
 
@@ -7,26 +7,29 @@ namespace Launchway.Game.Autoplay;
 /// Plays the game unattended from the boot scene, pressing the buttons a player would, and tells how it ended.
 /// It rides on the engine's frame (it lives across scene changes), so the same run works in the window, in a
 /// headless process and in tests. What it does is a script of <see cref="AutoplayWait"/>s: a level's in
-/// <see cref="LevelRun"/>, a mission's in <see cref="MissionRun"/>.
+/// <see cref="LevelRun"/>, a mission's from the mission flow's <see cref="IMissionAutoplay"/>.
 /// </summary>
 public sealed class Autoplayer
 {
-    private readonly Engine _engine;
+    private readonly GameEngine _engine;
     private readonly IEnumerator<AutoplayWait> _script;
     private AutoplayWait? _current;
     private double _waitStarted;
 
-    private Autoplayer(Engine engine, AutoplayPlan plan)
+    private Autoplayer(GameEngine engine, AutoplayPlan plan, IMissionAutoplay? missions)
     {
         _engine = engine;
         Plan = plan;
         Hands = new PlayerHands(engine);
-        _script = (plan.Kind == AutoplayKind.Level ? new LevelRun(this).Script() : new MissionRun(this).Script()).GetEnumerator();
+        var script = plan.Kind == AutoplayKind.Level ? new LevelRun(this).Script()
+            : missions != null ? missions.Script(this)
+            : NoMissionFlow();
+        _script = script.GetEnumerator();
     }
 
     public AutoplayPlan Plan { get; }
     public PlayerHands Hands { get; }
-    public Engine Engine => _engine;
+    public GameEngine Engine => _engine;
 
     public AutoplayOutcome Outcome { get; private set; } = AutoplayOutcome.Running;
     public bool IsFinished => Outcome != AutoplayOutcome.Running;
@@ -35,7 +38,7 @@ public sealed class Autoplayer
     public string Report { get; private set; } = "";
 
     /// <summary>The stretch of play it is in ("boot", "menu", "drive", "launch", "sequence", "result", "mission"), for frame logs.</summary>
-    public string Phase { get; internal set; } = "boot";
+    public string Phase { get; set; } = "boot";
 
     /// <summary>What it waits for now.</summary>
     public string Waiting => _current?.What ?? "";
@@ -54,15 +57,16 @@ public sealed class Autoplayer
     public event Action<Autoplayer>? Finished;
 
     /// <summary>Starts a run on an engine whose first scene has not been loaded yet (or is the boot scene).</summary>
-    public static Autoplayer Attach(Engine engine, AutoplayPlan plan)
+    /// <param name="missions">Plays a mission plan; a build without the mission flow passes none.</param>
+    public static Autoplayer Attach(GameEngine engine, AutoplayPlan plan, IMissionAutoplay? missions = null)
     {
-        var player = new Autoplayer(engine, plan);
+        var player = new Autoplayer(engine, plan, missions);
         engine.FrameEnded += player.OnFrame;
         return player;
     }
 
     /// <summary>Ends the run from the script with its result line.</summary>
-    internal void Finish(AutoplayOutcome outcome, string detail)
+    public void Finish(AutoplayOutcome outcome, string detail)
     {
         if (IsFinished) return;
         Outcome = outcome;
@@ -106,6 +110,12 @@ public sealed class Autoplayer
         }
     }
 
+    private IEnumerable<AutoplayWait> NoMissionFlow()
+    {
+        Finish(AutoplayOutcome.Error, "this build has no mission flow to play");
+        yield break;
+    }
+
     private bool Advance()
     {
         if (IsFinished) return false;
@@ -119,21 +129,21 @@ public sealed class Autoplayer
         return true;
     }
 
-    // --- waits shared by the scripts ------------------------------------------------------------
+    // --- waits shared by the scripts, the mission flow's among them ------------------------------------------------------------
 
-    internal static AutoplayWait Until(string what, Func<bool> done, float timeoutSeconds = 60f) => new(what, done, timeoutSeconds);
+    public static AutoplayWait Until(string what, Func<bool> done, float timeoutSeconds = 60f) => new(what, done, timeoutSeconds);
 
-    internal AutoplayWait Press(string button, string? under = null, float timeoutSeconds = 60f) =>
+    public AutoplayWait Press(string button, string? under = null, float timeoutSeconds = 60f) =>
         new($"the \"{button}\" button{(under == null ? "" : $" on \"{under}\"")}", () => Hands.TryPress(button, under), timeoutSeconds)
         {
             Hindrance = () => Hands.WhyOutOfReach(button, under),
         };
 
-    internal AutoplayWait Scene(string name, float timeoutSeconds = 120f) =>
+    public AutoplayWait Scene(string name, float timeoutSeconds = 120f) =>
         new($"the scene \"{name}\"", () => _engine.Scenes.ActiveSceneName == name && !_engine.Scenes.IsChangePending, timeoutSeconds);
 
     /// <summary>The boot scene's privacy gate accepted when it shows, then the main menu.</summary>
-    internal IEnumerable<AutoplayWait> BootToMenu()
+    public IEnumerable<AutoplayWait> BootToMenu()
     {
         Phase = "boot";
         bool accepted = false;
@@ -146,5 +156,17 @@ public sealed class Autoplayer
         Phase = "menu";
         // The menu starts its panels on the first frames: let them settle before reaching for them.
         yield return Until("the home panel", () => Hands.IsShown("Home Panel") || Hands.IsShown("Mode Panel"), 30f);
+        yield return Until("the home panel clear of the menu's offers", DeclineMenuOffers, 30f);
+    }
+
+    /// <summary>
+    /// The popups the menu may open over the home panel when it first opens in a run (the daily reward, free coins,
+    /// the rating request), declined one after another as a player in a hurry would; true once none is left.
+    /// </summary>
+    private bool DeclineMenuOffers()
+    {
+        if (!Hands.IsShown("Home Panel") || Hands.Reachable("Play", "Home Panel") != null) return true;
+        _ = Hands.TryPress("Close", "Daily Panel") || Hands.TryPress("No Thanks", "Coins Offer") || Hands.TryPress("Later", "Rate Popup");
+        return false;
     }
 }

@@ -27,8 +27,8 @@ internal sealed class LevelRun
 
     private PlayerHands Hands => _run.Hands;
     private static GameController? Game => GameController.instance;
-    private static bool PanelShown(int index) => Game?.panels.ElementAtOrDefault(index)?.ActiveSelf == true;
-    private static bool RewardShown(int index) => Game?.game_complet_reward_pannels.ElementAtOrDefault(index)?.ActiveSelf == true;
+    private static bool PanelShown(int index) => Game?.panels[index].ActiveSelf == true;
+    private static bool RewardShown(int index) => Game?.game_complet_reward_pannels[index].ActiveSelf == true;
 
     public IEnumerable<AutoplayWait> Script()
     {
@@ -69,7 +69,7 @@ internal sealed class LevelRun
         yield return Autoplayer.Until("the result of the shot", () => RewardShown(GameController.LevelCompleteReward) || PanelShown(GameController.FailedPanel), 120f);
         _run.Phase = "result";
         bool won = RewardShown(GameController.LevelCompleteReward);
-        int coins = _run.Engine.Prefs.GetInt(PrefKeys.ThisLevelEarning);
+        int coins = Profile.Of(_run.Engine).Get(PrefKeys.ThisLevelEarning);
         _result = won
             ? string.Create(CultureInfo.InvariantCulture, $"fired at {shot:0.00}, +{coins} coins")
             : string.Create(CultureInfo.InvariantCulture, $"fired at {shot:0.00} inside the window but the level was failed");
@@ -104,8 +104,9 @@ internal sealed class LevelRun
     /// <summary>Keeps the drive going through the offers a player would take; true once the truck is parked.</summary>
     private bool DriveOn()
     {
-        Hands.TryPress("Revive", "Revive Offer");
-        Hands.TryPress("Repair", "Health Offer");
+        // Asked every frame of the drive: the offers' panels are looked at before their buttons are searched for.
+        if (RewardShown(GameController.ReviveOffer)) Hands.TryPress("Revive", "Revive Offer");
+        if (Game?.healthwatchvideopanel?.ActiveSelf == true) Hands.TryPress("Repair", "Health Offer");
         return PlayerCarNew.camBool || PanelShown(GameController.LauncherPanel);
     }
 

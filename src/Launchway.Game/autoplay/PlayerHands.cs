@@ -1,8 +1,8 @@
 using System.Numerics;
-using Launchway.Platform.Ads;
-using Launchway.Platform.Hosting;
-using Launchway.Platform.Scenes;
-using Launchway.Platform.UI;
+using Launchway.Services.Ads;
+using Launchway.Engine.Hosting;
+using Launchway.Engine.Scenes;
+using Launchway.Engine.UI;
 
 namespace Launchway.Game.Autoplay;
 
@@ -14,11 +14,15 @@ namespace Launchway.Game.Autoplay;
 /// </summary>
 public sealed class PlayerHands
 {
-    private readonly Engine _engine;
+    private readonly GameEngine _engine;
     private readonly PointerEventData _pointer = new();
     private readonly Dictionary<UiButton, double> _inViewSince = new();
+    private readonly List<UiButton> _buttons = new();
+    // Sized for a level's components up front: the first search of a scene must not grow it while the player waits.
+    private readonly List<Component> _components = new(8192);
+    private readonly List<UiButton> _outOfView = new();
 
-    public PlayerHands(Engine engine) => _engine = engine;
+    public PlayerHands(GameEngine engine) => _engine = engine;
 
     /// <summary>Seconds a button stays in view before it is pressed, as a player reading the screen; 0 presses at once.</summary>
     public float Pace { get; set; }
@@ -45,10 +49,13 @@ public sealed class PlayerHands
     public UiButton? Reachable(string name, string? under = null)
     {
         if (AdShowing) return null;
-        foreach (var button in Candidates<UiButton>(name, under))
+        // Asked every frame while it waits for a button, so it looks without lists or delegates of its own.
+        var buttons = Candidates(name, under, _buttons);
+        for (int i = 0; i < buttons.Count; i++)
         {
+            var button = buttons[i];
             if (!button.Interactable || !button.IsActiveAndEnabled) continue;
-            if (IsTopmost(button.SceneObject, o => UiSystem.FindHandler<IPointerClickHandler>(o) == button)) return button;
+            if (TopmostAtCentre(button.SceneObject) is { } hit && ReferenceEquals(UiSystem.FindHandler<IPointerClickHandler>(hit), button)) return button;
         }
         return null;
     }
@@ -59,7 +66,7 @@ public sealed class PlayerHands
     public string WhyOutOfReach(string name, string? under = null)
     {
         if (AdShowing) return "a full-screen ad is showing";
-        var buttons = Candidates<UiButton>(name, under).ToList();
+        var buttons = Candidates(name, under, new List<UiButton>());
         if (buttons.Count == 0) return $"no \"{name}\" button is shown";
         if (buttons.All(b => !b.Interactable)) return $"\"{name}\" is shown but not interactable";
         var button = buttons.First(b => b.Interactable);
@@ -76,7 +83,9 @@ public sealed class PlayerHands
         {
             double now = _engine.Time.RealTimeAsDouble;
             // Forget buttons that went out of view, so each showing is looked at afresh.
-            foreach (var seen in _inViewSince.Keys.Where(b => !b.IsActiveAndEnabled).ToList()) _inViewSince.Remove(seen);
+            _outOfView.Clear();
+            foreach (var seen in _inViewSince.Keys) if (!seen.IsActiveAndEnabled) _outOfView.Add(seen);
+            foreach (var seen in _outOfView) _inViewSince.Remove(seen);
             if (!_inViewSince.TryGetValue(button, out double since)) _inViewSince[button] = since = now;
             if (now - since < Pace) return false;
             _inViewSince.Remove(button);
@@ -90,10 +99,11 @@ public sealed class PlayerHands
     public bool TryHold<T>(string name, string? under = null) where T : Component, IPointerDownHandler
     {
         if (AdShowing) return false;
-        foreach (var pad in Candidates<T>(name, under))
+        var components = CandidateComponents(name, under);
+        for (int i = 0; i < components.Count; i++)
         {
-            if (!pad.IsActiveAndEnabled) continue;
-            if (!IsTopmost(pad.SceneObject, o => ReferenceEquals(UiSystem.FindHandler<IPointerDownHandler>(o), pad))) continue;
+            if (components[i] is not T pad || !pad.IsActiveAndEnabled) continue;
+            if (TopmostAtCentre(pad.SceneObject) is not { } hit || !ReferenceEquals(UiSystem.FindHandler<IPointerDownHandler>(hit), pad)) continue;
             pad.OnPointerDown(_pointer);
             Presses++;
             return true;
@@ -104,23 +114,48 @@ public sealed class PlayerHands
     /// <summary>Lifts the finger from every held control of that name.</summary>
     public void Release<T>(string name) where T : Component, IPointerUpHandler
     {
-        foreach (var pad in _engine.FindObjectsOfType<T>(includeInactive: true))
-            if (pad.SceneObject.Name == name) pad.OnPointerUp(_pointer);
+        _components.Clear();
+        _engine.FindObjectsOfType(_components, includeInactive: true);
+        for (int i = 0; i < _components.Count; i++)
+            if (_components[i] is T pad && pad.SceneObject.Name == name) pad.OnPointerUp(_pointer);
     }
 
-    private IEnumerable<T> Candidates<T>(string name, string? under) where T : class
+    /// <summary>The buttons called <paramref name="name"/> (below <paramref name="under"/> when given), in <paramref name="into"/>.</summary>
+    private List<UiButton> Candidates(string name, string? under, List<UiButton> into)
     {
-        var root = under == null ? null : _engine.Find(under);
-        if (under != null && root == null) return [];
-        var all = root?.GetComponentsInChildren<T>() ?? _engine.FindObjectsOfType<T>();
-        return all.Where(c => c is Component component && component.SceneObject.Name == name);
+        into.Clear();
+        var components = CandidateComponents(name, under);
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is UiButton button) into.Add(button);
+        return into;
     }
 
-    private bool IsTopmost(SceneObject target, Func<SceneObject, bool> takesThePress)
+    /// <summary>The components of the shown objects called <paramref name="name"/>, below <paramref name="under"/> when given.</summary>
+    private List<Component> CandidateComponents(string name, string? under)
     {
-        if (target.GetComponent<UiRect>() == null) return false;
-        var hit = UiSystem.Of(_engine).Raycast(Centre(target));
-        return hit != null && takesThePress(hit.SceneObject);
+        _components.Clear();
+        if (under != null)
+        {
+            var root = _engine.Find(under);
+            if (root == null) return _components;
+            root.GetComponentsInChildren(_components);
+        }
+        else
+        {
+            _engine.FindObjectsOfType(_components);
+        }
+        int kept = 0;
+        for (int i = 0; i < _components.Count; i++)
+            if (_components[i].SceneObject.Name == name) _components[kept++] = _components[i];
+        _components.RemoveRange(kept, _components.Count - kept);
+        return _components;
+    }
+
+    /// <summary>What takes the pointer at the centre of <paramref name="target"/>'s rectangle, or null.</summary>
+    private SceneObject? TopmostAtCentre(SceneObject target)
+    {
+        if (target.GetComponent<UiRect>() == null) return null;
+        return UiSystem.Of(_engine).Raycast(Centre(target))?.SceneObject;
     }
 
     private static Vector2 Centre(SceneObject o)

@@ -1,6 +1,6 @@
 using System.Collections;
-using Launchway.Platform.Physics;
-using Launchway.Platform.Timing;
+using Launchway.Engine.Physics;
+using Launchway.Engine.Timing;
 
 namespace Launchway.Game.Combat;
 

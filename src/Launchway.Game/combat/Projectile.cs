@@ -1,4 +1,4 @@
-using Launchway.Platform.Scenes;
+using Launchway.Engine.Scenes;
 
 namespace Launchway.Game.Combat;
 

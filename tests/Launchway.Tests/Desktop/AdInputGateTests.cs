@@ -1,8 +1,8 @@
 using System.Numerics;
 using Launchway.Desktop.Ads;
-using Launchway.Platform.Ads;
-using Launchway.Platform.Ads.Presentation;
-using Launchway.Platform.Input;
+using Launchway.Services.Ads;
+using Launchway.Services.Ads.Presentation;
+using Launchway.Engine.Input;
 
 namespace Launchway.Tests.Desktop;
 

@@ -40,13 +40,18 @@ public sealed class DesktopStartupTests
     [Fact]
     public void ScreenshotOptions_ComeInPairs_AndQuitAfterIsRead()
     {
-        var o = DesktopOptions.Parse(new[] { "--sample", "--screenshot", "b.png", "--at", "3", "--screenshot", "a.png", "--at", "1.5", "--quit-after", "4" });
+        var line = Launchway.KnownOptions.Parse(["--sample", "--screenshot", "b.png", "--at=3", "--screenshot", "a.png", "--at", "1.5", "--quit-after", "4"]);
+        var o = DesktopOptions.From(line);
         Assert.Equal(new[] { new ScreenshotRequest("a.png", 1.5f), new ScreenshotRequest("b.png", 3f) }, o.Screenshots);
         Assert.Equal(4f, o.QuitAfterSeconds);
         Assert.True(o.Sample);
-        Assert.Empty(o.Errors);
-        var bad = DesktopOptions.Parse(new[] { "--screenshot", "x.png", "--quit-after", "soon" });
-        Assert.Equal(2, bad.Errors.Count);
+        Assert.Empty(line.Warnings);
+
+        var bad = Launchway.KnownOptions.Parse(["--screenshot", "x.png", "--quit-after", "soon"]);
+        var none = DesktopOptions.From(bad);
+        Assert.Empty(none.Screenshots);
+        Assert.Null(none.QuitAfterSeconds);
+        Assert.Equal(2, bad.Warnings.Count);
     }
 
     [Fact]

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Launchway.Desktop;
 using Launchway.Desktop.Rendering;
-using Launchway.Platform.Rendering;
+using Launchway.Engine.Rendering;
 using RlColor = Raylib_cs.Color;
 
 namespace Launchway.Tests.Desktop;
@@ -41,9 +41,10 @@ public sealed class RendererChoiceTests
     [InlineData(new[] { "--sample", "--msaa", "--no-vsync" }, true)]
     public void MsaaOption_IsReadFromTheCommandLine(string[] args, bool? expected)
     {
-        var o = DesktopOptions.Parse(args);
+        var line = Launchway.KnownOptions.Parse(args);
+        var o = DesktopOptions.From(line);
         Assert.Equal(expected, o.Msaa);
-        Assert.Empty(o.Errors);
+        Assert.Empty(line.Warnings);
     }
 
     public static TheoryData<string, Matrix4x4> Transforms => new()

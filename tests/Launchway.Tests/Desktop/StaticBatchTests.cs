@@ -1,11 +1,10 @@
 using System.Numerics;
 using Launchway.Desktop.Rendering;
-using Launchway.Platform.Hosting;
-using Launchway.Platform.Rendering;
+using Launchway.Engine.Hosting;
+using Launchway.Engine.Rendering;
 
 namespace Launchway.Tests.Desktop;
 
-[Collection(ClassWideCollection.Name)]
 public sealed class StaticBatchTests
 {
     /// <summary>
@@ -55,5 +54,84 @@ public sealed class StaticBatchTests
         Assert.Equal(size * size, area, 1f);
         // The colours stay with their own triangles.
         Assert.Contains(batcher.Batches, b => b.Mesh.Colors!.Contains(Color.FromHex("#8D887E")));
+    }
+
+    [Fact]
+    public void WithinACell_WhatStandsOnTheGroundIsDrawnBeforeTheGround()
+    {
+        var host = new HeadlessHost();
+        var material = new Material("Plain");
+        host.Engine.CreateObject("Ground").Add(new MeshRenderer(MeshFactory.Plane(60f, 60f, 4), material, isStatic: true));
+        var prop = host.Engine.CreateObject("Prop");
+        prop.Transform.Position = new Vector3(3f, 2f, 3f);
+        prop.Add(new MeshRenderer(MeshFactory.Box(1f), material, isStatic: true));
+        host.Frame();
+
+        var batcher = new StaticBatcher(null!);
+        batcher.Update(RenderRegistry.Of(host.Engine));
+
+        var batch = batcher.Batches.Single(b => b.Mesh.Vertices.Any(v => v.Y > 1f));
+        var v = batch.Mesh.Vertices;
+        var idx = batch.Mesh.Indices;
+        // The box's triangles come first, the ground's after them.
+        Assert.True(v[idx[0]].Y > 1f, "the ground is drawn before the prop standing on it");
+        Assert.True(v[idx[^1]].Y < 0.01f);
+    }
+
+    /// <summary>
+    /// A static prop that leaves (a target blown up) is folded out of the batches without a rebuild: its triangles
+    /// collapse to nothing and every other triangle keeps its place; one switched off and on again costs nothing.
+    /// </summary>
+    [Fact]
+    public void StaticRenderer_ThatLeaves_IsFoldedAway_WithoutARebuild()
+    {
+        var host = new HeadlessHost();
+        var box = MeshFactory.Box(2f);
+        var stone = new Material("Stone", Color.FromHex("#8D887E"));
+        var props = new List<MeshRenderer>();
+        for (int i = 0; i < 3; i++)
+        {
+            var prop = host.Engine.CreateObject("Prop " + i);
+            prop.Transform.Position = new Vector3(i * 4f, 1f, 0f);
+            props.Add(prop.Add(new MeshRenderer(box, stone, isStatic: true)));
+        }
+        host.Frame();
+        var registry = RenderRegistry.Of(host.Engine);
+        var batcher = new StaticBatcher(null!);
+        batcher.Update(registry);
+        float whole = Area(batcher);
+
+        // Off and on again before the next draw: the same set, nothing to do.
+        props[0].Enabled = false;
+        props[0].Enabled = true;
+        batcher.Update(registry);
+        Assert.Equal(1, batcher.Rebuilds);
+        Assert.Equal(whole, Area(batcher), 3);
+
+        host.Engine.Destroy(props[1].SceneObject);
+        host.Frame();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        batcher.Update(registry);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(1, batcher.Rebuilds);
+        Assert.Equal(0, allocated);
+        Assert.Equal(whole * 2f / 3f, Area(batcher), 2);
+        // The props that stay are where they were: nothing of them moved onto the folded one.
+        var vertices = batcher.Batches.SelectMany(b => b.Mesh.Vertices).ToList();
+        Assert.Contains(vertices, v => v.X < 1.01f && v.X > -1.01f);
+        Assert.Contains(vertices, v => v.X > 6.99f);
+    }
+
+    private static float Area(StaticBatcher batcher)
+    {
+        float area = 0f;
+        foreach (var b in batcher.Batches)
+        {
+            var v = b.Mesh.Vertices;
+            var idx = b.Mesh.Indices;
+            for (int t = 0; t < idx.Length; t += 3) area += Vector3.Cross(v[idx[t + 1]] - v[idx[t]], v[idx[t + 2]] - v[idx[t]]).Length() / 2f;
+        }
+        return area;
     }
 }

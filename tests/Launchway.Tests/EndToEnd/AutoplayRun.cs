@@ -1,7 +1,8 @@
 using Launchway.Game.Autoplay;
 using Launchway.Game.Content.Scenes;
-using Launchway.Platform.Hosting;
-using Launchway.Platform.Storage;
+using Launchway.Game.Gameplay.Progress;
+using Launchway.Engine.Hosting;
+using Launchway.Engine.Storage;
 
 namespace Launchway.Tests.EndToEnd;
 
@@ -19,19 +20,19 @@ internal sealed class AutoplayRun
 
     public HeadlessHost Host { get; }
     public Autoplayer Player { get; }
-    public Engine Engine => Host.Engine;
+    public GameEngine Engine => Host.Engine;
     public PreferenceStore Prefs => Host.Engine.Prefs;
     public bool IsShown(string name) => Host.Engine.Find(name) != null;
 
-    /// <param name="register">The scenes of the build; the whole game by default.</param>
+    /// <param name="register">The scenes of the build; the whole build (the game and the mission flow) by default.</param>
     /// <param name="setUp">Runs on the engine before the boot scene loads.</param>
-    public static AutoplayRun Play(AutoplayPlan plan, Action<Engine>? register = null, PreferenceStore? prefs = null, Action<Engine>? setUp = null)
+    public static AutoplayRun Play(AutoplayPlan plan, Action<GameEngine>? register = null, PreferenceStore? prefs = null, Action<GameEngine>? setUp = null)
     {
         var host = new HeadlessHost(prefs ?? PreferenceStore.InMemory());
-        (register ?? GameScenes.Register)(host.Engine);
+        (register ?? GameBuild.RegisterScenes)(host.Engine);
         setUp?.Invoke(host.Engine);
-        Launchway.AutoplayStart.PrepareProfile(host.Engine.Prefs, plan);
-        var player = Autoplayer.Attach(host.Engine, plan);
+        Launchway.AutoplayStart.PrepareProfile(Profile.Of(host.Engine), plan);
+        var player = Autoplayer.Attach(host.Engine, plan, GameBuild.MissionPlayer);
         host.Engine.Scenes.LoadImmediately(GameScenes.FirstScene);
         for (int i = 0; i < MaxFrames && !player.IsFinished; i++) host.Frame();
         return new AutoplayRun(host, player);

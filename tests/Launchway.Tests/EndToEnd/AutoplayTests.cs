@@ -1,11 +1,13 @@
 using Launchway.Game.Autoplay;
-using Launchway.Game.Content.Missions;
+using Launchway.Missions.Content;
 using Launchway.Game.Content.Scenes;
 using Launchway.Game.Frontend.Menu;
 using Launchway.Game.Gameplay.Level;
 using Launchway.Game.Gameplay.Progress;
-using Launchway.Platform.Analytics;
-using Launchway.Platform.Configuration;
+using Launchway.Services.Analytics;
+using Launchway.Engine.Configuration;
+using Launchway.Engine.Hosting;
+using Launchway.Engine.Storage;
 
 namespace Launchway.Tests.EndToEnd;
 
@@ -13,7 +15,6 @@ namespace Launchway.Tests.EndToEnd;
 /// The road a player walks, played whole by the autoplayer on a fresh profile: the privacy gate, the menus, the
 /// garage and missile panel, the drive, the launcher, the shot, the sequence, the rewards and the way back.
 /// </summary>
-[Collection(ClassWideCollection.Name)]
 public sealed class AutoplayTests
 {
     [Theory]
@@ -28,18 +29,18 @@ public sealed class AutoplayTests
         Assert.Equal(SceneNames.MainMenu, run.Engine.Scenes.ActiveSceneName);
         Assert.True(run.IsShown("Home Panel"));
         Assert.False(run.IsShown("Mode Panel"));
-        Assert.Equal(1, run.Prefs.GetInt(PrefKeys.PrivacyAccepted));
-        Assert.Equal(0, run.Prefs.GetInt(PrefKeys.FromNext));
+        Assert.Equal(1, run.Prefs.GetInt(PrefKeys.PrivacyAccepted.Key));
+        Assert.Equal(0, run.Prefs.GetInt(PrefKeys.FromNext.Key));
         Assert.False(GameController.loadingHome);
         Assert.False(GameController.loadingnext);
         // The menu starts over from the first level; the level played is told by its event below.
         Assert.Equal(0, MainMenu.levels_select);
         Assert.False(MainMenu.dummy_level);
-        int earned = run.Prefs.GetInt(PrefKeys.ThisLevelEarning);
+        int earned = run.Prefs.GetInt(PrefKeys.ThisLevelEarning.Key);
         Assert.InRange(earned, 300, 600);
-        Assert.Equal(earned, run.Prefs.GetInt(PrefKeys.TotalEarning));
+        Assert.Equal(earned, run.Prefs.GetInt(PrefKeys.TotalEarning.Key));
         // The profile had the level open; the win opens the next (after the last, the count reaches 20).
-        Assert.Equal(level, run.Prefs.GetInt(PrefKeys.LevelsUnlock));
+        Assert.Equal(level, run.Prefs.GetInt(PrefKeys.LevelsUnlock.Key));
         Assert.Contains($"lvl_{level}_completed", AnalyticsService.For(run.Engine).SessionEvents.Select(e => e.Name));
         Assert.Contains("WON", run.Player.Report, StringComparison.Ordinal);
     }
@@ -53,8 +54,8 @@ public sealed class AutoplayTests
         Assert.True(run.IsShown("Mode Panel"));
         Assert.False(run.IsShown("Home Panel"));
         // The menu takes the mark when it shows the mode panel, so the next visit opens at home again.
-        Assert.Equal(0, run.Prefs.GetInt(PrefKeys.FromNext));
-        Assert.Equal(2, run.Prefs.GetInt(PrefKeys.LevelsUnlock));
+        Assert.Equal(0, run.Prefs.GetInt(PrefKeys.FromNext.Key));
+        Assert.Equal(2, run.Prefs.GetInt(PrefKeys.LevelsUnlock.Key));
     }
 
     [Fact]
@@ -64,9 +65,9 @@ public sealed class AutoplayTests
 
         Assert.True(run.Player.Outcome == AutoplayOutcome.MissionComplete, run.Player.Report);
         Assert.Equal(SceneNames.Levels, run.Engine.Scenes.ActiveSceneName);
-        Assert.Equal(2, run.Prefs.GetInt(PrefKeys.UnlockedMissions));
-        Assert.Equal(1, run.Prefs.GetInt(PrefKeys.Levels));
-        Assert.True(run.Prefs.GetInt(PrefKeys.Cash) > 0);
+        Assert.Equal(2, run.Prefs.GetInt(PrefKeys.UnlockedMissions.Key));
+        Assert.Equal(1, run.Prefs.GetInt(PrefKeys.Levels.Key));
+        Assert.True(run.Prefs.GetInt(PrefKeys.Cash.Key) > 0);
     }
 
     [Fact]
@@ -86,12 +87,27 @@ public sealed class AutoplayTests
         Assert.Equal(SceneNames.MainMenu, run.Engine.Scenes.ActiveSceneName);
     }
 
+    [Fact]
+    public void A_mission_run_handed_no_mission_flow_ends_at_once_and_says_so()
+    {
+        var host = new HeadlessHost(PreferenceStore.InMemory());
+        GameScenes.Register(host.Engine);
+        var player = Autoplayer.Attach(host.Engine, AutoplayPlan.ForMission(1));
+        host.Engine.Scenes.LoadImmediately(GameScenes.FirstScene);
+
+        host.RunFrames(3);
+
+        Assert.Equal(AutoplayOutcome.Error, player.Outcome);
+        Assert.Contains("no mission flow", player.Report, StringComparison.Ordinal);
+        Assert.NotEqual(0, player.Outcome.ExitCode());
+    }
+
     [Theory]
     [InlineData(new string[0], AutoplayKind.Level, 1, AutoplayLeave.Home, 0f, null)]
     [InlineData(new[] { "--level", "20", "--leave", "next", "--pace", "2.5" }, AutoplayKind.Level, 20, AutoplayLeave.Next, 2.5f, null)]
     [InlineData(new[] { "--level", "99" }, AutoplayKind.Level, 1, AutoplayLeave.Home, 0f, "--level")]
     [InlineData(new[] { "--level", "abc" }, AutoplayKind.Level, 1, AutoplayLeave.Home, 0f, "--level")]
-    [InlineData(new[] { "--level", "5", "--leave", "sideways" }, AutoplayKind.Level, 5, AutoplayLeave.Home, 0f, null)]
+    [InlineData(new[] { "--level", "5", "--leave", "sideways" }, AutoplayKind.Level, 5, AutoplayLeave.Home, 0f, "--leave")]
     [InlineData(new[] { "--mission", "7", "--pace", "-3" }, AutoplayKind.Mission, 7, AutoplayLeave.Home, 0f, "--pace")]
     [InlineData(new[] { "--mission", "0" }, AutoplayKind.Mission, 1, AutoplayLeave.Home, 0f, "--mission")]
     [InlineData(new[] { "--mission", "1e99" }, AutoplayKind.Mission, 1, AutoplayLeave.Home, 0f, "--mission")]

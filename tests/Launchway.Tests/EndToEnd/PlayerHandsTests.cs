@@ -1,21 +1,20 @@
 using Launchway.Game.Autoplay;
 using Launchway.Game.Content.Scenes;
 using Launchway.Game.Gameplay.Progress;
-using Launchway.Platform.Hosting;
-using Launchway.Platform.Rendering;
-using Launchway.Platform.UI;
-using Launchway.Platform.Storage;
+using Launchway.Engine.Hosting;
+using Launchway.Engine.Rendering;
+using Launchway.Engine.UI;
+using Launchway.Engine.Storage;
 
 namespace Launchway.Tests.EndToEnd;
 
 /// <summary>The autoplayer's hands reach only what a player's finger could: a button under a panel is out of reach, and it says why.</summary>
-[Collection(ClassWideCollection.Name)]
 public sealed class PlayerHandsTests
 {
     private static (HeadlessHost Host, PlayerHands Hands) AtMenu()
     {
         var prefs = PreferenceStore.InMemory();
-        prefs.SetInt(PrefKeys.PrivacyAccepted, 1);
+        prefs.SetInt(PrefKeys.PrivacyAccepted.Key, 1);
         var host = new HeadlessHost(prefs);
         GameScenes.RegisterFrontEnd(host.Engine);
         host.Engine.Scenes.LoadImmediately(SceneNames.MainMenu);

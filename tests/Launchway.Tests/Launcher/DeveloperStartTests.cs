@@ -1,11 +1,11 @@
 using Launchway.Game.Content.Scenes;
 using Launchway.Game.Frontend.Menu;
-using Launchway.Platform.Configuration;
+using Launchway.Engine.Configuration;
+using Launchway.Engine.Hosting;
 
 namespace Launchway.Tests.Launcher;
 
 /// <summary>The development start opens the level scene on any playable level, the twin-launcher ones included.</summary>
-[Collection(ClassWideCollection.Name)]
 public sealed class DeveloperStartTests
 {
     [Theory]
@@ -17,11 +17,15 @@ public sealed class DeveloperStartTests
     [InlineData("0", 0, true)]
     public void Level_IsCountedFromOne_UpToTheLastPlayableLevel_AndAnUnknownOneFallsBackToTheFirst(string level, int levelIndex, bool warned)
     {
+        var options = KnownOptions.Parse(["--level", level, "--yard", "--start-at", "560"]);
+        var (scene, apply) = CompositionRoot.DeveloperStart(options);
+        Assert.Equal(SceneNames.GamePlay, scene);
+        var engine = GameEngine.CreateDefault();
         MainMenu.levels_select = 7;
-        var options = CommandLine.Parse(new[] { "--level", level });
-        Assert.Equal(SceneNames.GamePlay, CompositionRoot.DeveloperStart(options));
+        apply(engine);
         Assert.Equal(levelIndex, MainMenu.levels_select);
-        Assert.Equal(warned, options.TakeNewWarnings().Any(w => w.Contains("--level", StringComparison.Ordinal)));
-        Assert.Empty(KnownOptions.Warnings(CommandLine.Parse(new[] { "--level", level, "--yard", "--start-at", "560" })));
+        var told = options.TakeNewWarnings();
+        Assert.Equal(warned, told.Any(w => w.Contains("--level", StringComparison.Ordinal)));
+        Assert.Equal(warned ? 1 : 0, told.Count);
     }
 }

@@ -1,10 +1,9 @@
-using Launchway.Platform.Hosting;
-using Launchway.Tests.Platform.Storage;
+using Launchway.Engine.Hosting;
+using Launchway.Tests.Engine.Storage;
 
 namespace Launchway.Tests.Launcher;
 
 /// <summary>The frame-time log the benchmark script reads: one row a frame, its phase, and a path that cannot be written told, never thrown.</summary>
-[Collection(ClassWideCollection.Name)]
 public sealed class FrameLogTests
 {
     [Fact]

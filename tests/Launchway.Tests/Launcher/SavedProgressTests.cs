@@ -1,12 +1,11 @@
 using Launchway.Game.Gameplay.Progress;
-using Launchway.Platform.Diagnostics;
-using Launchway.Platform.Storage;
-using Launchway.Tests.Platform.Storage;
+using Launchway.Engine.Diagnostics;
+using Launchway.Engine.Storage;
+using Launchway.Tests.Engine.Storage;
 
 namespace Launchway.Tests.Launcher;
 
 /// <summary>The game started as a player starts it keeps its progress in the data folder, where the next start finds it.</summary>
-[Collection(ClassWideCollection.Name)]
 public sealed class SavedProgressTests
 {
     [Fact]
@@ -19,8 +18,8 @@ public sealed class SavedProgressTests
         Assert.Equal(0, code);
         Assert.Contains(PreferenceFiles.LiveName, scratch.FileNames());
         var nextStart = PreferenceStore.Open(scratch.Path, EngineLog.Silent);
-        Assert.Equal(1, nextStart.GetInt(PrefKeys.PrivacyAccepted));
-        Assert.Equal(1, nextStart.GetInt(PrefKeys.LevelsUnlock));
-        Assert.InRange(nextStart.GetInt(PrefKeys.TotalEarning), 300, 600);
+        Assert.Equal(1, nextStart.GetInt(PrefKeys.PrivacyAccepted.Key));
+        Assert.Equal(1, nextStart.GetInt(PrefKeys.LevelsUnlock.Key));
+        Assert.InRange(nextStart.GetInt(PrefKeys.TotalEarning.Key), 300, 600);
     }
 }

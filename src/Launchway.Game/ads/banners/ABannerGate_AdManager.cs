@@ -1,20 +1,17 @@
-using Launchway.Platform.Ads;
-using Launchway.Platform.Hosting;
-using Launchway.Platform.Scenes;
+using Launchway.Services.Ads;
+using Launchway.Engine.Hosting;
+using Launchway.Engine.Scenes;
 
 namespace Launchway.Game.Ads.Banners;
 
 /// <summary>The gate every show and hide of the adaptive banner passes: offline, a show hides it instead.</summary>
 public sealed class ABannerGate_AdManager : Component
 {
-    public static ABannerGate_AdManager? Instance;
-
-    static ABannerGate_AdManager() => ClassWideState.Register(() => Instance = null);
+    public static ABannerGate_AdManager? Instance { get => ClassWideInstance<ABannerGate_AdManager>.Value; set => ClassWideInstance<ABannerGate_AdManager>.Value = value; }
 
     protected override void OnStarted()
     {
-        Instance ??= this;
-        if (Instance != this) Destroy(SceneObject);
+        if (!ClassWideInstance<ABannerGate_AdManager>.ClaimFirst(this)) Destroy(SceneObject);
     }
 
     public void ShowBannerAd(AdPosition _bannerAdPosition)

@@ -1,8 +1,8 @@
 using System.Globalization;
 using Launchway.Game.Ads.Hub;
-using Launchway.Platform.Ads;
-using Launchway.Platform.Ads.Primary;
-using Launchway.Platform.Scenes;
+using Launchway.Services.Ads;
+using Launchway.Services.Ads.Primary;
+using Launchway.Engine.Scenes;
 
 namespace Launchway.Game.Ads.Banners;
 

@@ -1,15 +1,13 @@
-using Launchway.Platform.Ads;
-using Launchway.Platform.Ads.Primary;
-using Launchway.Platform.Hosting;
+using Launchway.Services.Ads;
+using Launchway.Services.Ads.Primary;
+using Launchway.Engine.Hosting;
 
 namespace Launchway.Game.Ads.Banners;
 
 /// <summary>The adaptive banner: full screen width, any of its unit ids for its one view.</summary>
 public sealed class BannerAdaptive_AdManager : BannerAdUnit
 {
-    public static BannerAdaptive_AdManager? Instance;
-
-    static BannerAdaptive_AdManager() => ClassWideState.Register(() => Instance = null);
+    public static BannerAdaptive_AdManager? Instance { get => ClassWideInstance<BannerAdaptive_AdManager>.Value; set => ClassWideInstance<BannerAdaptive_AdManager>.Value = value; }
 
     public BannerView? bannerView => View;
     public bool isBannerAdLoaded => Loaded;
@@ -22,11 +20,7 @@ public sealed class BannerAdaptive_AdManager : BannerAdUnit
     private protected override bool AdvancesIndexOnDestroy => true;
     private protected override Action RequestOperation => RequestBannerAd;
 
-    private protected override bool ClaimInstance()
-    {
-        Instance ??= this;
-        return Instance == this;
-    }
+    private protected override bool ClaimInstance() => ClassWideInstance<BannerAdaptive_AdManager>.ClaimFirst(this);
 
     private protected override void HideThroughFacade() => ABannerGate_AdManager.Instance?.HideBothBanners();
 

@@ -1,15 +1,13 @@
-using Launchway.Platform.Ads;
-using Launchway.Platform.Ads.Primary;
-using Launchway.Platform.Hosting;
+using Launchway.Services.Ads;
+using Launchway.Services.Ads.Primary;
+using Launchway.Engine.Hosting;
 
 namespace Launchway.Game.Ads.Banners;
 
 /// <summary>The standard 320×50 banner.</summary>
 public sealed class BannerNormal_AdManager : BannerAdUnit
 {
-    public static BannerNormal_AdManager? Instance;
-
-    static BannerNormal_AdManager() => ClassWideState.Register(() => Instance = null);
+    public static BannerNormal_AdManager? Instance { get => ClassWideInstance<BannerNormal_AdManager>.Value; set => ClassWideInstance<BannerNormal_AdManager>.Value = value; }
 
     public BannerView? bannerView => View;
     public bool isBannerAdLoaded => Loaded;
@@ -22,11 +20,7 @@ public sealed class BannerNormal_AdManager : BannerAdUnit
     private protected override bool AdvancesIndexOnDestroy => false;
     private protected override Action RequestOperation => RequestBannerAd;
 
-    private protected override bool ClaimInstance()
-    {
-        Instance ??= this;
-        return Instance == this;
-    }
+    private protected override bool ClaimInstance() => ClassWideInstance<BannerNormal_AdManager>.ClaimFirst(this);
 
     private protected override void HideThroughFacade() => NBannerGate_AdManager.Instance?.HideBothBanners();
 

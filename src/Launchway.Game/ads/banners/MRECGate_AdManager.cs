@@ -1,20 +1,17 @@
-using Launchway.Platform.Ads;
-using Launchway.Platform.Hosting;
-using Launchway.Platform.Scenes;
+using Launchway.Services.Ads;
+using Launchway.Engine.Hosting;
+using Launchway.Engine.Scenes;
 
 namespace Launchway.Game.Ads.Banners;
 
 /// <summary>The gate every show and hide of the rectangle banner passes: offline, a show hides it instead.</summary>
 public sealed class MRECGate_AdManager : Component
 {
-    public static MRECGate_AdManager? Instance;
-
-    static MRECGate_AdManager() => ClassWideState.Register(() => Instance = null);
+    public static MRECGate_AdManager? Instance { get => ClassWideInstance<MRECGate_AdManager>.Value; set => ClassWideInstance<MRECGate_AdManager>.Value = value; }
 
     protected override void OnStarted()
     {
-        Instance ??= this;
-        if (Instance != this) Destroy(SceneObject);
+        if (!ClassWideInstance<MRECGate_AdManager>.ClaimFirst(this)) Destroy(SceneObject);
     }
 
     public void ShowMRECAd(AdPosition _adPosition)

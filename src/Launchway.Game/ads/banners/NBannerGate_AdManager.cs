@@ -1,20 +1,17 @@
-using Launchway.Platform.Ads;
-using Launchway.Platform.Hosting;
-using Launchway.Platform.Scenes;
+using Launchway.Services.Ads;
+using Launchway.Engine.Hosting;
+using Launchway.Engine.Scenes;
 
 namespace Launchway.Game.Ads.Banners;
 
 /// <summary>The gate every show and hide of the standard banner passes: offline, a show hides it instead.</summary>
 public sealed class NBannerGate_AdManager : Component
 {
-    public static NBannerGate_AdManager? Instance;
-
-    static NBannerGate_AdManager() => ClassWideState.Register(() => Instance = null);
+    public static NBannerGate_AdManager? Instance { get => ClassWideInstance<NBannerGate_AdManager>.Value; set => ClassWideInstance<NBannerGate_AdManager>.Value = value; }
 
     protected override void OnStarted()
     {
-        Instance ??= this;
-        if (Instance != this) Destroy(SceneObject);
+        if (!ClassWideInstance<NBannerGate_AdManager>.ClaimFirst(this)) Destroy(SceneObject);
     }
 
     public void ShowBannerAd(AdPosition _bannerAdPosition)

@@ -1,15 +1,13 @@
-using Launchway.Platform.Ads;
-using Launchway.Platform.Ads.Primary;
-using Launchway.Platform.Hosting;
+using Launchway.Services.Ads;
+using Launchway.Services.Ads.Primary;
+using Launchway.Engine.Hosting;
 
 namespace Launchway.Game.Ads.Banners;
 
 /// <summary>The 300×250 rectangle banner.</summary>
 public sealed class RectBanner_AdManager : BannerAdUnit
 {
-    public static RectBanner_AdManager? Instance;
-
-    static RectBanner_AdManager() => ClassWideState.Register(() => Instance = null);
+    public static RectBanner_AdManager? Instance { get => ClassWideInstance<RectBanner_AdManager>.Value; set => ClassWideInstance<RectBanner_AdManager>.Value = value; }
 
     public BannerView? bannerViewRect => View;
     public bool isRectBannerAdLoaded => Loaded;
@@ -22,11 +20,7 @@ public sealed class RectBanner_AdManager : BannerAdUnit
     private protected override bool AdvancesIndexOnDestroy => true;
     private protected override Action RequestOperation => RequestRectBannerAd;
 
-    private protected override bool ClaimInstance()
-    {
-        Instance ??= this;
-        return Instance == this;
-    }
+    private protected override bool ClaimInstance() => ClassWideInstance<RectBanner_AdManager>.ClaimFirst(this);
 
     private protected override void HideThroughFacade() => MRECGate_AdManager.Instance?.HideBothRectBanners();
 

@@ -1,5 +1,5 @@
-using Launchway.Platform.Consent;
-using Launchway.Platform.Scenes;
+using Launchway.Services.Consent;
+using Launchway.Engine.Scenes;
 
 namespace Launchway.Game.Ads.Consent;
 

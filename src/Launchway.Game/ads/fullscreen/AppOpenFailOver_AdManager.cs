@@ -1,16 +1,14 @@
 using Launchway.Game.Ads.Hub;
-using Launchway.Platform.Ads;
-using Launchway.Platform.Ads.Primary;
-using Launchway.Platform.Hosting;
+using Launchway.Services.Ads;
+using Launchway.Services.Ads.Primary;
+using Launchway.Engine.Hosting;
 
 namespace Launchway.Game.Ads.FullScreen;
 
 /// <summary>The failover app-open unit: a second ad kept loaded from its own unit id.</summary>
 public sealed class AppOpenFailOver_AdManager : FullScreenAdUnit
 {
-    public static AppOpenFailOver_AdManager? Instance;
-
-    static AppOpenFailOver_AdManager() => ClassWideState.Register(() => Instance = null);
+    public static AppOpenFailOver_AdManager? Instance { get => ClassWideInstance<AppOpenFailOver_AdManager>.Value; set => ClassWideInstance<AppOpenFailOver_AdManager>.Value = value; }
 
     public AppOpenFailOver_AdManager() => RAM_CHECK = 1000;
 
@@ -31,11 +29,7 @@ public sealed class AppOpenFailOver_AdManager : FullScreenAdUnit
     private protected override bool AdvancesIndexOnClose => false;
     private protected override Action RequestOperation => RequestAndLoadAppOpenAd;
 
-    private protected override bool ClaimInstance()
-    {
-        Instance ??= this;
-        return Instance == this;
-    }
+    private protected override bool ClaimInstance() => ClassWideInstance<AppOpenFailOver_AdManager>.ClaimFirst(this);
 
     public void RequestAndLoadAppOpenAd() => Request();
 

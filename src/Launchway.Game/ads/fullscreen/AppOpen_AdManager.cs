@@ -1,20 +1,16 @@
 using Launchway.Game.Ads.Hub;
-using Launchway.Platform.Ads;
-using Launchway.Platform.Ads.Primary;
-using Launchway.Platform.Hosting;
+using Launchway.Services.Ads;
+using Launchway.Services.Ads.Primary;
+using Launchway.Engine.Hosting;
 
 namespace Launchway.Game.Ads.FullScreen;
 
 /// <summary>The primary app-open unit; its show falls back to the failover unit's ad.</summary>
 public sealed class AppOpen_AdManager : FullScreenAdUnit
 {
-    public static AppOpen_AdManager? Instance;
-
+    public static AppOpen_AdManager? Instance { get => ClassWideInstance<AppOpen_AdManager>.Value; set => ClassWideInstance<AppOpen_AdManager>.Value = value; }
     /// <summary>An app-open ad older than this is never shown.</summary>
     public static readonly TimeSpan APPOPEN_TIMEOUT = TimeSpan.FromHours(4);
-
-    static AppOpen_AdManager() => ClassWideState.Register(() => Instance = null);
-
     public AppOpen_AdManager() => RAM_CHECK = 1000;
 
     public FullScreenAd? appOpenAd => Ad;
@@ -30,11 +26,7 @@ public sealed class AppOpen_AdManager : FullScreenAdUnit
     private protected override bool AdvancesIndexOnClose => true;
     private protected override Action RequestOperation => RequestAndLoadAppOpenAd;
 
-    private protected override bool ClaimInstance()
-    {
-        Instance ??= this;
-        return Instance == this;
-    }
+    private protected override bool ClaimInstance() => ClassWideInstance<AppOpen_AdManager>.ClaimFirst(this);
 
     public void RequestAndLoadAppOpenAd() => Request();
 

@@ -2,9 +2,9 @@ using System.Globalization;
 using Launchway.Game.Ads.Hub;
 using Launchway.Game.Gameplay.Progress;
 using Launchway.Game.Services.Analytics;
-using Launchway.Platform.Ads;
-using Launchway.Platform.Ads.Primary;
-using Launchway.Platform.Scenes;
+using Launchway.Services.Ads;
+using Launchway.Services.Ads.Primary;
+using Launchway.Engine.Scenes;
 
 namespace Launchway.Game.Ads.FullScreen;
 
@@ -179,35 +179,35 @@ public abstract class FullScreenAdUnit : Component
     private void OnImpression()
     {
         var hub = All_AdsManager.Instance;
-        var prefs = Engine.Prefs;
+        var profile = Profile.Of(Engine);
         switch (Format)
         {
             case AdFormat.AppOpen:
                 if (Engine.Scenes.ActiveSceneBuildIndex == 0) hub?.LogEvent(EventCatalogue.SplashAppOpenImpression);
                 break;
             case AdFormat.Interstitial:
-                if (prefs.GetInt(PrefKeys.ShowiEvent) == 1)
+                if (profile.Get(PrefKeys.ShowiEvent))
                 {
-                    prefs.SetInt(PrefKeys.ShowiEvent, 0);
+                    profile.Set(PrefKeys.ShowiEvent, false);
                     hub?.intersetial_events();
                 }
-                if (prefs.GetInt(PrefKeys.ThirdClickAd) == 1)
+                if (profile.Get(PrefKeys.ThirdClickAd))
                 {
-                    prefs.SetInt(PrefKeys.ThirdClickAd, 0);
+                    profile.Set(PrefKeys.ThirdClickAd, false);
                     hub?.LogEvent(EventCatalogue.EveryThirdInterstitialImpression);
                 }
                 All_AdsManager._AdShownCheckForAppOpen = true;
                 break;
             default:
                 hub?.LogEvent(EventCatalogue.RewardedImpression);
-                if (prefs.GetInt(PrefKeys.SpinLoteryPanel) == 1)
-                    hub?.LogEvent(prefs.GetString(PrefKeys.SpinOrLotery) + EventCatalogue.OnlineRewardedImpression);
-                if (prefs.GetInt(PrefKeys.CoinsVideoImpression) == 1)
+                if (profile.Get(PrefKeys.SpinLoteryPanel))
+                    hub?.LogEvent(profile.Get(PrefKeys.SpinOrLotery) + EventCatalogue.OnlineRewardedImpression);
+                if (profile.Get(PrefKeys.CoinsVideoImpression))
                 {
-                    prefs.SetInt(PrefKeys.CoinsVideoImpression, 0);
+                    profile.Set(PrefKeys.CoinsVideoImpression, false);
                     hub?.LogEvent(EventCatalogue.CoinsOnlineRewardedImpression);
                 }
-                prefs.SetInt(PrefKeys.CoinsVideoImpression, 0);
+                profile.Set(PrefKeys.CoinsVideoImpression, false);
                 hub?.call_backs_events();
                 All_AdsManager._AdShownCheckForAppOpen = true;
                 break;

@@ -1,15 +1,13 @@
-using Launchway.Platform.Ads;
-using Launchway.Platform.Ads.Primary;
-using Launchway.Platform.Hosting;
+using Launchway.Services.Ads;
+using Launchway.Services.Ads.Primary;
+using Launchway.Engine.Hosting;
 
 namespace Launchway.Game.Ads.FullScreen;
 
 /// <summary>The failover interstitial unit: a second interstitial kept loaded from its own unit id.</summary>
 public sealed class InterstitialFailOver_AdManager : FullScreenAdUnit
 {
-    public static InterstitialFailOver_AdManager? Instance;
-
-    static InterstitialFailOver_AdManager() => ClassWideState.Register(() => Instance = null);
+    public static InterstitialFailOver_AdManager? Instance { get => ClassWideInstance<InterstitialFailOver_AdManager>.Value; set => ClassWideInstance<InterstitialFailOver_AdManager>.Value = value; }
 
     public FullScreenAd? interstitialAd => Ad;
     public bool isInterstitialAdLoaded => Loaded;
@@ -26,11 +24,7 @@ public sealed class InterstitialFailOver_AdManager : FullScreenAdUnit
     private protected override bool AdvancesIndexOnClose => false;
     private protected override Action RequestOperation => RequestAndLoadInterstitialAd;
 
-    private protected override bool ClaimInstance()
-    {
-        Instance ??= this;
-        return Instance == this;
-    }
+    private protected override bool ClaimInstance() => ClassWideInstance<InterstitialFailOver_AdManager>.ClaimFirst(this);
 
     public void RequestAndLoadInterstitialAd() => Request();
 

@@ -1,15 +1,13 @@
-using Launchway.Platform.Ads;
-using Launchway.Platform.Ads.Primary;
-using Launchway.Platform.Hosting;
+using Launchway.Services.Ads;
+using Launchway.Services.Ads.Primary;
+using Launchway.Engine.Hosting;
 
 namespace Launchway.Game.Ads.FullScreen;
 
 /// <summary>The primary interstitial unit: its unit ids are used in turn, one after each close.</summary>
 public sealed class Interstitial_AdManager : FullScreenAdUnit
 {
-    public static Interstitial_AdManager? Instance;
-
-    static Interstitial_AdManager() => ClassWideState.Register(() => Instance = null);
+    public static Interstitial_AdManager? Instance { get => ClassWideInstance<Interstitial_AdManager>.Value; set => ClassWideInstance<Interstitial_AdManager>.Value = value; }
 
     public FullScreenAd? interstitialAd => Ad;
     public bool isInterstitialAdLoaded => Loaded;
@@ -23,11 +21,7 @@ public sealed class Interstitial_AdManager : FullScreenAdUnit
     private protected override bool AdvancesIndexOnClose => true;
     private protected override Action RequestOperation => RequestAndLoadInterstitialAd;
 
-    private protected override bool ClaimInstance()
-    {
-        Instance ??= this;
-        return Instance == this;
-    }
+    private protected override bool ClaimInstance() => ClassWideInstance<Interstitial_AdManager>.ClaimFirst(this);
 
     public void RequestAndLoadInterstitialAd() => Request();
 

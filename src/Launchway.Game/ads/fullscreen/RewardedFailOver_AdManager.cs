@@ -1,15 +1,13 @@
-using Launchway.Platform.Ads;
-using Launchway.Platform.Ads.Primary;
-using Launchway.Platform.Hosting;
+using Launchway.Services.Ads;
+using Launchway.Services.Ads.Primary;
+using Launchway.Engine.Hosting;
 
 namespace Launchway.Game.Ads.FullScreen;
 
 /// <summary>The failover rewarded unit: a second rewarded ad kept loaded from its own unit id.</summary>
 public sealed class RewardedFailOver_AdManager : FullScreenAdUnit
 {
-    public static RewardedFailOver_AdManager? Instance;
-
-    static RewardedFailOver_AdManager() => ClassWideState.Register(() => Instance = null);
+    public static RewardedFailOver_AdManager? Instance { get => ClassWideInstance<RewardedFailOver_AdManager>.Value; set => ClassWideInstance<RewardedFailOver_AdManager>.Value = value; }
 
     public FullScreenAd? rewardedAd => Ad;
     public bool isRewardedAdLoaded => Loaded;
@@ -26,11 +24,7 @@ public sealed class RewardedFailOver_AdManager : FullScreenAdUnit
     private protected override bool AdvancesIndexOnClose => false;
     private protected override Action RequestOperation => RequestAndLoadRewardedAd;
 
-    private protected override bool ClaimInstance()
-    {
-        Instance ??= this;
-        return Instance == this;
-    }
+    private protected override bool ClaimInstance() => ClassWideInstance<RewardedFailOver_AdManager>.ClaimFirst(this);
 
     public void RequestAndLoadRewardedAd() => Request();
 

@@ -1,15 +1,13 @@
-using Launchway.Platform.Ads;
-using Launchway.Platform.Ads.Primary;
-using Launchway.Platform.Hosting;
+using Launchway.Services.Ads;
+using Launchway.Services.Ads.Primary;
+using Launchway.Engine.Hosting;
 
 namespace Launchway.Game.Ads.FullScreen;
 
 /// <summary>The rewarded-interstitial unit: the rewarded choice of machines with little memory.</summary>
 public sealed class RewardedInterstitial_AdManager : FullScreenAdUnit
 {
-    public static RewardedInterstitial_AdManager? Instance;
-
-    static RewardedInterstitial_AdManager() => ClassWideState.Register(() => Instance = null);
+    public static RewardedInterstitial_AdManager? Instance { get => ClassWideInstance<RewardedInterstitial_AdManager>.Value; set => ClassWideInstance<RewardedInterstitial_AdManager>.Value = value; }
 
     public FullScreenAd? rewardedInterstitialAd => Ad;
     public bool isRewardedInterstitialAdLoaded => Loaded;
@@ -23,11 +21,7 @@ public sealed class RewardedInterstitial_AdManager : FullScreenAdUnit
     private protected override bool AdvancesIndexOnClose => false;
     private protected override Action RequestOperation => RequestAndLoadRewardedInterstitialAd;
 
-    private protected override bool ClaimInstance()
-    {
-        Instance ??= this;
-        return Instance == this;
-    }
+    private protected override bool ClaimInstance() => ClassWideInstance<RewardedInterstitial_AdManager>.ClaimFirst(this);
 
     public void RequestAndLoadRewardedInterstitialAd() => Request();
 

@@ -1,15 +1,13 @@
-using Launchway.Platform.Ads;
-using Launchway.Platform.Ads.Primary;
-using Launchway.Platform.Hosting;
+using Launchway.Services.Ads;
+using Launchway.Services.Ads.Primary;
+using Launchway.Engine.Hosting;
 
 namespace Launchway.Game.Ads.FullScreen;
 
 /// <summary>The primary rewarded unit; it always requests the first id of its list.</summary>
 public sealed class Rewarded_AdManager : FullScreenAdUnit
 {
-    public static Rewarded_AdManager? Instance;
-
-    static Rewarded_AdManager() => ClassWideState.Register(() => Instance = null);
+    public static Rewarded_AdManager? Instance { get => ClassWideInstance<Rewarded_AdManager>.Value; set => ClassWideInstance<Rewarded_AdManager>.Value = value; }
 
     public FullScreenAd? rewardedAd => Ad;
     public bool isRewardedAdLoaded => Loaded;
@@ -23,11 +21,7 @@ public sealed class Rewarded_AdManager : FullScreenAdUnit
     private protected override bool AdvancesIndexOnClose => false;
     private protected override Action RequestOperation => RequestAndLoadRewardedAd;
 
-    private protected override bool ClaimInstance()
-    {
-        Instance ??= this;
-        return Instance == this;
-    }
+    private protected override bool ClaimInstance() => ClassWideInstance<Rewarded_AdManager>.ClaimFirst(this);
 
     public void RequestAndLoadRewardedAd() => Request();
 

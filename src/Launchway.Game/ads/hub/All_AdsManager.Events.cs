@@ -1,13 +1,13 @@
 using Launchway.Game.Gameplay.Progress;
 using Launchway.Game.Services.Analytics;
-using Launchway.Platform.Analytics;
+using Launchway.Services.Analytics;
 
 namespace Launchway.Game.Ads.Hub;
 
 // The event operations the rest of the game calls on the hub, and its unique-click window.
 public partial class All_AdsManager
 {
-    private string ScreenName => Engine.Prefs.GetString(PrefKeys.ScreenName);
+    private string ScreenName => Profile.Of(Engine).Get(PrefKeys.ScreenName);
 
     /// <summary>Sends the event unchanged.</summary>
     public void LogEvent(string name)
@@ -34,24 +34,24 @@ public partial class All_AdsManager
     /// <summary>The first unique click of a 3-second window sends the stored screen name followed by <paramref name="name"/>.</summary>
     public void uneque_event(string name)
     {
-        if (Engine.Prefs.GetInt(PrefKeys.ChangeUnqValue) != 0) return;
-        Engine.Prefs.SetInt(PrefKeys.ChangeUnqValue, 1);
+        if (Profile.Of(Engine).Get(PrefKeys.ChangeUnqValue)) return;
+        Profile.Of(Engine).Set(PrefKeys.ChangeUnqValue, true);
         Invoke(change_velue_forunique_event, EventCatalogue.UniqueWindowSeconds);
         if (CheckNetworkAvailability()) LogEvent(ScreenName + name);
     }
 
     public void change_velue_forunique_event()
     {
-        Engine.Prefs.SetInt(PrefKeys.ChangeUnqValue, 0);
+        Profile.Of(Engine).Set(PrefKeys.ChangeUnqValue, false);
         CancelInvoke(nameof(change_velue_forunique_event));
     }
 
     /// <summary>After every rewarded impression: the stored screen name followed by the text under "Rvd_impression".</summary>
-    public void call_backs_events() => LogEvent(ScreenName + Engine.Prefs.GetString(PrefKeys.RvdImpression));
+    public void call_backs_events() => LogEvent(ScreenName + Profile.Of(Engine).Get(PrefKeys.RvdImpression));
 
     /// <summary>At an armed interstitial impression: the text under "Screen_name_for_inter" followed by the text under "inter_name".</summary>
     public void intersetial_events() =>
-        LogEvent(Engine.Prefs.GetString(PrefKeys.ScreenNameForInter) + Engine.Prefs.GetString(PrefKeys.InterName));
+        LogEvent(Profile.Of(Engine).Get(PrefKeys.ScreenNameForInter) + Profile.Of(Engine).Get(PrefKeys.InterName));
 
     // --- start-up of the analytics service -------------------------------------------------------
 

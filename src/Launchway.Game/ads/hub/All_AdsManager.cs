@@ -1,14 +1,15 @@
-using Launchway.Platform.Audio;
+using Launchway.Engine.Audio;
 using System.Collections;
 using Launchway.Game.Ads.Banners;
 using Launchway.Game.Ads.FullScreen;
 using Launchway.Game.Ads.Second;
-using Launchway.Platform.Ads;
-using Launchway.Platform.Ads.Primary;
-using Launchway.Platform.Analytics;
-using Launchway.Platform.Hosting;
-using Launchway.Platform.Scenes;
-using Launchway.Platform.Timing;
+using Launchway.Services.Ads;
+using Launchway.Services.Ads.Primary;
+using Launchway.Services.Analytics;
+using Launchway.Engine.Hosting;
+using Launchway.Engine.Rendering;
+using Launchway.Engine.Scenes;
+using Launchway.Engine.Timing;
 using Launchway.Game.Gameplay.Progress;
 
 namespace Launchway.Game.Ads.Hub;
@@ -21,20 +22,21 @@ namespace Launchway.Game.Ads.Hub;
 /// </summary>
 public partial class All_AdsManager : Component
 {
-    public static All_AdsManager? Instance;
-
-    /// <summary>Empty: never attempted or the last start gave no status; false: pending, skipped or running; true: started.</summary>
-    public static bool? _isInitialized;
-
-    /// <summary>A full-screen ad was opened, clicked or shown and none has loaded since: no app-open ad on return.</summary>
-    public static bool _AdShownCheckForAppOpen;
-
-    static All_AdsManager() => ClassWideState.Register(() =>
+    // What this class keeps for the whole game, across scene loads; each game has its own.
+    private sealed class ClassWide
     {
-        Instance = null;
-        _isInitialized = null;
-        _AdShownCheckForAppOpen = false;
-    });
+        public All_AdsManager? Instance;
+        public bool? _isInitialized;
+        public bool _AdShownCheckForAppOpen;
+    }
+
+    private static ClassWide Shared => GameEngine.Current.ClassWide.Of<ClassWide>();
+
+    public static All_AdsManager? Instance { get => Shared.Instance; set => Shared.Instance = value; }
+    /// <summary>Empty: never attempted or the last start gave no status; false: pending, skipped or running; true: started.</summary>
+    public static bool? _isInitialized { get => Shared._isInitialized; set => Shared._isInitialized = value; }
+    /// <summary>A full-screen ad was opened, clicked or shown and none has loaded since: no app-open ad on return.</summary>
+    public static bool _AdShownCheckForAppOpen { get => Shared._AdShownCheckForAppOpen; set => Shared._AdShownCheckForAppOpen = value; }
 
     public bool Init_MainMenuAds;
     public bool isShowLogs;
@@ -86,14 +88,13 @@ public partial class All_AdsManager : Component
     protected override void OnStarted()
     {
         Engine.Device.MultiTouchEnabled = true;
-        Engine.Prefs.SetInt(PrefKeys.ChangeUnqValue, 0);
-        Engine.Prefs.SetInt(PrefKeys.ShowiEvent, 0);
+        Profile.Of(Engine).Set(PrefKeys.ChangeUnqValue, false);
+        Profile.Of(Engine).Set(PrefKeys.ShowiEvent, false);
 
         int memory = DeviceMemory;
         var graphics = DeviceGraphicsSettings.For(Engine);
-        graphics.HardShadows = memory > 4096;
-        graphics.TextureMipmapLimit = memory < 2048 ? 2 : 1;
-        graphics.PixelLightCount = 0;
+        graphics.ChooseFor(memory);
+        graphics.ApplyTo(RenderRegistry.Of(Engine).Quality);
 
         Network.RaiseAdEventsOnMainThread = true;
         InitAnalytics();

@@ -1,18 +1,16 @@
-using Launchway.Platform.Ads;
-using Launchway.Platform.Ads.Primary;
-using Launchway.Platform.Ads.Second;
-using Launchway.Platform.Attribution;
-using Launchway.Platform.Hosting;
-using Launchway.Platform.Scenes;
+using Launchway.Services.Ads;
+using Launchway.Services.Ads.Primary;
+using Launchway.Services.Ads.Second;
+using Launchway.Services.Attribution;
+using Launchway.Engine.Hosting;
+using Launchway.Engine.Scenes;
 
 namespace Launchway.Game.Ads.Hub;
 
 /// <summary>Stands between both ad networks and the attribution service: starts it and reports every paid impression.</summary>
 public class AttributionManager : Component
 {
-    public static AttributionManager? instance;
-
-    static AttributionManager() => ClassWideState.Register(() => instance = null);
+    public static AttributionManager? instance { get => ClassWideInstance<AttributionManager>.Value; set => ClassWideInstance<AttributionManager>.Value = value; }
 
     public string AppKey = "";
 

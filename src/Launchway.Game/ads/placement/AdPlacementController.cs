@@ -1,5 +1,6 @@
-using Launchway.Platform.Hosting;
-using Launchway.Platform.Scenes;
+using Launchway.Engine.Hosting;
+using Launchway.Engine.Scenes;
+using Launchway.Engine.UI;
 
 namespace Launchway.Game.Ads.Placement;
 
@@ -9,9 +10,7 @@ namespace Launchway.Game.Ads.Placement;
 /// </summary>
 public class AdPlacementController : Component
 {
-    public static AdPlacementController? instance;
-
-    static AdPlacementController() => ClassWideState.Register(() => instance = null);
+    public static AdPlacementController? instance { get => ClassWideInstance<AdPlacementController>.Value; set => ClassWideInstance<AdPlacementController>.Value = value; }
 
     public bool UseInterstitial = true;
     public bool UseRewarded = true;
@@ -41,8 +40,21 @@ public class AdPlacementController : Component
     public void ShowRewarded(Action onRewarded)
     {
         ArgumentNullException.ThrowIfNull(onRewarded);
-        if (UseRewarded) Settings?.ShowRewardedAd(onRewarded);
-        else onRewarded();
+        if (!UseRewarded) onRewarded();
+        else if (Settings?.TryShowRewardedAd(onRewarded) != true) TellNoVideo();
+    }
+
+    public const string OfflineMessage = "No connection: the reward videos need the internet. Try again when you are online.";
+    public const string NoVideoMessage = "No video is ready yet. Try again in a moment.";
+
+    /// <summary>Where the player hears that a reward button found no video to play.</summary>
+    public Toast? Notice { get; private set; }
+
+    // A reward button that does nothing would look broken: say why nothing happens.
+    private void TellNoVideo()
+    {
+        Notice ??= SceneObject.GetComponent<Toast>() ?? SceneObject.Add(new Toast());
+        Notice.Show(Engine.Device.IsNetworkReachable ? NoVideoMessage : OfflineMessage);
     }
 
     /// <summary>Menu layout: adaptive banner at the bottom, standard banner at top-right, rectangle hidden.</summary>

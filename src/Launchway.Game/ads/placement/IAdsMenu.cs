@@ -1,5 +1,5 @@
-using Launchway.Platform.Hosting;
-using Launchway.Platform.Scenes;
+using Launchway.Engine.Hosting;
+using Launchway.Engine.Scenes;
 
 namespace Launchway.Game.Ads.Placement;
 
@@ -18,7 +18,13 @@ public interface IAdsMenu
 /// <summary>The live main menu as the placements see it; the menu sets it when it is created.</summary>
 public static class AdsMenu
 {
-    public static IAdsMenu? Current;
+    // What this class keeps for the whole game, across scene loads; each game has its own.
+    private sealed class ClassWide
+    {
+        public IAdsMenu? Current;
+    }
 
-    static AdsMenu() => ClassWideState.Register(() => Current = null);
+    private static ClassWide Shared => GameEngine.Current.ClassWide.Of<ClassWide>();
+
+    public static IAdsMenu? Current { get => Shared.Current; set => Shared.Current = value; }
 }

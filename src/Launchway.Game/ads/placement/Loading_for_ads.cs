@@ -1,6 +1,6 @@
 using System.Globalization;
-using Launchway.Platform.Hosting;
-using Launchway.Platform.Scenes;
+using Launchway.Engine.Hosting;
+using Launchway.Engine.Scenes;
 
 namespace Launchway.Game.Ads.Placement;
 
@@ -10,13 +10,18 @@ namespace Launchway.Game.Ads.Placement;
 /// </summary>
 public class Loading_for_ads : Component
 {
+    // What this class keeps for the whole game, across scene loads; each game has its own.
+    private sealed class ClassWide
+    {
+        public bool adsshow;
+    }
+
+    private static ClassWide Shared => GameEngine.Current.ClassWide.Of<ClassWide>();
+
     public const float TickSeconds = 0.02f;
 
     /// <summary>Whether this opening has asked for its interstitial.</summary>
-    public static bool adsshow;
-
-    static Loading_for_ads() => ClassWideState.Register(() => adsshow = false);
-
+    public static bool adsshow { get => Shared.adsshow; set => Shared.adsshow = value; }
     /// <summary>The text the panel's count label shows.</summary>
     public string number = "";
     public int num;

@@ -1,10 +1,10 @@
 using Launchway.Game.Ads.Banners;
 using Launchway.Game.Ads.FullScreen;
-using Launchway.Platform.Ads;
-using Launchway.Platform.Ads.Primary;
-using Launchway.Platform.Ads.Second;
-using Launchway.Platform.Hosting;
-using Launchway.Platform.Scenes;
+using Launchway.Services.Ads;
+using Launchway.Services.Ads.Primary;
+using Launchway.Services.Ads.Second;
+using Launchway.Engine.Hosting;
+using Launchway.Engine.Scenes;
 
 namespace Launchway.Game.Ads.Placement;
 
@@ -14,10 +14,7 @@ namespace Launchway.Game.Ads.Placement;
 /// </summary>
 public class NewAdsSettings_RC : Component
 {
-    public static NewAdsSettings_RC? Instance;
-
-    static NewAdsSettings_RC() => ClassWideState.Register(() => Instance = null);
-
+    public static NewAdsSettings_RC? Instance { get => ClassWideInstance<NewAdsSettings_RC>.Value; set => ClassWideInstance<NewAdsSettings_RC>.Value = value; }
     /// <summary>The reward hand-back of the rewarded ad being shown, or null.</summary>
     public Action? _RewardedCallback;
 
@@ -50,9 +47,12 @@ public class NewAdsSettings_RC : Component
     }
 
     /// <summary>A rewarded ad; <paramref name="RewardedCallback"/> runs when the reward is earned and not otherwise.</summary>
-    public void ShowRewardedAd(Action RewardedCallback)
+    public void ShowRewardedAd(Action RewardedCallback) => TryShowRewardedAd(RewardedCallback);
+
+    /// <summary>What <see cref="ShowRewardedAd"/> does; false when no ad could be put on screen (offline, or none ready).</summary>
+    internal bool TryShowRewardedAd(Action RewardedCallback)
     {
-        if (!Reachable) return;
+        if (!Reachable) return false;
         void R(Reward reward)
         {
             _RewardedCallback = RewardedCallback;
@@ -66,19 +66,22 @@ public class NewAdsSettings_RC : Component
             {
                 _RewardedCallback = RewardedCallback;
                 SecondNetwork.ShowRewardedVideo();
-                return;
+                return true;
             }
             // The failover is judged against the primary unit's threshold, as above.
             if (Showable(Rewarded_AdManager.Instance?.rewardedAd) is { } primary)
             {
                 primary.Show(R);
-                return;
+                return true;
             }
-            if (Showable(RewardedFailOver_AdManager.Instance?.rewardedAd) is { } failover) failover.Show(R);
-            return;
+            if (Showable(RewardedFailOver_AdManager.Instance?.rewardedAd) is not { } failover) return false;
+            failover.Show(R);
+            return true;
         }
-        if (RewardedInterstitial_AdManager.Instance is { } low && DeviceMemory > low.RAM_CHECK && Showable(low.rewardedInterstitialAd) is { } ad)
-            ad.Show(R);
+        if (RewardedInterstitial_AdManager.Instance is not { } low || DeviceMemory <= low.RAM_CHECK || Showable(low.rewardedInterstitialAd) is not { } ad)
+            return false;
+        ad.Show(R);
+        return true;
     }
 
     /// <summary>Runs the stored reward hand-back once and forgets it.</summary>

@@ -1,18 +1,15 @@
 using Launchway.Game.Ads.Hub;
-using Launchway.Platform.Ads;
-using Launchway.Platform.Ads.Second;
-using Launchway.Platform.Hosting;
-using Launchway.Platform.Scenes;
+using Launchway.Services.Ads;
+using Launchway.Services.Ads.Second;
+using Launchway.Engine.Hosting;
+using Launchway.Engine.Scenes;
 
 namespace Launchway.Game.Ads.Second;
 
 /// <summary>Asks the second network for interstitials and follows their events; the network keeps the ad.</summary>
 public class SecondInterstitial_AdManager : Component
 {
-    public static SecondInterstitial_AdManager? Instance;
-
-    static SecondInterstitial_AdManager() => ClassWideState.Register(() => Instance = null);
-
+    public static SecondInterstitial_AdManager? Instance { get => ClassWideInstance<SecondInterstitial_AdManager>.Value; set => ClassWideInstance<SecondInterstitial_AdManager>.Value = value; }
     /// <summary>The network has reported an interstitial ready at least once; never cleared.</summary>
     public bool isInterstitialAdLoaded;
     public int RAM_CHECK = 1000;
@@ -23,8 +20,7 @@ public class SecondInterstitial_AdManager : Component
 
     protected override void OnStarted()
     {
-        Instance ??= this;
-        if (Instance != this) Destroy(SceneObject);
+        if (!ClassWideInstance<SecondInterstitial_AdManager>.ClaimFirst(this)) Destroy(SceneObject);
     }
 
     public void RequestSecond_InterstitialAds()

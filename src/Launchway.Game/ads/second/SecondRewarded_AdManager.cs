@@ -1,19 +1,16 @@
 using Launchway.Game.Ads.Hub;
 using Launchway.Game.Ads.Placement;
-using Launchway.Platform.Ads;
-using Launchway.Platform.Ads.Second;
-using Launchway.Platform.Hosting;
-using Launchway.Platform.Scenes;
+using Launchway.Services.Ads;
+using Launchway.Services.Ads.Second;
+using Launchway.Engine.Hosting;
+using Launchway.Engine.Scenes;
 
 namespace Launchway.Game.Ads.Second;
 
 /// <summary>Asks the second network for rewarded videos, follows their events and hands an earned reward to the placement.</summary>
 public class SecondRewarded_AdManager : Component
 {
-    public static SecondRewarded_AdManager? Instance;
-
-    static SecondRewarded_AdManager() => ClassWideState.Register(() => Instance = null);
-
+    public static SecondRewarded_AdManager? Instance { get => ClassWideInstance<SecondRewarded_AdManager>.Value; set => ClassWideInstance<SecondRewarded_AdManager>.Value = value; }
     /// <summary>The network has reported a rewarded video available at least once; never cleared.</summary>
     public bool isRewardedAdLoaded;
     public int RAM_CHECK = 2500;
@@ -24,8 +21,7 @@ public class SecondRewarded_AdManager : Component
 
     protected override void OnStarted()
     {
-        Instance ??= this;
-        if (Instance != this) Destroy(SceneObject);
+        if (!ClassWideInstance<SecondRewarded_AdManager>.ClaimFirst(this)) Destroy(SceneObject);
     }
 
     /// <summary>Asks for a rewarded video; unlike the interstitial there is no reachability test here.</summary>

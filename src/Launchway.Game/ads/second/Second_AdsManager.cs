@@ -1,12 +1,12 @@
 using System.Collections;
 using Launchway.Game.Ads.Hub;
 using Launchway.Game.Services.Analytics;
-using Launchway.Platform.Ads;
-using Launchway.Platform.Ads.Second;
-using Launchway.Platform.Analytics;
-using Launchway.Platform.Hosting;
-using Launchway.Platform.Scenes;
-using Launchway.Platform.Timing;
+using Launchway.Services.Ads;
+using Launchway.Services.Ads.Second;
+using Launchway.Services.Analytics;
+using Launchway.Engine.Hosting;
+using Launchway.Engine.Scenes;
+using Launchway.Engine.Timing;
 
 namespace Launchway.Game.Ads.Second;
 
@@ -16,16 +16,18 @@ namespace Launchway.Game.Ads.Second;
 /// </summary>
 public class Second_AdsManager : Component
 {
-    public static Second_AdsManager? Instance;
-
-    /// <summary>Empty before start-up; false once attempted or skipped; true when the network reported it started.</summary>
-    public static bool? _isInitialized;
-
-    static Second_AdsManager() => ClassWideState.Register(() =>
+    // What this class keeps for the whole game, across scene loads; each game has its own.
+    private sealed class ClassWide
     {
-        Instance = null;
-        _isInitialized = null;
-    });
+        public Second_AdsManager? Instance;
+        public bool? _isInitialized;
+    }
+
+    private static ClassWide Shared => GameEngine.Current.ClassWide.Of<ClassWide>();
+
+    public static Second_AdsManager? Instance { get => Shared.Instance; set => Shared.Instance = value; }
+    /// <summary>Empty before start-up; false once attempted or skipped; true when the network reported it started.</summary>
+    public static bool? _isInitialized { get => Shared._isInitialized; set => Shared._isInitialized = value; }
 
     public string appKey = "";
     public int Init_RAM = 1000;

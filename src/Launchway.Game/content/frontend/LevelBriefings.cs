@@ -5,7 +5,7 @@ namespace Launchway.Game.Content.Frontend;
 /// <summary>The briefing shown while a level loads, one per level, written from the level's own data.</summary>
 public static class LevelBriefings
 {
-    public static readonly string[] All = LevelCatalogue.Levels.Select(Of).ToArray();
+    public static string[] For(IEnumerable<LevelDefinition> levels) => levels.Select(Of).ToArray();
 
     private static string Of(LevelDefinition level) =>
         $"LEVEL {level.Index + 1}: {level.Title.ToUpperInvariant()}\n" +

@@ -1,28 +1,39 @@
 using Launchway.Game.Ads.Hub;
-using Launchway.Platform.Configuration;
+using Launchway.Engine.Configuration;
 using System.Numerics;
 using Launchway.Game.Ads;
 using Launchway.Game.Content.Gameplay.Trucks;
-using Launchway.Game.Content.Trucks;
+using Launchway.Game.Content.Kit;
+using Launchway.Game.Content.Catalogue;
 using Launchway.Game.Frontend.Boot;
 using Launchway.Game.Frontend.Menu;
-using Launchway.Platform.Hosting;
-using Launchway.Platform.Mathematics;
-using Launchway.Platform.Rendering;
-using Launchway.Platform.Scenes;
-using Launchway.Platform.UI;
+using Launchway.Engine.Hosting;
+using Launchway.Game.Content.Sounds;
+using Launchway.Engine.Mathematics;
+using Launchway.Engine.Rendering;
+using Launchway.Engine.Scenes;
+using Launchway.Engine.UI;
 
 namespace Launchway.Game.Content.Frontend;
 
 /// <summary>The boot scene "Loading": the yard at dusk, the title, the privacy gate and the boot count.</summary>
 public static class LoadingSceneBuilder
 {
-    public static void Build(Engine engine)
+    /// <summary>The boot scene shows the fifth truck of the garage, one of the big ones with a missile list.</summary>
+    private static Launchway.Game.Content.Trucks.TruckDefinition ShowTruck(GameEngine engine)
+    {
+        var trucks = GameCatalogue.Of(engine).Trucks;
+        return trucks[Math.Min(4, trucks.Count - 1)];
+    }
+
+    public static void Build(GameEngine engine)
     {
         if (All_AdsManager.Instance == null) AdsBootstrap.Create(engine, engine.GetService<CommandLine>());
 
         var pad = MenuBackdrop.Build(engine);
-        TruckTemplates.Build(pad.CreateChild("Truck"), TruckCatalogue.Trucks[4], TruckUse.Display).Root.Transform.LocalRotation = Rotations.FromEuler(0f, 35f, 0f);
+        var truck = TruckTemplates.Build(pad.CreateChild("Truck"), ShowTruck(engine), TruckUse.Display);
+        truck.Root.Transform.LocalRotation = Rotations.FromEuler(0f, 35f, 0f);
+        TruckTemplates.Park(truck);
         var cam = engine.CreateObject("Boot Camera");
         cam.Tag = Camera.MainCameraTag;
         cam.Transform.Position = new Vector3(-9f, 3.2f, 12f);
@@ -30,6 +41,7 @@ public static class LoadingSceneBuilder
         var lens = cam.Add(new Camera { FieldOfView = 50f, FarClip = 500f });
 
         var canvas = Ui.CreateCanvas(engine, "Boot UI").SceneObject;
+        SceneSounds.Add(engine, coins: false);
         canvas.Add(new FitToWindow { Camera = lens, BaseFieldOfView = lens.FieldOfView });
         var gate = canvas.Add(new LoadMenu());
 

@@ -1,7 +1,8 @@
 using System.Numerics;
-using Launchway.Platform.Rendering;
-using Launchway.Platform.Scenes;
-using Launchway.Platform.UI;
+using Launchway.Game.Content.Kit;
+using Launchway.Engine.Rendering;
+using Launchway.Engine.Scenes;
+using Launchway.Engine.UI;
 
 namespace Launchway.Game.Content.Frontend;
 
@@ -52,12 +53,8 @@ public static class MenuStyle
         return label;
     }
 
-    public static UiButton Button(SceneObject parent, string name, string text, Action onClick, Color color, Vector2 anchor, Vector2 position, Vector2 size, float fontSize = 28f)
-    {
-        var button = Ui.Button(parent, name, text, onClick, color, fontSize);
-        button.SceneObject.GetComponent<UiRect>()!.Place(anchor, position, size);
-        return button;
-    }
+    public static UiButton Button(SceneObject parent, string name, string text, Action onClick, Color color, Vector2 anchor, Vector2 position, Vector2 size, float fontSize = 28f) =>
+        HudKit.Button(parent, name, text, onClick, color, anchor, position, size, fontSize);
 
     /// <summary>The round back button in the top-left corner.</summary>
     public static UiButton Back(SceneObject parent, Action onClick, string text = "< BACK") =>
@@ -123,10 +120,6 @@ public static class MenuStyle
         return fill;
     }
 
-    public static UiText Text(SceneObject parent, string name, string text, float size, Vector2 anchor, Vector2 position, Vector2 box, Color? color = null, TextAlign align = TextAlign.Center, bool bold = false)
-    {
-        var label = Ui.Label(parent, name, text, size, color ?? UiTheme.Text, align, bold);
-        label.Rect.Place(anchor, position, box);
-        return label;
-    }
+    public static UiText Text(SceneObject parent, string name, string text, float size, Vector2 anchor, Vector2 position, Vector2 box, Color? color = null, TextAlign align = TextAlign.Center, bool bold = false) =>
+        HudKit.Text(parent, name, text, size, anchor, position, box, color, align, bold);
 }

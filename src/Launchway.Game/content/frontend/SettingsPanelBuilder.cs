@@ -1,14 +1,14 @@
 using System.Numerics;
 using Launchway.Game.Frontend.Settings;
-using Launchway.Platform.Input;
-using Launchway.Platform.Scenes;
-using Launchway.Platform.UI;
+using Launchway.Game.Gameplay.Input;
+using Launchway.Engine.Scenes;
+using Launchway.Engine.UI;
 
 namespace Launchway.Game.Content.Frontend;
 
 /// <summary>
 /// The desktop rows of the settings window: three volume sliders and the window switches under the sound and
-/// music switches on the left, the key of each driving and firing action on the right.
+/// music switches on the left, the key and gamepad control of each driving and firing action on the right.
 /// </summary>
 public static class SettingsPanelBuilder
 {
@@ -16,6 +16,8 @@ public static class SettingsPanelBuilder
     public const float LeftColumnX = 50f;
     public const float SwitchX = 390f;
     private const float RightColumnX = 620f;
+    private const float KeyX = 796f, KeyWidth = 130f;
+    private const float PadX = 934f, PadWidth = 176f;
     private const float Caption = 22f;
 
     public static SettingsPanel Build(SceneObject window)
@@ -37,16 +39,22 @@ public static class SettingsPanelBuilder
         var divider = Ui.Image(window, "Divider", UiTheme.Track);
         divider.Rect.Place(UiAnchor.TopLeft, new Vector2(RightColumnX - 30f, 96f), new Vector2(2f, 410f));
         divider.RaycastTarget = false;
-        MenuStyle.Text(window, "Keys Caption", "KEYS", 28f, UiAnchor.TopLeft, new Vector2(RightColumnX, 92f), new Vector2(300f, 44f), MenuStyle.Gold, TextAlign.Left, bold: true);
+        MenuStyle.Text(window, "Keys Caption", "CONTROLS", 28f, UiAnchor.TopLeft, new Vector2(RightColumnX, 92f), new Vector2(210f, 44f), MenuStyle.Gold, TextAlign.Left, bold: true);
+        MenuStyle.Text(window, "Key Column", "KEY", 16f, UiAnchor.TopLeft, new Vector2(KeyX, 106f), new Vector2(KeyWidth, 30f), UiTheme.TextDim, TextAlign.Center, bold: true);
+        MenuStyle.Text(window, "Pad Column", "GAMEPAD", 16f, UiAnchor.TopLeft, new Vector2(PadX, 106f), new Vector2(PadWidth, 30f), UiTheme.TextDim, TextAlign.Center, bold: true);
         float y = 146f;
-        foreach (var action in KeyBindings.Actions)
+        foreach (var action in PlayerBindings.Actions)
         {
-            RowCaption(window, action + " Caption", KeyNames.Of(action), RightColumnX, y + 4f, 300f);
-            var key = MenuStyle.Button(window, "Key " + action, KeyNames.Of(KeyBindings.DefaultFor(action)), () => panel.BeginRebind(action), MenuStyle.Card, UiAnchor.TopLeft, new Vector2(RightColumnX + 300f, y), new Vector2(190f, 46f), 22f);
+            RowCaption(window, action + " Caption", KeyNames.Of(action), RightColumnX, y + 4f, KeyX - RightColumnX - 8f).ShrinkToFit = true;
+            var key = MenuStyle.Button(window, "Key " + action, KeyNames.Of(PlayerBindings.DefaultKeyOf(action)), () => panel.BeginRebind(action), MenuStyle.Card, UiAnchor.TopLeft, new Vector2(KeyX, y), new Vector2(KeyWidth, 46f), 22f);
             panel.KeyLabels.Add(key.SceneObject.GetComponentInChildren<UiText>());
+            var pad = MenuStyle.Button(window, "Pad " + action, KeyNames.Of(PlayerBindings.DefaultPadOf(action)), () => panel.BeginRebindPad(action), MenuStyle.Card, UiAnchor.TopLeft, new Vector2(PadX, y), new Vector2(PadWidth, 46f), 17f);
+            var padLabel = pad.SceneObject.GetComponentInChildren<UiText>();
+            if (padLabel != null) padLabel.ShrinkToFit = true;
+            panel.PadLabels.Add(padLabel);
             y += 54f;
         }
-        panel.KeysHint = MenuStyle.Text(window, "Keys Hint", "", 18f, UiAnchor.TopLeft, new Vector2(RightColumnX, y + 4f), new Vector2(490f, 48f), UiTheme.TextDim, TextAlign.TopLeft);
+        panel.KeysHint = MenuStyle.Text(window, "Keys Hint", "", 18f, UiAnchor.TopLeft, new Vector2(RightColumnX, y + 4f), new Vector2(PadX + PadWidth - RightColumnX, 48f), UiTheme.TextDim, TextAlign.TopLeft);
         panel.KeysHint.Wrap = true;
         panel.KeysHint.ShrinkToFit = true;
         panel.Wire();

@@ -3,17 +3,18 @@ using System.Numerics;
 using Launchway.Game.Frontend.Boot;
 using Launchway.Game.Frontend.Levels;
 using Launchway.Game.Frontend.Menu;
+using Launchway.Game.Frontend.Shop;
 using Launchway.Game.Content.Scenes;
-using Launchway.Platform.Hosting;
-using Launchway.Platform.Scenes;
-using Launchway.Platform.UI;
+using Launchway.Engine.Hosting;
+using Launchway.Engine.Scenes;
+using Launchway.Engine.UI;
 
 namespace Launchway.Game.Content.Frontend;
 
 /// <summary>The menu's smaller screens: mode, day or night, quit, settings, privacy, achievements and the loading panel.</summary>
 public static class SmallPanelsBuilder
 {
-    public static SceneObject Mode(Engine engine, SceneObject canvas, MainMenu menu)
+    public static SceneObject Mode(GameEngine engine, SceneObject canvas, MainMenu menu)
     {
         var panel = Screen(canvas, "Mode Panel", "CHOOSE A MODE");
         MenuStyle.Back(panel, menu.multi_single_back);
@@ -21,7 +22,10 @@ public static class SmallPanelsBuilder
         float x = missions ? -200f : 0f;
         Choice(panel, "Campaign", "CAMPAIGN", "Drive, park and launch\nacross twenty levels", menu.select_single_mode, MenuStyle.Play, new Vector2(x, 20f));
         if (missions)
-            Choice(panel, "Missions", "ARTILLERY", "Aim the guns at bunkers\nin the mission scenes", () => engine.Scenes.Load(SceneNames.MissionList), UiTheme.Danger, new Vector2(200f, 20f));
+        {
+            var loading = MissionsLoadingBuilder.Build(engine);
+            Choice(panel, "Missions", "ARTILLERY", "Aim the guns at bunkers\nin the mission scenes", () => loading.SetActive(true), UiTheme.Danger, new Vector2(200f, 20f));
+        }
         panel.SetActive(false);
         return panel;
     }
@@ -30,7 +34,7 @@ public static class SmallPanelsBuilder
     {
         var panel = Screen(canvas, "Day Night Panel", "DAY OR NIGHT?");
         MenuStyle.Back(panel, menu.day_night_back);
-        Choice(panel, "Day", "DAY", "Clear view of the road\nand the target", menu.select_day_mode, UiTheme.Accent, new Vector2(-200f, 20f), new Platform.Rendering.Color(0.12f, 0.1f, 0.06f));
+        Choice(panel, "Day", "DAY", "Clear view of the road\nand the target", menu.select_day_mode, UiTheme.Accent, new Vector2(-200f, 20f), new Launchway.Engine.Rendering.Color(0.12f, 0.1f, 0.06f));
         Choice(panel, "Night", "NIGHT", "Headlights on: the same\nlevels after dark", menu.select_night_mode, MenuStyle.Neutral, new Vector2(200f, 20f));
         panel.SetActive(false);
         return panel;
@@ -121,16 +125,16 @@ public static class SmallPanelsBuilder
         return panel;
     }
 
-    public static SceneObject Loading(SceneObject canvas)
+    public static SceneObject Loading(SceneObject canvas, IReadOnlyList<Launchway.Game.Content.Levels.LevelDefinition> levels)
     {
         var panel = Ui.Element(canvas, "Loading Panel").SceneObject;
         panel.GetComponent<UiRect>()!.Stretch();
         var dim = MenuStyle.Dim(panel);
-        dim.Color = new Platform.Rendering.Color(0.03f, 0.05f, 0.08f, 0.92f);
+        dim.Color = new Launchway.Engine.Rendering.Color(0.03f, 0.05f, 0.08f, 0.92f);
         MenuStyle.Title(panel, "GET READY", 220f, 60f).Color = MenuStyle.Gold;
         var briefing = MenuStyle.Text(panel, "Briefing", "", 24f, UiAnchor.Center, new Vector2(0f, -20f), new Vector2(900f, 70f));
         briefing.Wrap = true;
-        briefing.SceneObject.Add(new Typetext { message = LevelBriefings.All });
+        briefing.SceneObject.Add(new Typetext { message = LevelBriefings.For(levels) });
         var number = MenuStyle.Text(panel, "Percent", "0%", 40f, UiAnchor.Center, new Vector2(0f, 60f), new Vector2(200f, 50f), MenuStyle.Gold, bold: true);
         var track = Ui.Image(panel, "Track", UiTheme.Track, 9f);
         track.Rect.Place(UiAnchor.Center, new Vector2(0f, 120f), new Vector2(600f, 18f));
@@ -138,8 +142,29 @@ public static class SmallPanelsBuilder
         fill.Rect.Stretch();
         fill.FillMethod = FillMethod.Horizontal;
         panel.Add(new Splash { number = number, loadbar = fill });
+        // The level scene is prepared while the count runs and the briefing is read; the count lets it in.
+        panel.Add(new PreloadScene { SceneName = SceneNames.GamePlay });
         panel.SetActive(false);
         return panel;
+    }
+
+    /// <summary>The panel of a promoted game, opened by the cross-promotion buttons of the garage and the missile panel.</summary>
+    public static CrossPromotion Promotion(SceneObject canvas)
+    {
+        var panel = Ui.Element(canvas, "Promotion Panel").SceneObject;
+        panel.GetComponent<UiRect>()!.Stretch();
+        panel.SetActive(false);
+        var promotion = panel.Add(new CrossPromotion());
+        MenuStyle.Dim(panel);
+        var window = MenuStyle.Modal(panel, "Window", "", new Vector2(640f, 380f));
+        promotion.title = window.SceneObject.Transform.Find("Title")?.SceneObject.GetComponent<UiText>();
+        MenuStyle.Text(window.SceneObject, "Kicker", "ANOTHER GAME FROM OUR STUDIO", 16f, UiAnchor.Top, new Vector2(0f, 82f), new Vector2(560f, 22f), UiTheme.TextDim, bold: true);
+        promotion.pitch = MenuStyle.Text(window.SceneObject, "Pitch", "", 23f, UiAnchor.Top, new Vector2(0f, 116f), new Vector2(560f, 100f));
+        promotion.pitch.Wrap = true;
+        promotion.address = MenuStyle.Text(window.SceneObject, "Address", "", 15f, UiAnchor.Top, new Vector2(0f, 222f), new Vector2(560f, 22f), UiTheme.TextDim);
+        MenuStyle.Button(window.SceneObject, "Close", "CLOSE", promotion.Close, MenuStyle.Neutral, UiAnchor.Bottom, new Vector2(-145f, -32f), new Vector2(240f, 62f), 24f);
+        MenuStyle.Button(window.SceneObject, "Visit", "VISIT PAGE", promotion.Visit, MenuStyle.Play, UiAnchor.Bottom, new Vector2(145f, -32f), new Vector2(260f, 62f), 24f).Attention = true;
+        return promotion;
     }
 
     public static SceneObject AdVeil(SceneObject canvas)
@@ -163,7 +188,7 @@ public static class SmallPanelsBuilder
         return panel;
     }
 
-    private static void Choice(SceneObject panel, string name, string title, string text, Action click, Platform.Rendering.Color color, Vector2 position, Platform.Rendering.Color? ink = null)
+    private static void Choice(SceneObject panel, string name, string title, string text, Action click, Launchway.Engine.Rendering.Color color, Vector2 position, Launchway.Engine.Rendering.Color? ink = null)
     {
         var button = MenuStyle.Button(panel, name, "", click, color, UiAnchor.Center, position, new Vector2(340f, 300f));
         var card = button.SceneObject;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Launchway.Game.Content.Gameplay.World;
 using Launchway.Game.Content.Levels;
-using Launchway.Platform.Effects.Animation;
+using Launchway.Engine.Effects.Animation;
 
 namespace Launchway.Game.Content.Gameplay;
 

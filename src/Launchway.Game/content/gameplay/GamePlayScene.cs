@@ -1,9 +1,11 @@
 using Launchway.Game.Ads.Placement;
 using Launchway.Game.Ads.Hub;
 using Launchway.Game.Ads;
-using Launchway.Platform.Configuration;
+using Launchway.Engine.Configuration;
 using System.Numerics;
+using Launchway.Game.Content.Catalogue;
 using Launchway.Game.Content.Gameplay.Hud;
+using Launchway.Game.Content.Kit;
 using Launchway.Game.Content.Gameplay.Trucks;
 using Launchway.Game.Gameplay.Hud;
 using Launchway.Game.Content.Gameplay.World;
@@ -14,16 +16,18 @@ using Launchway.Game.Gameplay.Cameras;
 using Launchway.Game.Gameplay.Level;
 using Launchway.Game.Gameplay.Timers;
 using Launchway.Game.Gameplay.Truck;
-using Launchway.Platform.Audio;
-using Launchway.Platform.Cameras;
-using Launchway.Platform.Effects.Animation;
-using Launchway.Platform.Hosting;
-using Launchway.Platform.Input;
-using Launchway.Platform.Mathematics;
-using Launchway.Platform.Rendering;
-using Launchway.Platform.Scenes;
-using Launchway.Platform.UI;
-using Launchway.Platform.Vehicles;
+using Launchway.Engine.Audio;
+using Launchway.Engine.Cameras;
+using Launchway.Engine.Effects.Animation;
+using Launchway.Engine.Hosting;
+using Launchway.Engine.Input;
+using Launchway.Engine.Mathematics;
+using Launchway.Engine.Physics;
+using Launchway.Engine.Rendering;
+using Launchway.Engine.Scenes;
+using Launchway.Engine.UI;
+using Launchway.Engine.Vehicles;
+using Launchway.Game.Content.Sounds;
 
 namespace Launchway.Game.Content.Gameplay;
 
@@ -33,7 +37,7 @@ namespace Launchway.Game.Content.Gameplay;
 /// </summary>
 public static class GamePlayScene
 {
-    public static void Register(Engine engine)
+    public static void Register(GameEngine engine)
     {
         engine.Scenes.Register(SceneNames.GamePlay, SceneNames.GamePlayIndex, _ => Build(engine));
         TruckTemplates.Register(engine);
@@ -42,7 +46,7 @@ public static class GamePlayScene
         GunnerPostBuilder.RegisterTemplates(engine);
     }
 
-    public static void Build(Engine engine)
+    public static void Build(GameEngine engine)
     {
         if (All_AdsManagerMissing(engine)) AdsBootstrap.Create(engine, engine.GetService<CommandLine>());
         int levelIndex = MainMenu.levels_select;
@@ -52,10 +56,11 @@ public static class GamePlayScene
             MainMenu.levels_select = levelIndex = 0;
         }
         var layout = LevelLayouts.Of(levelIndex);
+        WorldLayers.Configure(PhysicsWorld.For(engine));
 
         var flow = engine.CreateObject("PlayerCarNew");
         var car = flow.Add(new PlayerCarNew());
-        car.barrierUpDown = new List<AnimationStateMachine?> { Motions.BarrierRaise(), Motions.BarrierLower() };
+        car.barrierUpDown = new List<AnimationStateMachine> { Motions.BarrierRaise(), Motions.BarrierLower() };
 
         // Cameras: driving (follow), intro, tour and the yard view of the second level.
         var drive = engine.CreateObject("Driving Camera");
@@ -63,6 +68,8 @@ public static class GamePlayScene
         drive.Add(new Camera { FieldOfView = 60f, FarClip = 1500f, NearClip = 0.3f });
         drive.Add(new FollowCamera { Distance = 14f, Height = 5.5f, LookHeight = 2f });
         drive.Add(new LookAtTarget()).Enabled = false;
+        // The chase view and the parking and shot glides keep in front of walls, trees and banks.
+        drive.Add(new CameraClearance { PivotOffset = new Vector3(0f, 2f, 0f) });
         // The sight zoom of the launcher controls (right mouse button); on only while they are up.
         var zoom = drive.Add(new cameraZoom());
         zoom.Enabled = false;
@@ -72,6 +79,8 @@ public static class GamePlayScene
         var intro = Rig(engine, "Intro Camera", depth: 1f);
         intro.Add(new AnimationController());
         intro.Add(new CameraHide());
+        // Notes when the intro's flight began.
+        intro.Add(new camSlerpCheck());
         intro.SetActive(false);
 
         var tour = Rig(engine, "Tour Camera", depth: 2f);
@@ -87,25 +96,7 @@ public static class GamePlayScene
         yardCam.SetActive(false);
 
         // Minimap: child 0 the map camera, child 1 the canvas that draws it.
-        var minimap = engine.CreateObject("Minimap");
-        var texture = new RenderTexture("Minimap", 256, 256);
-        var mapCam = minimap.CreateChild("Map");
-        mapCam.Add(new MinimapCamera { Height = 140f, FarClip = 300f, ViewSize = 110f, Texture = texture, RotateWithTarget = true });
-        var mapCanvasObj = minimap.CreateChild("Map Canvas");
-        mapCanvasObj.Add(new UiRect());
-        // Drawn from the moment the player starts driving ("skip"), not over the intro or the start panel.
-        mapCanvasObj.Add(new Canvas { SortOrder = 5, DrawEnabled = false });
-        var frame = Ui.Panel(mapCanvasObj, "Frame");
-        frame.Rect.Place(UiAnchor.TopRight, new Vector2(-20f, 96f), new Vector2(200f, 200f), new Vector2(1f, 0f));
-        frame.CornerRadius = 18f;
-        var map = Ui.Image(frame.SceneObject, "Map", Color.White, 12f);
-        map.Sprite = texture;
-        map.Rect.Stretch(6f, 6f, 6f, 6f);
-        map.RaycastTarget = false;
-        var you = Ui.Image(frame.SceneObject, "You", HudKit.Gold, 8f);
-        you.Rect.Place(UiAnchor.Center, Vector2.Zero, new Vector2(16f, 16f));
-        you.OutlineColor = Color.White;
-        you.OutlineWidth = 2f;
+        var minimap = MinimapBuilder.Build(engine);
         car.minimapCanvas = minimap;
 
         // The per-level lists.
@@ -115,7 +106,7 @@ public static class GamePlayScene
         var checkpoints = engine.CreateObject("check_point_respawn");
         var targets = engine.CreateObject("enemies_targets");
         var winPoses = engine.CreateObject("Win Effect Poses");
-        var winList = new List<SceneObject?>();
+        var winList = new List<SceneObject>();
         for (int i = 0; i < LevelLayouts.Count; i++)
         {
             var l = i == levelIndex ? layout : null;
@@ -133,7 +124,8 @@ public static class GamePlayScene
             winList.Add(win);
             var group = targets.CreateChild("Targets " + (i + 1));
             group.SetActive(false);
-            group.Add(new TargetStructure { LevelIndex = i });
+            var structure = group.Add(new TargetStructure { LevelIndex = i });
+            if (l != null) structure.Build();
         }
 
         LaunchStageBuilder.Build(engine, car, levelIndex);
@@ -145,8 +137,9 @@ public static class GamePlayScene
 
         var touch = engine.CreateObject("Touch Source");
         touch.Add(new TouchEventSource());
-        var blast = engine.CreateObject("Mine Blast Sound").Add(new AudioSource { Clip = SoundLibrary.Of(engine).Blast, Volume = 0.9f });
+        var blast = engine.CreateObject("Mine Blast Sound").Add(new AudioSource { Clip = GameSounds.Of(engine).Blast, Volume = 0.9f });
         blast.Enabled = false;
+        SceneSounds.AddLevelMusic(SceneSounds.Add(engine));
 
         // HUD.
         var hud = Ui.CreateCanvas(engine, "HUD", sortOrder: 10).SceneObject;
@@ -155,7 +148,8 @@ public static class GamePlayScene
         var pause = LevelPanelsBuilder.Pause(hud);
         var final = LevelPanelsBuilder.Final(hud);
         var failed = LevelPanelsBuilder.Failed(hud);
-        var (startPanel, startSkip) = LevelPanelsBuilder.Start(hud, layout.Definition);
+        var (startPanel, startSkip) = LevelPanelsBuilder.Start(hud, layout.Definition, MainMenu.night_mode);
+        LevelMissilePanelBuilder.Build(startPanel, GameCatalogue.Of(engine));
         var lookAround = LookAroundRig(engine, touch.GetComponent<TouchEventSource>());
         startPanel.Add(new StartPanelView { Anchor = lookAround, DrivingCamera = drive.GetComponent<Camera>() });
         zoom.crosshairss = LevelPanelsBuilder.Crosshair(launcher.Panel);
@@ -165,7 +159,7 @@ public static class GamePlayScene
         overlays.Tour.Tour = CameraPaths.Tour(layout);
         car.loadingcampanel = overlays.TourPanel;
         car.loading_show = overlays.LoadingPercent;
-        car.afterLoadingMissile_Base = new List<SceneObject?>();
+        RoadNoticeBuilder(hud);
         var fps = Ui.Label(hud, "FPS", "", 13f, new Color(1f, 1f, 1f, 0.55f), TextAlign.Left);
         fps.Rect.Place(UiAnchor.BottomLeft, new Vector2(8f, -4f), new Vector2(120f, 16f), new Vector2(0f, 1f));
         fps.SceneObject.Add(new FPSDisplay { display_Text = fps });
@@ -180,7 +174,7 @@ public static class GamePlayScene
             Skip_level_btn = driving.Skip,
             level_no_Txt = driving.LevelNumber,
             healthBar = driving.Health,
-            panels = new List<SceneObject?> { driving.Panel, launcher.Panel, pause, final, failed, startPanel },
+            panels = new List<SceneObject> { driving.Panel, launcher.Panel, pause, final, failed, startPanel },
             game_complet_reward_pannels = rewards,
             upBtn = launcher.Up,
             downBtn = launcher.Down,
@@ -206,32 +200,50 @@ public static class GamePlayScene
             level2end = yardCam,
             maincanvasobj = hud,
             total_levels = LevelLayouts.Count,
-            CameraStartAnimations = new List<AnimationStateMachine?> { CameraPaths.Intro(LevelLayouts.Of(0)), CameraPaths.Intro(LevelLayouts.Of(1)) },
+            CameraStartAnimations = new List<AnimationStateMachine> { CameraPaths.Intro(LevelLayouts.Of(0)), CameraPaths.Intro(LevelLayouts.Of(1)) },
         };
         LaunchMissileBuilder.Build(engine, car, game);
         GunnerPostBuilder.Build(engine, layout, new GunnerPostBuilder.DrivingControls(driving.Gas, driving.Brake, driving.Steering, driving.SteeringMode, drive));
         // The start panel's own skip button follows the same rule as the HUD's.
         startSkip.SetActive(!MainMenu.dummy_level);
         controllerObj.Add(game);
+        LevelScreenEvents.Wire(new LevelScreenEvents.Panels(hud, startPanel, driving.Panel, launcher.Panel, pause, final, failed, rewards, overlays));
         controllerObj.Add(new PauseKey());
         controllerObj.Add(new LauncherKeys());
         controllerObj.Add(new FocusPause());
     }
 
-    private static bool All_AdsManagerMissing(Engine engine) => All_AdsManager.Instance == null && AdPlacementController.instance == null;
+    /// <summary>The notice that the truck was put back on the road: a dark strip high in the middle of the view.</summary>
+    private static void RoadNoticeBuilder(SceneObject hud)
+    {
+        var holder = Ui.Element(hud, "Road Notice");
+        holder.Stretch();
+        var card = Ui.Panel(holder.SceneObject, "Card", new Color(0.05f, 0.07f, 0.1f, 0.78f));
+        card.Rect.Place(UiAnchor.Top, new Vector2(0f, 150f), new Vector2(420f, 64f), new Vector2(0.5f, 0f));
+        card.CornerRadius = 16f;
+        card.RaycastTarget = false;
+        var text = Ui.Label(card.SceneObject, "Text", "", 28f, HudKit.Gold, TextAlign.Center, bold: true);
+        text.Rect.Stretch();
+        card.SceneObject.SetActive(false);
+        holder.SceneObject.Add(new RoadNotice { Label = text });
+    }
+
+    private static bool All_AdsManagerMissing(GameEngine engine) => All_AdsManager.Instance == null && AdPlacementController.instance == null;
 
     /// <summary>
     /// The look-round view of the start panel: the anchor stands on the truck and circles it slowly (the orbit camera,
     /// aimed at the truck once the level has made it); the turning rig under it carries the camera behind and above the
     /// truck and the point it looks at: dragging turns the rig and raises or lowers that point.
     /// </summary>
-    private static SceneObject LookAroundRig(Engine engine, TouchEventSource? source)
+    private static SceneObject LookAroundRig(GameEngine engine, TouchEventSource? source)
     {
         var anchor = engine.CreateObject("Look Around");
         var rig = anchor.CreateChild("Rig");
         var lens = rig.CreateChild(CameraPaths.Lens);
         lens.Transform.LocalPosition = new Vector3(0f, 4.5f, -13f);
         lens.Add(new Camera { FieldOfView = 55f, FarClip = 1500f, NearClip = 0.3f });
+        // Circling the truck, the view keeps in front of the banks, walls and trees round it.
+        lens.Add(new CameraClearance { Pivot = anchor.Transform, PivotOffset = new Vector3(0f, 2f, 0f) });
         var lookAt = rig.CreateChild("Look At");
         rig.Add(new TouchController { Source = source, CameraTransform = lens.Transform, CameraLookAtTransform = lookAt.Transform, currentCameraLookingHeight = 2f });
         anchor.Add(new CameraClass { speedMod = LookAroundOrbitSpeed });
@@ -242,7 +254,7 @@ public static class GamePlayScene
     /// <summary>Degrees per second the look-round view circles the waiting truck: a slow show, not a spin.</summary>
     public const float LookAroundOrbitSpeed = 12f;
 
-    private static SceneObject Rig(Engine engine, string name, float depth)
+    private static SceneObject Rig(GameEngine engine, string name, float depth)
     {
         var rig = engine.CreateObject(name);
         var lens = rig.CreateChild(CameraPaths.Lens);

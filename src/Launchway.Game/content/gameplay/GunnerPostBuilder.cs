@@ -2,15 +2,16 @@ using System.Numerics;
 using Launchway.Game.Combat;
 using Launchway.Game.Content.Levels;
 using Launchway.Game.Gameplay.Missile;
-using Launchway.Platform.Audio;
-using Launchway.Platform.Effects.Particles;
-using Launchway.Platform.Hosting;
-using Launchway.Platform.Mathematics;
-using Launchway.Platform.Physics;
-using Launchway.Platform.Rendering;
-using Launchway.Platform.Scenes;
-using Launchway.Platform.UI;
+using Launchway.Engine.Audio;
+using Launchway.Engine.Effects.Particles;
+using Launchway.Engine.Hosting;
+using Launchway.Engine.Mathematics;
+using Launchway.Engine.Physics;
+using Launchway.Engine.Rendering;
+using Launchway.Engine.Scenes;
+using Launchway.Engine.UI;
 using static Launchway.Game.Content.Gameplay.World.SceneParts;
+using Launchway.Game.Content.Sounds;
 
 namespace Launchway.Game.Content.Gameplay;
 
@@ -29,7 +30,7 @@ public static class GunnerPostBuilder
     public const float NetHeight = 5.5f;
     public const float NetHalf = 8f;
 
-    public static void RegisterTemplates(Engine engine)
+    public static void RegisterTemplates(GameEngine engine)
     {
         engine.Templates.Register(RocketTemplate, root => HomingRocket(root, engine));
         engine.Templates.Register(BombTemplate, DroneBomb);
@@ -40,7 +41,7 @@ public static class GunnerPostBuilder
     public sealed record DrivingControls(SceneObject? Gas, SceneObject? Brake, SceneObject? Steering, SceneObject? SteeringMode, SceneObject? Camera);
 
     /// <summary>Builds the post of <paramref name="layout"/>'s level; nothing on a level without one.</summary>
-    public static GunnerPostView? Build(Engine engine, LevelLayout layout, DrivingControls controls)
+    public static GunnerPostView? Build(GameEngine engine, LevelLayout layout, DrivingControls controls)
     {
         if (layout.DronePost is not { } post || layout.Definition.DronePost is not { } plan) return null;
         var forward = post.Forward;
@@ -104,13 +105,25 @@ public static class GunnerPostBuilder
         var steel = Mat("Post steel", "#4A5058");
         var net = Mat("Bomb net", "#3F4A2E");
         Box(site, "Pad", concrete, new Vector3(0f, 0.03f, 0f), new Vector3(24f, 0.06f, 20f), isStatic: true);
-        Box(site, "Cabin", cabin, new Vector3(0f, 1.6f, 0f), new Vector3(5f, 3.2f, 4f), isStatic: true);
+        Box(site, "Cabin", cabin, new Vector3(0f, 1.6f, 0f), new Vector3(5f, 3.2f, 4f), isStatic: true).Solid();
         Box(site, "Cabin roof", steel, new Vector3(0f, 3.3f, 0f), new Vector3(5.6f, 0.2f, 4.6f), isStatic: true);
         Box(site, "Slit", Mat("Post slit", "#1B1E22"), new Vector3(-2.51f, 2.2f, 0f), new Vector3(0.05f, 0.5f, 2.8f), isStatic: true);
         for (int i = 0; i < 6; i++)
             Box(site, "Sandbags", sand, new Vector3(-4.2f, 0.45f, -3.5f + i * 1.4f), new Vector3(1f, 0.9f, 1.3f), isStatic: true);
         foreach (var (x, z) in new[] { (-NetHalf, -NetHalf), (NetHalf, -NetHalf), (-NetHalf, NetHalf), (NetHalf, NetHalf) })
-            Box(site, "Net pole", steel, new Vector3(x, NetHeight / 2f, z), new Vector3(0.25f, NetHeight, 0.25f), isStatic: true);
+            Box(site, "Net pole", steel, new Vector3(x, NetHeight / 2f, z), new Vector3(0.25f, NetHeight, 0.25f), isStatic: true).Solid();
+        // A sandbag wall round the post's ground, open towards the road, where the road's own edge meets it.
+        foreach (var (from, to) in new[] { (new Vector3(-5f, 0f, -13f), new Vector3(13f, 0f, -13f)), (new Vector3(-5f, 0f, 13f), new Vector3(13f, 0f, 13f)), (new Vector3(13f, 0f, -13f), new Vector3(13f, 0f, 13f)) })
+        {
+            var along = to - from;
+            int bags = (int)(along.Length() / 1.3f);
+            var yaw = Rotations.ToEuler(Rotations.LookRotation(along)).Y;
+            for (int i = 0; i <= bags; i++)
+                for (int layer = 0; layer < 2; layer++)
+                    Box(site, "Wall bag", sand, from + along * (i / (float)bags) + new Vector3(0f, 0.3f + layer * 0.55f, 0f) + (layer == 1 ? Vector3.Normalize(along) * 0.6f : Vector3.Zero),
+                        new Vector3(0.9f, 0.55f, 1.25f), new Vector3(0f, yaw, 0f), isStatic: true);
+            Solid(site, "Sandbag wall", (from + to) / 2f + new Vector3(0f, 0.8f, 0f), new Vector3(1f, 2.2f, along.Length() + 1f), Rotations.LookRotation(along));
+        }
 
         // The net over the post catches what the drones drop.
         var catcher = site.CreateChild("Bomb Net");
@@ -126,7 +139,7 @@ public static class GunnerPostBuilder
         // The launcher on its mount, right of the cabin, clear of the net.
         var mount = site.CreateChild("Launcher Mount");
         mount.Transform.LocalPosition = new Vector3(10f, 0f, -2f);
-        Box(mount, "Base", steel, new Vector3(0f, 0.6f, 0f), new Vector3(2.2f, 1.2f, 2.2f), isStatic: true);
+        Box(mount, "Base", steel, new Vector3(0f, 0.6f, 0f), new Vector3(2.2f, 1.2f, 2.2f), isStatic: true).Solid();
         for (int t = 0; t < 3; t++)
             Part(mount, "Tube", UnitCylinder, cabin, new Vector3(-0.5f + t * 0.5f, 2.1f, 0f), new Vector3(0.4f, 2.4f, 0.4f), new Vector3(-60f, 0f, 0f), isStatic: true);
     }
@@ -182,7 +195,7 @@ public static class GunnerPostBuilder
         return left;
     }
 
-    private static void HomingRocket(SceneObject root, Engine engine)
+    private static void HomingRocket(SceneObject root, GameEngine engine)
     {
         var rb = root.AddComponent<RigidBody>();
         rb.UseGravity = false;
@@ -210,7 +223,7 @@ public static class GunnerPostBuilder
             homingMissile = rb,
             missileMod = model,
             SmokeTrail = smoke,
-            missileClip = SoundLibrary.Of(engine).Missile,
+            missileClip = GameSounds.Of(engine).MissileFlight,
         });
         // A rocket that never finds a drone does not fly for ever.
         root.Add(new Damage { TimeActive = 12f, HitedActive = false });

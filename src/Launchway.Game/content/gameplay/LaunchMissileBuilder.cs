@@ -1,22 +1,24 @@
 using System.Numerics;
 using Launchway.Game.Combat;
+using Launchway.Game.Content.Sounds;
 using Launchway.Game.Gameplay.Level;
 using Launchway.Game.Gameplay.Missile;
 using Launchway.Game.Gameplay.Truck;
-using Launchway.Platform.Audio;
-using Launchway.Platform.Effects.Particles;
-using Launchway.Platform.Hosting;
-using Launchway.Platform.Physics;
-using Launchway.Platform.Rendering;
-using Launchway.Platform.Scenes;
-using Launchway.Platform.UI;
+using Launchway.Game.Sound;
+using Launchway.Engine.Audio;
+using Launchway.Engine.Effects.Particles;
+using Launchway.Engine.Hosting;
+using Launchway.Engine.Physics;
+using Launchway.Engine.Rendering;
+using Launchway.Engine.Scenes;
+using Launchway.Engine.UI;
 using static Launchway.Game.Content.Gameplay.World.SceneParts;
 
 namespace Launchway.Game.Content.Gameplay;
 
 /// <summary>
 /// The launch sequence's own scene objects: the flying copies of the missiles (each a body with its flight, impact,
-/// capsule, roar and smoke, switched off until the ignition ends), the chase cameras, the split-screen pair, the
+/// capsule, ignition, roar and smoke, switched off until the ignition ends), the chase cameras, the split-screen pair, the
 /// celebration over a destroyed target, and the blast templates.
 /// </summary>
 public static class LaunchMissileBuilder
@@ -27,13 +29,13 @@ public static class LaunchMissileBuilder
     /// <summary>Seconds the flying missile lives: the whole sequence up to the result, with room to spare.</summary>
     public const float MissileLifeTime = 24f;
 
-    public static void RegisterTemplates(Engine engine)
+    public static void RegisterTemplates(GameEngine engine)
     {
         engine.Templates.Register(TargetBlastTemplate, root => root.Add(new TargetBlast()));
         engine.Templates.Register(MissileBlastTemplate, root => root.Add(new TargetBlast { Size = 6f, DebrisCount = 4, Push = 0f, Life = 6f }));
     }
 
-    public static void Build(Engine engine, PlayerCarNew car, GameController game)
+    public static void Build(GameEngine engine, PlayerCarNew car, GameController game)
     {
         car.showBlastEffects = TargetBlastTemplate;
         (car.missile_Obj_forShoot, car.ps) = Flying(engine, "Flying Missile", 0);
@@ -50,16 +52,36 @@ public static class LaunchMissileBuilder
         SplitDivider(left);
 
         game.winparticles = Celebration(engine);
+        LetInterceptorsMiss(engine, car);
+    }
+
+    /// <summary>Metres within which the enemy's answering missiles lock on an incoming missile.</summary>
+    public const int InterceptLockRange = 90;
+
+    /// <summary>
+    /// The enemy's answer homes on the incoming pair but never touches it: the slider alone decides the level, and
+    /// the pair must reach the target for the picture of its result.
+    /// </summary>
+    private static void LetInterceptorsMiss(GameEngine engine, PlayerCarNew car)
+    {
+        var physics = PhysicsWorld.For(engine);
+        foreach (var opposing in new[] { car.oppoMiss1, car.oppoMiss2 })
+        {
+            var theirs = opposing?.GetComponentInChildren<CapsuleCollider>(includeInactive: true);
+            if (theirs == null) continue;
+            foreach (var flying in new[] { car.missile_Obj_forShoot, car.missile_Obj_forShoot21 })
+                if (flying?.GetComponentInChildren<CapsuleCollider>(includeInactive: true) is { } ours) physics.IgnoreCollision(theirs, ours);
+        }
     }
 
     /// <summary>
     /// The enemy's two answering missiles and their start poses above the target site: each a live missile (flight,
     /// impact, roar, a red glow and a smoke trail) that waits hidden until the launch sequence sends it.
     /// </summary>
-    public static void BuildOpposing(Engine engine, PlayerCarNew car, Levels.LevelLayout layout)
+    public static void BuildOpposing(GameEngine engine, PlayerCarNew car, Levels.LevelLayout layout)
     {
         var site = engine.CreateObject("Opposing Missiles");
-        var model = new Content.Trucks.MissileDefinition(0, "Enemy", 0, default, 5.2f, 0.42f, "#3B3F36", "#B3261E", Content.Trucks.NoseStyle.Cone, 4);
+        var model = new Content.Trucks.MissileDefinition { Name = "Enemy", Length = 5.2f, Radius = 0.42f, BodyColour = "#3B3F36", StripeColour = "#B3261E", Nose = Content.Trucks.NoseStyle.Cone, FinCount = 4 };
         for (int i = 0; i < 2; i++)
         {
             var pose = site.CreateChild("oppoPos" + (i + 1));
@@ -67,10 +89,19 @@ public static class LaunchMissileBuilder
             var missile = engine.CreateObject("oppoMiss" + (i + 1));
             var body = missile.CreateChild("Missile Body");
             FlightBody(body, length: 5f);
-            // Switched on by the launch sequence, which also sets its flight.
-            body.Add(new MoverMissile { Noise = new Vector3(0.25f, 0.25f, 0.25f), LifeTime = MissileLifeTime }).Enabled = false;
+            // Switched on by the launch sequence, which also sets its flight. The enemy's answer seeks the incoming
+            // pair by the tags the sequence gives them, turns on the nearer one and homes on it as they close.
+            body.Add(new MoverMissile
+            {
+                Noise = new Vector3(0.25f, 0.25f, 0.25f),
+                LifeTime = MissileLifeTime,
+                Seeker = true,
+                TargetTag = new List<string> { ExplosionYaBlast.HitTag, ExplosionYaBlast.MissTag },
+                DistanceLock = InterceptLockRange,
+            }).Enabled = false;
             body.Add(new Damage { Effect = MissileBlastTemplate, LifeTimeEffect = 3f, Damage = 100, HitedActive = true });
-            body.Add(new AudioSource { Clip = SoundLibrary.Of(engine).Missile, Loop = true, Volume = 0.6f, PlayOnEnable = true });
+            var roar = body.Add(new AudioSource { Clip = GameSounds.Of(engine).MissileFlight, Loop = true, Volume = 0.6f, PlayOnEnable = true });
+            body.Add(new MissileFlightSound { Roar = roar, Volume = 0.6f });
             Trucks.MissileModel.Build(body, "Missile", model);
             Part(body, "Exhaust", UnitSphere, Glow("Enemy exhaust", "#FF5A3C", 2.2f), new Vector3(0f, 0f, 0.4f), new Vector3(0.7f, 0.7f, 1.6f));
             Trail(body, new Vector4(0.55f, 0.5f, 0.48f, 0.85f), 120f);
@@ -99,7 +130,7 @@ public static class LaunchMissileBuilder
         });
     }
 
-    private static (SceneObject Root, ParticleSystem Smoke) Flying(Engine engine, string name, int slot)
+    private static (SceneObject Root, ParticleSystem Smoke) Flying(GameEngine engine, string name, int slot)
     {
         var root = engine.CreateObject(name);
         var body = root.CreateChild("Missile Body");
@@ -119,8 +150,12 @@ public static class LaunchMissileBuilder
         mover.Enabled = false;
         var damage = body.Add(new Damage { Effect = MissileBlastTemplate, LifeTimeEffect = 3f, Damage = 100, HitedActive = true });
         damage.Enabled = false;
-        var roar = body.Add(new AudioSource { Clip = SoundLibrary.Of(engine).Missile, Loop = true, Volume = 0.8f });
+        var roar = body.Add(new AudioSource { Clip = GameSounds.Of(engine).MissileFlight, Loop = true, Volume = 0.8f });
         roar.Enabled = false;
+        body.Add(new MissileFlightSound { Roar = roar, Volume = slot == 0 ? 0.8f : 0.6f });
+        // The motor lighting on the rail, heard from the moment the ignition starts.
+        var ignition = root.Add(new AudioSource { Clip = GameSounds.Of(engine).MissileIgnition });
+        root.Add(new MissileIgnitionSound { Source = ignition, Volume = slot == 0 ? 0.9f : 0.65f });
 
         // The exhaust: a hot glow at the nozzle and a smoke plume the ignition turns up to full.
         Part(body, "Exhaust", UnitSphere, Glow("Exhaust", "#FFB347", 2f), new Vector3(0f, 0f, 0.5f), new Vector3(0.7f, 0.7f, 1.4f));
@@ -129,7 +164,7 @@ public static class LaunchMissileBuilder
         return (root, smoke);
     }
 
-    private static SceneObject Chase(Engine engine, string name, float behind, float above, float side)
+    private static SceneObject Chase(GameEngine engine, string name, float behind, float above, float side)
     {
         var cam = engine.CreateObject(name);
         cam.Add(new Camera { FieldOfView = 58f, FarClip = 1500f, NearClip = 0.3f, Depth = 5f });
@@ -162,7 +197,7 @@ public static class LaunchMissileBuilder
     }
 
     /// <summary>Fireworks over the parked truck: bursts of coloured sparks, one after another.</summary>
-    private static SceneObject Celebration(Engine engine)
+    private static SceneObject Celebration(GameEngine engine)
     {
         var root = engine.CreateObject("Win Particles");
         var colours = new[] { new Vector4(1f, 0.85f, 0.2f, 1f), new Vector4(0.3f, 0.9f, 0.5f, 1f), new Vector4(0.4f, 0.7f, 1f, 1f), new Vector4(1f, 0.4f, 0.5f, 1f) };

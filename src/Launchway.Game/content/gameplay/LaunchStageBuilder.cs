@@ -1,9 +1,9 @@
 using Launchway.Game.Content.Levels;
 using Launchway.Game.Gameplay.Cameras;
 using Launchway.Game.Gameplay.Truck;
-using Launchway.Platform.Hosting;
-using Launchway.Platform.Rendering;
-using Launchway.Platform.Scenes;
+using Launchway.Engine.Hosting;
+using Launchway.Engine.Rendering;
+using Launchway.Engine.Scenes;
 
 namespace Launchway.Game.Content.Gameplay;
 
@@ -15,7 +15,7 @@ namespace Launchway.Game.Content.Gameplay;
 /// </summary>
 public static class LaunchStageBuilder
 {
-    public static void Build(Engine engine, PlayerCarNew car, int levelIndex)
+    public static void Build(GameEngine engine, PlayerCarNew car, int levelIndex)
     {
         var poses = engine.CreateObject("afterEffectsPos");
         var slots = new SceneObject?[PoseCount];

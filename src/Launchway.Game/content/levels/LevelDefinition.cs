@@ -92,8 +92,8 @@ public sealed record LevelDefinition(
     /// <summary>The first two levels open with a scripted intro.</summary>
     public bool HasIntro => Index < 2;
 
-    /// <summary>From level index 20 the truck carries the twin launcher.</summary>
-    public bool HasTwinLauncher => Index >= 20;
+    /// <summary>The truck carries the twin launcher: the levels after the menu's.</summary>
+    public bool HasTwinLauncher { get; init; }
 
     public IEnumerable<ZoneSpec> ZonesOf(ZoneKind kind) => Zones.Where(z => z.Kind == kind);
 }

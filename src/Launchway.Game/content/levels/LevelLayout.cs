@@ -1,5 +1,5 @@
 using System.Numerics;
-using Launchway.Platform.Mathematics;
+using Launchway.Engine.Mathematics;
 
 namespace Launchway.Game.Content.Levels;
 
@@ -100,7 +100,11 @@ public sealed class LevelLayout
         };
         // The celebration goes up over the parked truck, where the win camera looks.
         WinEffect = new Pose(Parking.Position + Parking.Forward * -6f, Parking.Rotation);
+        Drivable = new DrivableArea(this);
     }
+
+    /// <summary>Where a truck may drive: the walled corridor along the road and the compound, yard and post.</summary>
+    public DrivableArea Drivable { get; }
 
     public LevelDefinition Definition { get; }
     public RoadPath Road { get; }

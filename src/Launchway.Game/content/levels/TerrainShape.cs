@@ -18,7 +18,12 @@ public sealed class TerrainShape
     private readonly float _halfRoad;
     private readonly float _amplitude;
     private readonly List<Pad> _pads = new();
-    private readonly Dictionary<(int, int), List<int>> _buckets = new();
+    // The road's samples by square bucket, laid out flat: the samples of bucket b are _bucketSamples[_bucketStart[b]..
+    // _bucketStart[b + 1]], in road order. A level's build asks for hundreds of thousands of heights.
+    private readonly int _bucketMinX, _bucketMinZ, _bucketsX, _bucketsZ;
+    private readonly int[] _bucketStart;
+    private readonly int[] _bucketSamples;
+    private readonly int _reach;
 
     public TerrainShape(RoadPath road, float roadWidth, int seed, float hilliness)
     {
@@ -26,13 +31,38 @@ public sealed class TerrainShape
         _halfRoad = roadWidth / 2f + 2f; // two metres of shoulder on each side
         _noise = new ValueNoise(seed);
         _amplitude = 6f + 34f * Math.Clamp(hilliness, 0f, 1f);
+        _reach = (int)MathF.Ceiling((_halfRoad + BlendWidth) / BucketSize);
+        int minX = int.MaxValue, minZ = int.MaxValue, maxX = int.MinValue, maxZ = int.MinValue;
         for (int i = 0; i < road.SampleCount; i++)
         {
             var p = road.PointAtSample(i);
-            var key = Bucket(p.X, p.Z);
-            if (!_buckets.TryGetValue(key, out var list)) _buckets[key] = list = new List<int>();
-            list.Add(i);
+            var (bx, bz) = Bucket(p.X, p.Z);
+            minX = Math.Min(minX, bx);
+            minZ = Math.Min(minZ, bz);
+            maxX = Math.Max(maxX, bx);
+            maxZ = Math.Max(maxZ, bz);
         }
+        if (road.SampleCount == 0) minX = minZ = maxX = maxZ = 0;
+        _bucketMinX = minX;
+        _bucketMinZ = minZ;
+        _bucketsX = maxX - minX + 1;
+        _bucketsZ = maxZ - minZ + 1;
+        _bucketStart = new int[_bucketsX * _bucketsZ + 1];
+        _bucketSamples = new int[road.SampleCount];
+        for (int i = 0; i < road.SampleCount; i++) _bucketStart[BucketIndex(road.PointAtSample(i)) + 1]++;
+        for (int b = 0; b < _bucketsX * _bucketsZ; b++) _bucketStart[b + 1] += _bucketStart[b];
+        var filled = new int[_bucketsX * _bucketsZ];
+        for (int i = 0; i < road.SampleCount; i++)
+        {
+            int b = BucketIndex(road.PointAtSample(i));
+            _bucketSamples[_bucketStart[b] + filled[b]++] = i;
+        }
+    }
+
+    private int BucketIndex(Vector3 p)
+    {
+        var (bx, bz) = Bucket(p.X, p.Z);
+        return (bz - _bucketMinZ) * _bucketsX + (bx - _bucketMinX);
     }
 
     /// <summary>Presses a round pad flat at a height, e.g. under a building or a parking yard.</summary>
@@ -114,14 +144,16 @@ public sealed class TerrainShape
         point = default;
         distance = float.MaxValue;
         var (bx, bz) = Bucket(x, z);
-        int reach = (int)MathF.Ceiling((_halfRoad + BlendWidth) / BucketSize);
+        int reach = _reach;
         for (int ix = bx - reach; ix <= bx + reach; ix++)
         for (int iz = bz - reach; iz <= bz + reach; iz++)
         {
-            if (!_buckets.TryGetValue((ix, iz), out var list)) continue;
-            foreach (int i in list)
+            int cx = ix - _bucketMinX, cz = iz - _bucketMinZ;
+            if (cx < 0 || cz < 0 || cx >= _bucketsX || cz >= _bucketsZ) continue;
+            int b = cz * _bucketsX + cx;
+            for (int k = _bucketStart[b]; k < _bucketStart[b + 1]; k++)
             {
-                var p = _road.PointAtSample(i);
+                var p = _road.PointAtSample(_bucketSamples[k]);
                 float d = MathF.Sqrt((p.X - x) * (p.X - x) + (p.Z - z) * (p.Z - z));
                 if (d < distance)
                 {

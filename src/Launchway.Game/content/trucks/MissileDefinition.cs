@@ -8,15 +8,21 @@ public enum NoseStyle
     Blunt,
 }
 
-/// <summary>One missile of a truck's list: price, stats and the shape its model is built from (metres).</summary>
-public sealed record MissileDefinition(
-    int Index,
-    string Name,
-    int Price,
-    VehicleStats Stats,
-    float Length,
-    float Radius,
-    string BodyColour,
-    string StripeColour,
-    NoseStyle Nose,
-    int FinCount);
+/// <summary>
+/// One missile as a designer writes it: its name, price and stat bars, and the shape its model is built from
+/// (metres, colours as "#RRGGBB"). <see cref="Index"/> is its place in its truck's list, set by the catalogue.
+/// </summary>
+public sealed record MissileDefinition
+{
+    public int Index { get; init; }
+    public required string Name { get; init; }
+    /// <summary>Coins; the first missile of a list is free and never sold.</summary>
+    public int Price { get; init; }
+    public VehicleStats Stats { get; init; }
+    public required float Length { get; init; }
+    public required float Radius { get; init; }
+    public required string BodyColour { get; init; }
+    public required string StripeColour { get; init; }
+    public NoseStyle Nose { get; init; }
+    public int FinCount { get; init; } = 4;
+}

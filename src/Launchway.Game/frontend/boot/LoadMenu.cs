@@ -1,8 +1,8 @@
 using Launchway.Game.Ads.Placement;
 using Launchway.Game.Ads;
 using Launchway.Game.Gameplay.Progress;
-using Launchway.Platform.Input;
-using Launchway.Platform.Scenes;
+using Launchway.Engine.Input;
+using Launchway.Engine.Scenes;
 
 namespace Launchway.Game.Frontend.Boot;
 
@@ -20,22 +20,22 @@ public sealed class LoadMenu : Component
 
     protected override void OnStarted()
     {
-        bool accepted = Engine.Prefs.GetInt(PrefKeys.PrivacyAccepted) == 1;
+        bool accepted = Profile.Of(Engine).Get(PrefKeys.PrivacyAccepted);
         loading_panel?.SetActive(accepted);
         privacy_panel?.SetActive(!accepted);
-        Engine.Prefs.SetInt(PrefKeys.FromNext, 0);
-        Engine.Prefs.SetInt(PrefKeys.ShowAds, 0);
+        Profile.Of(Engine).Set(PrefKeys.FromNext, false);
+        Profile.Of(Engine).Set(PrefKeys.ShowAds, false);
     }
 
     /// <summary>Escape is the back key: on the policy panel it closes the panel as its close control does.</summary>
     protected override void OnFrame()
     {
-        if (privacy_panel is { ActiveSelf: true } && Input.WasKeyPressed(Key.Escape)) cross();
+        if (privacy_panel is { ActiveSelf: true } && InputAxes.WasBackPressed(Input)) cross();
     }
 
     public void Accept_policy()
     {
-        Engine.Prefs.SetInt(PrefKeys.PrivacyAccepted, 1);
+        Profile.Of(Engine).Set(PrefKeys.PrivacyAccepted, true);
         OpenLoading();
     }
 

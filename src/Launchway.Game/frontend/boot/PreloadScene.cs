@@ -1,16 +1,14 @@
 using System.Collections;
 using Launchway.Game.Content.Scenes;
-using Launchway.Platform.Hosting;
-using Launchway.Platform.Scenes;
+using Launchway.Engine.Hosting;
+using Launchway.Engine.Scenes;
 
 namespace Launchway.Game.Frontend.Boot;
 
 /// <summary>Loads a scene in the background and holds it until <see cref="post_load_scene"/> lets it in.</summary>
 public sealed class PreloadScene : Component
 {
-    static PreloadScene() => ClassWideState.Register(() => instance = null);
-
-    public static PreloadScene? instance { get; private set; }
+    public static PreloadScene? instance { get => ClassWideInstance<PreloadScene>.Value; private set => ClassWideInstance<PreloadScene>.Value = value; }
 
     private string _sceneName = SceneNames.GamePlay;
     private SceneLoadOperation? _asyncOperation;

@@ -3,8 +3,8 @@ using Launchway.Game.Ads;
 using Launchway.Game.Content.Scenes;
 using Launchway.Game.Gameplay.Level;
 using Launchway.Game.Gameplay.Progress;
-using Launchway.Platform.Scenes;
-using Launchway.Platform.UI;
+using Launchway.Engine.Scenes;
+using Launchway.Engine.UI;
 
 namespace Launchway.Game.Frontend.Boot;
 
@@ -41,14 +41,15 @@ public sealed class Splash : Component
         if (scenes.ActiveSceneBuildIndex == SceneNames.MainMenuIndex)
         {
             InvokeRepeating(loadingnum, FastTickSeconds, FastTickSeconds);
-            Engine.Prefs.SetInt(PrefKeys.FromNext, 0);
+            Profile.Of(Engine).Set(PrefKeys.FromNext, false);
             AdPlacementController.instance?.MenuPanelAds();
+            GetComponent<PreloadScene>()?.pre_load_scene();
         }
         else if (scenes.ActiveSceneName == SceneNames.Loading)
         {
             InvokeRepeating(loadingnum, BootTickSeconds, BootTickSeconds);
-            Engine.Prefs.SetInt(PrefKeys.Splash, 0);
-            Engine.Prefs.SetInt(PrefKeys.FromNext, 0);
+            Profile.Of(Engine).Set(PrefKeys.Splash, false);
+            Profile.Of(Engine).Set(PrefKeys.FromNext, false);
         }
         else if (scenes.ActiveSceneName == SceneNames.GamePlay)
         {
@@ -111,6 +112,13 @@ public sealed class Splash : Component
                 if (GameController.loadingHome)
                 {
                     GameController.loadingHome = false;
+                    if (!Engine.Scenes.IsRegistered(SceneNames.MainMenu))
+                    {
+                        // A build without the menu must not leave the player on a finished count forever.
+                        Engine.Log.Notice("GamePlay: the scene 'MainMenu' is not in this build; loading the level scene instead.");
+                        Engine.Scenes.Load(SceneNames.GamePlay);
+                        break;
+                    }
                     Engine.Scenes.Load(SceneNames.MainMenu);
                     AdPlacementController.instance?.MainMenuAds();
                 }
@@ -126,6 +134,12 @@ public sealed class Splash : Component
 
     public void gotogameplay()
     {
+        // A preloader beside the count has the level scene ready and waiting for its activation.
+        if (GetComponent<PreloadScene>() is { Operation: { IsValid: true } } preload)
+        {
+            preload.post_load_scene();
+            return;
+        }
         if (Engine.Scenes.IsRegistered(SceneNames.GamePlay))
         {
             Engine.Scenes.Load(SceneNames.GamePlay);

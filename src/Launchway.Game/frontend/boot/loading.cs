@@ -1,5 +1,5 @@
 using Launchway.Game.Content.Scenes;
-using Launchway.Platform.Scenes;
+using Launchway.Engine.Scenes;
 
 namespace Launchway.Game.Frontend.Boot;
 

@@ -1,20 +1,25 @@
 using System.Collections;
-using Launchway.Platform.Hosting;
-using Launchway.Platform.Scenes;
-using Launchway.Platform.UI;
+using Launchway.Engine.Hosting;
+using Launchway.Engine.Scenes;
+using Launchway.Engine.UI;
 
 namespace Launchway.Game.Frontend.Boot;
 
 /// <summary>A progress-bar loader: fills its bar a little every frame, then loads the named scene.</summary>
 public sealed class start_loading : Component
 {
+    // What this class keeps for the whole game, across scene loads; each game has its own.
+    private sealed class ClassWide
+    {
+        public string loading_levelValue = "";
+    }
+
+    private static ClassWide Shared => GameEngine.Current.ClassWide.Of<ClassWide>();
+
     public const float BarStep = 0.008f;
     public const float BarEnd = 1.01f;
-
-    static start_loading() => ClassWideState.Register(() => loading_levelValue = "");
-
     /// <summary>The scene to load when the loader names none of its own.</summary>
-    public static string loading_levelValue { get; set; } = "";
+    public static string loading_levelValue { get => Shared.loading_levelValue; set => Shared.loading_levelValue = value; }
 
     public UiSlider? loading_slider { get; set; }
     public bool isAd { get; set; } = true;

@@ -1,7 +1,8 @@
 using System.Collections;
 using System.Numerics;
-using Launchway.Platform.Audio;
-using Launchway.Platform.Scenes;
+using Launchway.Engine.Audio;
+using Launchway.Engine.Scenes;
+using Launchway.Game.Content.Sounds;
 
 namespace Launchway.Game.Frontend.Garage;
 
@@ -13,7 +14,7 @@ public sealed class ShowroomTruckTap : Component
     public void OnPointerUpAsButton()
     {
         Taps++;
-        AudioSource.PlayClipAtPoint(Engine, SoundLibrary.Of(Engine).Engine, Transform.Position, 0.8f);
+        AudioSource.PlayClipAtPoint(Engine, GameSounds.Of(Engine).EngineLoad, Transform.Position, 0.8f);
         StopRoutine(nameof(Rock));
         StartRoutine(Rock(), nameof(Rock));
     }

@@ -1,65 +1,59 @@
+using Launchway.Engine.Scenes;
 using Launchway.Game.Ads.Placement;
-using System.Globalization;
-using Launchway.Game.Ads;
-using Launchway.Game.Content.Scenes;
 using Launchway.Game.Frontend.Menu;
+using Launchway.Game.Frontend.Shop;
 using Launchway.Game.Gameplay.Progress;
-using Launchway.Platform.Audio;
-using Launchway.Platform.Scenes;
-using Launchway.Platform.UI;
 
 namespace Launchway.Game.Frontend.Garage;
 
 /// <summary>
-/// The garage: browse the trucks, see their stats and price, buy with coins, borrow a locked truck for one level
-/// by a rewarded video, and go on to the missile panel with the truck on show.
+/// The garage: the shop of trucks. Browse them, see their stats and price, buy with coins, borrow a locked one for one
+/// level by a rewarded video, and go on to the missile panel with the truck on show.
 /// </summary>
 public sealed partial class VehicleSelection
 {
-    public const float NoticeSeconds = 2f;
     public const float LendNoticeSeconds = 3f;
 
     public SceneObject? popup_reward_truck { get; set; }
-    public SceneObject? playButton { get; set; }
-    public UiText? totalEarningTxt { get; set; }
-    public UiText? priceText { get; set; }
-    public UiText? nameText { get; set; }
-    public UiButton? rightButton { get; set; }
-    public UiButton? leftButton { get; set; }
-    public SceneObject? insuficientCash { get; set; }
-    public SceneObject? buybutton { get; set; }
-    public SceneObject? lockSprite { get; set; }
-    public SceneObject? priceSpritef { get; set; }
-    public SceneObject? ownedBadge { get; set; }
-    public UiImage? speed { get; set; }
-    public UiImage? acceleration { get; set; }
-    public UiImage? handling { get; set; }
-    public UiImage? grip { get; set; }
-    public List<SceneObject> vehicleList { get; } = new();
-    public List<string> vehicleNames { get; } = new();
-    public int[] prices { get; set; } = Array.Empty<int>();
-    public VehicleInfo[] vehicleInfo_List { get; set; } = Array.Empty<VehicleInfo>();
-    public bool isLocked { get; set; }
-    public bool showrewardedvideobool { get; set; }
 
-    private bool _started;
+    /// <summary>The trucks in garage order.</summary>
+    public ShopShelf Trucks { get; } = new();
 
-    protected override void OnEnabled()
+    /// <summary>The swipe pager over the truck on the pad: a drag left or right browses like the arrows.</summary>
+    public PageSwiper? pager { get; set; }
+
+    /// <summary>The truck models, in truck order.</summary>
+    public List<SceneObject> vehicleList => Trucks.Models;
+    public int[] prices { get => Trucks.Prices; set => Trucks.Prices = value; }
+    public VehicleInfo[] vehicleInfo_List
     {
-        instance = this;
-        showrewardedvideobool = false;
-        AudioSystem.Of(Engine).Volume = 1f;
-        if (totalEarningTxt != null) totalEarningTxt.Text = Engine.Prefs.GetInt(PrefKeys.TotalEarning).ToString("N0", CultureInfo.InvariantCulture);
-        Engine.Prefs.SetInt(PrefKeys.Vehicle(0), 1);
-        // The first opening in a menu scene resets the choice before anything is drawn, so the panel never shows stale content.
-        if (!_started) FirstStart();
-        statsHolderDataAssigning();
-        ShowTruck();
+        get => Trucks.Stats.Cast<VehicleInfo>().ToArray();
+        set { Trucks.Stats.Clear(); Trucks.Stats.AddRange(value); }
+    }
+    /// <summary>True while the truck on show is shown locked; nothing reads it.</summary>
+    public bool isLocked { get; set; }
+
+    protected override ShopShelf? Shelf => Trucks;
+    protected override int Chosen { get => activeObjectIdx; set => activeObjectIdx = value; }
+    protected override bool IsOwned(int truck) => PrefKeys.Vehicle.Contains(truck) && Profile.Of(Engine).Get(PrefKeys.Vehicle[truck]);
+    protected override void MarkLocked(bool locked) => isLocked = locked;
+    protected override void BecomeInstance() => instance = this;
+    protected override void SetRewardedVideoFlag(bool set) => showrewardedvideobool = set;
+
+    /// <summary>Truck 0 is free and never sold; the others are bought once.</summary>
+    protected override bool TryBuy(int truck, int price)
+    {
+        if (truck < 1 || !PrefKeys.Vehicle.Contains(truck)) return false;
+        var profile = Profile.Of(Engine);
+        if (!profile.TrySpend(PrefKeys.TotalEarning, price)) return false;
+        profile.Set(PrefKeys.Vehicle[truck], true);
+        return true;
     }
 
-    private void FirstStart()
+    protected override void GrantFreeGoods() => Profile.Of(Engine).Set(PrefKeys.Vehicle[0], true);
+
+    protected override void OnFirstStart()
     {
-        _started = true;
         activeObjectIdx = 0;
         saveTruckIndex = 0;
         Time.TimeScale = 1f;
@@ -68,133 +62,33 @@ public sealed partial class VehicleSelection
         MainMenu.instance?.update_earnings();
     }
 
-    public void LeftFun() => Browse(-1);
-    public void RightFun() => Browse(+1);
+    protected override void OnBrowsed() => pager?.GoTo(activeObjectIdx + 1);
 
-    private void Browse(int step)
+    protected override void OnStarted()
     {
-        BtnClickSound();
-        int next = activeObjectIdx + step;
-        if (next < 0 || next >= vehicleList.Count) return;
-        activeObjectIdx = next;
-        ShowTruck();
+        if (pager == null) return;
+        pager.totalPages = Trucks.Count;
+        pager.GoTo(activeObjectIdx + 1);
+        pager.PageSettled += OnSwiped;
     }
 
-    private void ShowTruck()
+    /// <summary>A swipe that settled on the next or the previous page browses to that truck, as the arrows would.</summary>
+    private void OnSwiped(int page)
     {
-        int i = activeObjectIdx;
-        for (int k = 0; k < vehicleList.Count; k++) vehicleList[k].SetActive(k == i);
-        if (priceText != null && i >= 0 && i < prices.Length) priceText.Text = prices[i].ToString("N0", CultureInfo.InvariantCulture);
-        if (nameText != null && i >= 0 && i < vehicleNames.Count) nameText.Text = vehicleNames[i].ToUpperInvariant();
-        statsHolderDataAssigning();
-        setLeftRightButtons(i, 0, vehicleList.Count - 1);
-        setLocks();
-        LockFree();
+        int truck = page - 1;
+        if (truck > activeObjectIdx) RightFun();
+        else if (truck < activeObjectIdx) LeftFun();
     }
 
-    public void statsHolderDataAssigning()
-    {
-        int i = activeObjectIdx;
-        if (i < 0 || i >= vehicleInfo_List.Length) return;
-        var info = vehicleInfo_List[i];
-        if (speed != null) speed.FillAmount = info.speed;
-        if (acceleration != null) acceleration.FillAmount = info.acceleration;
-        if (handling != null) handling.FillAmount = info.handling;
-        if (grip != null) grip.FillAmount = info.grip;
-    }
+    public void statsHolderDataAssigning() => FillStats();
 
-    public void setLeftRightButtons(int number, int min, int max)
-    {
-        if (leftButton == null || rightButton == null) return;
-        if (min == max)
-        {
-            leftButton.Interactable = false;
-            rightButton.Interactable = false;
-        }
-        else if (number == min)
-        {
-            leftButton.Interactable = false;
-            rightButton.Interactable = true;
-        }
-        else if (number == max)
-        {
-            rightButton.Interactable = false;
-            leftButton.Interactable = true;
-        }
-        else
-        {
-            leftButton.Interactable = true;
-            rightButton.Interactable = true;
-        }
-    }
-
-    public void setLocks()
-    {
-        int i = activeObjectIdx;
-        bool owned = i is >= 0 and < PrefKeys.TruckCount && Engine.Prefs.GetInt(PrefKeys.Vehicle(i)) == 1;
-        if (owned) hidebuycontent();
-        else
-        {
-            if (playButton?.GetComponent<UiButton>() is { } play) play.Interactable = true;
-            playButton?.SetActive(false);
-            buybutton?.SetActive(true);
-            lockSprite?.SetActive(true);
-            priceSpritef?.SetActive(true);
-            ownedBadge?.SetActive(false);
-            isLocked = true;
-        }
-    }
-
-    /// <summary>The second half of the lock refresh; the owned display, when the truck is owned.</summary>
-    public void LockFree()
-    {
-        int i = activeObjectIdx;
-        if (i is >= 0 and < PrefKeys.TruckCount && Engine.Prefs.GetInt(PrefKeys.Vehicle(i)) == 1) hidebuycontent();
-    }
-
-    public void hidebuycontent()
-    {
-        if (playButton?.GetComponent<UiButton>() is { } play) play.Interactable = true;
-        isLocked = false;
-        playButton?.SetActive(true);
-        buybutton?.SetActive(false);
-        lockSprite?.SetActive(false);
-        priceSpritef?.SetActive(false);
-        ownedBadge?.SetActive(true);
-    }
-
-    public void Buy()
-    {
-        int i = activeObjectIdx;
-        int balance = Engine.Prefs.GetInt(PrefKeys.TotalEarning);
-        if (i is >= 1 and <= 14 && i < prices.Length && balance >= prices[i])
-        {
-            Engine.Prefs.SetInt(PrefKeys.TotalEarning, balance - prices[i]);
-            Engine.Prefs.SetInt(PrefKeys.Vehicle(i), 1);
-            isLocked = true;
-            LockFree();
-            BtnClickSound();
-            AudioSource.PlayClipAtPoint(Engine, SoundLibrary.Of(Engine).Coin, Transform.Position);
-        }
-        else
-        {
-            insuficientCash?.SetActive(true);
-            Invoke(inSufficientCashCancel, NoticeSeconds);
-            BtnClickSound();
-        }
-        RefreshBalance();
-    }
-
-    public bool IsEnoughCash(int amount)
-    {
-        if (Engine.Prefs.GetInt(PrefKeys.TotalEarning) >= amount) return true;
-        insuficientCash?.SetActive(true);
-        return false;
-    }
-
-    public void inSufficientCashCancel() => insuficientCash?.SetActive(false);
+    /// <summary>The owned display.</summary>
+    public void hidebuycontent() => ShowOwned();
 
     public void watchrewardad() => AdPlacementController.instance?.ShowRewarded(Play1);
+
+    /// <summary>The offer panel of the garage lends the truck on show for one level.</summary>
+    protected override void TakeOffer() => watchrewardad();
 
     public void Play1()
     {
@@ -213,15 +107,8 @@ public sealed partial class VehicleSelection
         var menu = MainMenu.instance;
         if (menu != null) menu.use_rewarded_truck = true;
         saveTruckIndex = activeObjectIdx;
-        switch (activeObjectIdx)
-        {
-            case 0: MainMenu.cambool = true; break;
-            case 1: MainMenu.cambool2 = true; break;
-            case 2: MainMenu.cambool3 = true; break;
-            case 3: MainMenu.cambool4 = true; break;
-            case 4: MainMenu.cambool5 = true; break;
-        }
         if (menu == null) return;
+        if (menu.HasCloseUpPose(activeObjectIdx)) MainMenu.SetCloseUp(activeObjectIdx, true);
         menu.closeAllPanels();
         menu.panels[MainMenu.MissilePanel]?.SetActive(true);
         menu.camposition_updatework();
@@ -231,9 +118,9 @@ public sealed partial class VehicleSelection
     {
         Play();
         if (MainMenu.instance is { } menu) menu.use_rewarded_truck = false;
-        Engine.Prefs.SetInt(PrefKeys.SelectedVehicleIndex, activeObjectIdx);
-        int flip = Engine.Prefs.GetInt(PrefKeys.MainMenu);
-        if (flip is 0 or 1) Engine.Prefs.SetInt(PrefKeys.MainMenu, 1 - flip);
+        var profile = Profile.Of(Engine);
+        profile.Set(PrefKeys.SelectedVehicleIndex, activeObjectIdx);
+        profile.Set(PrefKeys.MainMenu, !profile.Get(PrefKeys.MainMenu));
     }
 
     public void backPressed()
@@ -245,28 +132,5 @@ public sealed partial class VehicleSelection
         menu.main_menuobjects?.SetActive(false);
         menu.panels[MainMenu.LevelPanel]?.SetActive(true);
         AdPlacementController.instance?.ShowAdOnBackButtons();
-    }
-
-    public void Back()
-    {
-        BtnClickSound();
-        Engine.Scenes.Load(SceneNames.MainMenu);
-    }
-
-    public void showNextScene() => Engine.Scenes.Load(SceneNames.GamePlay);
-
-    /// <summary>The click hook; it reads the capital-S sound key and plays the menu click.</summary>
-    public void BtnClickSound()
-    {
-        _ = Engine.Prefs.GetInt(PrefKeys.SoundCapital);
-        AudioSource.PlayClipAtPoint(Engine, SoundLibrary.Of(Engine).Click, Transform.Position, 0.6f);
-    }
-
-    public void watchRewardVideo() => showrewardedvideobool = true;
-
-    private void RefreshBalance()
-    {
-        MainMenu.instance?.update_earnings();
-        if (totalEarningTxt != null) totalEarningTxt.Text = Engine.Prefs.GetInt(PrefKeys.TotalEarning).ToString("N0", CultureInfo.InvariantCulture);
     }
 }

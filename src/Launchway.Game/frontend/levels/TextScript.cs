@@ -1,5 +1,5 @@
-using Launchway.Platform.Scenes;
-using Launchway.Platform.UI;
+using Launchway.Engine.Scenes;
+using Launchway.Engine.UI;
 
 namespace Launchway.Game.Frontend.Levels;
 
@@ -13,6 +13,9 @@ public sealed class TextScript : Component
     public float characterRate { get; set; } = 0.3f;
     public SceneObject? button { get; set; }
     public int index { get; private set; }
+
+    /// <summary>The level controller <see cref="GotIt"/> asks to start; by default the scene's object called "GameController".</summary>
+    public SceneObject? levelController { get; set; }
 
     protected override void OnStarted()
     {
@@ -44,7 +47,7 @@ public sealed class TextScript : Component
 
     private void SendStart()
     {
-        var controller = Engine.FindWithTag("GameController") ?? Engine.Find("GameController");
+        var controller = levelController is { IsDestroyed: false } set ? set : Engine.FindWithTag("GameController") ?? Engine.Find("GameController");
         controller?.SendMessage(StartOperation);
     }
 }

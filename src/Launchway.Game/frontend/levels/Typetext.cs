@@ -1,8 +1,8 @@
 using System.Collections;
 using Launchway.Game.Frontend.Menu;
-using Launchway.Platform.Scenes;
-using Launchway.Platform.Timing;
-using Launchway.Platform.UI;
+using Launchway.Engine.Scenes;
+using Launchway.Engine.Timing;
+using Launchway.Engine.UI;
 
 namespace Launchway.Game.Frontend.Levels;
 

@@ -1,7 +1,8 @@
-using System.Globalization;
+using Launchway.Game.Content.Catalogue;
+using Launchway.Game.Frontend.Missiles;
 using Launchway.Game.Gameplay.Progress;
-using Launchway.Platform.Scenes;
-using Launchway.Platform.UI;
+using Launchway.Engine.Scenes;
+using Launchway.Engine.UI;
 
 namespace Launchway.Game.Frontend.Menu;
 
@@ -18,19 +19,15 @@ public sealed class AchievementsBoard : Component
 
     public (int Value, int Goal)[] Progress()
     {
-        var prefs = Engine.Prefs;
-        int levels = Math.Clamp(prefs.GetInt(PrefKeys.LevelsUnlock), 0, MainMenu.LevelCount);
-        int trucks = 0;
-        for (int i = 0; i < PrefKeys.TruckCount; i++) if (i == 0 || prefs.GetInt(PrefKeys.Vehicle(i)) == 1) trucks++;
-        int missiles = 0, missileSlots = 0;
-        for (int t = 0; t < PrefKeys.TruckListCount; t++)
-            for (int m = 0; m < Content.Trucks.TruckCatalogue.MissilesOf(t).Count; m++)
-            {
-                missileSlots++;
-                if (m == 0 || prefs.GetInt(PrefKeys.Missile(m, t)) == 1) missiles++;
-            }
-        int coins = Math.Max(0, prefs.GetInt(PrefKeys.TotalEarning));
-        return new[] { (levels, MainMenu.LevelCount), (trucks, PrefKeys.TruckCount), (missiles, missileSlots), (coins, CoinGoal) };
+        var profile = Profile.Of(Engine);
+        var catalogue = GameCatalogue.Of(Engine);
+        int levels = Math.Min(profile.Get(PrefKeys.LevelsUnlock), catalogue.MenuLevels.Count);
+        int trucks = catalogue.Trucks.Count(t => t.Index == 0 || PrefKeys.Vehicle.Contains(t.Index) && profile.Get(PrefKeys.Vehicle[t.Index]));
+        var lists = catalogue.Trucks.Where(t => t.HasMissileList).ToList();
+        int missileSlots = lists.Sum(t => t.MissileList.Count);
+        int missiles = lists.Sum(t => t.MissileList.Count(m => m.Index == 0 || MissileOwnership.IsOwned(profile, t.Index, m.Index)));
+        int coins = profile.Get(PrefKeys.TotalEarning);
+        return new[] { (levels, catalogue.MenuLevels.Count), (trucks, catalogue.Trucks.Count), (missiles, missileSlots), (coins, CoinGoal) };
     }
 
     public void Refresh()
@@ -39,7 +36,7 @@ public sealed class AchievementsBoard : Component
         for (int i = 0; i < Rows.Count && i < progress.Length; i++)
         {
             var (value, goal) = progress[i];
-            Rows[i].Value.Text = value.ToString("N0", CultureInfo.InvariantCulture) + " / " + goal.ToString("N0", CultureInfo.InvariantCulture);
+            Rows[i].Value.Text = Amount.Text(value) + " / " + Amount.Text(goal);
             Rows[i].Fill.FillAmount = goal == 0 ? 0f : Math.Min(1f, value / (float)goal);
             Rows[i].Fill.Color = value >= goal ? UiTheme.Success : UiTheme.Accent;
         }

@@ -1,16 +1,19 @@
 using Launchway.Game.Ads.Placement;
 using Launchway.Game.Ads;
 using Launchway.Game.Gameplay.Progress;
-using Launchway.Platform.Rendering;
-using Launchway.Platform.Scenes;
-using Launchway.Platform.UI;
+using Launchway.Engine.Hosting;
+using Launchway.Engine.Rendering;
+using Launchway.Game.Content.Catalogue;
+using Launchway.Engine.Scenes;
+using Launchway.Engine.UI;
 
 namespace Launchway.Game.Frontend.Menu;
 
 /// <summary>The level panel: lock covers, choosing a level and opening a locked one for a rewarded video.</summary>
 public sealed partial class MainMenu
 {
-    public const int LevelCount = 20;
+    /// <summary>The level menu's levels, as this game's catalogue lists them.</summary>
+    public static int LevelCount => GameCatalogue.Of(GameEngine.Current).MenuLevels.Count;
 
     public List<UiButton> levelsAll { get; } = new();
 
@@ -25,29 +28,38 @@ public sealed partial class MainMenu
     /// <summary>The offer's heading, which names the level on offer.</summary>
     public UiText? popupTitle { get; set; }
 
+    /// <summary>The badge on the face of every level already won.</summary>
+    public const string WonBadgeName = "Won";
+
     /// <summary>The level panel's heading, which says whether the levels are played by day or by night.</summary>
     public UiText? levelPanelTitle { get; set; }
 
+    /// <summary>
+    /// Uncovers the open levels, 0 to "LevelsUnlock"; the last entry keeps its cover even when open, and every entry but
+    /// the one at "LevelsUnlock" shows the marker inside its cover.
+    /// </summary>
     public void locking_unlocking_levels_update()
     {
-        int u = Engine.Prefs.GetInt(PrefKeys.LevelsUnlock);
-        for (int i = 0; i <= u && i < levelsAllForUnlock.Count; i++)
+        int u = Profile.Of(Engine).Get(PrefKeys.LevelsUnlock);
+        int last = levelsAllForUnlock.Count - 1;
+        for (int i = 0; i <= u && i < last; i++)
         {
-            if (i > 18) continue;
             Child(levelsAllForUnlock[i], 0)?.SetActive(true);
             Child(levelsAllForUnlock[i], 1)?.SetActive(false);
         }
-        for (int i = 0; i < LevelCount && i < levelsAllForUnlock.Count; i++)
+        for (int i = 0; i < levelsAllForUnlock.Count; i++)
         {
             var cover = Child(levelsAllForUnlock[i], 1);
             if (cover != null) Child(cover, 1)?.SetActive(i != u);
+            // Winning a level opens the next, so every level below the open one has been won.
+            Child(levelsAllForUnlock[i], 0)?.Transform.Find(WonBadgeName)?.SceneObject.SetActive(i < u);
         }
     }
 
     public void levels_selection(int pass)
     {
         iswatchedVido = false;
-        int u = Engine.Prefs.GetInt(PrefKeys.LevelsUnlock);
+        int u = Profile.Of(Engine).Get(PrefKeys.LevelsUnlock);
         if (u < pass)
         {
             lvl_no = pass;
@@ -77,9 +89,10 @@ public sealed partial class MainMenu
     public void after_unlock_level()
     {
         iswatchedVido = true;
-        Engine.Prefs.SetInt(PrefKeys.RewardedLevel, lvl_no);
+        var profile = Profile.Of(Engine);
+        profile.Set(PrefKeys.RewardedLevel, lvl_no);
         dummy_level = true;
-        levels_select = Engine.Prefs.GetInt(PrefKeys.RewardedLevel);
+        levels_select = profile.Get(PrefKeys.RewardedLevel);
         if (StepLevelNext()) loading_for_ads?.SetActive(true);
         popup_for_levels?.SetActive(false);
         closeAllPanels();
@@ -113,9 +126,10 @@ public sealed partial class MainMenu
     /// <summary>Steps "level_next" 0 → 1 → 2 → 0; true when it held one of those values.</summary>
     private bool StepLevelNext()
     {
-        int value = Engine.Prefs.GetInt(PrefKeys.LevelNext);
+        var profile = Profile.Of(Engine);
+        int value = profile.Get(PrefKeys.LevelNext);
         if (value is < 0 or > 2) return false;
-        Engine.Prefs.SetInt(PrefKeys.LevelNext, (value + 1) % 3);
+        profile.Set(PrefKeys.LevelNext, (value + 1) % 3);
         return true;
     }
 

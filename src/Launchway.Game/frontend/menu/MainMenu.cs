@@ -1,12 +1,12 @@
 using Launchway.Game.Ads.Hub;
 using Launchway.Game.Ads.Placement;
-using System.Globalization;
 using Launchway.Game.Ads;
 using Launchway.Game.Frontend.Garage;
+using Launchway.Game.Frontend.Settings;
 using Launchway.Game.Gameplay.Progress;
-using Launchway.Platform.Audio;
-using Launchway.Platform.Scenes;
-using Launchway.Platform.UI;
+using Launchway.Engine.Audio;
+using Launchway.Engine.Scenes;
+using Launchway.Engine.UI;
 
 namespace Launchway.Game.Frontend.Menu;
 
@@ -43,11 +43,13 @@ public sealed partial class MainMenu : IAdsMenu
     public SceneObject? main_menuobjects { get; set; }
     public SceneObject? loading_for_ads { get; set; }
     public List<UiText> all_cash_txt { get; } = new();
-    public Transform? camboolpos { get; set; }
-    public Transform? camboolpos2 { get; set; }
-    public Transform? camboolpos3 { get; set; }
-    public Transform? camboolpos4 { get; set; }
-    public Transform? camboolpos5 { get; set; }
+    /// <summary>The menu camera's close-up pose of each truck with a missile list, by truck index.</summary>
+    public List<Transform?> closeUpPoses { get; } = new();
+    public Transform? camboolpos { get => CloseUpPose(0); set => SetCloseUpPose(0, value); }
+    public Transform? camboolpos2 { get => CloseUpPose(1); set => SetCloseUpPose(1, value); }
+    public Transform? camboolpos3 { get => CloseUpPose(2); set => SetCloseUpPose(2, value); }
+    public Transform? camboolpos4 { get => CloseUpPose(3); set => SetCloseUpPose(3, value); }
+    public Transform? camboolpos5 { get => CloseUpPose(4); set => SetCloseUpPose(4, value); }
     public Transform? camOrgPos { get; set; }
     public Transform? cameraMM { get; set; }
 
@@ -60,7 +62,7 @@ public sealed partial class MainMenu : IAdsMenu
     {
         instance = this;
         AdsMenu.Current = this;
-        cambool = cambool2 = cambool3 = cambool4 = cambool5 = false;
+        ClearCloseUps();
         camposition_updatework();
         locking_unlocking_levels_update();
     }
@@ -71,7 +73,7 @@ public sealed partial class MainMenu : IAdsMenu
         dummy_level = false;
         Engine.Device.MultiTouchEnabled = false;
         Engine.Device.ScreenSleepEnabled = false;
-        if (Engine.Prefs.GetInt(PrefKeys.FromNext) == 1)
+        if (Profile.Of(Engine).Get(PrefKeys.FromNext))
         {
             if (iswatchedVido)
             {
@@ -84,7 +86,7 @@ public sealed partial class MainMenu : IAdsMenu
             {
                 closeAllPanels();
                 single_multi_panel?.SetActive(true);
-                Engine.Prefs.SetInt(PrefKeys.FromNext, 0);
+                Profile.Of(Engine).Set(PrefKeys.FromNext, false);
                 main_menuobjects?.SetActive(false);
             }
         }
@@ -150,19 +152,21 @@ public sealed partial class MainMenu : IAdsMenu
                 Show(panels[HomePanel]);
                 break;
             case Buttons.SOUNDON:
-                Engine.Prefs.SetInt(PrefKeys.Sound, 1);
+                Profile.Of(Engine).Set(PrefKeys.Sound, 1);
+                SoundSwitch.Pressed(Engine, muted: true);
                 soundcheck();
                 break;
             case Buttons.SOUNDOFF:
-                Engine.Prefs.SetInt(PrefKeys.Sound, 2);
+                Profile.Of(Engine).Set(PrefKeys.Sound, 2);
+                SoundSwitch.Pressed(Engine, muted: false);
                 soundcheck();
                 break;
             case Buttons.MUSICON:
-                Engine.Prefs.SetInt(PrefKeys.Music, 1);
+                Profile.Of(Engine).Set(PrefKeys.Music, 1);
                 ApplyMusic();
                 break;
             case Buttons.MUSICOFF:
-                Engine.Prefs.SetInt(PrefKeys.Music, 2);
+                Profile.Of(Engine).Set(PrefKeys.Music, 2);
                 ApplyMusic();
                 break;
         }
@@ -173,29 +177,22 @@ public sealed partial class MainMenu : IAdsMenu
         foreach (var panel in panels) panel?.SetActive(false);
     }
 
-    /// <summary>"sound" 1 mutes everything; 0 (never set) and 2 play; any other value leaves things as they are.</summary>
+    /// <summary>
+    /// Pauses all audio while muted and shows the matching control. Muted is the last sound switch the player pressed,
+    /// here or in the mission flow (<see cref="SoundSwitch"/>); the menu's own "sound" 1 means muted.
+    /// </summary>
     public void soundcheck()
     {
-        int value = Engine.Prefs.GetInt(PrefKeys.Sound);
-        var audio = AudioSystem.Of(Engine);
-        if (value == 1)
-        {
-            audio.Paused = true;
-            sound[0]?.SetActive(false);
-            sound[1]?.SetActive(true);
-        }
-        else if (value is 0 or 2)
-        {
-            audio.Paused = false;
-            sound[0]?.SetActive(true);
-            sound[1]?.SetActive(false);
-        }
+        bool muted = SoundSwitch.IsMuted(Engine);
+        AudioSystem.Of(Engine).Paused = muted;
+        sound[0]?.SetActive(!muted);
+        sound[1]?.SetActive(muted);
     }
 
     /// <summary>Music plays while "music" is 1 or was never set, as the menu's music source reads it.</summary>
     public void ApplyMusic()
     {
-        bool on = Engine.Prefs.GetInt(PrefKeys.Music, 1) == 1;
+        bool on = Profile.Of(Engine).Get(PrefKeys.Music) == 1;
         music[0]?.SetActive(on);
         music[1]?.SetActive(!on);
         if (menuMusic == null) return;
@@ -205,32 +202,33 @@ public sealed partial class MainMenu : IAdsMenu
 
     public void update_earnings()
     {
-        string text = Engine.Prefs.GetInt(PrefKeys.TotalEarning).ToString("N0", CultureInfo.InvariantCulture);
+        string text = Amount.Text(Profile.Of(Engine).Get(PrefKeys.TotalEarning));
         foreach (var label in all_cash_txt) label.Text = text;
     }
 
+    /// <summary>
+    /// The menu camera follows the truck to drive: its close-up once it was taken to the missile panel, the overview
+    /// while its flag is clear; a truck without a close-up leaves the camera where it is.
+    /// </summary>
     public void camposition_updatework()
     {
         int s = VehicleSelection.saveTruckIndex;
-        Transform? pose = null;
-        if (cambool && s == 0) pose = camboolpos;
-        else if (cambool2 && s == 1) pose = camboolpos2;
-        else if (cambool3 && s == 2) pose = camboolpos3;
-        else if (cambool4 && s == 3) pose = camboolpos4;
-        else if (panels[MissilePanel] is { ActiveSelf: true } && cambool5 && s == 4) pose = camboolpos5;
-        else if (s is >= 0 and <= 4 && !CloseUpFlag(s)) pose = camOrgPos;
-        if (pose == null || cameraMM == null) return;
-        cameraMM.SetPositionAndRotation(pose.Position, pose.Rotation);
+        var closeUp = CloseUpPose(s);
+        if (closeUp == null || cameraMM == null) return;
+        var pose = HasCloseUp(s) ? closeUp : camOrgPos;
+        if (pose != null) cameraMM.SetPositionAndRotation(pose.Position, pose.Rotation);
     }
 
-    private static bool CloseUpFlag(int truck) => truck switch
+    /// <summary>Whether the menu camera has a close-up of this truck (the trucks with a missile list).</summary>
+    public bool HasCloseUpPose(int truck) => CloseUpPose(truck) != null;
+
+    private Transform? CloseUpPose(int truck) => truck >= 0 && truck < closeUpPoses.Count ? closeUpPoses[truck] : null;
+
+    private void SetCloseUpPose(int truck, Transform? pose)
     {
-        0 => cambool,
-        1 => cambool2,
-        2 => cambool3,
-        3 => cambool4,
-        _ => cambool5,
-    };
+        while (closeUpPoses.Count <= truck) closeUpPoses.Add(null);
+        closeUpPoses[truck] = pose;
+    }
 
     // --- panels between home and the level panel ------------------------------------------------
 
@@ -255,7 +253,7 @@ public sealed partial class MainMenu : IAdsMenu
 
     public void multi_single_back()
     {
-        Engine.Prefs.SetInt(PrefKeys.FromNext, 0);
+        Profile.Of(Engine).Set(PrefKeys.FromNext, false);
         main_menuobjects?.SetActive(true);
         closeAllPanels();
         single_multi_panel?.SetActive(false);
@@ -265,7 +263,7 @@ public sealed partial class MainMenu : IAdsMenu
 
     public void select_single_mode()
     {
-        Engine.Prefs.SetInt(PrefKeys.FromNext, 0);
+        Profile.Of(Engine).Set(PrefKeys.FromNext, false);
         single_multi_panel?.SetActive(false);
         day_night_panel?.SetActive(true);
         AdPlacementController.instance?.MainMenuAds();
@@ -351,7 +349,7 @@ public sealed partial class MainMenu : IAdsMenu
 
     public void add_coins()
     {
-        Engine.Prefs.SetInt(PrefKeys.TotalEarning, Engine.Prefs.GetInt(PrefKeys.TotalEarning) + FreeCoins);
+        Profile.Of(Engine).Add(PrefKeys.TotalEarning, FreeCoins);
         update_earnings();
     }
 

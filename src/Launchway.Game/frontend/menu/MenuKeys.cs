@@ -1,8 +1,8 @@
 using Launchway.Game.Frontend.Garage;
 using Launchway.Game.Frontend.Missiles;
-using Launchway.Platform.Input;
-using Launchway.Platform.Scenes;
-using Launchway.Platform.UI;
+using Launchway.Engine.Input;
+using Launchway.Engine.Scenes;
+using Launchway.Engine.UI;
 
 namespace Launchway.Game.Frontend.Menu;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Launchway.Platform.Rendering;
-using Launchway.Platform.Scenes;
+using Launchway.Engine.Rendering;
+using Launchway.Engine.Scenes;
 
 namespace Launchway.Game.Frontend.Menu;
 

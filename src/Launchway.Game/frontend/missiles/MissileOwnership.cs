@@ -1,28 +1,25 @@
 using Launchway.Game.Gameplay.Progress;
-using Launchway.Platform.Storage;
 
 namespace Launchway.Game.Frontend.Missiles;
 
 /// <summary>The ownership rule both missile panels share: missile 0 of every list is free, the rest are bought.</summary>
 public static class MissileOwnership
 {
-    public static bool IsOwned(PreferenceStore prefs, int truckList, int missile) =>
-        truckList is >= 0 and < PrefKeys.TruckListCount && missile is >= 0 and < PrefKeys.MissilesPerList
-        && prefs.GetInt(PrefKeys.Missile(missile, truckList)) == 1;
+    public static bool IsOwned(Profile profile, int truckList, int missile) =>
+        truckList >= 0 && truckList < PrefKeys.TruckListCount && missile is >= 0 and < PrefKeys.MissilesPerList
+        && profile.Get(PrefKeys.Missile(missile, truckList));
 
-    public static void GrantFreeMissiles(PreferenceStore prefs)
+    public static void GrantFreeMissiles(Profile profile)
     {
-        for (int t = 0; t < PrefKeys.TruckListCount; t++) prefs.SetInt(PrefKeys.Missile(0, t), 1);
+        for (int t = 0; t < PrefKeys.TruckListCount; t++) profile.Set(PrefKeys.Missile(0, t), true);
     }
 
     /// <summary>Buys missile <paramref name="missile"/> of a list when it is 1 to 14 and the balance covers the price.</summary>
-    public static bool TryBuy(PreferenceStore prefs, int truckList, int missile, int price)
+    public static bool TryBuy(Profile profile, int truckList, int missile, int price)
     {
-        if (truckList is < 0 or >= PrefKeys.TruckListCount || missile is < 1 or > 14) return false;
-        int balance = prefs.GetInt(PrefKeys.TotalEarning);
-        if (balance < price) return false;
-        prefs.SetInt(PrefKeys.TotalEarning, balance - price);
-        prefs.SetInt(PrefKeys.Missile(missile, truckList), 1);
+        if (truckList < 0 || truckList >= PrefKeys.TruckListCount || missile is < 1 or >= PrefKeys.MissilesPerList) return false;
+        if (!profile.TrySpend(PrefKeys.TotalEarning, price)) return false;
+        profile.Set(PrefKeys.Missile(missile, truckList), true);
         return true;
     }
 }

@@ -1,5 +1,5 @@
 using Launchway.Game.Frontend.Garage;
-using Launchway.Platform.Scenes;
+using Launchway.Engine.Scenes;
 
 namespace Launchway.Game.Frontend.Missiles;
 
@@ -11,7 +11,7 @@ public sealed class ShootMissileActivationF : Component
     protected override void OnEnabled()
     {
         int truck = VehicleSelection.activeObjectIdx;
-        if (truck is < 0 or > 4) return;
+        if (!MissileSelection.HasList(truck)) return;
         int chosen = MissileSelection.ChosenMissileOf(truck);
         foreach (var missile in missileList1) missile.SetActive(false);
         if (chosen >= 0 && chosen < missileList1.Count) missileList1[chosen].SetActive(true);

@@ -1,8 +1,8 @@
 using System.Globalization;
 using Launchway.Game.Frontend.Menu;
 using Launchway.Game.Gameplay.Progress;
-using Launchway.Platform.Scenes;
-using Launchway.Platform.UI;
+using Launchway.Engine.Scenes;
+using Launchway.Engine.UI;
 
 namespace Launchway.Game.Frontend.Rewards;
 
@@ -21,9 +21,9 @@ public sealed class DailyRewards : Component
     /// <summary>Today's date; the local calendar unless a test sets another.</summary>
     public Func<DateTime> Today { get; set; } = () => DateTime.Now.Date;
 
-    public int NextDay => Math.Clamp(Engine.Prefs.GetInt(PrefKeys.DailyRewardDay), 0, Amounts.Length - 1);
+    public int NextDay => Profile.Of(Engine).Get(PrefKeys.DailyRewardDay);
 
-    public bool CanClaim => Engine.Prefs.GetString(PrefKeys.DailyRewardDate) != TodayText;
+    public bool CanClaim => Profile.Of(Engine).Get(PrefKeys.DailyRewardDate) != TodayText;
 
     private string TodayText => Today().ToString("yyyy-MM-dd", CultureInfo.InvariantCulture);
 
@@ -34,11 +34,11 @@ public sealed class DailyRewards : Component
         if (!CanClaim) return;
         int day = NextDay, amount = Amounts[day];
         Engine.Log.Log($"Daily reward: day {day + 1}, coins {amount}");
-        var prefs = Engine.Prefs;
-        prefs.SetInt(PrefKeys.MyRewardKey, prefs.GetInt(PrefKeys.MyRewardKey) + amount);
-        prefs.SetInt(PrefKeys.TotalEarning, prefs.GetInt(PrefKeys.TotalEarning) + amount);
-        prefs.SetInt(PrefKeys.DailyRewardDay, (day + 1) % Amounts.Length);
-        prefs.SetString(PrefKeys.DailyRewardDate, TodayText);
+        var profile = Profile.Of(Engine);
+        profile.Add(PrefKeys.MyRewardKey, amount);
+        profile.Add(PrefKeys.TotalEarning, amount);
+        profile.Set(PrefKeys.DailyRewardDay, (day + 1) % Amounts.Length);
+        profile.Set(PrefKeys.DailyRewardDate, TodayText);
         MainMenu.instance?.update_earnings();
         Refresh();
     }
@@ -50,8 +50,8 @@ public sealed class DailyRewards : Component
         // Claimed today, the next day is tomorrow's; after the seventh claim the whole week stays marked until then.
         int claimed = !can && next == 0 ? Amounts.Length : next;
         for (int i = 0; i < Days.Count; i++)
-            Days[i].Color = i < claimed ? UiTheme.Success : can && i == next ? UiTheme.Accent : new Platform.Rendering.Color(0.18f, 0.22f, 0.3f);
+            Days[i].Color = i < claimed ? UiTheme.Success : can && i == next ? UiTheme.Accent : new Launchway.Engine.Rendering.Color(0.18f, 0.22f, 0.3f);
         if (ClaimButton != null) ClaimButton.Interactable = can;
-        if (Status != null) Status.Text = can ? $"Day {next + 1}: claim {Amounts[next]} coins" : "Come back tomorrow for the next reward";
+        if (Status != null) Status.Text = can ? $"Day {next + 1}: claim {Amount.Text(Amounts[next])} coins" : "Come back tomorrow for the next reward";
     }
 }

@@ -4,10 +4,10 @@ using System.Globalization;
 using Launchway.Game.Ads;
 using Launchway.Game.Frontend.Menu;
 using Launchway.Game.Gameplay.Progress;
-using Launchway.Platform.Rendering;
-using Launchway.Platform.Scenes;
-using Launchway.Platform.Timing;
-using Launchway.Platform.UI;
+using Launchway.Engine.Rendering;
+using Launchway.Engine.Scenes;
+using Launchway.Engine.Timing;
+using Launchway.Engine.UI;
 
 namespace Launchway.Game.Frontend.Rewards;
 
@@ -28,13 +28,13 @@ public sealed class SlideSpinManager : Component
     public SceneObject? arrow { get; set; }
     public UiText? coinstext { get; set; }
     public int SlideSpincoins { get; set; }
-    public string totalcashStr { get; set; } = PrefKeys.TotalEarning;
+    public IntKey totalcashStr { get; set; } = PrefKeys.TotalEarning;
     public UiButton? start { get; set; }
     public UiButton? close { get; set; }
 
     public bool IsRunning { get; private set; }
 
-    public void startSpin() => AdPlacementController.instance?.ShowRewarded(callback);
+    public void startSpin() => AdPlacementController.instance?.ShowRewarded(() => AfterTheVideo.Run(this, callback));
 
     public void callback()
     {
@@ -83,8 +83,8 @@ public sealed class SlideSpinManager : Component
         int picture = Array.IndexOf(PictureAmounts, SlideSpincoins);
         if (picture >= 0 && picture < items_images.Count) items_images[picture].SetActive(true);
         reward_dialog?.SetActive(true);
-        if (coinstext != null) coinstext.Text = SlideSpincoins.ToString(CultureInfo.InvariantCulture) + " COINS";
-        Engine.Prefs.SetInt(totalcashStr, Engine.Prefs.GetInt(totalcashStr) + SlideSpincoins);
+        if (coinstext != null) coinstext.Text = Amount.Text(SlideSpincoins) + " COINS";
+        Profile.Of(Engine).Add(totalcashStr, SlideSpincoins);
         MainMenu.instance?.update_earnings();
         IsRunning = false;
     }

@@ -1,8 +1,8 @@
 using System.Collections;
-using Launchway.Platform.Device;
-using Launchway.Platform.Mathematics;
-using Launchway.Platform.Scenes;
-using Launchway.Platform.Timing;
+using Launchway.Engine.Device;
+using Launchway.Engine.Mathematics;
+using Launchway.Engine.Scenes;
+using Launchway.Engine.Timing;
 
 namespace Launchway.Game.Frontend.Rewards;
 

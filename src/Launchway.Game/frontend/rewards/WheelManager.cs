@@ -2,9 +2,9 @@ using Launchway.Game.Ads.Placement;
 using Launchway.Game.Ads;
 using Launchway.Game.Frontend.Menu;
 using Launchway.Game.Gameplay.Progress;
-using Launchway.Platform.Audio;
-using Launchway.Platform.Scenes;
-using Launchway.Platform.UI;
+using Launchway.Engine.Audio;
+using Launchway.Engine.Scenes;
+using Launchway.Engine.UI;
 
 namespace Launchway.Game.Frontend.Rewards;
 
@@ -26,7 +26,7 @@ public sealed class WheelManager : Component
     public UiText? winT { get; set; }
     public SceneObject? win { get; set; }
     public UiButton? spin { get; set; }
-    public string totalcashStr { get; set; } = PrefKeys.TotalEarning;
+    public IntKey totalcashStr { get; set; } = PrefKeys.TotalEarning;
     public SceneObject? _Spinner { get; set; }
     public SceneObject? arrow { get; set; }
     public SceneObject? hands { get; set; }
@@ -46,7 +46,7 @@ public sealed class WheelManager : Component
         wheel.AddCallback(OnSector);
     }
 
-    public void Spin() => AdPlacementController.instance?.ShowRewarded(callback);
+    public void Spin() => AdPlacementController.instance?.ShowRewarded(() => AfterTheVideo.Run(this, callback));
 
     public void callback()
     {
@@ -75,10 +75,9 @@ public sealed class WheelManager : Component
         string text = money + " COINS";
         if (coins_txt != null) coins_txt.Text = text;
         if (winT != null) winT.Text = text;
-        Engine.Prefs.SetInt(totalcashStr, Engine.Prefs.GetInt(totalcashStr) + money);
+        Profile.Of(Engine).Add(totalcashStr, money);
         coins_txt?.SceneObject.SetActive(true);
         MainMenu.instance?.update_earnings();
-        AudioSource.PlayClipAtPoint(Engine, SoundLibrary.Of(Engine).Coin, Transform.Position);
     }
 
     public void show_popup()

@@ -2,8 +2,8 @@ using Launchway.Game.Ads.Placement;
 using Launchway.Game.Ads;
 using Launchway.Game.Frontend.Menu;
 using Launchway.Game.Gameplay.Progress;
-using Launchway.Platform.Scenes;
-using Launchway.Platform.UI;
+using Launchway.Engine.Scenes;
+using Launchway.Engine.UI;
 
 namespace Launchway.Game.Frontend.Rewards;
 
@@ -30,7 +30,7 @@ public sealed class lottery : Component
     public float BarValue { get; private set; }
     public bool IsRunning { get; private set; }
 
-    public void lottery_video() => AdPlacementController.instance?.ShowRewarded(after_lottery);
+    public void lottery_video() => AdPlacementController.instance?.ShowRewarded(() => AfterTheVideo.Run(this, after_lottery));
 
     public void after_lottery()
     {
@@ -79,9 +79,9 @@ public sealed class lottery : Component
 
     public void show_popup()
     {
-        Engine.Prefs.SetInt(PrefKeys.TotalCashLottery, Engine.Prefs.GetInt(PrefKeys.TotalCashLottery) + rewarded_cash);
+        Profile.Of(Engine).Add(PrefKeys.TotalCashLottery, rewarded_cash);
         // The popup tells the player they won coins, so they go to the balance they spend as well.
-        Engine.Prefs.SetInt(PrefKeys.TotalEarning, Engine.Prefs.GetInt(PrefKeys.TotalEarning) + rewarded_cash);
+        Profile.Of(Engine).Add(PrefKeys.TotalEarning, rewarded_cash);
         MainMenu.instance?.update_earnings();
         Lottery_rewarded_popup?.SetActive(true);
         CancelInvoke(nameof(show_popup));

@@ -1,18 +1,19 @@
-using Launchway.Platform.Audio;
-using Launchway.Platform.Configuration;
-using Launchway.Platform.Hosting;
+using Launchway.Engine.Audio;
+using Launchway.Engine.Configuration;
+using Launchway.Engine.Hosting;
+using Launchway.Game.Gameplay.Input;
 
 namespace Launchway.Game.Frontend.Settings;
 
 /// <summary>
-/// Puts the desktop settings into effect: the player's volumes on the audio listener, the keys on the input, full
+/// Puts the desktop settings into effect: the player's volumes on the audio listener, the keys and gamepad controls on the game's bindings, full
 /// screen and window size on the window. At start the saved settings are read once (bad values are reported in one
 /// notice and fall back); a window option given on the command line wins over the saved one for that run.
 /// </summary>
 public static class SettingsApplier
 {
     /// <summary>The settings of this run, read from the store the first time they are asked for.</summary>
-    public static DesktopSettings Current(Engine engine)
+    public static DesktopSettings Current(GameEngine engine)
     {
         var settings = engine.GetService<DesktopSettings>();
         if (settings != null) return settings;
@@ -25,7 +26,7 @@ public static class SettingsApplier
     }
 
     /// <summary>Reads the saved settings and applies all of them, as the game does when it starts.</summary>
-    public static DesktopSettings ApplyAtStart(Engine engine)
+    public static DesktopSettings ApplyAtStart(GameEngine engine)
     {
         var settings = Current(engine);
         ApplyAudio(engine, settings);
@@ -42,7 +43,7 @@ public static class SettingsApplier
         return settings;
     }
 
-    public static void ApplyAudio(Engine engine, DesktopSettings settings)
+    public static void ApplyAudio(GameEngine engine, DesktopSettings settings)
     {
         var audio = AudioSystem.Of(engine);
         audio.PlayerVolume = settings.MasterVolume / (float)DesktopSettings.MaxVolume;
@@ -50,9 +51,9 @@ public static class SettingsApplier
         audio.EffectsVolume = settings.EffectsVolume / (float)DesktopSettings.MaxVolume;
     }
 
-    public static void ApplyKeys(Engine engine, DesktopSettings settings) => settings.ApplyKeysTo(engine.Input.Bindings);
+    public static void ApplyKeys(GameEngine engine, DesktopSettings settings) => settings.ApplyKeysTo(PlayerBindings.Of(engine));
 
-    public static void ApplyWindow(Engine engine, DesktopSettings settings)
+    public static void ApplyWindow(GameEngine engine, DesktopSettings settings)
     {
         var window = engine.GetService<IWindowControl>();
         if (window == null) return;

@@ -1,4 +1,4 @@
-using Launchway.Platform.Input;
+using Launchway.Game.Gameplay.Input;
 
 namespace Launchway.Game.Frontend.Settings;
 
@@ -18,4 +18,7 @@ public static class SettingsKeys
 
     /// <summary>The key of an action's binding, e.g. "lw.settings.key.Throttle", holding the key's name.</summary>
     public static string KeyFor(BindableAction action) => Prefix + "key." + action;
+
+    /// <summary>The key of an action's gamepad control, e.g. "lw.settings.pad.Fire", holding the control's name ("FaceDown", "LeftX-").</summary>
+    public static string PadFor(BindableAction action) => Prefix + "pad." + action;
 }

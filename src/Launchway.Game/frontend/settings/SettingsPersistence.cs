@@ -1,5 +1,6 @@
-using Launchway.Platform.Input;
-using Launchway.Platform.Storage;
+using Launchway.Engine.Input;
+using Launchway.Game.Gameplay.Input;
+using Launchway.Engine.Storage;
 
 namespace Launchway.Game.Frontend.Settings;
 
@@ -30,12 +31,21 @@ public static class SettingsPersistence
             else s.WindowSize = index;
         }
 
-        foreach (var action in KeyBindings.Actions)
+        var rules = PlayerBindings.Create();
+        foreach (var action in PlayerBindings.Actions)
         {
             string name = SettingsKeys.KeyFor(action);
-            if (!prefs.HasKey(name)) continue;
-            if (Enum.TryParse(prefs.GetString(name, "?"), ignoreCase: false, out Key key) && KeyBindings.CanBind(action, key)) s.SetKey(action, key);
-            else problems.Add($"{name} = {Shown(prefs, name)} ({KeyBindings.DefaultFor(action)})");
+            if (prefs.HasKey(name))
+            {
+                if (Enum.TryParse(prefs.GetString(name, "?"), ignoreCase: false, out Key key) && rules.CanBind(action, key)) s.SetKey(action, key);
+                else problems.Add($"{name} = {Shown(prefs, name)} ({PlayerBindings.DefaultKeyOf(action)})");
+            }
+            string pad = SettingsKeys.PadFor(action);
+            if (prefs.HasKey(pad))
+            {
+                if (GamepadControl.TryParse(prefs.GetString(pad, "?"), out var control) && rules.CanBind(action, control)) s.SetPad(action, control);
+                else problems.Add($"{pad} = {Shown(prefs, pad)} ({PlayerBindings.DefaultPadOf(action)})");
+            }
         }
         return s;
     }
@@ -47,7 +57,11 @@ public static class SettingsPersistence
         prefs.SetInt(SettingsKeys.EffectsVolume, s.EffectsVolume);
         prefs.SetInt(SettingsKeys.FullScreen, s.FullScreen ? 1 : 0);
         prefs.SetString(SettingsKeys.WindowSize, WindowSizes.Name(s.WindowSize));
-        foreach (var action in KeyBindings.Actions) prefs.SetString(SettingsKeys.KeyFor(action), s.KeyOf(action).ToString());
+        foreach (var action in PlayerBindings.Actions)
+        {
+            prefs.SetString(SettingsKeys.KeyFor(action), s.KeyOf(action).ToString());
+            prefs.SetString(SettingsKeys.PadFor(action), s.PadOf(action).ToString());
+        }
     }
 
     private static int Volume(PreferenceStore prefs, string key, List<string> problems)

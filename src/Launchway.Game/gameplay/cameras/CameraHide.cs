@@ -1,25 +1,27 @@
 using System.Collections;
 using Launchway.Game.Gameplay.Level;
-using Launchway.Platform.Effects.Animation;
-using Launchway.Platform.Hosting;
-using Launchway.Platform.Scenes;
-using Launchway.Platform.Timing;
+using Launchway.Engine.Effects.Animation;
+using Launchway.Engine.Hosting;
+using Launchway.Engine.Scenes;
+using Launchway.Engine.Timing;
 
 namespace Launchway.Game.Gameplay.Cameras;
 
 /// <summary>On the intro camera of the first two levels: its animation calls these operations as the intro plays.</summary>
 public sealed class CameraHide : Component
 {
-    public const string WalkFlag = "walkingtowardstruck";
-
-    static CameraHide() => ClassWideState.Register(() =>
+    // What this class keeps for the whole game, across scene loads; each game has its own.
+    private sealed class ClassWide
     {
-        instance = null;
-        charRotateAnim = false;
-    });
+        public CameraHide? instance;
+        public bool charRotateAnim;
+    }
 
-    public static CameraHide? instance { get; set; }
-    public static bool charRotateAnim { get; set; }
+    private static ClassWide Shared => GameEngine.Current.ClassWide.Of<ClassWide>();
+
+    public const string WalkFlag = "walkingtowardstruck";
+    public static CameraHide? instance { get => Shared.instance; set => Shared.instance = value; }
+    public static bool charRotateAnim { get => Shared.charRotateAnim; set => Shared.charRotateAnim = value; }
 
     public SceneObject? lvlStartAnimChar { get; set; }
     public SceneObject? lvlStartAnimChar2 { get; set; }
@@ -57,11 +59,10 @@ public sealed class CameraHide : Component
 
     public void animationTransitionStopInlvl1() => lvlStartAnimChar?.GetComponent<AnimationController>()?.SetFlag(WalkFlag, false);
 
-    public void showfadeinouteffect() => GameController.instance?.panel_effect?.SetActive(true);
+    public void showfadeinouteffect() => GameController.instance?.panel_effect.SetActive(true);
 
     public void closeCamera()
     {
-        var game = GameController.instance;
         int level = GameController.LevelIndex;
         if (level == 1)
         {
@@ -73,14 +74,7 @@ public sealed class CameraHide : Component
             lvlStartAnimChar2?.SetActive(false);
             lvlStartAnimChar?.SetActive(false);
         }
-        game?.CameraStart?.SetActive(false);
-        game?.rccmainCamera?.SetActive(true);
-        game?.closeAllPanels();
-        if (level is 0 or 1)
-        {
-            game?.panel_effect?.SetActive(false);
-            game?.ShowPanel(GameController.StartPanel);
-        }
-        else game?.ShowPanel(GameController.DrivingPanel);
+        // The drive phase takes the camera and panels from the intro.
+        GameController.instance?.Flow.Drive.EndIntro();
     }
 }

@@ -1,5 +1,5 @@
-using Launchway.Platform.Rendering;
-using Launchway.Platform.Scenes;
+using Launchway.Engine.Rendering;
+using Launchway.Engine.Scenes;
 
 namespace Launchway.Game.Gameplay.Cameras;
 

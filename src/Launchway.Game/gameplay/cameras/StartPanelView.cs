@@ -1,6 +1,6 @@
 using Launchway.Game.Gameplay.Level;
-using Launchway.Platform.Rendering;
-using Launchway.Platform.Scenes;
+using Launchway.Engine.Rendering;
+using Launchway.Engine.Scenes;
 
 namespace Launchway.Game.Gameplay.Cameras;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
-using Launchway.Platform.Input;
-using Launchway.Platform.Mathematics;
-using Launchway.Platform.Scenes;
+using Launchway.Engine.Input;
+using Launchway.Engine.Mathematics;
+using Launchway.Engine.Scenes;
 
 namespace Launchway.Game.Gameplay.Cameras;
 
@@ -58,10 +58,11 @@ public sealed class TouchController : Component
 
     private void OnTouchesMoved(IReadOnlyList<Touch> touches)
     {
-        foreach (var touch in touches) MoveTouch(touch.Position.X, touch.Position.Y);
+        // Window positions grow downwards; the rig counts a drag upwards as a rising y, as a touch screen reports it.
+        foreach (var touch in touches) MoveTouch(touch.Position.X, -touch.Position.Y);
     }
 
-    /// <summary>One moved touch at a screen position.</summary>
+    /// <summary>One moved touch at a screen position, y growing upwards.</summary>
     public void MoveTouch(float x, float y)
     {
         Current = new Vector2(x, y);

@@ -1,8 +1,8 @@
 using Launchway.Game.Gameplay.Level;
-using Launchway.Platform.Rendering;
-using Launchway.Platform.Scenes;
-using Launchway.Platform.UI;
-using Launchway.Platform.Vehicles;
+using Launchway.Engine.Rendering;
+using Launchway.Engine.Scenes;
+using Launchway.Engine.UI;
+using Launchway.Engine.Vehicles;
 
 namespace Launchway.Game.Gameplay.Hud;
 
@@ -22,7 +22,7 @@ public sealed class DrivingHud : Component
 
     private static readonly Color Warning = Color.FromHex("#F5A623");
 
-    private CarController? Car => GameController.instance?.vehicle?.GetComponent<CarController>();
+    private CarController? Car => GameController.instance?.vehicle.GetComponent<CarController>();
 
     protected override void OnEnabled()
     {
@@ -41,9 +41,9 @@ public sealed class DrivingHud : Component
     protected override void OnFrame()
     {
         var game = GameController.instance;
-        if (game?.healthBar is { } bar)
+        if (game != null)
         {
-            float h = bar.Value;
+            float h = game.healthBar.Value;
             if (HealthFill != null)
                 HealthFill.Color = h > 50f ? UiTheme.Success : h > 20f ? Warning : UiTheme.Danger;
             if (HealthText != null) HealthText.Text = NumberText.Of((int)h);

@@ -1,15 +1,17 @@
 using Launchway.Game.Frontend.Garage;
+using Launchway.Game.Gameplay.Input;
 using Launchway.Game.Gameplay.Level;
 using Launchway.Game.Gameplay.Truck;
-using Launchway.Platform.Input;
-using Launchway.Platform.Scenes;
+using Launchway.Engine.Input;
+using Launchway.Engine.Scenes;
+using Launchway.Engine.UI;
 
 namespace Launchway.Game.Gameplay.Hud;
 
 /// <summary>
-/// The launcher controls on the keyboard: the accelerate and brake keys (or the arrows) raise and lower the
-/// launcher while held, Enter sets the target when it may be set, and the fire key (or Enter) fires once the fire
-/// button is up. The on-screen buttons keep working beside them.
+/// The launcher controls on the keyboard and gamepad: the accelerate and brake keys (or the arrows, the triggers,
+/// the left stick) raise and lower the launcher while held, Enter sets the target when it may be set, and the fire
+/// key or button (or Enter) fires once the fire button is up. The on-screen buttons keep working beside them.
 /// </summary>
 public sealed class LauncherKeys : Component
 {
@@ -20,16 +22,16 @@ public sealed class LauncherKeys : Component
     {
         var game = GameController.instance;
         var launcher = PlayerCarNew.instance;
-        if (game == null || launcher == null || game.panels.Count <= GameController.LauncherPanel) return;
-        if (game.panels[GameController.LauncherPanel]?.ActiveSelf != true)
+        if (game == null || launcher == null) return;
+        if (!game.panels[GameController.LauncherPanel].ActiveSelf)
         {
             Release();
             return;
         }
 
-        var bindings = Input.Bindings;
-        bool up = Input.IsKeyDown(Key.Up) || bindings.IsDown(Input, BindableAction.Throttle);
-        bool down = Input.IsKeyDown(Key.Down) || bindings.IsDown(Input, BindableAction.Brake);
+        var bindings = PlayerBindings.Of(Engine);
+        bool up = bindings.IsDown(Input, BindableAction.Throttle);
+        bool down = bindings.IsDown(Input, BindableAction.Brake);
         if (up != _raising)
         {
             _raising = up;
@@ -41,7 +43,9 @@ public sealed class LauncherKeys : Component
             if (down) launcher.btnDown_pointerDown(); else launcher.btnDown_pointerUp();
         }
 
-        bool confirm = Input.WasKeyPressed(Key.Enter) || InputAxes.WasFirePressed(Input);
+        // A gamepad's fire button presses the button the D-pad focused instead, when there is one.
+        bool confirm = Input.WasKeyPressed(Key.Enter) || bindings.WasKeyPressed(Input, BindableAction.Fire)
+            || (bindings.WasPressed(Input, BindableAction.Fire) && UiSystem.Of(Engine).Focus.Focused == null);
         if (!confirm) return;
         int truck = VehicleSelection.saveTruckIndex;
         if (Shown(game.targetSet_Btn, truck)) launcher.functionsAll("targetset");
@@ -58,6 +62,6 @@ public sealed class LauncherKeys : Component
         _raising = _lowering = false;
     }
 
-    private static bool Shown(List<SceneObject?> buttons, int truck) =>
-        truck >= 0 && truck < buttons.Count && buttons[truck] is { ActiveInHierarchy: true };
+    private static bool Shown(List<SceneObject> buttons, int truck) =>
+        truck >= 0 && truck < buttons.Count && buttons[truck].ActiveInHierarchy;
 }

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Launchway.Game.Gameplay.Truck;
-using Launchway.Platform.Scenes;
-using Launchway.Platform.UI;
+using Launchway.Engine.Scenes;
+using Launchway.Engine.UI;
 
 namespace Launchway.Game.Gameplay.Hud;
 
@@ -10,14 +10,19 @@ public sealed class LauncherPitchReadout : Component
 {
     public UiText? Label { get; set; }
 
+    private const string InWindowHint = "°  ·  in range: set the target";
+    private const string AimHint = "°  ·  aim for 43.5° – 46.5°";
+
+    // The pitch moves every frame while the launcher is raised; its text is made again only when the shown tenth changes.
+    private readonly ReadoutText _text = new();
+
     protected override void OnFrame()
     {
         var car = PlayerCarNew.instance;
         if (Label == null || car == null) return;
         float pitch = car.rotation_val;
         bool inWindow = pitch > PlayerCarNew.MinTargetPitch && pitch < PlayerCarNew.MaxTargetPitch;
-        Label.Text = string.Create(CultureInfo.InvariantCulture,
-            $"Launcher pitch {pitch:0.0}°  ·  {(inWindow ? "in range: set the target" : "aim for 43.5° – 46.5°")}");
+        Label.Text = _text.Format(pitch, "0.0", "Launcher pitch ", inWindow ? InWindowHint : AimHint);
         Label.Color = inWindow ? UiTheme.Success : UiTheme.Text;
     }
 }

@@ -1,7 +1,7 @@
-using Launchway.Game.Content.Trucks;
+using Launchway.Game.Content.Catalogue;
 using Launchway.Game.Gameplay.Level;
-using Launchway.Platform.Scenes;
-using Launchway.Platform.UI;
+using Launchway.Engine.Scenes;
+using Launchway.Engine.UI;
 
 namespace Launchway.Game.Gameplay.Hud;
 
@@ -12,6 +12,7 @@ public sealed class LentTruckName : Component
     {
         var label = GetComponent<UiText>();
         int truck = GameController.instance?.rewarded_truck ?? 0;
-        if (label != null && truck >= 0 && truck < TruckCatalogue.Trucks.Count) label.Text = TruckCatalogue.Trucks[truck].Name.ToUpperInvariant();
+        var trucks = GameCatalogue.Of(Engine).Trucks;
+        if (label != null && truck >= 0 && truck < trucks.Count) label.Text = trucks[truck].Name.ToUpperInvariant();
     }
 }

@@ -1,13 +1,15 @@
-using System.Numerics;
 using Launchway.Game.Gameplay.Level;
-using Launchway.Platform.Mathematics;
-using Launchway.Platform.Scenes;
-using Launchway.Platform.UI;
-using Launchway.Platform.Vehicles;
+using Launchway.Engine.Mathematics;
+using Launchway.Engine.Scenes;
+using Launchway.Engine.UI;
+using Launchway.Engine.Vehicles;
 
 namespace Launchway.Game.Gameplay.Hud;
 
-/// <summary>The on-screen steering wheel: dragging sideways turns it up to full lock, letting go springs it back.</summary>
+/// <summary>
+/// The on-screen steering wheel: dragging sideways turns it up to full lock, letting go springs it back. The wheel
+/// drawn shows where the truck is steering, whatever steers it (the wheel, the keys, a stick).
+/// </summary>
 public sealed class SteeringWheelControl : Component, IPointerDownHandler, IDragHandler, IPointerUpHandler
 {
     public const float FullLockDrag = 110f;
@@ -34,17 +36,18 @@ public sealed class SteeringWheelControl : Component, IPointerDownHandler, IDrag
         if (!_held) _steer = MathUtil.MoveTowards(_steer, 0f, 4f * Time.UnscaledDeltaTime);
         // Only a wheel in the player's hand (or springing back) steers; otherwise the keys and others may.
         bool turned = _held || _steer != 0f;
-        var car = GameController.instance?.vehicle?.GetComponent<CarController>();
+        var car = GameController.instance?.vehicle.GetComponent<CarController>();
         if (car != null && (turned || _wasTurned)) car.Controls.Wheel = _steer;
         _wasTurned = turned;
-        if (Dial != null) Dial.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, _steer * MaxDegrees * MathUtil.Deg2Rad);
+        float shown = car?.Controls.CurrentSteer ?? _steer;
+        if (Dial != null) Dial.Rotation = shown * MaxDegrees;
     }
 
     protected override void OnDisabled()
     {
         _held = false;
         _steer = 0f;
-        var car = GameController.instance?.vehicle?.GetComponent<CarController>();
+        var car = GameController.instance?.vehicle.GetComponent<CarController>();
         if (car != null) car.Controls.Wheel = 0f;
     }
 }

@@ -1,6 +1,6 @@
 using Launchway.Game.Gameplay.Truck;
-using Launchway.Platform.Effects.Animation;
-using Launchway.Platform.Scenes;
+using Launchway.Engine.Effects.Animation;
+using Launchway.Engine.Scenes;
 
 namespace Launchway.Game.Gameplay.Hud;
 
@@ -11,8 +11,8 @@ public sealed class TourCue : Component
 
     protected override void OnEnabled()
     {
-        var cam = PlayerCarNew.instance?.afterLoadingCam;
-        if (cam == null) return;
+        if (PlayerCarNew.instance is not { } car) return;
+        var cam = car.afterLoadingCam;
         cam.SetActive(true);
         var anim = cam.GetComponent<AnimationController>();
         if (anim != null && Tour != null) anim.Machine = Tour;

@@ -1,6 +1,6 @@
-using Launchway.Platform.Effects.Animation;
-using Launchway.Platform.Effects.Particles;
-using Launchway.Platform.Scenes;
+using Launchway.Engine.Effects.Animation;
+using Launchway.Engine.Effects.Particles;
+using Launchway.Engine.Scenes;
 
 namespace Launchway.Game.Gameplay.Level;
 

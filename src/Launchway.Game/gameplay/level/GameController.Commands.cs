@@ -1,13 +1,9 @@
 using Launchway.Game.Ads.Placement;
-using Launchway.Game.Ads;
-using Launchway.Game.Content.Levels;
 using Launchway.Game.Frontend.Garage;
 using Launchway.Game.Frontend.Menu;
+using Launchway.Game.Gameplay.Level.Phases;
 using Launchway.Game.Gameplay.Progress;
-using Launchway.Game.Gameplay.Truck;
-using Launchway.Platform.Effects.Animation;
-using Launchway.Platform.Physics;
-using Launchway.Platform.Vehicles;
+using Launchway.Engine.Vehicles;
 
 namespace Launchway.Game.Gameplay.Level;
 
@@ -16,28 +12,18 @@ public sealed partial class GameController
 {
     public const float PauseTimeScale = 0.01f;
 
-    private RigidBodyMotion? _motionBeforePause;
-
     public void AllFuntions(string command)
     {
         switch (command)
         {
             case "controlSwitch": AdvanceSteeringMode(); break;
-            case "firstlevelinputfieldcheck": FirstLevelsScriptedStartEnds(); break;
-            case "skip":
-                closeAllPanels();
-                ShowPanel(DrivingPanel);
-                SetMinimapDrawing(true);
-                break;
+            case "firstlevelinputfieldcheck": Flow.Drive.EndScriptedStart(); break;
+            case "skip": Flow.TakeTheWheel(drawMinimap: true); break;
             case "skiplevel": AdPlacementController.instance?.ShowRewarded(after_skip); break;
-            case "pause": Pause(); break;
-            case "resume": Resume(); break;
+            case "pause": Flow.Drive.Pause(); break;
+            case "resume": Flow.Resume(); break;
             case "double": AdPlacementController.instance?.ShowRewarded(after_double); break;
-            case "settimescaleone":
-                SetTimeScale(1f);
-                Health = 9;
-                healthwatchvideopanel?.SetActive(false);
-                break;
+            case "settimescaleone": Flow.Revive.DeclineRepair(); break;
             case "watchvideotorecoverpin":
                 pincheckbool = true;
                 AdPlacementController.instance?.ShowRewarded(after_video);
@@ -45,24 +31,21 @@ public sealed partial class GameController
             case "home":
                 GiveBackOwnTruck();
                 SetTimeScale(1f);
-                Engine.Prefs.SetInt(PrefKeys.FromNext, 0);
-                loadingpanel?.SetActive(true);
-                loadingHome = true;
+                Profile.Of(Engine).Set(PrefKeys.FromNext, false);
+                Flow.LeaveFor(LevelExit.Menu);
                 break;
             case "restart":
                 SetTimeScale(1f);
                 GiveBackOwnTruck();
-                Engine.Prefs.SetInt(PrefKeys.FromNext, 0);
-                loadingpanel?.SetActive(true);
-                loadingnext = true;
+                Profile.Of(Engine).Set(PrefKeys.FromNext, false);
+                Flow.LeaveFor(LevelExit.LevelScene);
                 break;
             case "Next":
                 SetTimeScale(1f);
                 fornext = true;
                 GiveBackOwnTruck();
-                loadingpanel?.SetActive(true);
-                loadingHome = true;
-                Engine.Prefs.SetInt(PrefKeys.FromNext, 1);
+                Flow.LeaveFor(LevelExit.Menu);
+                Profile.Of(Engine).Set(PrefKeys.FromNext, true);
                 break;
         }
     }
@@ -84,82 +67,22 @@ public sealed partial class GameController
         };
     }
 
-    private void FirstLevelsScriptedStartEnds()
-    {
-        var follow = rccmainCamera?.GetComponent<FollowCamera>();
-        if (LevelIndex == 1)
-        {
-            lvl2camlerpfinishbool = false;
-            if (follow != null) follow.Following = true;
-            rccmainCamera?.SetActive(false);
-            level2end?.SetActive(true);
-            PlayerCarNew.showloading = true;
-            slider_forLoading?.SetActive(true);
-        }
-        else if (LevelIndex == 0)
-        {
-            lvl1camlerpfinishbool = false;
-            if (follow != null) follow.Following = true;
-            var raise = PlayerCarNew.instance?.barrierUpDown.ElementAtOrDefault(0);
-            var barrier = Engine.FindWithTag(ZoneTags.BarrierExit)?.GetComponent<AnimationController>();
-            if (barrier != null && raise != null) barrier.Machine = raise;
-            var body = VehicleBody;
-            if (body != null) body.Motion = RigidBodyMotion.Dynamic;
-            closeAllPanels();
-            ShowPanel(DrivingPanel);
-        }
-    }
-
-    private void Pause()
-    {
-        SetButtonsInteractable(false);
-        SetMinimapVisible(false);
-        SetTimeScale(PauseTimeScale);
-        closeAllPanels();
-        ShowPanel(PausePanel);
-        // The ground goes with the hidden level, so the truck is held where it stands until play resumes.
-        var body = VehicleBody;
-        if (body != null && _motionBeforePause == null)
-        {
-            _motionBeforePause = body.Motion;
-            body.Motion = RigidBodyMotion.Kinematic;
-        }
-        hidegamaplayObjs();
-        AdPlacementController.instance?.GameplayPanelAds();
-        AdPlacementController.instance?.ShowInterstitial();
-    }
-
-    private void Resume()
-    {
-        SetButtonsInteractable(true);
-        SetMinimapVisible(true);
-        SetTimeScale(1f);
-        closeAllPanels();
-        ShowPanel(DrivingPanel);
-        showgamaplayObjs();
-        var body = VehicleBody;
-        if (body != null && _motionBeforePause is { } motion) body.Motion = motion;
-        _motionBeforePause = null;
-        AdPlacementController.instance?.GameplayAds();
-    }
-
     /// <summary>A lent truck goes back and the player's own truck ("selected_vehicle_index") is driven again.</summary>
     internal void GiveBackOwnTruck()
     {
         var menu = MainMenu.instance;
         if (menu == null || !menu.use_rewarded_truck) return;
         menu.use_rewarded_truck = false;
-        VehicleSelection.saveTruckIndex = Engine.Prefs.GetInt(PrefKeys.SelectedVehicleIndex);
+        VehicleSelection.saveTruckIndex = Profile.Of(Engine).Get(PrefKeys.SelectedVehicleIndex);
     }
 
-    private void SetMinimapVisible(bool visible) => PlayerCarNew.instance?.minimapCanvas?.SetActive(visible);
+    /// <summary>Shows or hides the whole minimap (its map and its canvas).</summary>
+    internal void SetMinimapVisible(bool visible) => Car.minimapCanvas.SetActive(visible);
 
     /// <summary>Switches the drawing of the minimap's own canvas (the minimap's second child).</summary>
     internal void SetMinimapDrawing(bool draw)
     {
-        var map = PlayerCarNew.instance?.minimapCanvas;
-        if (map == null || map.Transform.ChildCount < 2) return;
-        var canvas = map.Transform.GetChild(1).SceneObject.GetComponent<Platform.UI.Canvas>();
+        var canvas = Car.minimapCanvas.Transform.GetChild(1).SceneObject.GetComponent<Launchway.Engine.UI.Canvas>();
         if (canvas != null) canvas.DrawEnabled = draw;
     }
 
@@ -172,7 +95,7 @@ public sealed partial class GameController
     public void showgamaplayObjs()
     {
         ISNTANTIATED_Level?.SetActive(true);
-        vehicle?.SetActive(true);
+        vehicle.SetActive(true);
         gameplayEnv?.SetActive(true);
     }
 

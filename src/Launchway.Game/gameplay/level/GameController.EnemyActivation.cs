@@ -1,4 +1,4 @@
-using Launchway.Platform.Scenes;
+using Launchway.Engine.Scenes;
 
 namespace Launchway.Game.Gameplay.Level;
 
@@ -65,8 +65,8 @@ public sealed partial class GameController
 
     private SceneObject? TargetChild(int index)
     {
-        var t = enemies_targets?.Transform;
-        return t != null && index < t.ChildCount ? t.GetChild(index).SceneObject : null;
+        var t = enemies_targets.Transform;
+        return index < t.ChildCount ? t.GetChild(index).SceneObject : null;
     }
 
     private static void PlaceAt(SceneObject? target, Transform? pose)

@@ -1,14 +1,12 @@
-using Launchway.Platform.Hosting;
-using Launchway.Platform.Scenes;
+using Launchway.Engine.Hosting;
+using Launchway.Engine.Scenes;
 
 namespace Launchway.Game.Gameplay.Level;
 
 /// <summary>On a level layout: the objects of that layout that scene components reach by name (the intro characters).</summary>
 public sealed class level_refrences : Component
 {
-    static level_refrences() => ClassWideState.Register(() => instance = null);
-
-    public static level_refrences? instance { get; set; }
+    public static level_refrences? instance { get => ClassWideInstance<level_refrences>.Value; set => ClassWideInstance<level_refrences>.Value = value; }
 
     public SceneObject? lvlStartAnimChar__ { get; set; }
     public SceneObject? lvlStartAnimChar2__ { get; set; }

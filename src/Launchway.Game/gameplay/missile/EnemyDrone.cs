@@ -1,7 +1,7 @@
 using System.Numerics;
-using Launchway.Platform.Mathematics;
-using Launchway.Platform.Physics;
-using Launchway.Platform.Scenes;
+using Launchway.Engine.Mathematics;
+using Launchway.Engine.Physics;
+using Launchway.Engine.Scenes;
 
 namespace Launchway.Game.Gameplay.Missile;
 

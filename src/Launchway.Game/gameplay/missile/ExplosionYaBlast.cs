@@ -1,8 +1,8 @@
 using Launchway.Game.Gameplay.Level;
 using Launchway.Game.Gameplay.Truck;
-using Launchway.Platform.Hosting;
-using Launchway.Platform.Physics;
-using Launchway.Platform.Scenes;
+using Launchway.Engine.Hosting;
+using Launchway.Engine.Physics;
+using Launchway.Engine.Scenes;
 
 namespace Launchway.Game.Gameplay.Missile;
 
@@ -12,17 +12,21 @@ namespace Launchway.Game.Gameplay.Missile;
 /// </summary>
 public sealed class ExplosionYaBlast : Component
 {
+    // What this class keeps for the whole game, across scene loads; each game has its own.
+    private sealed class ClassWide
+    {
+        public bool showExplosion;
+        public bool showExplosionLose;
+    }
+
+    private static ClassWide Shared => GameEngine.Current.ClassWide.Of<ClassWide>();
+
     public const string HitTag = "explosionEffects";
     public const string MissTag = "explosionEffectsLose";
-
-    static ExplosionYaBlast() => ClassWideState.Register(() => showExplosion = showExplosionLose = false);
-
     /// <summary>A winning blast happened; every missile still flying goes off.</summary>
-    public static bool showExplosion { get; set; }
-
+    public static bool showExplosion { get => Shared.showExplosion; set => Shared.showExplosion = value; }
     /// <summary>A missed blast happened.</summary>
-    public static bool showExplosionLose { get; set; }
-
+    public static bool showExplosionLose { get => Shared.showExplosionLose; set => Shared.showExplosionLose = value; }
     /// <summary>The piece lists by their names (allParts, allPartsLevel2 … allPartsLevel34), set by the scene.</summary>
     public Dictionary<string, List<RigidBody?>> Bodies { get; } = new();
 

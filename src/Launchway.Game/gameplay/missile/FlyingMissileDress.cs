@@ -1,5 +1,5 @@
 using Launchway.Game.Gameplay.Truck;
-using Launchway.Platform.Scenes;
+using Launchway.Engine.Scenes;
 
 namespace Launchway.Game.Gameplay.Missile;
 

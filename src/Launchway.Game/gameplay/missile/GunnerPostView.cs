@@ -1,8 +1,8 @@
 using System.Globalization;
 using Launchway.Game.Gameplay.Level;
-using Launchway.Platform.Physics;
-using Launchway.Platform.Scenes;
-using Launchway.Platform.UI;
+using Launchway.Engine.Physics;
+using Launchway.Engine.Scenes;
+using Launchway.Engine.UI;
 
 namespace Launchway.Game.Gameplay.Missile;
 

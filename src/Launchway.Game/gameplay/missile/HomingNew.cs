@@ -1,10 +1,10 @@
 using System.Collections;
-using Launchway.Platform.Audio;
-using Launchway.Platform.Effects.Particles;
-using Launchway.Platform.Mathematics;
-using Launchway.Platform.Physics;
-using Launchway.Platform.Scenes;
-using Launchway.Platform.Timing;
+using Launchway.Engine.Audio;
+using Launchway.Engine.Effects.Particles;
+using Launchway.Engine.Mathematics;
+using Launchway.Engine.Physics;
+using Launchway.Engine.Scenes;
+using Launchway.Engine.Timing;
 
 namespace Launchway.Game.Gameplay.Missile;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Launchway.Platform.Mathematics;
-using Launchway.Platform.Scenes;
+using Launchway.Engine.Mathematics;
+using Launchway.Engine.Scenes;
 
 namespace Launchway.Game.Gameplay.Missile;
 

@@ -3,9 +3,9 @@ using Launchway.Game.Combat;
 using Launchway.Game.Gameplay.Cameras;
 using Launchway.Game.Gameplay.Level;
 using Launchway.Game.Gameplay.Truck;
-using Launchway.Platform.Mathematics;
-using Launchway.Platform.Physics;
-using Launchway.Platform.Scenes;
+using Launchway.Engine.Mathematics;
+using Launchway.Engine.Physics;
+using Launchway.Engine.Scenes;
 
 namespace Launchway.Game.Gameplay.Missile;
 

@@ -1,5 +1,5 @@
-using Launchway.Platform.Physics;
-using Launchway.Platform.Scenes;
+using Launchway.Engine.Physics;
+using Launchway.Engine.Scenes;
 
 namespace Launchway.Game.Gameplay.Missile;
 

@@ -1,9 +1,10 @@
 using System.Numerics;
-using Launchway.Platform.Audio;
-using Launchway.Platform.Effects.Particles;
-using Launchway.Platform.Physics;
-using Launchway.Platform.Rendering;
-using Launchway.Platform.Scenes;
+using Launchway.Engine.Audio;
+using Launchway.Engine.Effects.Particles;
+using Launchway.Engine.Physics;
+using Launchway.Engine.Rendering;
+using Launchway.Engine.Scenes;
+using Launchway.Game.Content.Sounds;
 
 namespace Launchway.Game.Gameplay.Missile;
 
@@ -30,7 +31,8 @@ public sealed class TargetBlast : Component
     protected override void OnStarted()
     {
         Fireball();
-        AudioSource.PlayClipAtPoint(Engine, SoundLibrary.Of(Engine).Blast, Transform.Position);
+        // The big blast at a target at full strength; the missile's own smaller one a little softer.
+        AudioSource.PlayClipAtPoint(Engine, GameSounds.Of(Engine).Blast, Transform.Position, Math.Clamp(0.55f + Size / 30f, 0.6f, 1f));
 
         _flashMat = new Material("Blast flash", new Color(1f, 0.95f, 0.8f, 0.95f)) { Transparent = true, Emission = new Color(1f, 0.9f, 0.6f) * 2f };
         var flash = SceneObject.CreateChild("Flash");

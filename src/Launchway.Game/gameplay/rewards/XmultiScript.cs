@@ -2,8 +2,9 @@ using Launchway.Game.Ads.Placement;
 using Launchway.Game.Frontend.Menu;
 using Launchway.Game.Gameplay.Level;
 using Launchway.Game.Gameplay.Progress;
-using Launchway.Platform.Scenes;
-using Launchway.Platform.UI;
+using Launchway.Engine.Scenes;
+using Launchway.Engine.UI;
+using Launchway.Game.Frontend;
 
 namespace Launchway.Game.Gameplay.Rewards;
 
@@ -26,7 +27,7 @@ public sealed class XmultiScript : Component
     public int level_reward { get; private set; }
     public UiText? multy_text { get; set; }
     public UiText? multy_text1 { get; set; }
-    public string Total_Cash { get; set; } = PrefKeys.TotalEarning;
+    public IntKey Total_Cash { get; set; } = PrefKeys.TotalEarning;
 
     /// <summary>The needle's value, 0 to 70 in whole steps.</summary>
     public int Needle => (int)MathF.Round(X_slider?.Value ?? _needle);
@@ -38,7 +39,7 @@ public sealed class XmultiScript : Component
     public void show_xmulti_panel()
     {
         SetNeedle(0);
-        level_reward = Engine.Prefs.GetInt(PrefKeys.ThisLevelEarning);
+        level_reward = Profile.Of(Engine).Get(PrefKeys.ThisLevelEarning);
         StopNeedle();
         InvokeRepeating(loadingnum_increament, NeedleStep, NeedleStep);
         xmulty_panel?.SetActive(true);
@@ -76,8 +77,8 @@ public sealed class XmultiScript : Component
     {
         X_multy = BandOf(Needle);
         x_value = X_multy + 2;
-        rewarded_cash = level_reward * x_value;
-        string text = rewarded_cash.ToString();
+        rewarded_cash = Total_Cash.Clamp((long)level_reward * x_value);
+        string text = Amount.Text(rewarded_cash);
         if (multy_text != null) multy_text.Text = text;
         if (multy_text1 != null) multy_text1.Text = text;
         for (int i = 0; i < X_values.Count; i++)
@@ -97,8 +98,7 @@ public sealed class XmultiScript : Component
     public void after_xmulti()
     {
         StopNeedle();
-        var prefs = Engine.Prefs;
-        prefs.SetInt(Total_Cash, prefs.GetInt(Total_Cash) + rewarded_cash);
+        Profile.Of(Engine).Add(Total_Cash, rewarded_cash);
         xmult_rewarded_popup?.SetActive(true);
         Invoke(hide_xmult_popup, 3f);
     }

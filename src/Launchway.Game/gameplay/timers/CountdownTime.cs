@@ -1,7 +1,7 @@
 using Launchway.Game.Gameplay.Level;
-using Launchway.Platform.Hosting;
-using Launchway.Platform.Scenes;
-using Launchway.Platform.UI;
+using Launchway.Engine.Hosting;
+using Launchway.Engine.Scenes;
+using Launchway.Engine.UI;
 
 namespace Launchway.Game.Gameplay.Timers;
 
@@ -12,10 +12,7 @@ namespace Launchway.Game.Gameplay.Timers;
 public sealed class CountdownTime : Component
 {
     public const float Seconds = 4f;
-
-    static CountdownTime() => ClassWideState.Register(() => instance = null);
-
-    public static CountdownTime? instance { get; set; }
+    public static CountdownTime? instance { get => ClassWideInstance<CountdownTime>.Value; set => ClassWideInstance<CountdownTime>.Value = value; }
 
     public float totalTime { get; set; } = Seconds;
     public float currentTime { get; set; }

@@ -1,6 +1,6 @@
 using System.Globalization;
-using Launchway.Platform.Scenes;
-using Launchway.Platform.UI;
+using Launchway.Engine.Scenes;
+using Launchway.Engine.UI;
 
 namespace Launchway.Game.Gameplay.Timers;
 

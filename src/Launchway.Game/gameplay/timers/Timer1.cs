@@ -1,18 +1,25 @@
 using System.Globalization;
 using Launchway.Game.Gameplay.Level;
-using Launchway.Platform.Hosting;
-using Launchway.Platform.Scenes;
-using Launchway.Platform.UI;
+using Launchway.Engine.Hosting;
+using Launchway.Engine.Scenes;
+using Launchway.Engine.UI;
 
 namespace Launchway.Game.Gameplay.Timers;
 
 /// <summary>The gift box's own clock: counts down only while play runs at full speed, then puts the box away.</summary>
 public sealed class Timer1 : Component
 {
-    static Timer1() => ClassWideState.Register(() => mint = sec = 0f);
+    // What this class keeps for the whole game, across scene loads; each game has its own.
+    private sealed class ClassWide
+    {
+        public float mint;
+        public float sec;
+    }
 
-    public static float mint { get; set; }
-    public static float sec { get; set; }
+    private static ClassWide Shared => GameEngine.Current.ClassWide.Of<ClassWide>();
+
+    public static float mint { get => Shared.mint; set => Shared.mint = value; }
+    public static float sec { get => Shared.sec; set => Shared.sec = value; }
 
     public UiText? minutes { get; set; }
     public UiText? seconds { get; set; }

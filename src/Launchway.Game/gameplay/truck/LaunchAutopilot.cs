@@ -1,6 +1,6 @@
 using Launchway.Game.Gameplay.Level;
 using Launchway.Game.Gameplay.Rewards;
-using Launchway.Platform.Scenes;
+using Launchway.Engine.Scenes;
 
 namespace Launchway.Game.Gameplay.Truck;
 
@@ -37,7 +37,7 @@ public sealed class LaunchAutopilot : Component
             WalkToMultiplier(game);
             return;
         }
-        if (game.panels.ElementAtOrDefault(GameController.LauncherPanel)?.ActiveSelf != true) return;
+        if (!game.panels[GameController.LauncherPanel].ActiveSelf) return;
         if (car.missile_Obj?.ActiveSelf != true && !PlayerCarNew.IsTwinLauncher) return;
         if (!_targetSet)
         {
@@ -62,8 +62,8 @@ public sealed class LaunchAutopilot : Component
     private void WalkToMultiplier(GameController game)
     {
         if (_atMultiplier) return;
-        bool complete = game.game_complet_reward_pannels.ElementAtOrDefault(GameController.LevelCompleteReward)?.ActiveSelf == true;
-        bool collected = game.game_complet_reward_pannels.ElementAtOrDefault(GameController.AfterDoubleReward)?.ActiveSelf == true;
+        bool complete = game.game_complet_reward_pannels[GameController.LevelCompleteReward].ActiveSelf;
+        bool collected = game.game_complet_reward_pannels[GameController.AfterDoubleReward].ActiveSelf;
         if (!complete && !collected) return;
         _onRewards += Time.UnscaledDeltaTime;
         if (_onRewards < 1.5f) return;

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Launchway.Game.Content.Levels;
 using Launchway.Game.Gameplay.Level;
-using Launchway.Platform.Scenes;
-using Launchway.Platform.Vehicles;
+using Launchway.Engine.Scenes;
+using Launchway.Engine.Vehicles;
 
 namespace Launchway.Game.Gameplay.Truck;
 
@@ -39,10 +39,10 @@ public sealed class RoadAutopilot : Component
         var layout = Layout ??= LevelLayouts.Of(GameController.LevelIndex);
         var game = GameController.instance;
         if (car == null) return;
-        if (PressesStart && game != null && game.panels.ElementAtOrDefault(GameController.StartPanel)?.ActiveSelf == true) game.AllFuntions("skip");
+        if (PressesStart && game != null && game.panels[GameController.StartPanel].ActiveSelf) game.AllFuntions("skip");
         var road = layout.Road;
         var pos = Transform.Position;
-        _along = Nearest(road, pos, _along);
+        _along = RoadProgress.Along(road, pos, _along);
         var ahead = road.PointBeside(_along + Lookahead, Swerve(layout, _along + Lookahead));
         var to = ahead - pos;
         var fwd = Transform.Forward;
@@ -81,21 +81,5 @@ public sealed class RoadAutopilot : Component
             return Math.Clamp(side >= 0f ? side - 3.2f : side + 3.2f, -Widest, Widest);
         }
         return 0f;
-    }
-
-    private static float Nearest(RoadPath road, Vector3 p, float from)
-    {
-        // A respawn moves the truck back along the road: look over the whole road when it is far from where it was.
-        var last = road.PointAt(from);
-        bool jumped = (last.X - p.X) * (last.X - p.X) + (last.Z - p.Z) * (last.Z - p.Z) > 30f * 30f;
-        float lo = jumped ? 0f : MathF.Max(0f, from - 10f), hi = jumped ? road.Length : MathF.Min(road.Length, from + 30f);
-        float best = from, bestD = float.MaxValue;
-        for (float d = lo; d <= hi; d += 0.5f)
-        {
-            var q = road.PointAt(d);
-            float dist = (q.X - p.X) * (q.X - p.X) + (q.Z - p.Z) * (q.Z - p.Z);
-            if (dist < bestD) { bestD = dist; best = d; }
-        }
-        return best;
     }
 }

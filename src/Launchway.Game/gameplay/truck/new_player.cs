@@ -3,12 +3,13 @@ using System.Numerics;
 using Launchway.Game.Content.Levels;
 using Launchway.Game.Gameplay.Level;
 using Launchway.Game.Gameplay.Progress;
-using Launchway.Platform.Effects.Animation;
-using Launchway.Platform.Hosting;
-using Launchway.Platform.Physics;
-using Launchway.Platform.Scenes;
-using Launchway.Platform.Timing;
-using Launchway.Platform.Vehicles;
+using Launchway.Game.Gameplay.Wiring;
+using Launchway.Engine.Effects.Animation;
+using Launchway.Engine.Hosting;
+using Launchway.Engine.Physics;
+using Launchway.Engine.Scenes;
+using Launchway.Engine.Timing;
+using Launchway.Engine.Vehicles;
 
 namespace Launchway.Game.Gameplay.Truck;
 
@@ -20,23 +21,35 @@ public sealed class new_player : Component
 {
     public const float MineDelay = 2f;
     public static readonly Vector3 MineImpulse = new(5000f, 180000f, 5000f);
+    public static new_player? instance { get => ClassWideInstance<new_player>.Value; set => ClassWideInstance<new_player>.Value = value; }
 
-    static new_player() => ClassWideState.Register(() => instance = null);
-
-    public static new_player? instance { get; set; }
-
-    public SceneObject? mine_blast { get; set; }
-    public SceneObject? n_missile_Obj { get; set; }
-    public SceneObject? n_missileAfter201 { get; set; }
-    public SceneObject? n_missileAfter202 { get; set; }
-    public SceneObject? n_camPos { get; set; }
-    public SceneObject? n_shootCam_pos { get; set; }
-    public SceneObject? n_newCamera_whileMissileLaunch { get; set; }
-    public SceneObject? n_winCam { get; set; }
+    public SceneObject mine_blast { get; set; } = null!;
+    public SceneObject n_missile_Obj { get; set; } = null!;
+    public SceneObject n_missileAfter201 { get; set; } = null!;
+    public SceneObject n_missileAfter202 { get; set; } = null!;
+    public SceneObject n_camPos { get; set; } = null!;
+    public SceneObject n_shootCam_pos { get; set; } = null!;
+    public SceneObject n_newCamera_whileMissileLaunch { get; set; } = null!;
+    public SceneObject n_winCam { get; set; } = null!;
     /// <summary>One missile model per missile index, shown by the level's missile choice.</summary>
-    public List<Transform?> missile_list { get; set; } = new();
+    public List<Transform> missile_list { get; set; } = new();
 
-    protected override void OnCreated() => instance = this;
+    protected override void OnCreated()
+    {
+        // The truck template's own parts: a truck without one of them cannot be loaded or fired.
+        new WireCheck(SceneObject.Name, nameof(new_player))
+            .Require(nameof(mine_blast), mine_blast)
+            .Require(nameof(n_missile_Obj), n_missile_Obj)
+            .Require(nameof(n_missileAfter201), n_missileAfter201)
+            .Require(nameof(n_missileAfter202), n_missileAfter202)
+            .Require(nameof(n_camPos), n_camPos)
+            .Require(nameof(n_shootCam_pos), n_shootCam_pos)
+            .Require(nameof(n_newCamera_whileMissileLaunch), n_newCamera_whileMissileLaunch)
+            .Require(nameof(n_winCam), n_winCam)
+            .RequireEach(nameof(missile_list), missile_list, 1)
+            .ThrowIfMissing();
+        instance = this;
+    }
 
     protected override void OnStarted()
     {
@@ -79,13 +92,13 @@ public sealed class new_player : Component
                 break;
             case ZoneTags.MineZone:
                 GetComponent<RigidBody>()?.AddImpulse(MineImpulse);
-                mine_blast?.SetActive(true);
-                if (game?.blastsound != null)
+                mine_blast.SetActive(true);
+                if (game != null)
                 {
                     game.blastsound.Enabled = true;
                     game.blastsound.Play();
+                    game.closeAllPanels();
                 }
-                game?.closeAllPanels();
                 StartRoutine(FailAfterMine());
                 break;
             case ZoneTags.ParkingZone:
@@ -94,11 +107,7 @@ public sealed class new_player : Component
                     game.lvl2camlerpfinishbool = false;
                     game.AllFuntions("firstlevelinputfieldcheck");
                 }
-                else
-                {
-                    PlayerCarNew.showloading = true;
-                    game?.slider_forLoading?.SetActive(true);
-                }
+                else game?.Flow.Park();
                 break;
             case ZoneTags.GateZone:
                 if (level is 2 or 6 or 8) open_gate_anim.insatnce?.open_gate();
@@ -107,7 +116,7 @@ public sealed class new_player : Component
         if (zone.CompareTag(ZoneTags.CheckPointZone))
         {
             zone.SetActive(false);
-            Engine.Prefs.SetInt(PrefKeys.CheckPointRespawn, 1);
+            Profile.Of(Engine).Set(PrefKeys.CheckPointRespawn, true);
         }
     }
 
@@ -156,8 +165,7 @@ public sealed class new_player : Component
                 if (fromFire) PlayerCarNew.isEnemyAlert = false;
                 break;
             case HitOutcome.OfferRecovery:
-                game.healthwatchvideopanel?.SetActive(true);
-                Engine.Time.TimeScale = 0.0001f;
+                game.Flow.Revive.OfferRepair();
                 break;
             default:
                 game.Health = TruckRules.AfterLoss(before, loss);
@@ -173,10 +181,9 @@ public sealed class new_player : Component
 
     private void Animate(string barrierTag, bool raise)
     {
-        var machines = PlayerCarNew.instance?.barrierUpDown;
-        var machine = machines?.ElementAtOrDefault(raise ? 0 : 1);
+        if (PlayerCarNew.instance is not { } car) return;
         var barrier = Engine.FindWithTag(barrierTag)?.GetComponent<AnimationController>();
-        if (barrier != null && machine != null) barrier.Machine = machine;
+        if (barrier != null) barrier.Machine = car.barrierUpDown[raise ? 0 : 1];
     }
 
     private static void SetShooting(SceneObject shooter, bool on)

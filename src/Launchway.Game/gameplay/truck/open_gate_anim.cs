@@ -1,16 +1,13 @@
-using Launchway.Platform.Effects.Animation;
-using Launchway.Platform.Hosting;
-using Launchway.Platform.Scenes;
+using Launchway.Engine.Effects.Animation;
+using Launchway.Engine.Hosting;
+using Launchway.Engine.Scenes;
 
 namespace Launchway.Game.Gameplay.Truck;
 
 /// <summary>The one gate of a level; it swings open when the truck reaches its zone.</summary>
 public sealed class open_gate_anim : Component
 {
-    static open_gate_anim() => ClassWideState.Register(() => insatnce = null);
-
-    public static open_gate_anim? insatnce { get; set; }
-
+    public static open_gate_anim? insatnce { get => ClassWideInstance<open_gate_anim>.Value; set => ClassWideInstance<open_gate_anim>.Value = value; }
     /// <summary>The gate object whose animation opens it; held still until then.</summary>
     public SceneObject? anim { get; set; }
 

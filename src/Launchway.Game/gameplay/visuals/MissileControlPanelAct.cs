@@ -1,12 +1,12 @@
 using Launchway.Game.Frontend.Garage;
-using Launchway.Platform.Scenes;
+using Launchway.Engine.Scenes;
 
 namespace Launchway.Game.Gameplay.Visuals;
 
 /// <summary>Shows the launcher control panel of the truck being driven, one panel per truck index.</summary>
 public sealed class MissileControlPanelAct : Component
 {
-    public List<Platform.Scenes.SceneObject?> controlpanelsactivationf { get; set; } = new();
+    public List<Launchway.Engine.Scenes.SceneObject?> controlpanelsactivationf { get; set; } = new();
 
     protected override void OnEnabled()
     {

@@ -1,5 +1,5 @@
-using Launchway.Platform.Effects.Animation;
-using Launchway.Platform.Scenes;
+using Launchway.Engine.Effects.Animation;
+using Launchway.Engine.Scenes;
 
 namespace Launchway.Game.Gameplay.Visuals;
 

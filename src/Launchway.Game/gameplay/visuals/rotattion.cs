@@ -1,5 +1,5 @@
-using Launchway.Platform.Mathematics;
-using Launchway.Platform.Scenes;
+using Launchway.Engine.Mathematics;
+using Launchway.Engine.Scenes;
 
 namespace Launchway.Game.Gameplay.Visuals;
 

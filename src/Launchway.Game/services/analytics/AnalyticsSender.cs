@@ -1,6 +1,6 @@
 using Launchway.Game.Ads.Hub;
-using Launchway.Platform.Analytics;
-using Launchway.Platform.Hosting;
+using Launchway.Services.Analytics;
+using Launchway.Engine.Hosting;
 
 namespace Launchway.Game.Services.Analytics;
 
@@ -10,7 +10,7 @@ namespace Launchway.Game.Services.Analytics;
 /// </summary>
 internal static class AnalyticsSender
 {
-    public static void Send(Engine engine, string name, params AnalyticsParameter[] parameters)
+    public static void Send(GameEngine engine, string name, params AnalyticsParameter[] parameters)
     {
         try
         {
@@ -23,5 +23,5 @@ internal static class AnalyticsSender
     }
 
     /// <summary>"Online" means the device reports any network.</summary>
-    public static bool IsOnline(Engine engine) => engine.Device.IsNetworkReachable;
+    public static bool IsOnline(GameEngine engine) => engine.Device.IsNetworkReachable;
 }

@@ -1,5 +1,5 @@
 using Launchway.Game.Ads.Hub;
-using Launchway.Platform.Scenes;
+using Launchway.Engine.Scenes;
 
 namespace Launchway.Game.Services.Analytics;
 

@@ -1,18 +1,18 @@
 using Launchway.Game.Ads.Hub;
 using Launchway.Game.Gameplay.Progress;
-using Launchway.Platform.Analytics;
-using Launchway.Platform.Scenes;
+using Launchway.Services.Analytics;
+using Launchway.Engine.Scenes;
 
 namespace Launchway.Game.Services.Analytics;
 
 /// <summary>Reports a full screen each time it is shown and the taps on its buttons; remembers the screen's name.</summary>
-public class ScreenViewLogger : Component
+public class ScreenViewLogger : Component, IButtonClickLogger
 {
     public string ScreenName = "";
 
     protected override void OnEnabled()
     {
-        Engine.Prefs.SetString(PrefKeys.ScreenName, ScreenName);
+        Profile.Of(Engine).Set(PrefKeys.ScreenName, ScreenName);
         if (All_AdsManager.Instance is { } hub)
         {
             hub.online_event(ScreenName);

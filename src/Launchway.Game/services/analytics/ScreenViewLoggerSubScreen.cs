@@ -1,15 +1,15 @@
 using Launchway.Game.Ads.Hub;
 using Launchway.Game.Gameplay.Progress;
-using Launchway.Platform.Scenes;
+using Launchway.Engine.Scenes;
 
 namespace Launchway.Game.Services.Analytics;
 
 /// <summary>Reports a sub-screen shown inside the current screen: its events start with the stored screen name.</summary>
-public class ScreenViewLoggerSubScreen : Component
+public class ScreenViewLoggerSubScreen : Component, IButtonClickLogger
 {
     public string ScreenName = "";
 
-    private string CurrentScreen => Engine.Prefs.GetString(PrefKeys.ScreenName);
+    private string CurrentScreen => Profile.Of(Engine).Get(PrefKeys.ScreenName);
 
     protected override void OnEnabled()
     {

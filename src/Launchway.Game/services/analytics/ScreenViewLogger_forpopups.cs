@@ -1,9 +1,9 @@
-using Launchway.Platform.Scenes;
+using Launchway.Engine.Scenes;
 
 namespace Launchway.Game.Services.Analytics;
 
 /// <summary>Reports a popup each time it opens; its button taps are reported only while online.</summary>
-public class ScreenViewLogger_forpopups : Component
+public class ScreenViewLogger_forpopups : Component, IButtonClickLogger
 {
     public string ScreenName = "";
 

@@ -1,5 +1,5 @@
-using Launchway.Platform.Analytics;
-using Launchway.Platform.Scenes;
+using Launchway.Services.Analytics;
+using Launchway.Engine.Scenes;
 
 namespace Launchway.Game.Services.Analytics;
 

@@ -1,5 +1,5 @@
 using Launchway.Game.Gameplay.Progress;
-using Launchway.Platform.Scenes;
+using Launchway.Engine.Scenes;
 
 namespace Launchway.Game.Services.Analytics;
 
@@ -8,8 +8,8 @@ public class general_events : Component
 {
     protected override void OnEnabled()
     {
-        Engine.Prefs.SetInt(PrefKeys.UniqueRvdClicks, 0);
-        Engine.Prefs.SetInt(PrefKeys.CoinsVideoImpression, 0);
+        Profile.Of(Engine).Set(PrefKeys.UniqueRvdClicks, false);
+        Profile.Of(Engine).Set(PrefKeys.CoinsVideoImpression, false);
     }
 
     public void LogEvent_ButtonClick(string buttonName)
@@ -17,9 +17,9 @@ public class general_events : Component
         bool online = AnalyticsSender.IsOnline(Engine);
         if (online) AnalyticsSender.Send(Engine, buttonName + EventCatalogue.OnlineClicks);
         AnalyticsSender.Send(Engine, buttonName + EventCatalogue.Clicks);
-        if (Engine.Prefs.GetInt(PrefKeys.UniqueRvdClicks) == 0)
+        if (!Profile.Of(Engine).Get(PrefKeys.UniqueRvdClicks))
         {
-            Engine.Prefs.SetInt(PrefKeys.UniqueRvdClicks, 1);
+            Profile.Of(Engine).Set(PrefKeys.UniqueRvdClicks, true);
             Invoke(unique_online_click_counter, EventCatalogue.UniqueWindowSeconds);
             if (online) AnalyticsSender.Send(Engine, buttonName + EventCatalogue.OnlineUnqClicks);
         }
@@ -29,13 +29,13 @@ public class general_events : Component
     /// <summary>A coins button: the next rewarded impression also reports itself as a coins video.</summary>
     public void LogEvent_Coins_ButtonClick(string buttonName)
     {
-        Engine.Prefs.SetInt(PrefKeys.CoinsVideoImpression, 1);
+        Profile.Of(Engine).Set(PrefKeys.CoinsVideoImpression, true);
         LogEvent_ButtonClick(buttonName);
     }
 
     public void unique_online_click_counter()
     {
-        Engine.Prefs.SetInt(PrefKeys.UniqueRvdClicks, 0);
+        Profile.Of(Engine).Set(PrefKeys.UniqueRvdClicks, false);
         CancelInvoke(nameof(unique_online_click_counter));
     }
 }

@@ -1,5 +1,5 @@
 using Launchway.Game.Gameplay.Progress;
-using Launchway.Platform.Scenes;
+using Launchway.Engine.Scenes;
 
 namespace Launchway.Game.Services.Analytics;
 
@@ -8,5 +8,5 @@ public class setscreen_name_only : Component
 {
     public string ScreenName = "";
 
-    protected override void OnEnabled() => Engine.Prefs.SetString(PrefKeys.ScreenNameForInter, ScreenName);
+    protected override void OnEnabled() => Profile.Of(Engine).Set(PrefKeys.ScreenNameForInter, ScreenName);
 }

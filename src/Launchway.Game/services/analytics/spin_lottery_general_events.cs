@@ -1,18 +1,18 @@
 using Launchway.Game.Gameplay.Progress;
-using Launchway.Platform.Scenes;
+using Launchway.Engine.Scenes;
 
 namespace Launchway.Game.Services.Analytics;
 
 /// <summary>Reports the spin-wheel or lottery panel and its buttons; marks that such a panel has been seen.</summary>
-public class spin_lottery_general_events : Component
+public class spin_lottery_general_events : Component, IButtonClickLogger
 {
     public string ScreenName = "";
 
     protected override void OnEnabled()
     {
-        Engine.Prefs.SetInt(PrefKeys.SpinLoteryPanel, 1);
-        Engine.Prefs.SetInt(PrefKeys.SpinLoteryUniqueRvdClicks, 0);
-        Engine.Prefs.SetString(PrefKeys.SpinOrLotery, ScreenName);
+        Profile.Of(Engine).Set(PrefKeys.SpinLoteryPanel, true);
+        Profile.Of(Engine).Set(PrefKeys.SpinLoteryUniqueRvdClicks, false);
+        Profile.Of(Engine).Set(PrefKeys.SpinOrLotery, ScreenName);
         if (AnalyticsSender.IsOnline(Engine)) AnalyticsSender.Send(Engine, ScreenName + EventCatalogue.OnlineVisit);
         AnalyticsSender.Send(Engine, ScreenName + EventCatalogue.Visit);
     }
@@ -23,9 +23,9 @@ public class spin_lottery_general_events : Component
         string name = ScreenName + "_" + buttonName;
         if (online) AnalyticsSender.Send(Engine, name + EventCatalogue.OnlineClick);
         AnalyticsSender.Send(Engine, name + EventCatalogue.Click);
-        if (Engine.Prefs.GetInt(PrefKeys.SpinLoteryUniqueRvdClicks) == 0)
+        if (!Profile.Of(Engine).Get(PrefKeys.SpinLoteryUniqueRvdClicks))
         {
-            Engine.Prefs.SetInt(PrefKeys.SpinLoteryUniqueRvdClicks, 1);
+            Profile.Of(Engine).Set(PrefKeys.SpinLoteryUniqueRvdClicks, true);
             Invoke(spin_unique_online_click_counter, EventCatalogue.UniqueWindowSeconds);
             if (online) AnalyticsSender.Send(Engine, name + EventCatalogue.OnlineUnqClick);
         }
@@ -34,7 +34,7 @@ public class spin_lottery_general_events : Component
 
     public void spin_unique_online_click_counter()
     {
-        Engine.Prefs.SetInt(PrefKeys.SpinLoteryUniqueRvdClicks, 0);
+        Profile.Of(Engine).Set(PrefKeys.SpinLoteryUniqueRvdClicks, false);
         CancelInvoke(nameof(spin_unique_online_click_counter));
     }
 }

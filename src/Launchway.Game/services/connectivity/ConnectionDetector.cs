@@ -1,7 +1,7 @@
 using System.Collections;
-using Launchway.Platform.Hosting;
-using Launchway.Platform.Scenes;
-using Launchway.Platform.Timing;
+using Launchway.Engine.Hosting;
+using Launchway.Engine.Scenes;
+using Launchway.Engine.Timing;
 
 namespace Launchway.Game.Services.Connectivity;
 
@@ -12,9 +12,7 @@ namespace Launchway.Game.Services.Connectivity;
 /// </summary>
 public class ConnectionDetector : Component
 {
-    public static ConnectionDetector? Main;
-
-    static ConnectionDetector() => ClassWideState.Register(() => Main = null);
+    public static ConnectionDetector? Main { get => ClassWideInstance<ConnectionDetector>.Value; set => ClassWideInstance<ConnectionDetector>.Value = value; }
 
     public float networkCheckDelay = 30f;
     public float currentTime;
@@ -104,6 +102,7 @@ public class ConnectionDetector : Component
     private Task<string?> Probe(string url)
     {
         ProbesSent++;
+        if (!Launchway.Engine.Configuration.HttpAddress.IsValid(url)) return Task.FromResult<string?>("not an http or https address; not probed");
         var client = _client!;
         return Task.Run(async () =>
         {

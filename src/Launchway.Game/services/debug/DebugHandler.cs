@@ -1,9 +1,10 @@
-using Launchway.Platform.Scenes;
+using Launchway.Engine.Scenes;
+using Launchway.Engine.UI;
 
 namespace Launchway.Game.Services.Debug;
 
 /// <summary>Opens the debug console when its element is held long enough, in any build and at any time scale.</summary>
-public class DebugHandler : Component
+public class DebugHandler : Component, IPointerDownHandler, IPointerUpHandler
 {
     public DebugManager? debugManager;
     public bool isPressed;
@@ -22,6 +23,9 @@ public class DebugHandler : Component
         isPressed = false;
         pressDuration = 0f;
     }
+
+    void IPointerDownHandler.OnPointerDown(PointerEventData e) => OnPointerDown();
+    void IPointerUpHandler.OnPointerUp(PointerEventData e) => OnPointerUp();
 
     protected override void OnFrame()
     {

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Launchway.Platform.Scenes;
+using Launchway.Engine.Scenes;
 
 namespace Launchway.Game.Services.Debug;
 

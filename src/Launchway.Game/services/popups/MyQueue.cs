@@ -1,4 +1,4 @@
-using Launchway.Platform.Diagnostics;
+using Launchway.Engine.Diagnostics;
 
 namespace Launchway.Game.Services.Popups;
 

@@ -1,19 +1,22 @@
-using Launchway.Platform.Hosting;
-using Launchway.Platform.Scenes;
+using Launchway.Engine.Hosting;
+using Launchway.Engine.Scenes;
 
 namespace Launchway.Game.Services.Popups;
 
 /// <summary>Owns one popup queue and builds and shows it by itself once per run.</summary>
 public class QueueManager : Component
 {
-    public static QueueManager? instance;
-    private static bool _shownThisRun;
-
-    static QueueManager() => ClassWideState.Register(() =>
+    // What this class keeps for the whole game, across scene loads; each game has its own.
+    private sealed class ClassWide
     {
-        instance = null;
-        _shownThisRun = false;
-    });
+        public QueueManager? instance;
+        public bool ShownThisRun;
+    }
+
+    private static ClassWide Shared => GameEngine.Current.ClassWide.Of<ClassWide>();
+
+    public static QueueManager? instance { get => Shared.instance; set => Shared.instance = value; }
+    private static bool ShownThisRun { get => Shared.ShownThisRun; set => Shared.ShownThisRun = value; }
 
     public MyQueue queue = new();
 
@@ -25,8 +28,8 @@ public class QueueManager : Component
 
     protected override void OnStarted()
     {
-        if (_shownThisRun) return;
-        _shownThisRun = true;
+        if (ShownThisRun) return;
+        ShownThisRun = true;
         BuildAndShow();
     }
 

@@ -1,11 +1,10 @@
 using Launchway.Game.Ads.Hub;
 using Launchway.Game.Ads.Placement;
-using Launchway.Platform.Consent;
-using Launchway.Tests.Platform.Ads;
+using Launchway.Services.Consent;
+using Launchway.Tests.Services.Ads;
 
 namespace Launchway.Tests.Game.Ads;
 
-[Collection(ClassWideCollection.Name)]
 public class ConsentAndOfflineTests
 {
     [Fact]

@@ -1,12 +1,11 @@
-using Launchway.Platform.Audio;
+using Launchway.Engine.Audio;
 using Launchway.Game.Ads.FullScreen;
 using Launchway.Game.Ads.Hub;
-using Launchway.Platform.Ads;
-using Launchway.Tests.Platform.Ads;
+using Launchway.Services.Ads;
+using Launchway.Tests.Services.Ads;
 
 namespace Launchway.Tests.Game.Ads;
 
-[Collection(ClassWideCollection.Name)]
 public class HubTests
 {
     [Theory]

@@ -1,22 +1,21 @@
 using System.Globalization;
 using System.Numerics;
-using Launchway.Game.Content.Missions;
+using Launchway.Missions.Content;
 using Launchway.Game.Content.Scenes;
 using Launchway.Game.Frontend.Menu;
 using Launchway.Game.Gameplay.Progress;
-using Launchway.Platform.Ads;
-using Launchway.Platform.Ads.Presentation;
-using Launchway.Platform.Analytics;
-using Launchway.Platform.Configuration;
-using Launchway.Platform.Consent;
-using Launchway.Platform.Device;
-using Launchway.Platform.Diagnostics;
-using Launchway.Platform.Hosting;
-using Launchway.Platform.Input;
-using Launchway.Platform.Storage;
-using Launchway.Platform.UI;
-using Launchway.Tests.Platform.Ads;
-using GameEngine = Launchway.Platform.Hosting.Engine;
+using Launchway.Services.Ads;
+using Launchway.Services.Ads.Presentation;
+using Launchway.Services.Analytics;
+using Launchway.Engine.Configuration;
+using Launchway.Services.Consent;
+using Launchway.Engine.Device;
+using Launchway.Engine.Diagnostics;
+using Launchway.Engine.Hosting;
+using Launchway.Engine.Input;
+using Launchway.Engine.Storage;
+using Launchway.Engine.UI;
+using Launchway.Tests.Services.Ads;
 
 namespace Launchway.Tests.Game.Ads;
 
@@ -24,7 +23,6 @@ namespace Launchway.Tests.Game.Ads;
 /// The main menu's ad veil, the counting "LOADING" cover, in the real menu with ads answering at once and a network
 /// switch: what it counts, when its interstitial comes, and the banners and menu it leaves behind.
 /// </summary>
-[Collection(ClassWideCollection.Name)]
 public sealed class MenuAdVeilTests
 {
     private const float FrameTime = 1f / 60f;
@@ -35,12 +33,11 @@ public sealed class MenuAdVeilTests
 
         public Menu(bool online = true)
         {
-            ClassWideState.ResetAll();
             Online = online;
             Log = new EngineLog(enabled: true, TextWriter.Null, TextWriter.Null, 4000);
             var device = new DeviceServices(CommandLine.Parse(["--debug"]), Log, _ => true, () => Online, () => _clockMs += 1000, () => 8192);
             var prefs = PreferenceStore.InMemory();
-            prefs.SetInt(PrefKeys.PrivacyAccepted, 1);
+            prefs.SetInt(PrefKeys.PrivacyAccepted.Key, 1);
             Engine = new GameEngine(prefs, device, new RandomSource(7), Log) { RethrowComponentErrors = true };
             Engine.SetService<IWindowControl>(new HeadlessWindowControl());
             var settings = AdSettingsSource.FromLines(CommandLine.Empty,
@@ -64,7 +61,7 @@ public sealed class MenuAdVeilTests
         public bool Online { get; set; }
         public AdPresentation Presentation => AdServices.For(Engine).Presentation;
         public MainMenu MainMenu => MainMenu.instance!;
-        public Launchway.Platform.Scenes.SceneObject? Veil => Engine.FindObjectOfType<Launchway.Game.Ads.Placement.Loading_for_ads>(includeInactive: true)?.SceneObject;
+        public Launchway.Engine.Scenes.SceneObject? Veil => Engine.FindObjectOfType<Launchway.Game.Ads.Placement.Loading_for_ads>(includeInactive: true)?.SceneObject;
         public string VeilText => Veil!.GetComponentsInChildren<UiText>().Single(t => t.SceneObject.Name == "Text").Text;
 
         public void Frame()

@@ -1,9 +1,9 @@
 using Launchway.Game.Ads.FullScreen;
 using Launchway.Game.Ads.Hub;
 using Launchway.Game.Ads.Placement;
-using Launchway.Platform.Ads;
-using Launchway.Platform.Ads.Presentation;
-using Launchway.Tests.Platform.Ads;
+using Launchway.Services.Ads;
+using Launchway.Services.Ads.Presentation;
+using Launchway.Tests.Services.Ads;
 
 namespace Launchway.Tests.Game.Ads;
 
@@ -11,7 +11,6 @@ namespace Launchway.Tests.Game.Ads;
 /// Which ad the player gets from each placement as networks and units run dry, where the memory thresholds lie, and
 /// what the switches and the lost connection leave on screen.
 /// </summary>
-[Collection(ClassWideCollection.Name)]
 public sealed class PlacementOrderTests
 {
     /// <summary>The second network never starts on the test device with this line.</summary>

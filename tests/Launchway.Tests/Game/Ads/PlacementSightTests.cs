@@ -1,14 +1,13 @@
 using Launchway.Game.Ads.FullScreen;
 using Launchway.Game.Ads.Hub;
 using Launchway.Game.Ads.Placement;
-using Launchway.Platform.Ads;
-using Launchway.Platform.Ads.Presentation;
-using Launchway.Tests.Platform.Ads;
+using Launchway.Services.Ads;
+using Launchway.Services.Ads.Presentation;
+using Launchway.Tests.Services.Ads;
 
 namespace Launchway.Tests.Game.Ads;
 
 /// <summary>What the player sees of the placements: how many full-screen ads one call brings up, and which banners stay.</summary>
-[Collection(ClassWideCollection.Name)]
 public sealed class PlacementSightTests
 {
     private static AdsTestHost Ready(string[]? settings = null)

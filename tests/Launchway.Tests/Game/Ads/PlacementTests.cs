@@ -1,13 +1,12 @@
 using Launchway.Game.Ads.FullScreen;
 using Launchway.Game.Ads.Hub;
 using Launchway.Game.Ads.Placement;
-using Launchway.Platform.Ads;
-using Launchway.Platform.Scenes;
-using Launchway.Tests.Platform.Ads;
+using Launchway.Services.Ads;
+using Launchway.Engine.Scenes;
+using Launchway.Tests.Services.Ads;
 
 namespace Launchway.Tests.Game.Ads;
 
-[Collection(ClassWideCollection.Name)]
 public class PlacementTests
 {
     private sealed class FakeMenu : IAdsMenu

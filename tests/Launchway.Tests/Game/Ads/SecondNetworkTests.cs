@@ -1,12 +1,11 @@
 using Launchway.Game.Ads.Hub;
 using Launchway.Game.Ads.Placement;
 using Launchway.Game.Ads.Second;
-using Launchway.Platform.Ads.Second;
-using Launchway.Tests.Platform.Ads;
+using Launchway.Services.Ads.Second;
+using Launchway.Tests.Services.Ads;
 
 namespace Launchway.Tests.Game.Ads;
 
-[Collection(ClassWideCollection.Name)]
 public class SecondNetworkTests
 {
     private static AdsTestHost Ready(int memory = 8192)

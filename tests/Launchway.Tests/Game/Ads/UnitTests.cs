@@ -3,12 +3,11 @@ using Launchway.Game.Ads.Banners;
 using Launchway.Game.Ads.FullScreen;
 using Launchway.Game.Ads.Hub;
 using Launchway.Game.Gameplay.Progress;
-using Launchway.Platform.Ads;
-using Launchway.Tests.Platform.Ads;
+using Launchway.Services.Ads;
+using Launchway.Tests.Services.Ads;
 
 namespace Launchway.Tests.Game.Ads;
 
-[Collection(ClassWideCollection.Name)]
 public class UnitTests
 {
     [Theory]
@@ -152,15 +151,15 @@ public class UnitTests
         All_AdsManager.Instance!.InitAds_onMainMenu();
         host.RunUntil(() => Rewarded_AdManager.Instance!.isRewardedAdLoaded, "rewarded");
         var prefs = host.Engine.Prefs;
-        prefs.SetString(PrefKeys.ScreenName, "Garage");
-        prefs.SetInt(PrefKeys.SpinLoteryPanel, 1);
-        prefs.SetString(PrefKeys.SpinOrLotery, "Spin");
-        prefs.SetInt(PrefKeys.CoinsVideoImpression, 1);
+        prefs.SetString(PrefKeys.ScreenName.Key, "Garage");
+        prefs.SetInt(PrefKeys.SpinLoteryPanel.Key, 1);
+        prefs.SetString(PrefKeys.SpinOrLotery.Key, "Spin");
+        prefs.SetInt(PrefKeys.CoinsVideoImpression.Key, 1);
         int before = host.Events.Count;
         Rewarded_AdManager.Instance!.ShowRewardedAd();
         host.RunFrames(4);
         Assert.Equal(["RVD_Imp", "Spin_Online_RVD_Imp", "Coins_Online_RVD_Imp", "Garage"], host.Events.Skip(before).Take(4).ToList());
-        Assert.Equal(0, prefs.GetInt(PrefKeys.CoinsVideoImpression));
+        Assert.Equal(0, prefs.GetInt(PrefKeys.CoinsVideoImpression.Key));
         Assert.True(All_AdsManager._AdShownCheckForAppOpen);
     }
 

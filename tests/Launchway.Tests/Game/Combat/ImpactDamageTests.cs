@@ -1,12 +1,11 @@
 using System.Numerics;
 using Launchway.Game.Combat;
-using Launchway.Platform.Hosting;
-using Launchway.Platform.Physics;
-using Launchway.Platform.Scenes;
+using Launchway.Engine.Hosting;
+using Launchway.Engine.Physics;
+using Launchway.Engine.Scenes;
 
 namespace Launchway.Tests.Game.Combat;
 
-[Collection(ClassWideCollection.Name)]
 public class ImpactDamageTests
 {
     /// <summary>Counts the "Damage" messages an object receives.</summary>

@@ -1,3 +1,4 @@
+using Launchway.Game.Content.Catalogue;
 using Launchway.Game.Content.Levels;
 using Launchway.Game.Content.Trucks;
 using Launchway.Game.Gameplay.Progress;
@@ -17,7 +18,21 @@ public class CatalogueTests
         Assert.Equal(22, LevelCatalogue.All.Select(l => l.Title).Distinct().Count());
         Assert.True(LevelCatalogue.Levels.Select(l => l.Biome).Distinct().Count() >= 6, "levels should look different");
         Assert.All(LevelCatalogue.All, l => Assert.Equal(l.Index >= 20, l.HasTwinLauncher));
-        Assert.Equal(Launchway.Game.Frontend.Menu.MainMenu.LevelCount, LevelCatalogue.Levels.Count);
+        Assert.Equal(PrefKeys.LevelCount, LevelCatalogue.Levels.Count);
+    }
+
+    [Fact]
+    public void TheShippedCatalogue_KeepsEveryRuleTheScreensAndLevelsAreBuiltOn() =>
+        Assert.Empty(CatalogueCheck.Problems(GameCatalogue.Standard));
+
+    [Fact]
+    public void TheFirstFiveTrucks_CarryMissileLists_TheOthersAStandardMissile()
+    {
+        Assert.All(TruckCatalogue.Trucks, t => Assert.Equal(t.Index < 5, t.HasMissileList));
+        Assert.All(TruckCatalogue.Trucks.Where(t => !t.HasMissileList), t => Assert.Single(t.MissilesCarried));
+        Assert.Equal(5, PrefKeys.TruckListCount);
+        // Every row is numbered by its place, its missiles too.
+        Assert.All(TruckCatalogue.Trucks.SelectMany(t => t.MissileList.Select((m, i) => (m.Index, i))), p => Assert.Equal(p.i, p.Index));
     }
 
     [Theory]
@@ -107,16 +122,16 @@ public class CatalogueTests
     [InlineData(14, 4, "Vehicle14M5")]
     [InlineData(0, 2, "Vehicle0M3")]
     public void MissileKeys_NameTheListAfterTheM(int missile, int list, string key) =>
-        Assert.Equal(key, PrefKeys.Missile(missile, list));
+        Assert.Equal(key, PrefKeys.Missile(missile, list).Key);
 
     [Fact]
     public void MissileKey_IsNeverATruckKey()
     {
-        var truckKeys = Enumerable.Range(0, 15).Select(PrefKeys.Vehicle).ToHashSet();
-        var missileKeys = Enumerable.Range(0, 5).SelectMany(t => Enumerable.Range(0, 15).Select(m => PrefKeys.Missile(m, t))).ToList();
+        var truckKeys = Enumerable.Range(0, 15).Select(i => PrefKeys.Vehicle[i].Key).ToHashSet();
+        var missileKeys = Enumerable.Range(0, 5).SelectMany(t => Enumerable.Range(0, 15).Select(m => PrefKeys.Missile(m, t).Key)).ToList();
         Assert.Equal(75, missileKeys.Distinct().Count());
         Assert.DoesNotContain(missileKeys, truckKeys.Contains);
-        Assert.Throws<ArgumentOutOfRangeException>(() => PrefKeys.Missile(0, 5));
+        Assert.Throws<ArgumentOutOfRangeException>(() => PrefKeys.Missile(0, 5).Key);
     }
 
     private static float Total(VehicleStats s) => s.Speed + s.Handling + s.Acceleration + s.Grip;

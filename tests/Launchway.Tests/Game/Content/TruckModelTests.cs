@@ -3,17 +3,16 @@ using Launchway.Game.Content.Gameplay.Trucks;
 using Launchway.Game.Content.Trucks;
 using Launchway.Game.Frontend.Missiles;
 using Launchway.Game.Gameplay.Truck;
-using Launchway.Platform.Audio;
-using Launchway.Platform.Hosting;
-using Launchway.Platform.Physics;
-using Launchway.Platform.Rendering;
-using Launchway.Platform.Scenes;
-using Launchway.Platform.Vehicles;
+using Launchway.Engine.Audio;
+using Launchway.Engine.Hosting;
+using Launchway.Engine.Physics;
+using Launchway.Engine.Rendering;
+using Launchway.Engine.Scenes;
+using Launchway.Engine.Vehicles;
 using Launchway.Tests.Game.Frontend;
 
 namespace Launchway.Tests.Game.Content;
 
-[Collection(ClassWideCollection.Name)]
 public sealed class TruckModelTests
 {
     public static IEnumerable<object[]> AllTrucks => TruckCatalogue.Trucks.Select(t => new object[] { t.Index });
@@ -64,6 +63,25 @@ public sealed class TruckModelTests
         Assert.Empty(shownRoot.GetComponentsInChildren<AudioSource>(includeInactive: true));
         Assert.Empty(shownRoot.GetComponentsInChildren<Camera>(includeInactive: true));
         Assert.NotEqual("Player", shownRoot.Tag);
+    }
+
+    [Theory]
+    [MemberData(nameof(AllTrucks))]
+    public void Truck_IsDrawnInAHandfulOfMeshes_SharedByEveryCopy_WithinItsTriangleBudget(int index)
+    {
+        var host = new HeadlessHost();
+        var definition = TruckCatalogue.Trucks[index];
+        var a = host.Engine.CreateObject("A");
+        var b = host.Engine.CreateObject("B");
+        TruckTemplates.Build(a, definition, TruckUse.Display);
+        TruckTemplates.Build(b, definition);
+        var shown = a.GetComponentsInChildren<MeshRenderer>().Where(r => r.IsActiveAndEnabled).ToList();
+        // Body, lamps, a mesh per wheel, the rail, the shown missile, the rams and the shadow: no part drawn on its own.
+        Assert.InRange(shown.Count, 5, 8 + definition.Axles * 2);
+        Assert.InRange(shown.Sum(r => r.Mesh!.TriangleCount), 2000, 12000);
+        // The level's truck draws the very same meshes as the garage's.
+        var driven = b.GetComponentsInChildren<MeshRenderer>().Where(r => r.IsActiveAndEnabled).Select(r => r.Mesh).ToHashSet();
+        Assert.All(shown.Where(r => r.SceneObject.Name != "Ground Shadow"), r => Assert.Contains(r.Mesh, driven));
     }
 
     [Fact]

@@ -2,11 +2,10 @@ using Launchway.Game.Content.Scenes;
 using Launchway.Game.Frontend.Boot;
 using Launchway.Game.Gameplay.Level;
 using Launchway.Game.Gameplay.Progress;
-using Launchway.Platform.Storage;
+using Launchway.Engine.Storage;
 
 namespace Launchway.Tests.Game.Frontend;
 
-[Collection(ClassWideCollection.Name)]
 public sealed class BootTests
 {
     private static MenuHarness Boot(PreferenceStore prefs)
@@ -28,7 +27,7 @@ public sealed class BootTests
         Assert.False(h.IsShown("Loading Panel"));
 
         h.Click("Accept");
-        Assert.Equal(1, prefs.GetInt(PrefKeys.PrivacyAccepted));
+        Assert.Equal(1, prefs.GetInt(PrefKeys.PrivacyAccepted.Key));
         Assert.True(h.IsShown("Loading Panel"));
 
         var again = Boot(prefs);
@@ -43,10 +42,10 @@ public sealed class BootTests
     {
         var prefs = PreferenceStore.InMemory();
         var h = Boot(prefs);
-        if (withEscape) h.Host.TapKey(Launchway.Platform.Input.Key.Escape);
+        if (withEscape) h.Host.TapKey(Launchway.Engine.Input.Key.Escape);
         else h.Click("Close");
         Assert.True(h.IsShown("Loading Panel"));
-        Assert.Equal(0, prefs.GetInt(PrefKeys.PrivacyAccepted));
+        Assert.Equal(0, prefs.GetInt(PrefKeys.PrivacyAccepted.Key));
         Assert.True(Boot(prefs).IsShown("Privacy Panel"));
     }
 
@@ -54,7 +53,7 @@ public sealed class BootTests
     public void BootCount_RequestsOneInterstitialAt50_NeverShowsAbove99_AndOpensTheMenu()
     {
         var prefs = PreferenceStore.InMemory();
-        prefs.SetInt(PrefKeys.PrivacyAccepted, 1);
+        prefs.SetInt(PrefKeys.PrivacyAccepted.Key, 1);
         var h = Boot(prefs);
         var splash = h.Host.Engine.FindObjectOfType<Splash>()!;
         var label = splash.number!;

@@ -3,29 +3,20 @@ using Launchway.Game.Frontend.Garage;
 using Launchway.Game.Frontend.Menu;
 using Launchway.Game.Frontend.Missiles;
 using Launchway.Game.Gameplay.Progress;
-using Launchway.Platform.UI;
+using Launchway.Engine.UI;
 
 namespace Launchway.Tests.Game.Frontend;
 
-[Collection(ClassWideCollection.Name)]
 public sealed class GarageAndMissileTests
 {
     private static MenuHarness AtGarage(params (string, int)[] keys)
     {
         var h = MenuHarness.AtMenu(keys);
-        h.Click("Play");
-        h.Click("Campaign");
-        h.Click("Day");
-        h.Click("Select Truck");
-        Assert.True(h.IsShown("Garage Panel"));
+        h.GoToGarage();
         return h;
     }
 
-    private static void BrowseTo(MenuHarness h, int truck)
-    {
-        for (int i = 0; i < truck; i++) h.Click("Right", "Garage Panel");
-        Assert.Equal(truck, VehicleSelection.activeObjectIdx);
-    }
+    private static void BrowseTo(MenuHarness h, int truck) => h.BrowseGarageTo(truck);
 
     [Fact]
     public void FreshInstall_OwnsOnlyTruckZero_OthersShowLockAndPrice()
@@ -38,7 +29,7 @@ public sealed class GarageAndMissileTests
         BrowseTo(h, 3);
         Assert.False(garage.playButton.ActiveSelf);
         Assert.True(garage.lockSprite.ActiveSelf);
-        Assert.Equal(TruckCatalogue.Trucks[3].Price.ToString("N0", System.Globalization.CultureInfo.InvariantCulture), garage.priceText!.Text);
+        Assert.Equal(TruckCatalogue.Trucks[3].Price.ToString(System.Globalization.CultureInfo.InvariantCulture), garage.priceText!.Text);
     }
 
     [Theory]
@@ -47,14 +38,14 @@ public sealed class GarageAndMissileTests
     [InlineData(99999, 0, false, 99999)]
     public void Buy_NeedsTheFullPrice_AndTruckZeroIsNeverSold(int balance, int truck, bool bought, int balanceAfter)
     {
-        var h = AtGarage((PrefKeys.TotalEarning, balance));
+        var h = AtGarage((PrefKeys.TotalEarning.Key, balance));
         BrowseTo(h, truck);
         var garage = VehicleSelection.instance!;
         if (truck == 0) garage.Buy(); else h.Click("Buy");
-        Assert.Equal(balanceAfter, h.Prefs.GetInt(PrefKeys.TotalEarning));
-        Assert.Equal(bought, truck != 0 && h.Prefs.GetInt(PrefKeys.Vehicle(truck)) == 1);
+        Assert.Equal(balanceAfter, h.Prefs.GetInt(PrefKeys.TotalEarning.Key));
+        Assert.Equal(bought, truck != 0 && h.Prefs.GetInt(PrefKeys.Vehicle[truck].Key) == 1);
         Assert.Equal(!bought, garage.insuficientCash!.ActiveSelf);
-        Assert.Equal(h.Prefs.GetInt(PrefKeys.TotalEarning).ToString("N0", System.Globalization.CultureInfo.InvariantCulture), MainMenu.instance!.all_cash_txt[0].Text);
+        Assert.Equal(h.Prefs.GetInt(PrefKeys.TotalEarning.Key).ToString(System.Globalization.CultureInfo.InvariantCulture), MainMenu.instance!.all_cash_txt[0].Text);
         h.Host.RunGameSeconds(2.1f);
         Assert.False(garage.insuficientCash.ActiveSelf);
     }
@@ -62,26 +53,29 @@ public sealed class GarageAndMissileTests
     [Fact]
     public void Borrowing_OpensTheMissilePanelAfterTheNotice_AndLeavesOwnershipAlone()
     {
-        var h = AtGarage((PrefKeys.SelectedVehicleIndex, 0));
+        var h = AtGarage((PrefKeys.SelectedVehicleIndex.Key, 0));
         BrowseTo(h, 2);
-        h.Click("Borrow");
+        h.Click("Offer", "Garage Panel");
+        Assert.True(h.IsShown("Offer Panel"));
+        h.Click("Watch", "Offer Panel");
+        Assert.False(h.IsShown("Offer Panel"));
         Assert.True(h.IsShown("Notice Truck unlocked for one level"));
         h.Host.RunGameSeconds(3.1f);
         Assert.True(h.IsShown("Missile Panel"));
         Assert.Equal(2, VehicleSelection.saveTruckIndex);
         Assert.True(MainMenu.instance!.use_rewarded_truck);
-        Assert.Equal(0, h.Prefs.GetInt(PrefKeys.Vehicle(2)));
-        Assert.Equal(0, h.Prefs.GetInt(PrefKeys.SelectedVehicleIndex));
+        Assert.Equal(0, h.Prefs.GetInt(PrefKeys.Vehicle[2].Key));
+        Assert.Equal(0, h.Prefs.GetInt(PrefKeys.SelectedVehicleIndex.Key));
     }
 
     [Fact]
     public void Play_OnTruckThree_WritesTheIndex_AndMovesTheCameraToItsCloseUp()
     {
-        var h = AtGarage((PrefKeys.Vehicle(3), 1));
+        var h = AtGarage((PrefKeys.Vehicle[3].Key, 1));
         BrowseTo(h, 3);
         h.Click("Play", "Garage Panel");
         var menu = MainMenu.instance!;
-        Assert.Equal(3, h.Prefs.GetInt(PrefKeys.SelectedVehicleIndex));
+        Assert.Equal(3, h.Prefs.GetInt(PrefKeys.SelectedVehicleIndex.Key));
         Assert.True(MainMenu.cambool4);
         Assert.False(menu.use_rewarded_truck);
         Assert.Equal(menu.camboolpos4!.Position, menu.cameraMM!.Position);
@@ -94,7 +88,7 @@ public sealed class GarageAndMissileTests
     [Fact]
     public void MissileKeys_ArePerList_AndMissileZeroIsFreeButNeverSold()
     {
-        var h = AtGarage((PrefKeys.TotalEarning, 100_000), (PrefKeys.Vehicle(1), 1));
+        var h = AtGarage((PrefKeys.TotalEarning.Key, 100_000), (PrefKeys.Vehicle[1].Key, 1));
         BrowseTo(h, 1);
         h.Click("Play", "Garage Panel");
         var panel = MissileSelection.instance!;
@@ -103,7 +97,7 @@ public sealed class GarageAndMissileTests
         Assert.False(panel.leftButton!.Interactable);
 
         panel.Buy();
-        Assert.Equal(100_000, h.Prefs.GetInt(PrefKeys.TotalEarning));
+        Assert.Equal(100_000, h.Prefs.GetInt(PrefKeys.TotalEarning.Key));
         Assert.True(panel.insuficientCash!.ActiveSelf);
 
         h.Click("Right", "Missile Panel");
@@ -111,7 +105,7 @@ public sealed class GarageAndMissileTests
         Assert.True(panel.buybutton!.ActiveSelf);
         h.Click("Buy", "Missile Panel");
         int price = TruckCatalogue.MissilesOf(1)[1].Price;
-        Assert.Equal(100_000 - price, h.Prefs.GetInt(PrefKeys.TotalEarning));
+        Assert.Equal(100_000 - price, h.Prefs.GetInt(PrefKeys.TotalEarning.Key));
         Assert.Equal(1, h.Prefs.GetInt("Vehicle1M2"));
         Assert.Equal(0, h.Prefs.GetInt("Vehicle1M"));
         Assert.Equal(1, h.Prefs.GetInt("Vehicle1"));
@@ -165,5 +159,64 @@ public sealed class GarageAndMissileTests
         h.Click("Play", "Garage Panel");
         Assert.Equal(0, MissileSelection.activeObjectIdx);
         Assert.True(MissileSelection.instance!.playButton!.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(5)]
+    [InlineData(7)]
+    [InlineData(14)]
+    public void ATruckWithoutAList_ShowsItsStandardMissile_OwnedWithItsName_NoPriceOrLock_PlayOn_ArrowsOff(int truck)
+    {
+        var h = AtGarage((PrefKeys.Vehicle[truck].Key, 1), (PrefKeys.TotalEarning.Key, 50_000));
+        BrowseTo(h, truck);
+        h.Click("Play", "Garage Panel");
+        var panel = MissileSelection.instance!;
+        var standard = TruckCatalogue.Trucks[truck].StandardMissile!;
+
+        Assert.Equal(standard.Name.ToUpperInvariant(), panel.nameText!.Text);
+        Assert.True(panel.playButton!.ActiveSelf);
+        Assert.True(panel.playButton.GetComponent<UiButton>()!.Interactable);
+        Assert.True(panel.ownedBadge!.ActiveSelf);
+        Assert.False(panel.buybutton!.ActiveSelf);
+        Assert.False(panel.lockSprite!.ActiveSelf);
+        Assert.False(panel.priceSpritef!.ActiveSelf);
+        Assert.False(panel.leftButton!.Interactable);
+        Assert.False(panel.rightButton!.Interactable);
+        Assert.True(panel.ShelfOf(truck).Models.Single().ActiveSelf);
+        Assert.Equal(standard.Stats.Speed, panel.speed!.FillAmount);
+
+        // It comes with the truck: never sold, and browsing finds nothing else.
+        panel.RightFun();
+        panel.Buy();
+        Assert.Equal(50_000, h.Prefs.GetInt(PrefKeys.TotalEarning.Key));
+        Assert.Equal(-1, MissileSelection.ChosenMissileOf(truck));
+        h.Click("Play", "Missile Panel");
+        Assert.True(h.IsShown("Loading Panel"));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheMissilesOfALentTruck_ShowTheirLockAndPrice_ButAreSoldOnlyWithTheTruck(bool ownsTheTruck)
+    {
+        var h = AtGarage((PrefKeys.TotalEarning.Key, 100_000), (PrefKeys.Vehicle[2].Key, ownsTheTruck ? 1 : 0));
+        BrowseTo(h, 2);
+        if (ownsTheTruck) h.Click("Play", "Garage Panel");
+        else
+        {
+            h.Click("Offer", "Garage Panel");
+            h.Click("Watch", "Offer Panel");
+            h.Host.RunGameSeconds(3.1f);
+        }
+        var panel = MissileSelection.instance!;
+        h.Click("Right", "Missile Panel");
+
+        Assert.True(panel.lockSprite!.ActiveSelf);
+        Assert.True(panel.priceSpritef!.ActiveSelf);
+        Assert.Equal(ownsTheTruck, panel.buybutton!.ActiveSelf);
+        Assert.Equal(!ownsTheTruck, panel.notForSale!.ActiveSelf);
+        panel.Buy();
+        Assert.Equal(ownsTheTruck, h.Prefs.GetInt("Vehicle1M3") == 1);
+        Assert.Equal(ownsTheTruck ? 100_000 - TruckCatalogue.MissilesOf(2)[1].Price : 100_000, h.Prefs.GetInt(PrefKeys.TotalEarning.Key));
     }
 }

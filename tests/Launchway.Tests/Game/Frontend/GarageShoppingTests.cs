@@ -4,7 +4,7 @@ using Launchway.Game.Frontend.Garage;
 using Launchway.Game.Frontend.Menu;
 using Launchway.Game.Frontend.Missiles;
 using Launchway.Game.Gameplay.Progress;
-using Launchway.Platform.UI;
+using Launchway.Engine.UI;
 
 namespace Launchway.Tests.Game.Frontend;
 
@@ -12,7 +12,6 @@ namespace Launchway.Tests.Game.Frontend;
 /// The garage and the missile panel read off the screen while the player browses, buys and goes on: the caption,
 /// the price, the stat bars, the arrows, the lock or owned badge and the balance in the corner.
 /// </summary>
-[Collection(ClassWideCollection.Name)]
 public sealed class GarageShoppingTests
 {
     private static MenuHarness AtGarage(params (string, int)[] keys)
@@ -26,7 +25,7 @@ public sealed class GarageShoppingTests
         return h;
     }
 
-    private static string Coins(int n) => n.ToString("N0", CultureInfo.InvariantCulture);
+    private static string Coins(int n) => n.ToString("D", CultureInfo.InvariantCulture);
 
     private static float[] Bars(UiImage? speed, UiImage? handling, UiImage? acceleration, UiImage? grip) =>
         [speed!.FillAmount, handling!.FillAmount, acceleration!.FillAmount, grip!.FillAmount];
@@ -36,7 +35,7 @@ public sealed class GarageShoppingTests
     [Fact]
     public void Browsing_the_garage_shows_each_trucks_name_price_stats_and_model_with_the_arrows_stopping_at_the_ends()
     {
-        var h = AtGarage((PrefKeys.Vehicle(4), 1));
+        var h = AtGarage((PrefKeys.Vehicle[4].Key, 1));
         var garage = VehicleSelection.instance!;
         var trucks = TruckCatalogue.Trucks;
 
@@ -74,14 +73,14 @@ public sealed class GarageShoppingTests
     public void A_truck_bought_turns_to_owned_at_once_the_balance_drops_everywhere_and_Select_takes_it_to_its_missiles()
     {
         int price = TruckCatalogue.Trucks[3].Price;
-        var h = AtGarage((PrefKeys.TotalEarning, price + 50));
+        var h = AtGarage((PrefKeys.TotalEarning.Key, price + 50));
         var garage = VehicleSelection.instance!;
         Assert.Equal(Coins(price + 50), garage.totalEarningTxt!.Text);
         for (int i = 0; i < 3; i++) h.Click("Right", "Garage Panel");
 
         h.Click("Buy", "Garage Panel");
 
-        Assert.Equal(1, h.Prefs.GetInt(PrefKeys.Vehicle(3)));
+        Assert.Equal(1, h.Prefs.GetInt(PrefKeys.Vehicle[3].Key));
         Assert.Equal("50", garage.totalEarningTxt.Text);
         Assert.Equal("50", MainMenu.instance!.all_cash_txt[0].Text);
         Assert.True(garage.ownedBadge!.ActiveSelf);
@@ -95,7 +94,7 @@ public sealed class GarageShoppingTests
         h.Click("Right", "Garage Panel");
         h.Click("Buy", "Garage Panel");
         Assert.True(garage.insuficientCash.ActiveSelf);
-        Assert.Equal(0, h.Prefs.GetInt(PrefKeys.Vehicle(4)));
+        Assert.Equal(0, h.Prefs.GetInt(PrefKeys.Vehicle[4].Key));
         Assert.Equal("50", garage.totalEarningTxt.Text);
         h.Host.RunGameSeconds(VehicleSelection.NoticeSeconds + 0.1f);
         Assert.False(garage.insuficientCash.ActiveSelf);
@@ -104,7 +103,7 @@ public sealed class GarageShoppingTests
         h.Click("Play", "Garage Panel");
         Assert.True(h.IsShown("Missile Panel"));
         Assert.False(h.IsShown("Garage Panel"));
-        Assert.Equal(3, h.Prefs.GetInt(PrefKeys.SelectedVehicleIndex));
+        Assert.Equal(3, h.Prefs.GetInt(PrefKeys.SelectedVehicleIndex.Key));
         Assert.Equal(3, VehicleSelection.saveTruckIndex);
         var panel = MissileSelection.instance!;
         var list = TruckCatalogue.MissilesOf(3);
@@ -121,7 +120,7 @@ public sealed class GarageShoppingTests
     {
         var list = TruckCatalogue.MissilesOf(truck);
         int budget = list[1].Price + list[2].Price;
-        var h = AtGarage((PrefKeys.TotalEarning, budget), (PrefKeys.Vehicle(truck), 1));
+        var h = AtGarage((PrefKeys.TotalEarning.Key, budget), (PrefKeys.Vehicle[truck].Key, 1));
         for (int i = 0; i < truck; i++) h.Click("Right", "Garage Panel");
         h.Click("Play", "Garage Panel");
         var panel = MissileSelection.instance!;
@@ -168,9 +167,9 @@ public sealed class GarageShoppingTests
         Assert.True(panel.buybutton!.ActiveSelf);
         h.Host.RunGameSeconds(MissileSelection.NoticeSeconds + 0.1f);
         Assert.False(panel.insuficientCash.ActiveSelf);
-        Assert.True(MissileOwnership.IsOwned(h.Prefs, truck, 1));
-        Assert.True(MissileOwnership.IsOwned(h.Prefs, truck, 2));
-        Assert.False(MissileOwnership.IsOwned(h.Prefs, truck, 3));
+        Assert.True(MissileOwnership.IsOwned(Profile.Of(h.Host.Engine), truck, 1));
+        Assert.True(MissileOwnership.IsOwned(Profile.Of(h.Host.Engine), truck, 2));
+        Assert.False(MissileOwnership.IsOwned(Profile.Of(h.Host.Engine), truck, 3));
     }
 
     [Fact]
@@ -197,7 +196,7 @@ public sealed class GarageShoppingTests
     [Fact]
     public void Back_from_the_missiles_returns_to_the_garage_view_and_back_from_the_garage_to_the_levels()
     {
-        var h = AtGarage((PrefKeys.Vehicle(2), 1));
+        var h = AtGarage((PrefKeys.Vehicle[2].Key, 1));
         var menu = MainMenu.instance!;
         h.Click("Right", "Garage Panel");
         h.Click("Right", "Garage Panel");
@@ -221,7 +220,7 @@ public sealed class GarageShoppingTests
     [InlineData(4)]
     public void Select_takes_the_camera_to_the_trucks_own_close_up(int truck)
     {
-        var h = AtGarage((PrefKeys.Vehicle(truck), 1));
+        var h = AtGarage((PrefKeys.Vehicle[truck].Key, 1));
         var menu = MainMenu.instance!;
         for (int i = 0; i < truck; i++) h.Click("Right", "Garage Panel");
 
@@ -235,12 +234,12 @@ public sealed class GarageShoppingTests
     public void The_last_truck_is_for_sale_at_exactly_its_price()
     {
         int last = TruckCatalogue.Trucks.Count - 1;
-        var h = AtGarage((PrefKeys.TotalEarning, TruckCatalogue.Trucks[last].Price));
+        var h = AtGarage((PrefKeys.TotalEarning.Key, TruckCatalogue.Trucks[last].Price));
         for (int i = 0; i < last; i++) h.Click("Right", "Garage Panel");
 
         h.Click("Buy", "Garage Panel");
 
-        Assert.Equal(1, h.Prefs.GetInt(PrefKeys.Vehicle(last)));
+        Assert.Equal(1, h.Prefs.GetInt(PrefKeys.Vehicle[last].Key));
         Assert.Equal("0", VehicleSelection.instance!.totalEarningTxt!.Text);
         Assert.True(VehicleSelection.instance.ownedBadge!.ActiveSelf);
     }
@@ -269,7 +268,9 @@ public sealed class GarageShoppingTests
         var h = AtGarage();
         var garage = VehicleSelection.instance!;
         h.Click("Right", "Garage Panel");
-        h.Click("Borrow", "Garage Panel");
+        // Lending goes through the video offer: the notice's time starts at Watch.
+        h.Click("Offer", "Garage Panel");
+        h.Click("Watch", "Offer Panel");
         Assert.True(garage.popup_reward_truck!.ActiveSelf);
         h.Host.RunGameSeconds(VehicleSelection.LendNoticeSeconds - 0.2f);
         Assert.True(garage.popup_reward_truck.ActiveSelf);

@@ -1,14 +1,16 @@
+using Launchway.Engine.Diagnostics;
+using Launchway.Game.Content.Sounds;
 using System.Numerics;
 using Launchway.Game.Content.Trucks;
 using Launchway.Game.Frontend.Garage;
 using Launchway.Game.Frontend.Menu;
 using Launchway.Game.Frontend.Missiles;
 using Launchway.Game.Gameplay.Progress;
-using Launchway.Platform.Audio;
-using Launchway.Platform.Hosting;
-using Launchway.Platform.Scenes;
-using Launchway.Platform.Storage;
-using Launchway.Platform.UI;
+using Launchway.Engine.Audio;
+using Launchway.Engine.Hosting;
+using Launchway.Engine.Scenes;
+using Launchway.Engine.Storage;
+using Launchway.Engine.UI;
 
 namespace Launchway.Tests.Game.Frontend;
 
@@ -16,7 +18,6 @@ namespace Launchway.Tests.Game.Frontend;
 /// The garage's sounds, the state it puts the game in, what it remembers between visits, the showroom truck's rock,
 /// and the smaller pieces of the garage and missile code: the ownership rule, the in-level panel and the swipe pager.
 /// </summary>
-[Collection(ClassWideCollection.Name)]
 public sealed class GarageSoundsAndPiecesTests
 {
     private static MenuHarness AtGarage(params (string, int)[] keys)
@@ -35,8 +36,8 @@ public sealed class GarageSoundsAndPiecesTests
     public void Browsing_buying_and_going_back_click_and_a_purchase_rings_the_coin()
     {
         var list = TruckCatalogue.MissilesOf(1);
-        var h = AtGarage((PrefKeys.TotalEarning, TruckCatalogue.Trucks[1].Price + list[1].Price));
-        var sounds = SoundLibrary.Of(h.Host.Engine);
+        var h = AtGarage((PrefKeys.TotalEarning.Key, TruckCatalogue.Trucks[1].Price + list[1].Price));
+        var sounds = GameSounds.Of(h.Host.Engine);
         Heard(h);
 
         void Hears(string button, string panel, params AudioClip[] clips)
@@ -50,18 +51,18 @@ public sealed class GarageSoundsAndPiecesTests
         Hears("Buy", "Garage Panel", sounds.Click);
         Hears("Left", "Garage Panel", sounds.Click);
         Hears("Buy", "Garage Panel", sounds.Click, sounds.Coin);
-        Assert.Equal(0, h.Prefs.GetInt(PrefKeys.MainMenu));
-        Hears("Play", "Garage Panel");
-        Assert.Equal(1, h.Prefs.GetInt(PrefKeys.MainMenu));
+        Assert.Equal(0, h.Prefs.GetInt(PrefKeys.MainMenu.Key));
+        Hears("Play", "Garage Panel", sounds.Click);
+        Assert.Equal(1, h.Prefs.GetInt(PrefKeys.MainMenu.Key));
         Hears("Right", "Missile Panel", sounds.Click);
-        Hears("Buy", "Missile Panel", sounds.Coin, sounds.Click);
+        Hears("Buy", "Missile Panel", sounds.Click, sounds.Coin);
         Hears("Right", "Missile Panel", sounds.Click);
         Hears("Buy", "Missile Panel", sounds.Click);
         Hears("Left", "Missile Panel", sounds.Click);
         Hears("Back", "Missile Panel", sounds.Click);
-        // The start control flips its historical key each time.
-        Hears("Play", "Garage Panel");
-        Assert.Equal(0, h.Prefs.GetInt(PrefKeys.MainMenu));
+        // Every button clicks, the start control too; it flips its historical key each time.
+        Hears("Play", "Garage Panel", sounds.Click);
+        Assert.Equal(0, h.Prefs.GetInt(PrefKeys.MainMenu.Key));
         Hears("Back", "Missile Panel", sounds.Click);
         Hears("Back", "Garage Panel", sounds.Click);
     }
@@ -82,7 +83,7 @@ public sealed class GarageSoundsAndPiecesTests
         Assert.Equal(1f, engine.Time.TimeScale);
         Assert.False(engine.Device.ScreenSleepEnabled);
         Assert.Equal(1f, AudioSystem.Of(engine).Volume);
-        Assert.Equal(1, h.Prefs.GetInt(PrefKeys.Vehicle(0)));
+        Assert.Equal(1, h.Prefs.GetInt(PrefKeys.Vehicle[0].Key));
         var garage = VehicleSelection.instance!;
         h.Click("Right", "Garage Panel");
         h.Click("Right", "Garage Panel");
@@ -115,7 +116,7 @@ public sealed class GarageSoundsAndPiecesTests
 
         tap.OnPointerUpAsButton();
 
-        Assert.Equal([SoundLibrary.Of(h.Host.Engine).Engine], Heard(h));
+        Assert.Equal([GameSounds.Of(h.Host.Engine).EngineLoad], Heard(h));
         var heights = new List<float>();
         for (int frame = 0; frame < 60; frame++)
         {
@@ -139,8 +140,8 @@ public sealed class GarageSoundsAndPiecesTests
     public void Missile_zero_of_each_list_is_free_and_nothing_outside_the_lists_is_owned(int truckList, int missile, bool owned)
     {
         var prefs = PreferenceStore.InMemory();
-        MissileOwnership.GrantFreeMissiles(prefs);
-        Assert.Equal(owned, MissileOwnership.IsOwned(prefs, truckList, missile));
+        MissileOwnership.GrantFreeMissiles(new Profile(prefs, EngineLog.Silent));
+        Assert.Equal(owned, MissileOwnership.IsOwned(new Profile(prefs, EngineLog.Silent), truckList, missile));
     }
 
     [Theory]
@@ -154,12 +155,12 @@ public sealed class GarageSoundsAndPiecesTests
     public void A_missile_is_sold_for_its_price_only_from_one_to_fourteen_of_a_real_list(int truckList, int missile, int price, int balance, bool sold)
     {
         var prefs = PreferenceStore.InMemory();
-        prefs.SetInt(PrefKeys.TotalEarning, balance);
+        prefs.SetInt(PrefKeys.TotalEarning.Key, balance);
 
-        Assert.Equal(sold, MissileOwnership.TryBuy(prefs, truckList, missile, price));
+        Assert.Equal(sold, MissileOwnership.TryBuy(new Profile(prefs, EngineLog.Silent), truckList, missile, price));
 
-        Assert.Equal(sold ? balance - price : balance, prefs.GetInt(PrefKeys.TotalEarning));
-        Assert.Equal(sold, truckList is >= 0 and < 5 && missile is >= 0 and < 15 && prefs.GetInt(PrefKeys.Missile(missile, truckList)) == 1);
+        Assert.Equal(sold ? balance - price : balance, prefs.GetInt(PrefKeys.TotalEarning.Key));
+        Assert.Equal(sold, truckList is >= 0 and < 5 && missile is >= 0 and < 15 && prefs.GetInt(PrefKeys.Missile(missile, truckList).Key) == 1);
     }
 
     [Fact]
@@ -167,7 +168,7 @@ public sealed class GarageSoundsAndPiecesTests
     {
         var host = new HeadlessHost();
         var engine = host.Engine;
-        engine.Prefs.SetInt(PrefKeys.TotalEarning, 900);
+        engine.Prefs.SetInt(PrefKeys.TotalEarning.Key, 900);
         VehicleSelection.activeObjectIdx = 2;
         var root = engine.CreateObject("In-level missiles");
         root.SetActive(false);
@@ -178,7 +179,7 @@ public sealed class GarageSoundsAndPiecesTests
         var notice = root.CreateChild("Notice");
         notice.SetActive(false);
         var balance = root.CreateChild("Balance").Add(new UiText());
-        var panel = root.Add(new GamePlayMissileSelection { playButton = play, buybutton = buy, lockSprite = locked, insuficientCash = notice, totalEarningTxt = balance, prices = [0, 1000] });
+        var panel = root.Add(new GamePlayMissileSelection { playButton = play, buybutton = buy, lockSprite = locked, insuficientCash = notice, totalEarningTxt = balance, pricesV3 = [0, 1000] });
         root.SetActive(true);
         host.Frame();
 
@@ -199,15 +200,15 @@ public sealed class GarageSoundsAndPiecesTests
 
         panel.Buy();
         Assert.True(notice.ActiveSelf);
-        Assert.Equal(0, engine.Prefs.GetInt(PrefKeys.Missile(1, 2)));
+        Assert.Equal(0, engine.Prefs.GetInt(PrefKeys.Missile(1, 2).Key));
         host.RunGameSeconds(GamePlayMissileSelection.NoticeSeconds + 0.1f);
         Assert.False(notice.ActiveSelf);
 
-        engine.Prefs.SetInt(PrefKeys.TotalEarning, 1500);
+        engine.Prefs.SetInt(PrefKeys.TotalEarning.Key, 1500);
         panel.Buy();
         host.Frame();
         Assert.False(notice.ActiveSelf);
-        Assert.Equal(1, engine.Prefs.GetInt(PrefKeys.Missile(1, 2)));
+        Assert.Equal(1, engine.Prefs.GetInt(PrefKeys.Missile(1, 2).Key));
         Assert.Equal("500", balance.Text);
         Assert.True(play.ActiveSelf);
         Assert.False(buy.ActiveSelf);

@@ -3,11 +3,10 @@ using Launchway.Game.Frontend.Boot;
 using Launchway.Game.Frontend.Garage;
 using Launchway.Game.Frontend.Missiles;
 using Launchway.Game.Gameplay.Progress;
-using Launchway.Platform.Hosting;
+using Launchway.Engine.Hosting;
 
 namespace Launchway.Tests.Game.Frontend;
 
-[Collection(ClassWideCollection.Name)]
 public sealed class LoaderTests
 {
     private static HeadlessHost HostWithScenes()
@@ -69,20 +68,20 @@ public sealed class LoaderTests
     public void LevelMissilePanel_ShowsItsFreeMissileOwned_AndNeverSellsIt(int truck, bool hasList)
     {
         var host = new HeadlessHost();
-        host.Engine.Prefs.SetInt(PrefKeys.TotalEarning, 5000);
+        host.Engine.Prefs.SetInt(PrefKeys.TotalEarning.Key, 5000);
         VehicleSelection.activeObjectIdx = truck;
         var root = host.Engine.CreateObject("Panel");
         var play = root.CreateChild("Play");
         var buy = root.CreateChild("Buy");
         var notice = root.CreateChild("Notice");
         notice.SetActive(false);
-        var panel = root.Add(new GamePlayMissileSelection { playButton = play, buybutton = buy, insuficientCash = notice, prices = new[] { 0, 900 } });
+        var panel = root.Add(new GamePlayMissileSelection { playButton = play, buybutton = buy, insuficientCash = notice, pricesV1 = new[] { 0, 900 }, pricesV5 = new[] { 0, 900 } });
         host.RunFrames(2);
         Assert.True(play.ActiveSelf);
         Assert.Equal(!hasList, buy.ActiveSelf);
         panel.Buy();
         Assert.True(notice.ActiveSelf);
-        Assert.Equal(5000, host.Engine.Prefs.GetInt(PrefKeys.TotalEarning));
+        Assert.Equal(5000, host.Engine.Prefs.GetInt(PrefKeys.TotalEarning.Key));
         host.RunGameSeconds(2.1f);
         Assert.False(notice.ActiveSelf);
     }

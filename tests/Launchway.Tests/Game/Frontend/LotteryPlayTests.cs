@@ -1,11 +1,10 @@
 using Launchway.Game.Frontend.Rewards;
 using Launchway.Game.Gameplay.Progress;
-using Launchway.Platform.UI;
+using Launchway.Engine.UI;
 
 namespace Launchway.Tests.Game.Frontend;
 
 /// <summary>The lottery as the player sees it: Play, the bar filling to its mark, the prize popup, Collect, and again.</summary>
-[Collection(ClassWideCollection.Name)]
 public sealed class LotteryPlayTests
 {
     private sealed record PlaySeen(float Mark, int PopupCoins, int Paid);
@@ -19,15 +18,15 @@ public sealed class LotteryPlayTests
 
     private static PlaySeen PlayOnce(MenuHarness h, lottery game)
     {
-        int before = h.Prefs.GetInt(PrefKeys.TotalEarning);
+        int before = h.Prefs.GetInt(PrefKeys.TotalEarning.Key);
         h.Click("Play", "Lottery Panel");
         Assert.True(game.IsRunning, "Play did not start the lottery");
         h.Host.RunUntil(() => game.Lottery_rewarded_popup!.ActiveSelf, "the prize popup", 3000);
-        var seen = new PlaySeen(game.Lottery_slider!.Value, PopupCoins(h), h.Prefs.GetInt(PrefKeys.TotalEarning) - before);
+        var seen = new PlaySeen(game.Lottery_slider!.Value, PopupCoins(h), h.Prefs.GetInt(PrefKeys.TotalEarning.Key) - before);
         // The band marked WIN is the one whose prize the popup tells, whatever band it is.
         var won = Assert.Single(game.lottery_Items, b => b.Transform.Find("Won")!.SceneObject.ActiveSelf);
         Assert.Equal(seen.PopupCoins, BandCoins(won));
-        Assert.Equal(h.Prefs.GetInt(PrefKeys.TotalEarning).ToString("N0", System.Globalization.CultureInfo.InvariantCulture), Launchway.Game.Frontend.Menu.MainMenu.instance!.all_cash_txt[0].Text);
+        Assert.Equal(h.Prefs.GetInt(PrefKeys.TotalEarning.Key).ToString("D", System.Globalization.CultureInfo.InvariantCulture), Launchway.Game.Frontend.Menu.MainMenu.instance!.all_cash_txt[0].Text);
         h.Click("Ok", "Prize Popup");
         Assert.False(game.Lottery_rewarded_popup!.ActiveSelf);
         return seen;
@@ -35,8 +34,8 @@ public sealed class LotteryPlayTests
 
     private static (MenuHarness, lottery) AtLottery(int seed = 1)
     {
-        var prefs = Launchway.Platform.Storage.PreferenceStore.InMemory();
-        prefs.SetInt(PrefKeys.PrivacyAccepted, 1);
+        var prefs = Launchway.Engine.Storage.PreferenceStore.InMemory();
+        prefs.SetInt(PrefKeys.PrivacyAccepted.Key, 1);
         var h = new MenuHarness(prefs, seed);
         h.Host.Engine.Scenes.LoadImmediately(Launchway.Game.Content.Scenes.SceneNames.MainMenu);
         h.Host.RunFrames(2);
@@ -58,8 +57,8 @@ public sealed class LotteryPlayTests
             Assert.True(p.PopupCoins > 0);
             Assert.Equal(p.PopupCoins, p.Paid);
         });
-        Assert.Equal(plays.Sum(p => p.PopupCoins), h.Prefs.GetInt(PrefKeys.TotalEarning));
-        Assert.Equal(plays.Sum(p => p.PopupCoins), h.Prefs.GetInt(PrefKeys.TotalCashLottery));
+        Assert.Equal(plays.Sum(p => p.PopupCoins), h.Prefs.GetInt(PrefKeys.TotalEarning.Key));
+        Assert.Equal(plays.Sum(p => p.PopupCoins), h.Prefs.GetInt(PrefKeys.TotalCashLottery.Key));
     }
 
     [Fact]
@@ -69,14 +68,14 @@ public sealed class LotteryPlayTests
         h.Click("Play", "Lottery Panel");
         h.Host.RunUntil(() => game.Lottery_rewarded_popup!.ActiveSelf, "the prize popup", 3000);
         float mark = game.Lottery_slider!.Value;
-        int paid = h.Prefs.GetInt(PrefKeys.TotalEarning);
+        int paid = h.Prefs.GetInt(PrefKeys.TotalEarning.Key);
         Assert.Equal(PopupCoins(h), paid);
 
         h.Host.RunGameSeconds(5f);
 
         Assert.Equal(mark, game.Lottery_slider.Value);
-        Assert.Equal(paid, h.Prefs.GetInt(PrefKeys.TotalEarning));
-        Assert.Equal(paid, h.Prefs.GetInt(PrefKeys.TotalCashLottery));
+        Assert.Equal(paid, h.Prefs.GetInt(PrefKeys.TotalEarning.Key));
+        Assert.Equal(paid, h.Prefs.GetInt(PrefKeys.TotalCashLottery.Key));
     }
 
     [Fact]
@@ -96,12 +95,12 @@ public sealed class LotteryPlayTests
         Assert.InRange(marks.Max(), lowest, highest);
     }
 
-    private static float Scale(Launchway.Platform.Scenes.SceneObject obj) => obj.GetComponent<UiRect>()!.Scale.X;
+    private static float Scale(Launchway.Engine.Scenes.SceneObject obj) => obj.GetComponent<UiRect>()!.Scale.X;
 
-    private static int[] Lit(List<Launchway.Platform.Scenes.SceneObject> bands, string child) =>
+    private static int[] Lit(List<Launchway.Engine.Scenes.SceneObject> bands, string child) =>
         Enumerable.Range(0, bands.Count).Where(i => bands[i].Transform.Find(child)!.SceneObject.ActiveSelf).ToArray();
 
-    private static int BandCoins(Launchway.Platform.Scenes.SceneObject band) =>
+    private static int BandCoins(Launchway.Engine.Scenes.SceneObject band) =>
         int.Parse(band.GetComponentsInChildren<UiText>().Single(t => t.SceneObject.Name == "Coins").Text, System.Globalization.CultureInfo.InvariantCulture);
 
     [Fact]

@@ -1,9 +1,8 @@
 using Launchway.Game.Services.Analytics;
-using Launchway.Platform.Analytics;
+using Launchway.Services.Analytics;
 
 namespace Launchway.Tests.Game.Frontend;
 
-[Collection(ClassWideCollection.Name)]
 public class MenuAnalyticsTests
 {
     [Fact]

@@ -1,12 +1,11 @@
 using Launchway.Game.Content.Scenes;
 using Launchway.Game.Frontend.Menu;
 using Launchway.Game.Gameplay.Progress;
-using Launchway.Platform.Audio;
-using Launchway.Platform.Input;
+using Launchway.Engine.Audio;
+using Launchway.Engine.Input;
 
 namespace Launchway.Tests.Game.Frontend;
 
-[Collection(ClassWideCollection.Name)]
 public sealed class MenuAndLevelTests
 {
     private static bool Covered(int level) => MainMenu.instance!.levelsAllForUnlock[level].Transform.GetChild(1).SceneObject.ActiveSelf;
@@ -16,22 +15,22 @@ public sealed class MenuAndLevelTests
     [InlineData(19, 19)]
     public void LockCovers_OpenLevelsUpToLevelsUnlock_ButTheLastKeepsItsCover(int unlocked, int open)
     {
-        var h = MenuHarness.AtMenu((PrefKeys.LevelsUnlock, unlocked));
+        var h = MenuHarness.AtMenu((PrefKeys.LevelsUnlock.Key, unlocked));
         for (int i = 0; i < MainMenu.LevelCount; i++) Assert.Equal(i >= open, Covered(i));
     }
 
     [Fact]
     public void ChoosingLevels_OpenSelects_LockedOffersTheVideo_WhichOpensItOnceInTheGarage()
     {
-        var h = MenuHarness.AtMenu((PrefKeys.LevelsUnlock, 2));
+        var h = MenuHarness.AtMenu((PrefKeys.LevelsUnlock.Key, 2));
         h.Click("Play");
         h.Click("Campaign");
         h.Click("Day");
         var menu = MainMenu.instance!;
         h.Click("Face", "Level 3");
         Assert.Equal(2, MainMenu.levels_select);
-        Assert.Equal(menu.selectedSprite, menu.levelsAllForUnlock[2].Transform.GetChild(0).SceneObject.GetComponent<Launchway.Platform.UI.UiImage>()!.Color);
-        Assert.Equal(1, h.Prefs.GetInt(PrefKeys.LevelNext));
+        Assert.Equal(menu.selectedSprite, menu.levelsAllForUnlock[2].Transform.GetChild(0).SceneObject.GetComponent<Launchway.Engine.UI.UiImage>()!.Color);
+        Assert.Equal(1, h.Prefs.GetInt(PrefKeys.LevelNext.Key));
 
         h.Click("Face", "Level 7");
         Assert.Equal(2, MainMenu.levels_select);
@@ -40,8 +39,8 @@ public sealed class MenuAndLevelTests
         Assert.True(h.IsShown("Garage Panel"));
         Assert.Equal(6, MainMenu.levels_select);
         Assert.True(MainMenu.dummy_level);
-        Assert.Equal(6, h.Prefs.GetInt(PrefKeys.RewardedLevel));
-        Assert.Equal(2, h.Prefs.GetInt(PrefKeys.LevelsUnlock));
+        Assert.Equal(6, h.Prefs.GetInt(PrefKeys.RewardedLevel.Key));
+        Assert.Equal(2, h.Prefs.GetInt(PrefKeys.LevelsUnlock.Key));
     }
 
     [Fact]
@@ -55,21 +54,21 @@ public sealed class MenuAndLevelTests
         h.Click("SETTINGS");
         h.Click("Sound On");
         Assert.True(audio.Paused);
-        Assert.Equal(1, h.Prefs.GetInt(PrefKeys.Sound));
+        Assert.Equal(1, h.Prefs.GetInt(PrefKeys.Sound.Key));
         Assert.True(menu.sound[1]!.ActiveSelf);
         h.Click("Sound Off");
         Assert.False(audio.Paused);
-        Assert.Equal(2, h.Prefs.GetInt(PrefKeys.Sound));
+        Assert.Equal(2, h.Prefs.GetInt(PrefKeys.Sound.Key));
         Assert.True(menu.sound[0]!.ActiveSelf);
     }
 
     [Fact]
     public void ReturningFromAWonLevel_OpensTheModePanel_AndClearsFromNext()
     {
-        var h = MenuHarness.AtMenu((PrefKeys.FromNext, 1));
+        var h = MenuHarness.AtMenu((PrefKeys.FromNext.Key, 1));
         Assert.True(h.IsShown("Mode Panel"));
         Assert.False(h.IsShown("Home Panel"));
-        Assert.Equal(0, h.Prefs.GetInt(PrefKeys.FromNext));
+        Assert.Equal(0, h.Prefs.GetInt(PrefKeys.FromNext.Key));
     }
 
     [Fact]
@@ -96,16 +95,16 @@ public sealed class MenuAndLevelTests
     [Fact]
     public void FreeCoinsOffer_PaysFiveHundred_AndEveryCoinLabelFollows()
     {
-        var h = MenuHarness.AtMenu((PrefKeys.TotalEarning, 40));
+        var h = MenuHarness.AtMenu((PrefKeys.TotalEarning.Key, 40));
         h.Click("+500 COINS (VIDEO)");
-        Assert.Equal(540, h.Prefs.GetInt(PrefKeys.TotalEarning));
+        Assert.Equal(540, h.Prefs.GetInt(PrefKeys.TotalEarning.Key));
         Assert.All(MainMenu.instance!.all_cash_txt, t => Assert.Equal("540", t.Text));
     }
 
     [Fact]
     public void FullRoad_FromBootToStartingALevel_CarriesTheChoicesIntoGamePlay()
     {
-        var prefs = Launchway.Platform.Storage.PreferenceStore.InMemory();
+        var prefs = Launchway.Engine.Storage.PreferenceStore.InMemory();
         var h = new MenuHarness(prefs);
         bool gameplayBuilt = false;
         h.Host.Engine.Scenes.Register(SceneNames.GamePlay, SceneNames.GamePlayIndex, _ => gameplayBuilt = true);
@@ -125,7 +124,7 @@ public sealed class MenuAndLevelTests
         h.Host.RunUntil(() => gameplayBuilt, "the level scene", 2000);
         Assert.Equal(SceneNames.GamePlay, h.Host.ActiveScene.Name);
         Assert.Equal(0, Launchway.Game.Frontend.Garage.VehicleSelection.saveTruckIndex);
-        Assert.Equal(0, h.Prefs.GetInt(PrefKeys.SelectedVehicleIndex));
+        Assert.Equal(0, h.Prefs.GetInt(PrefKeys.SelectedVehicleIndex.Key));
         Assert.Equal(0, MainMenu.levels_select);
         Assert.False(MainMenu.instance!.use_rewarded_truck);
     }
@@ -133,7 +132,7 @@ public sealed class MenuAndLevelTests
     [Fact]
     public void KeyboardOnly_ReachesTheLoadingPanel_WithTheChosenLevelAndTruck()
     {
-        var h = MenuHarness.AtMenu((PrefKeys.LevelsUnlock, 1), (PrefKeys.Vehicle(1), 1));
+        var h = MenuHarness.AtMenu((PrefKeys.LevelsUnlock.Key, 1), (PrefKeys.Vehicle[1].Key, 1));
         void Tap(Key key)
         {
             h.Host.RunUntil(() => !h.IsShown("Ad Loading"), "the ad veil to lift", 600);
@@ -154,7 +153,7 @@ public sealed class MenuAndLevelTests
         Assert.Equal(1, Launchway.Game.Frontend.Garage.VehicleSelection.activeObjectIdx);
         Tap(Key.Enter);
         Assert.True(h.IsShown("Missile Panel"));
-        Assert.Equal(1, h.Prefs.GetInt(PrefKeys.SelectedVehicleIndex));
+        Assert.Equal(1, h.Prefs.GetInt(PrefKeys.SelectedVehicleIndex.Key));
         Tap(Key.Enter);
         Assert.True(h.IsShown("Loading Panel"));
     }

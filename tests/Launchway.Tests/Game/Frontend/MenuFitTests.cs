@@ -1,11 +1,10 @@
 using System.Numerics;
 using Launchway.Game.Frontend.Menu;
-using Launchway.Platform.Rendering;
-using Launchway.Platform.UI;
+using Launchway.Engine.Rendering;
+using Launchway.Engine.UI;
 
 namespace Launchway.Tests.Game.Frontend;
 
-[Collection(ClassWideCollection.Name)]
 public sealed class MenuFitTests
 {
     [Theory]

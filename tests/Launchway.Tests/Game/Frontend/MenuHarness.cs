@@ -1,38 +1,53 @@
 using Launchway.Game.Ads.Placement;
 using System.Numerics;
+using Launchway.Game.Content.Catalogue;
 using Launchway.Game.Content.Scenes;
 using Launchway.Game.Gameplay.Progress;
-using Launchway.Platform.Hosting;
-using Launchway.Platform.Storage;
-using Launchway.Platform.UI;
+using Launchway.Engine.Hosting;
+using Launchway.Engine.Storage;
+using Launchway.Engine.UI;
 
 namespace Launchway.Tests.Game.Frontend;
 
 /// <summary>The real game scenes in a headless host, driven by clicks on the buttons a player sees.</summary>
 internal sealed class MenuHarness
 {
-    public MenuHarness(PreferenceStore? prefs = null, int seed = 1)
+    /// <param name="args">More of the command line, e.g. the ad simulation's settings.</param>
+    /// <param name="online">Whether the network is reachable; null asks the machine.</param>
+    public MenuHarness(PreferenceStore? prefs = null, int seed = 1, string[]? args = null, bool? online = null)
     {
         // A debug build in every configuration: some tests read the engine log, which only debug builds write.
-        Host = new HeadlessHost(prefs, seed, args: new[] { "--" + Launchway.Platform.Device.DeviceServices.DebugOption });
+        Host = new HeadlessHost(prefs, seed, args: new[] { "--" + Launchway.Engine.Device.DeviceServices.DebugOption }.Concat(args ?? []).ToArray(), online: online);
         // The menus with the mission flow but without the level scene: tests that leave the menu for a level bring a stand-in.
         GameScenes.RegisterFrontEnd(Host.Engine);
-        Launchway.Game.Content.Missions.MissionFlowScenes.Register(Host.Engine);
+        Launchway.Missions.Content.MissionFlowScenes.Register(Host.Engine);
     }
 
     public HeadlessHost Host { get; }
     public PreferenceStore Prefs => Host.Engine.Prefs;
 
-    public static MenuHarness AtMenu(params (string Key, int Value)[] keys)
+    public static MenuHarness AtMenu(params (string Key, int Value)[] keys) => AtMenu(null, keys);
+
+    /// <summary>The menu built from <paramref name="catalogue"/> (the shipped one when null), with these saved keys.</summary>
+    public static MenuHarness AtMenu(GameCatalogue? catalogue, params (string Key, int Value)[] keys)
     {
         var prefs = PreferenceStore.InMemory();
-        prefs.SetInt(PrefKeys.PrivacyAccepted, 1);
+        prefs.SetInt(PrefKeys.PrivacyAccepted.Key, 1);
         foreach (var (key, value) in keys) prefs.SetInt(key, value);
         var h = new MenuHarness(prefs);
+        if (catalogue != null) GameCatalogue.Use(h.Host.Engine, catalogue);
         h.Host.Engine.Scenes.LoadImmediately(SceneNames.MainMenu);
         h.Host.RunFrames(2);
         h.RewardsWithoutAds();
+        h.DeclineOffers();
         return h;
+    }
+
+    /// <summary>Closes the popups the menu offers when it first opens (daily reward, free coins, rating), as a player in a hurry.</summary>
+    public void DeclineOffers()
+    {
+        foreach (var (popup, close) in new[] { ("Daily Panel", "Close"), ("Coins Offer", "No Thanks"), ("Rate Popup", "Later") })
+            if (IsShown(popup)) Click(close, popup);
     }
 
     /// <summary>
@@ -46,11 +61,30 @@ internal sealed class MenuHarness
 
     public bool IsShown(string name) => Host.Engine.Find(name) != null;
 
+    /// <summary>The short veil before an interstitial takes the clicks while it is up, so wait as a player would.</summary>
+    public void WaitForTheAdVeil() => Host.RunUntil(() => !IsShown("Ad Loading"), "the ad veil to lift", 600);
+
+    /// <summary>From the home panel through the mode, day and level panels into the garage, as a player goes.</summary>
+    public void GoToGarage()
+    {
+        Click("Play");
+        Click("Campaign");
+        Click("Day");
+        Click("Select Truck");
+        if (!IsShown("Garage Panel")) throw new InvalidOperationException("the garage did not open");
+    }
+
+    /// <summary>Presses the garage's right arrow until truck <paramref name="truck"/> is on show.</summary>
+    public void BrowseGarageTo(int truck)
+    {
+        for (int i = Launchway.Game.Frontend.Garage.VehicleSelection.activeObjectIdx; i < truck; i++) Click("Right", "Garage Panel");
+        if (Launchway.Game.Frontend.Garage.VehicleSelection.activeObjectIdx != truck) throw new InvalidOperationException($"the garage did not reach truck {truck}");
+    }
+
     /// <summary>Clicks the middle of the visible button called <paramref name="name"/>, as the mouse would.</summary>
     public void Click(string name, string? under = null)
     {
-        // The short veil before an interstitial takes the clicks while it is up, so wait as a player would.
-        Host.RunUntil(() => !IsShown("Ad Loading"), "the ad veil to lift", 600);
+        WaitForTheAdVeil();
         var root = under == null ? null : Host.Engine.Find(under) ?? throw new InvalidOperationException($"'{under}' is not shown");
         var button = (root?.GetComponentsInChildren<UiButton>() ?? Host.Engine.FindObjectsOfType<UiButton>())
             .FirstOrDefault(b => b.SceneObject.Name == name && b.IsActiveAndEnabled)

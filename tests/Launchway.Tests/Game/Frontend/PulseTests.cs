@@ -1,11 +1,10 @@
 using Launchway.Game.Frontend.Rewards;
-using Launchway.Platform.Hosting;
-using Launchway.Platform.UI;
+using Launchway.Engine.Hosting;
+using Launchway.Engine.UI;
 
 namespace Launchway.Tests.Game.Frontend;
 
 /// <summary>The attention pulse of the reward games' pointers and prizes: a swell and settle once a period.</summary>
-[Collection(ClassWideCollection.Name)]
 public sealed class PulseTests
 {
     [Fact]

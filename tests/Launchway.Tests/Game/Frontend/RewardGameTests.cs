@@ -1,11 +1,10 @@
 using Launchway.Game.Frontend.Menu;
 using Launchway.Game.Frontend.Rewards;
 using Launchway.Game.Gameplay.Progress;
-using Launchway.Platform.Mathematics;
+using Launchway.Engine.Mathematics;
 
 namespace Launchway.Tests.Game.Frontend;
 
-[Collection(ClassWideCollection.Name)]
 public sealed class RewardGameTests
 {
     [Theory]
@@ -34,7 +33,7 @@ public sealed class RewardGameTests
     [InlineData(3)]
     public void SpinningTheWheel_StopsWithinTwoToFourSeconds_AndPaysTheSectorUnderThePointer(int seed)
     {
-        var h = MenuHarness.AtMenu((PrefKeys.TotalEarning, 10));
+        var h = MenuHarness.AtMenu((PrefKeys.TotalEarning.Key, 10));
         h.Click("SPIN WHEEL");
         var manager = h.Host.Engine.FindObjectOfType<WheelManager>()!;
         for (int i = 0; i < seed; i++) h.Host.Frame();
@@ -47,7 +46,7 @@ public sealed class RewardGameTests
         Assert.InRange(took, 2.0, 4.05);
         int sector = new SpinWheel(8).SectorAt(SpinWheel.AngleOf(manager._Spinner!));
         int prize = WheelManager.Prizes[sector - 1].Coins;
-        Assert.Equal(10 + prize, h.Prefs.GetInt(PrefKeys.TotalEarning));
+        Assert.Equal(10 + prize, h.Prefs.GetInt(PrefKeys.TotalEarning.Key));
         Assert.Equal(prize + " COINS", manager.winT!.Text);
         h.Host.RunGameSeconds(2.1f);
         Assert.True(manager.win!.ActiveSelf);
@@ -89,8 +88,8 @@ public sealed class RewardGameTests
         int band = LotteryBands.BandOfMark((int)game.lottery_reward);
         Assert.Equal(band, game.rewarded_item);
         Assert.Equal(new[] { band - 1 }, Enumerable.Range(0, 11).Where(i => game.lottery_Items1[i].ActiveSelf));
-        Assert.Equal(LotteryBands.ByMark[band - 1].Coins, h.Prefs.GetInt(PrefKeys.TotalCashLottery));
-        Assert.Equal(LotteryBands.ByMark[band - 1].Coins, h.Prefs.GetInt(PrefKeys.TotalEarning));
+        Assert.Equal(LotteryBands.ByMark[band - 1].Coins, h.Prefs.GetInt(PrefKeys.TotalCashLottery.Key));
+        Assert.Equal(LotteryBands.ByMark[band - 1].Coins, h.Prefs.GetInt(PrefKeys.TotalEarning.Key));
     }
 
     [Fact]
@@ -105,10 +104,10 @@ public sealed class RewardGameTests
         Assert.InRange(slide.tempNo, 30, 49);
         h.Host.RunUntil(() => slide.reward_dialog!.ActiveSelf, "the slide reward", 3000);
         Assert.Equal(slide.tempNo, h.Host.Log.Snapshot().Count(l => l.StartsWith("Iteration: ", StringComparison.Ordinal)));
-        var strip = h.Host.Engine.FindObjectOfType<Launchway.Platform.UI.UiScrollSnapView>()!;
+        var strip = h.Host.Engine.FindObjectOfType<Launchway.Engine.UI.UiScrollSnapView>()!;
         Assert.Equal(slide.tempNo % SlideSpinManager.PictureAmounts.Length, strip.CurrentPage);
         Assert.Equal(SlideSpinManager.PictureAmounts[strip.CurrentPage], slide.SlideSpincoins);
-        Assert.Equal(slide.SlideSpincoins, h.Prefs.GetInt(PrefKeys.TotalEarning));
+        Assert.Equal(slide.SlideSpincoins, h.Prefs.GetInt(PrefKeys.TotalEarning.Key));
     }
 
     [Fact]
@@ -122,13 +121,13 @@ public sealed class RewardGameTests
         daily.Refresh();
         h.Click("Claim");
         h.Click("Claim");
-        Assert.Equal(DailyRewards.Amounts[0], h.Prefs.GetInt(PrefKeys.MyRewardKey));
-        Assert.Equal(DailyRewards.Amounts[0], h.Prefs.GetInt(PrefKeys.TotalEarning));
+        Assert.Equal(DailyRewards.Amounts[0], h.Prefs.GetInt(PrefKeys.MyRewardKey.Key));
+        Assert.Equal(DailyRewards.Amounts[0], h.Prefs.GetInt(PrefKeys.TotalEarning.Key));
         Assert.False(daily.ClaimButton!.Interactable);
         today = today.AddDays(1);
         daily.Refresh();
         h.Click("Claim");
-        Assert.Equal(DailyRewards.Amounts[0] + DailyRewards.Amounts[1], h.Prefs.GetInt(PrefKeys.MyRewardKey));
+        Assert.Equal(DailyRewards.Amounts[0] + DailyRewards.Amounts[1], h.Prefs.GetInt(PrefKeys.MyRewardKey.Key));
         Assert.Equal("250", MainMenu.instance!.all_cash_txt[0].Text);
     }
 }

@@ -1,13 +1,13 @@
 using System.Numerics;
 using Launchway.Game.Frontend.Settings;
-using Launchway.Platform.Audio;
-using Launchway.Platform.Hosting;
-using Launchway.Platform.Input;
-using Launchway.Platform.UI;
+using Launchway.Game.Gameplay.Input;
+using Launchway.Engine.Audio;
+using Launchway.Engine.Hosting;
+using Launchway.Engine.Input;
+using Launchway.Engine.UI;
 
 namespace Launchway.Tests.Game.Frontend;
 
-[Collection(ClassWideCollection.Name)]
 public sealed class SettingsPanelTests
 {
     private static MenuHarness OpenSettings()
@@ -80,12 +80,12 @@ public sealed class SettingsPanelTests
         Assert.Contains("cannot be used", h.Host.Engine.Find("Keys Hint")!.GetComponent<UiText>()!.Text);
         h.Host.TapKey(Key.I);
 
-        Assert.Equal(Key.I, h.Host.Input.Bindings[BindableAction.Throttle]);
+        Assert.Equal(Key.I, PlayerBindings.Of(h.Host.Engine)[BindableAction.Throttle]);
         Assert.Equal("I", h.Prefs.GetString(SettingsKeys.KeyFor(BindableAction.Throttle)));
         Assert.Equal("I", h.Host.Engine.Find("Key Throttle")!.GetComponentInChildren<UiText>()!.Text);
 
         h.Click("Reset Keys");
-        Assert.True(h.Host.Input.Bindings.IsDefault);
+        Assert.True(PlayerBindings.Of(h.Host.Engine).IsDefault);
         Assert.Equal("W", h.Prefs.GetString(SettingsKeys.KeyFor(BindableAction.Throttle)));
     }
 
@@ -97,10 +97,65 @@ public sealed class SettingsPanelTests
         h.Click("Key Fire");
         h.Host.TapKey(Key.Escape);
         Assert.True(h.IsShown("Settings Panel"));
-        Assert.Equal(Key.Space, h.Host.Input.Bindings[BindableAction.Fire]);
+        Assert.Equal(Key.Space, PlayerBindings.Of(h.Host.Engine)[BindableAction.Fire]);
         Assert.Equal("SPACE", h.Host.Engine.Find("Key Fire")!.GetComponentInChildren<UiText>()!.Text);
 
         h.Host.TapKey(Key.Escape);
         Assert.False(h.IsShown("Settings Panel"));
+    }
+
+    private static string Label(MenuHarness h, string button) => h.Host.Engine.Find(button)!.GetComponentInChildren<UiText>()!.Text;
+
+    [Fact]
+    public void A_gamepad_button_takes_the_next_stick_push_and_shows_every_actions_gamepad_control()
+    {
+        var h = OpenSettings();
+        var pad = h.Host.Input;
+        pad.SetGamepadConnected(true);
+        Assert.Equal("R TRIGGER", Label(h, "Pad Throttle"));
+        Assert.Equal("L STICK LEFT", Label(h, "Pad Left"));
+        Assert.Equal("PAD BOTTOM", Label(h, "Pad Fire"));
+
+        h.Click("Pad Handbrake");
+        Assert.Equal("PRESS...", Label(h, "Pad Handbrake"));
+        h.Host.Input.SetGamepadButton(GamepadButton.Start, true); // the pad's pause: refused
+        h.Host.Frame();
+        h.Host.Input.SetGamepadButton(GamepadButton.Start, false);
+        h.Host.Frame();
+        Assert.Contains("cannot be used", h.Host.Engine.Find("Keys Hint")!.GetComponent<UiText>()!.Text);
+        pad.SetGamepadAxis(GamepadAxis.RightY, 0.9f);
+        h.Host.Frame();
+
+        var bound = GamepadControl.Of(GamepadAxis.RightY, positive: true);
+        Assert.Equal(bound, PlayerBindings.Of(h.Host.Engine).PadOf(BindableAction.Handbrake));
+        Assert.Equal("RightY+", h.Prefs.GetString(SettingsKeys.PadFor(BindableAction.Handbrake)));
+        Assert.Equal("R STICK DOWN", Label(h, "Pad Handbrake"));
+        // The keys keep their saved texts beside the gamepad's.
+        Assert.Equal("Space", h.Prefs.GetString(SettingsKeys.KeyFor(BindableAction.Handbrake)));
+    }
+
+    [Fact]
+    public void Pressing_a_focused_gamepad_button_with_the_pad_waits_for_the_next_push_not_that_press()
+    {
+        var h = OpenSettings();
+        var pad = h.Host.Input;
+        pad.SetGamepadConnected(true);
+        var button = h.Host.Engine.Find("Pad Fire")!.GetComponent<UiButton>()!;
+        var focus = UiSystem.Of(h.Host.Engine).Focus;
+        focus.Move(Vector2.UnitY, [button]);
+        Assert.Same(button, focus.Focused);
+
+        pad.SetGamepadButton(GamepadButton.FaceDown, true);
+        h.Host.Frame();
+        pad.SetGamepadButton(GamepadButton.FaceDown, false);
+        h.Host.Frame();
+        Assert.True(h.Host.Engine.FindObjectOfType<SettingsPanel>()!.WaitingForPad);
+
+        pad.SetGamepadButton(GamepadButton.FaceUp, true);
+        h.Host.Frame();
+        pad.SetGamepadButton(GamepadButton.FaceUp, false);
+        h.Host.Frame();
+        Assert.Equal(GamepadControl.Of(GamepadButton.FaceUp), PlayerBindings.Of(h.Host.Engine).PadOf(BindableAction.Fire));
+        Assert.False(h.Host.Engine.FindObjectOfType<SettingsPanel>()!.WaitingForPad);
     }
 }

@@ -1,14 +1,14 @@
 using System.Reflection;
 using Launchway.Game.Frontend.Settings;
+using Launchway.Game.Gameplay.Input;
 using Launchway.Game.Gameplay.Progress;
-using Launchway.Platform.Hosting;
-using Launchway.Platform.Input;
-using Launchway.Platform.Storage;
-using Launchway.Tests.Platform.Storage;
+using Launchway.Engine.Hosting;
+using Launchway.Engine.Input;
+using Launchway.Engine.Storage;
+using Launchway.Tests.Engine.Storage;
 
 namespace Launchway.Tests.Game.Frontend;
 
-[Collection(ClassWideCollection.Name)]
 public sealed class SettingsPersistenceTests
 {
     [Fact]
@@ -17,8 +17,8 @@ public sealed class SettingsPersistenceTests
         static IEnumerable<string> Constants(Type type) => type.GetFields(BindingFlags.Public | BindingFlags.Static)
             .Where(f => f.IsLiteral && f.FieldType == typeof(string)).Select(f => (string)f.GetRawConstantValue()!);
         var ours = Constants(typeof(SettingsKeys)).Where(k => k != SettingsKeys.Prefix)
-            .Concat(KeyBindings.Actions.Select(SettingsKeys.KeyFor)).ToList();
-        var games = Constants(typeof(PrefKeys)).ToList();
+            .Concat(PlayerBindings.Actions.Select(SettingsKeys.KeyFor)).Concat(PlayerBindings.Actions.Select(SettingsKeys.PadFor)).ToList();
+        var games = PrefKeys.All.Select(k => k.Key).ToList();
 
         Assert.NotEmpty(games);
         Assert.All(ours, k => Assert.StartsWith(SettingsKeys.Prefix, k, StringComparison.Ordinal));
@@ -30,28 +30,34 @@ public sealed class SettingsPersistenceTests
     public void Saved_settings_come_back_after_a_restart_and_are_applied_at_start()
     {
         using var scratch = new ScratchFolder();
-        var prefs = PreferenceStore.Open(scratch.Path, Launchway.Platform.Diagnostics.EngineLog.Silent);
-        prefs.SetInt(PrefKeys.Sound, 1);
+        var prefs = PreferenceStore.Open(scratch.Path, Launchway.Engine.Diagnostics.EngineLog.Silent);
+        prefs.SetInt(PrefKeys.Sound.Key, 1);
         var saved = new DesktopSettings { MasterVolume = 40, MusicVolume = 0, EffectsVolume = 75, FullScreen = true, WindowSize = 2 };
-        var bindings = new KeyBindings();
+        var bindings = PlayerBindings.Create();
         bindings.Bind(BindableAction.Left, Key.J);
         bindings.Bind(BindableAction.Fire, Key.F);
+        bindings.Bind(BindableAction.Fire, GamepadControl.Of(GamepadButton.RightShoulder));
         saved.CopyKeysFrom(bindings);
         SettingsPersistence.Save(prefs, saved);
         prefs.Flush();
 
-        var host = new HeadlessHost(PreferenceStore.Open(scratch.Path, Launchway.Platform.Diagnostics.EngineLog.Silent));
+        var host = new HeadlessHost(PreferenceStore.Open(scratch.Path, Launchway.Engine.Diagnostics.EngineLog.Silent));
         SettingsApplier.ApplyAtStart(host.Engine);
 
-        var audio = Launchway.Platform.Audio.AudioSystem.Of(host.Engine);
+        var audio = Launchway.Engine.Audio.AudioSystem.Of(host.Engine);
         Assert.Equal((0.4f, 0f, 0.75f), (audio.PlayerVolume, audio.MusicVolume, audio.EffectsVolume));
         Assert.Equal(1f, audio.Volume);
         var window = (HeadlessWindowControl)host.Engine.GetService<IWindowControl>()!;
         Assert.True(window.IsFullScreen);
         Assert.Equal((1920, 1080), window.WindowedSize);
-        Assert.Equal(Key.J, host.Input.Bindings[BindableAction.Left]);
-        Assert.Equal(Key.F, host.Input.Bindings[BindableAction.Fire]);
-        Assert.Equal(1, host.Engine.Prefs.GetInt(PrefKeys.Sound));
+        Assert.Equal(Key.J, PlayerBindings.Of(host.Engine)[BindableAction.Left]);
+        Assert.Equal(Key.F, PlayerBindings.Of(host.Engine)[BindableAction.Fire]);
+        Assert.Equal(GamepadControl.Of(GamepadButton.RightShoulder), PlayerBindings.Of(host.Engine).PadOf(BindableAction.Fire));
+        // The keys are saved as the key names they always were, the gamepad's beside them.
+        Assert.Equal("J", host.Engine.Prefs.GetString(SettingsKeys.KeyFor(BindableAction.Left)));
+        Assert.Equal("lw.settings.key.Left", SettingsKeys.KeyFor(BindableAction.Left));
+        Assert.Equal("RightShoulder", host.Engine.Prefs.GetString(SettingsKeys.PadFor(BindableAction.Fire)));
+        Assert.Equal(1, host.Engine.Prefs.GetInt(PrefKeys.Sound.Key));
     }
 
     [Fact]
@@ -60,7 +66,7 @@ public sealed class SettingsPersistenceTests
         var prefs = PreferenceStore.InMemory();
         SettingsPersistence.Save(prefs, new DesktopSettings { FullScreen = true, WindowSize = 1 });
         var host = new HeadlessHost(prefs, args: ["--width", "1024", "--fullscreen=false"]);
-        host.Engine.SetService(Launchway.Platform.Configuration.CommandLine.Parse(["--width", "1024", "--fullscreen=false"]));
+        host.Engine.SetService(Launchway.Engine.Configuration.CommandLine.Parse(["--width", "1024", "--fullscreen=false"]));
 
         SettingsApplier.ApplyAtStart(host.Engine);
 
@@ -79,6 +85,9 @@ public sealed class SettingsPersistenceTests
         { SettingsKeys.WindowSize, 3, "1280x720" },
         { SettingsKeys.KeyFor(BindableAction.Throttle), "Escape", "W" },
         { SettingsKeys.KeyFor(BindableAction.Brake), "Joystick7", "S" },
+        { SettingsKeys.PadFor(BindableAction.Fire), "Start", "FaceDown" },
+        { SettingsKeys.PadFor(BindableAction.Brake), "LeftY-", "LeftTrigger+" },
+        { SettingsKeys.PadFor(BindableAction.Left), "Thumb9", "LeftX-" },
     };
 
     [Theory]
@@ -97,8 +106,7 @@ public sealed class SettingsPersistenceTests
         Assert.Equal(new DesktopSettings().MasterVolume, settings.MasterVolume);
         Assert.False(settings.FullScreen);
         Assert.Equal(WindowSizes.DefaultIndex, settings.WindowSize);
-        Assert.True(new KeyBindings().IsDefault);
-        Assert.True(host.Input.Bindings.IsDefault);
+                Assert.True(PlayerBindings.Of(host.Engine).IsDefault);
         var notice = Assert.Single(notices);
         Assert.Contains(key, notice);
         Assert.Contains($"({fallback})", notice);

@@ -1,14 +1,13 @@
 using System.Globalization;
 using Launchway.Game.Frontend.Rewards;
 using Launchway.Game.Gameplay.Progress;
-using Launchway.Platform.Rendering;
-using Launchway.Platform.Scenes;
-using Launchway.Platform.UI;
+using Launchway.Engine.Rendering;
+using Launchway.Engine.Scenes;
+using Launchway.Engine.UI;
 
 namespace Launchway.Tests.Game.Frontend;
 
 /// <summary>The slide spin and the daily calendar as the player sees them, round after round and day after day.</summary>
-[Collection(ClassWideCollection.Name)]
 public sealed class SlideAndDailyScreenTests
 {
     private static float Scale(SceneObject obj) => obj.GetComponent<UiRect>()!.Scale.X;
@@ -62,8 +61,8 @@ public sealed class SlideAndDailyScreenTests
             Assert.Equal("+" + amount, shown.GetComponent<UiText>()!.Text);
             paidSoFar += amount;
             Assert.Contains("coins appeared " + amount, h.Host.Log.Snapshot());
-            Assert.Equal(paidSoFar.ToString("N0", CultureInfo.InvariantCulture), Launchway.Game.Frontend.Menu.MainMenu.instance!.all_cash_txt[0].Text);
-            Assert.Equal(paidSoFar, h.Prefs.GetInt(PrefKeys.TotalEarning));
+            Assert.Equal(paidSoFar.ToString("D", CultureInfo.InvariantCulture), Launchway.Game.Frontend.Menu.MainMenu.instance!.all_cash_txt[0].Text);
+            Assert.Equal(paidSoFar, h.Prefs.GetInt(PrefKeys.TotalEarning.Key));
             h.Host.RunFrames(10);
             Assert.Equal(1f, Scale(slide.arrow!));
             h.Click("Ok", "Reward Dialog");
@@ -101,17 +100,17 @@ public sealed class SlideAndDailyScreenTests
         {
             h.Click("Claim", "Daily Panel");
             total += DailyRewards.Amounts[day];
-            Assert.Equal(total, h.Prefs.GetInt(PrefKeys.TotalEarning));
-            Assert.Equal(today.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture), h.Prefs.GetString(PrefKeys.DailyRewardDate));
+            Assert.Equal(total, h.Prefs.GetInt(PrefKeys.TotalEarning.Key));
+            Assert.Equal(today.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture), h.Prefs.GetString(PrefKeys.DailyRewardDate.Key));
             Assert.Contains($"Daily reward: day {day + 1}, coins {DailyRewards.Amounts[day]}", h.Host.Log.Snapshot());
             Shows(day + 1, canClaim: false);
             h.Click("Claim", "Daily Panel");
-            Assert.Equal(total, h.Prefs.GetInt(PrefKeys.TotalEarning));
+            Assert.Equal(total, h.Prefs.GetInt(PrefKeys.TotalEarning.Key));
             today = today.AddDays(1);
             daily.Refresh();
             Shows(day == 6 ? 0 : day + 1, canClaim: true);
         }
-        Assert.Equal(total, h.Prefs.GetInt(PrefKeys.MyRewardKey));
+        Assert.Equal(total, h.Prefs.GetInt(PrefKeys.MyRewardKey.Key));
     }
 
     [Theory]
@@ -119,7 +118,7 @@ public sealed class SlideAndDailyScreenTests
     [InlineData(-3)]
     public void A_day_out_of_the_week_in_the_saved_file_pays_the_nearest_day_and_the_week_goes_on(int savedDay)
     {
-        var h = MenuHarness.AtMenu((PrefKeys.DailyRewardDay, savedDay));
+        var h = MenuHarness.AtMenu((PrefKeys.DailyRewardDay.Key, savedDay));
         h.Click("DAILY REWARD");
         var daily = h.Host.Engine.FindObjectOfType<DailyRewards>()!;
         daily.Today = () => new DateTime(2026, 12, 25);
@@ -128,7 +127,7 @@ public sealed class SlideAndDailyScreenTests
 
         h.Click("Claim", "Daily Panel");
 
-        Assert.Equal(DailyRewards.Amounts[day], h.Prefs.GetInt(PrefKeys.TotalEarning));
-        Assert.Equal((day + 1) % DailyRewards.Amounts.Length, h.Prefs.GetInt(PrefKeys.DailyRewardDay));
+        Assert.Equal(DailyRewards.Amounts[day], h.Prefs.GetInt(PrefKeys.TotalEarning.Key));
+        Assert.Equal((day + 1) % DailyRewards.Amounts.Length, h.Prefs.GetInt(PrefKeys.DailyRewardDay.Key));
     }
 }

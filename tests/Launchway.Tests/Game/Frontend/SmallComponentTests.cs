@@ -2,14 +2,13 @@ using System.Numerics;
 using Launchway.Game.Frontend.Garage;
 using Launchway.Game.Frontend.Levels;
 using Launchway.Game.Frontend.Menu;
-using Launchway.Platform.Hosting;
-using Launchway.Platform.Rendering;
-using Launchway.Platform.Scenes;
-using Launchway.Platform.UI;
+using Launchway.Engine.Hosting;
+using Launchway.Engine.Rendering;
+using Launchway.Engine.Scenes;
+using Launchway.Engine.UI;
 
 namespace Launchway.Tests.Game.Frontend;
 
-[Collection(ClassWideCollection.Name)]
 public sealed class SmallComponentTests
 {
     /// <summary>Records the touch messages it receives, in order.</summary>

@@ -1,9 +1,10 @@
+using Launchway.Game.Content.Sounds;
 using System.Numerics;
 using Launchway.Game.Frontend.Rewards;
 using Launchway.Game.Gameplay.Progress;
-using Launchway.Platform.Audio;
-using Launchway.Platform.Scenes;
-using Launchway.Platform.UI;
+using Launchway.Engine.Audio;
+using Launchway.Engine.Scenes;
+using Launchway.Engine.UI;
 
 namespace Launchway.Tests.Game.Frontend;
 
@@ -11,7 +12,6 @@ namespace Launchway.Tests.Game.Frontend;
 /// The spin wheel as the player sees it: the needle drawn over the wheel, the prize labels around it, the win popup
 /// and the balance. What a spin pays is read off the label the needle points at, never off the wheel's own sums.
 /// </summary>
-[Collection(ClassWideCollection.Name)]
 public sealed class SpinWheelPlayTests
 {
     private sealed record SpinSeen(double Seconds, int MovingFrames, int Frames, float DegreesTurned, int PointedSector, int PointedCoins, int Paid, string Popup);
@@ -39,7 +39,7 @@ public sealed class SpinWheelPlayTests
     /// <summary>Presses Spin, watches the needle until the wheel stops, reads the prize, then collects it.</summary>
     private static SpinSeen SpinOnce(MenuHarness h, WheelManager manager)
     {
-        int before = h.Prefs.GetInt(PrefKeys.TotalEarning);
+        int before = h.Prefs.GetInt(PrefKeys.TotalEarning.Key);
         double start = h.Host.Engine.Time.TimeAsDouble;
         h.Click("Spin", "Spin Panel");
         Assert.True(manager.IsSpinning, "Spin did not start the wheel");
@@ -64,8 +64,8 @@ public sealed class SpinWheelPlayTests
         double seconds = h.Host.Engine.Time.TimeAsDouble - start;
 
         var (sector, coins) = PointedPrize(manager, NeedleTip(h));
-        int paid = h.Prefs.GetInt(PrefKeys.TotalEarning) - before;
-        Assert.Equal(h.Prefs.GetInt(PrefKeys.TotalEarning).ToString("N0", System.Globalization.CultureInfo.InvariantCulture), Launchway.Game.Frontend.Menu.MainMenu.instance!.all_cash_txt[0].Text);
+        int paid = h.Prefs.GetInt(PrefKeys.TotalEarning.Key) - before;
+        Assert.Equal(h.Prefs.GetInt(PrefKeys.TotalEarning.Key).ToString("D", System.Globalization.CultureInfo.InvariantCulture), Launchway.Game.Frontend.Menu.MainMenu.instance!.all_cash_txt[0].Text);
         h.Host.RunUntil(() => manager.win!.ActiveSelf, "the win popup", 300);
         string popup = manager.winT!.Text;
         h.Click("Ok", "Win Popup");
@@ -78,7 +78,7 @@ public sealed class SpinWheelPlayTests
     [Fact]
     public void The_needle_turns_round_the_wheel_while_it_spins_and_stops_on_the_prize_it_pays()
     {
-        var h = MenuHarness.AtMenu((PrefKeys.TotalEarning, 10));
+        var h = MenuHarness.AtMenu((PrefKeys.TotalEarning.Key, 10));
         h.Click("SPIN WHEEL");
         var manager = h.Host.Engine.FindObjectOfType<WheelManager>()!;
         Vector2 atRest = NeedleTip(h);
@@ -98,7 +98,7 @@ public sealed class SpinWheelPlayTests
         }
         Assert.Equal(spin.PointedCoins, spin.Paid);
         Assert.Equal(spin.PointedCoins + " COINS", spin.Popup);
-        Assert.Equal(10 + spin.PointedCoins, h.Prefs.GetInt(PrefKeys.TotalEarning));
+        Assert.Equal(10 + spin.PointedCoins, h.Prefs.GetInt(PrefKeys.TotalEarning.Key));
     }
 
     [Fact]
@@ -122,7 +122,7 @@ public sealed class SpinWheelPlayTests
         Assert.Equal(Enumerable.Range(1, WheelManager.Sectors), spins.Select(s => s.PointedSector).Distinct().Order());
         // Drawn times: a wheel that always stopped after the same time would give one value here.
         Assert.True(spins.Select(s => Math.Round(s.Seconds, 1)).Distinct().Count() >= 4, string.Join(", ", spins.Select(s => s.Seconds.ToString("0.00", System.Globalization.CultureInfo.InvariantCulture))));
-        Assert.Equal(spins.Sum(s => s.PointedCoins), h.Prefs.GetInt(PrefKeys.TotalEarning));
+        Assert.Equal(spins.Sum(s => s.PointedCoins), h.Prefs.GetInt(PrefKeys.TotalEarning.Key));
     }
 
     private static float Scale(SceneObject obj) => obj.GetComponent<UiRect>()!.Scale.X;
@@ -134,7 +134,7 @@ public sealed class SpinWheelPlayTests
         h.Click("SPIN WHEEL");
         var manager = h.Host.Engine.FindObjectOfType<WheelManager>()!;
         var audio = AudioSystem.Of(h.Host.Engine);
-        var coin = SoundLibrary.Of(h.Host.Engine).Coin;
+        var coin = GameSounds.Of(h.Host.Engine).Coin;
         var hub = manager.arrow!;
         var glows = manager.all_items1;
 
@@ -172,6 +172,8 @@ public sealed class SpinWheelPlayTests
         Assert.Equal(new[] { sector - 1 }, Enumerable.Range(0, glows.Count).Where(i => glows[i].ActiveSelf));
         Assert.True(manager.coins_txt!.SceneObject.ActiveSelf);
         Assert.Equal(coins + " COINS", manager.coins_txt.Text);
+        // The coin chime follows the balance, so it rings the frame after the payment.
+        h.Host.Frame();
         Assert.Contains(audio.TakeOneShots(), shot => shot.Clip == coin);
         float prizeLargest = 0f;
         for (int frame = 0; frame < 30; frame++)

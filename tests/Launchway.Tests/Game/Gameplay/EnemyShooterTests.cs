@@ -1,12 +1,11 @@
 using Launchway.Game.Content.Levels;
 using Launchway.Game.Gameplay.Truck;
-using Launchway.Platform.Effects.Animation;
-using Launchway.Platform.Effects.Particles;
-using Launchway.Platform.Physics;
+using Launchway.Engine.Effects.Animation;
+using Launchway.Engine.Effects.Particles;
+using Launchway.Engine.Physics;
 
 namespace Launchway.Tests.Game.Gameplay;
 
-[Collection(ClassWideCollection.Name)]
 public class EnemyShooterTests
 {
     [Fact]
@@ -49,7 +48,7 @@ public class EnemyShooterTests
         // Roll the truck straight at him from a few metres.
         var from = soldier.Transform.Position + level.Layout.Road.ForwardAt(zone.Definition.Distance) * 8f;
         from.Y = level.Layout.Terrain.HeightAt(from.X, from.Z) + 0.6f;
-        level.Truck.Transform.SetPositionAndRotation(from, Launchway.Platform.Mathematics.Rotations.LookRotation(soldier.Transform.Position - from));
+        level.Truck.Transform.SetPositionAndRotation(from, Launchway.Engine.Mathematics.Rotations.LookRotation(soldier.Transform.Position - from));
         level.TruckBody.Velocity = level.Truck.Transform.Forward * 8f;
         var track = new List<string>();
         for (int i = 0; i < 120 && !anim.GetFlag("isDead"); i++)

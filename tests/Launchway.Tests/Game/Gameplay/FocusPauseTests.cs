@@ -5,7 +5,6 @@ using Xunit;
 
 namespace Launchway.Tests.Game.Gameplay;
 
-[Collection(ClassWideCollection.Name)]
 public sealed class FocusPauseTests
 {
     [Fact]
@@ -26,6 +25,24 @@ public sealed class FocusPauseTests
         level.Game.AllFuntions("resume");
         level.Host.Frame();
         Assert.True(level.PanelShown(GameController.DrivingPanel));
+    }
+
+    [Fact]
+    public void SwitchingToAnotherWindowWhileDriving_PausesThePlay_WithoutLeavingTheGame()
+    {
+        var level = LevelScenario.Start(levelIndex: 4);
+        level.StartDriving();
+        level.Host.RunGameSeconds(0.5f);
+
+        level.Host.Input.SetFocus(false);
+        level.Host.Frame();
+        Assert.True(level.PanelShown(GameController.PausePanel));
+        // The game was not left, so nothing that waits for a return from the background (the app-open ad) hears of it.
+        Assert.False(level.Engine.IsApplicationPaused);
+
+        level.Host.Input.SetFocus(true);
+        level.Host.RunRealSeconds(0.5f);
+        Assert.True(level.PanelShown(GameController.PausePanel));
     }
 
     [Fact]

@@ -2,16 +2,15 @@ using System.Numerics;
 using Launchway.Game.Content.Gameplay;
 using Launchway.Game.Content.Levels;
 using Launchway.Game.Gameplay.Missile;
-using Launchway.Platform.Input;
-using Launchway.Platform.Physics;
-using Launchway.Platform.Rendering;
-using Launchway.Platform.Scenes;
-using Launchway.Tests.Platform.Physics;
+using Launchway.Engine.Input;
+using Launchway.Engine.Physics;
+using Launchway.Engine.Rendering;
+using Launchway.Engine.Scenes;
+using Launchway.Tests.Engine.Physics;
 
 namespace Launchway.Tests.Game.Gameplay;
 
 /// <summary>The homing rocket, its launcher, the rocket catcher and the hand-over to the air-defence post of level 22.</summary>
-[Collection(ClassWideCollection.Name)]
 public class GunnerPostTests
 {
     private static SceneObject Drone(PhysicsTestScene scene, string name, Vector3 at)

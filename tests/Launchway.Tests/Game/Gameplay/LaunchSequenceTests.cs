@@ -4,12 +4,11 @@ using Launchway.Game.Gameplay.Missile;
 using Launchway.Game.Gameplay.Progress;
 using Launchway.Game.Gameplay.Truck;
 using Launchway.Game.Frontend.Menu;
-using Launchway.Platform.Analytics;
-using Launchway.Platform.Physics;
+using Launchway.Services.Analytics;
+using Launchway.Engine.Physics;
 
 namespace Launchway.Tests.Game.Gameplay;
 
-[Collection(ClassWideCollection.Name)]
 public class LaunchSequenceTests
 {
     [Fact]
@@ -67,17 +66,17 @@ public class LaunchSequenceTests
     public void Shot_InsideTheWindowWins_OutsideFails(float slider, bool wins)
     {
         var level = LaunchScenario.AtLauncher(3, before: () => { });
-        level.Engine.Prefs.SetInt(PrefKeys.LevelsUnlock, 3);
+        level.Engine.Prefs.SetInt(PrefKeys.LevelsUnlock.Key, 3);
         LaunchScenario.Fire(level, slider);
         LaunchScenario.RunToResult(level);
         var events = AnalyticsService.For(level.Engine).SessionEvents.Select(e => e.Name).ToList();
         if (wins)
         {
             Assert.True(level.RewardShown(GameController.LevelCompleteReward));
-            int earned = level.Prefs(PrefKeys.ThisLevelEarning);
+            int earned = level.Prefs(PrefKeys.ThisLevelEarning.Key);
             Assert.InRange(earned, 300, 600);
-            Assert.Equal(earned, level.Prefs(PrefKeys.TotalEarning));
-            Assert.Equal(4, level.Prefs(PrefKeys.LevelsUnlock));
+            Assert.Equal(earned, level.Prefs(PrefKeys.TotalEarning.Key));
+            Assert.Equal(4, level.Prefs(PrefKeys.LevelsUnlock.Key));
             Assert.Contains("lvl_4_completed", events);
             Assert.DoesNotContain("lvl_4_failed", events);
             Assert.Equal(1f, level.Engine.Time.TimeScale);
@@ -86,8 +85,8 @@ public class LaunchSequenceTests
         {
             Assert.True(level.PanelShown(GameController.FailedPanel));
             Assert.False(level.RewardShown(GameController.LevelCompleteReward));
-            Assert.Equal(0, level.Prefs(PrefKeys.TotalEarning));
-            Assert.Equal(3, level.Prefs(PrefKeys.LevelsUnlock));
+            Assert.Equal(0, level.Prefs(PrefKeys.TotalEarning.Key));
+            Assert.Equal(3, level.Prefs(PrefKeys.LevelsUnlock.Key));
             Assert.Contains("lvl_4_failed", events);
             Assert.DoesNotContain("lvl_4_completed", events);
             Assert.Equal(0.0001f, level.Engine.Time.TimeScale);
@@ -103,12 +102,12 @@ public class LaunchSequenceTests
     public void Win_RaisesLevelsUnlockOnlyUpwards_AndNeverOnALevelUnlockVideoLevel(int unlockedBefore, bool unlockVideoLevel, int unlockedAfter)
     {
         var level = LaunchScenario.AtLauncher(7, before: () => MainMenu.dummy_level = unlockVideoLevel);
-        level.Engine.Prefs.SetInt(PrefKeys.LevelsUnlock, unlockedBefore);
+        level.Engine.Prefs.SetInt(PrefKeys.LevelsUnlock.Key, unlockedBefore);
         LaunchScenario.Fire(level, 5f);
         LaunchScenario.RunToResult(level);
         Assert.True(level.RewardShown(GameController.LevelCompleteReward));
-        Assert.Equal(unlockedAfter, level.Prefs(PrefKeys.LevelsUnlock));
-        Assert.InRange(level.Prefs(PrefKeys.TotalEarning), 300, 600);
+        Assert.Equal(unlockedAfter, level.Prefs(PrefKeys.LevelsUnlock.Key));
+        Assert.InRange(level.Prefs(PrefKeys.TotalEarning.Key), 300, 600);
     }
 
     [Theory]
@@ -150,8 +149,8 @@ public class LaunchSequenceTests
         var car = PlayerCarNew.instance!;
         LaunchScenario.Fire(level, 7f);
         level.Host.RunGameSeconds(1.6f + 2.1f);
-        Assert.True(level.Game.rccmainCamera!.GetComponent<Launchway.Platform.Cameras.LookAtTarget>()!.Enabled);
-        var lens = level.Game.rccmainCamera.GetComponent<Launchway.Platform.Rendering.Camera>()!;
+        Assert.True(level.Game.rccmainCamera!.GetComponent<Launchway.Engine.Cameras.LookAtTarget>()!.Enabled);
+        var lens = level.Game.rccmainCamera.GetComponent<Launchway.Engine.Rendering.Camera>()!;
         float early = lens.FieldOfView;
         level.Host.RunGameSeconds(2f);
         Assert.True(lens.FieldOfView < early && lens.FieldOfView < PlayerCarNew.LookAtFieldOfView,

@@ -4,7 +4,6 @@ using Launchway.Game.Gameplay.Truck;
 
 namespace Launchway.Tests.Game.Gameplay;
 
-[Collection(ClassWideCollection.Name)]
 public class LaunchStageTests
 {
     [Theory]
@@ -22,6 +21,6 @@ public class LaunchStageTests
         var cams = LaunchStageBuilder.EndCameraList(car, levelIndex)!;
         Assert.Equal(2, cams.Count);
         Assert.All(cams, c => Assert.False(c!.ActiveSelf));
-        Assert.All(cams, c => Assert.NotNull(c!.GetComponent<Launchway.Platform.Rendering.Camera>()));
+        Assert.All(cams, c => Assert.NotNull(c!.GetComponent<Launchway.Engine.Rendering.Camera>()));
     }
 }

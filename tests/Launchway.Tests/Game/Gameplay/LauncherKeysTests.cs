@@ -1,9 +1,8 @@
 using Launchway.Game.Gameplay.Truck;
-using Launchway.Platform.Input;
+using Launchway.Engine.Input;
 
 namespace Launchway.Tests.Game.Gameplay;
 
-[Collection(ClassWideCollection.Name)]
 public class LauncherKeysTests
 {
     [Fact]

@@ -2,13 +2,12 @@ using System.Numerics;
 using Launchway.Game.Content.Gameplay;
 using Launchway.Game.Gameplay.Cameras;
 using Launchway.Game.Gameplay.Level;
-using Launchway.Platform.Input;
-using Launchway.Platform.Rendering;
+using Launchway.Engine.Input;
+using Launchway.Engine.Rendering;
 
 namespace Launchway.Tests.Game.Gameplay;
 
 /// <summary>The touch-drag and zoom rigs where the level uses them, worked with the mouse as a player would.</summary>
-[Collection(ClassWideCollection.Name)]
 public class LevelCameraRigTests
 {
     [Fact]
@@ -32,6 +31,7 @@ public class LevelCameraRigTests
         Assert.True(Vector3.Distance(anchor.Position, standing) < 0.05f, "it turns where it stands");
 
         // Held and dragged to the right: the view turns left; dragged up, the point it looks at comes down.
+        float heightBefore = rig.currentCameraLookingHeight;
         level.Host.PointerDown(new Vector2(400f, 400f));
         level.Host.Frame();
         for (int i = 1; i <= 20; i++)
@@ -42,7 +42,7 @@ public class LevelCameraRigTests
         level.Host.PointerUp(new Vector2(600f, 320f));
         level.Host.Frame();
         Assert.True(rig.cameraRotationEulers.Y < 0f);
-        Assert.True(rig.currentCameraLookingHeight > 2f, "dragging up raises the look height");
+        Assert.True(rig.currentCameraLookingHeight < heightBefore, "dragging up lowers the point the view looks at");
         Assert.InRange(rig.currentCameraLookingHeight, rig.cameraLookingHeightMIN, rig.cameraLookingHeightMAX);
 
         level.StartDriving();

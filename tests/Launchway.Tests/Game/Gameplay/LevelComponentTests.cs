@@ -5,12 +5,11 @@ using Launchway.Game.Gameplay.Cameras;
 using Launchway.Game.Gameplay.Level;
 using Launchway.Game.Gameplay.Timers;
 using Launchway.Game.Gameplay.Truck;
-using Launchway.Platform.Hosting;
-using Launchway.Platform.UI;
+using Launchway.Engine.Hosting;
+using Launchway.Engine.UI;
 
 namespace Launchway.Tests.Game.Gameplay;
 
-[Collection(ClassWideCollection.Name)]
 public class LevelComponentTests
 {
     [Fact]

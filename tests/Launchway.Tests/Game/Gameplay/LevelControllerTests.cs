@@ -5,13 +5,12 @@ using Launchway.Game.Frontend.Menu;
 using Launchway.Game.Gameplay.Level;
 using Launchway.Game.Gameplay.Progress;
 using Launchway.Game.Gameplay.Truck;
-using Launchway.Platform.Physics;
-using Launchway.Platform.UI;
+using Launchway.Engine.Physics;
+using Launchway.Engine.UI;
 
 namespace Launchway.Tests.Game.Gameplay;
 
 /// <summary>The level's own flows as the player meets them: the revive after a blast, the gift box, the lent truck's offer.</summary>
-[Collection(ClassWideCollection.Name)]
 public sealed class LevelControllerTests
 {
     private static void Press(LevelScenario level, string panel, string button) =>
@@ -30,7 +29,7 @@ public sealed class LevelControllerTests
         {
             level.PlaceOnRoad(checkpoint);
             level.Host.RunGameSeconds(0.5f);
-            Assert.Equal(1, level.Prefs(PrefKeys.CheckPointRespawn));
+            Assert.Equal(1, level.Prefs(PrefKeys.CheckPointRespawn.Key));
         }
         level.PlaceOnRoad(pastCheckpoint ? checkpoint + 40f : 40f);
         level.Host.RunGameSeconds(0.3f);
@@ -75,13 +74,13 @@ public sealed class LevelControllerTests
         level.Host.RunUntil(() => box.ActiveSelf, "the gift box", 60 * 12);
 
         level.Game.rewardbtn!.Click();
-        Assert.Equal(GameController.GiftReward, level.Prefs(PrefKeys.TotalEarning));
+        Assert.Equal(GameController.GiftReward, level.Prefs(PrefKeys.TotalEarning.Key));
         Assert.True(level.Game.popupgift!.ActiveSelf);
         // The box's buttons rest a moment, so one tap is not taken twice.
         Assert.False(level.Game.rewardbtn.Interactable);
         Assert.False(level.Game.pausebtn!.Interactable);
         level.Game.rewardbtn.Click();
-        Assert.Equal(GameController.GiftReward, level.Prefs(PrefKeys.TotalEarning));
+        Assert.Equal(GameController.GiftReward, level.Prefs(PrefKeys.TotalEarning.Key));
         level.Host.RunGameSeconds(0.25f);
         Assert.True(level.Game.rewardbtn.Interactable);
         Assert.True(level.Game.pausebtn.Interactable);
@@ -148,7 +147,7 @@ public sealed class LevelControllerTests
     {
         var level = LevelScenario.Start(levelIndex, truckIndex: 3, before: () => MainMenu.dummy_level = unlockVideoLevel);
         // What a played level leaves behind, then the level started again (a restart).
-        foreach (string key in new[] { PrefKeys.CheckPointRespawn, PrefKeys.CloseSkip, PrefKeys.FromNext }) level.Engine.Prefs.SetInt(key, 1);
+        foreach (string key in new[] { PrefKeys.CheckPointRespawn.Key, PrefKeys.CloseSkip.Key, PrefKeys.FromNext.Key }) level.Engine.Prefs.SetInt(key, 1);
         GameController.loadingHome = GameController.loadingnext = true;
         level.Engine.Device.ScreenSleepEnabled = true;
         level.Engine.Scenes.LoadImmediately(Launchway.Game.Content.Scenes.SceneNames.GamePlay);
@@ -157,9 +156,9 @@ public sealed class LevelControllerTests
 
         Assert.Equal("LEVEL " + (levelIndex + 1), restarted.Game.level_no_Txt!.Text);
         Assert.Equal(!unlockVideoLevel, restarted.Game.Skip_level_btn!.ActiveSelf);
-        Assert.Equal(0, restarted.Prefs(PrefKeys.CheckPointRespawn));
-        Assert.Equal(0, restarted.Prefs(PrefKeys.CloseSkip));
-        Assert.Equal(0, restarted.Prefs(PrefKeys.FromNext));
+        Assert.Equal(0, restarted.Prefs(PrefKeys.CheckPointRespawn.Key));
+        Assert.Equal(0, restarted.Prefs(PrefKeys.CloseSkip.Key));
+        Assert.Equal(0, restarted.Prefs(PrefKeys.FromNext.Key));
         Assert.False(GameController.loadingHome);
         Assert.False(GameController.loadingnext);
         Assert.False(restarted.Engine.Device.ScreenSleepEnabled);
@@ -175,13 +174,13 @@ public sealed class LevelControllerTests
         var level = LaunchScenario.AtLauncher(2, before: () => MainMenu.dummy_level = false);
         LaunchScenario.Fire(level, 6f);
         LaunchScenario.RunToResult(level);
-        int reward = level.Prefs(PrefKeys.ThisLevelEarning);
-        int total = level.Prefs(PrefKeys.TotalEarning);
+        int reward = level.Prefs(PrefKeys.ThisLevelEarning.Key);
+        int total = level.Prefs(PrefKeys.TotalEarning.Key);
 
         level.Game.AllFuntions("double");
 
-        Assert.Equal(2 * reward, level.Prefs(PrefKeys.ThisLevelEarning));
-        Assert.Equal(total + 2 * reward, level.Prefs(PrefKeys.TotalEarning));
+        Assert.Equal(2 * reward, level.Prefs(PrefKeys.ThisLevelEarning.Key));
+        Assert.Equal(total + 2 * reward, level.Prefs(PrefKeys.TotalEarning.Key));
     }
 
     [Fact]
@@ -197,9 +196,9 @@ public sealed class LevelControllerTests
         Assert.Equal(RigidBodyMotion.Dynamic, level.TruckBody.Motion);
         Assert.True(level.PanelShown(GameController.DrivingPanel));
         Assert.Equal(1, level.Game.panels.Count(p => p!.ActiveSelf));
-        var barrier = level.Engine.FindWithTag(ZoneTags.BarrierExit)!.GetComponent<Launchway.Platform.Effects.Animation.AnimationController>()!;
+        var barrier = level.Engine.FindWithTag(ZoneTags.BarrierExit)!.GetComponent<Launchway.Engine.Effects.Animation.AnimationController>()!;
         Assert.Same(PlayerCarNew.instance!.barrierUpDown[0], barrier.Machine);
-        Assert.True(level.Game.rccmainCamera!.GetComponent<Launchway.Platform.Vehicles.FollowCamera>()!.Following);
+        Assert.True(level.Game.rccmainCamera!.GetComponent<Launchway.Engine.Vehicles.FollowCamera>()!.Following);
     }
 
     [Fact]
@@ -230,7 +229,7 @@ public sealed class LevelControllerTests
     }
 
     private static bool MinimapDrawn(LevelScenario level) =>
-        PlayerCarNew.instance!.minimapCanvas!.Transform.GetChild(1).SceneObject.GetComponent<Launchway.Platform.UI.Canvas>()!.DrawEnabled;
+        PlayerCarNew.instance!.minimapCanvas!.Transform.GetChild(1).SceneObject.GetComponent<Launchway.Engine.UI.Canvas>()!.DrawEnabled;
 
     [Fact]
     public void A_later_level_opens_on_its_start_panel_behind_the_follow_camera_and_Drive_brings_the_controls_and_the_minimap()

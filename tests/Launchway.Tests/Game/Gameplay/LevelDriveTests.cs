@@ -2,12 +2,11 @@ using Launchway.Game.Content.Levels;
 using Launchway.Game.Gameplay.Level;
 using Launchway.Game.Gameplay.Progress;
 using Launchway.Game.Gameplay.Truck;
-using Launchway.Platform.Physics;
+using Launchway.Engine.Physics;
 
 namespace Launchway.Tests.Game.Gameplay;
 
 /// <summary>Real levels driven from the start to the parking bay with the keyboard and an autopilot on the wheel.</summary>
-[Collection(ClassWideCollection.Name)]
 public class LevelDriveTests
 {
     [Fact]
@@ -28,7 +27,7 @@ public class LevelDriveTests
         Assert.True(level.PanelShown(GameController.DrivingPanel));
         Assert.Equal(RigidBodyMotion.Dynamic, level.TruckBody.Motion);
 
-        level.Drive(() => level.Prefs(PrefKeys.CheckPointRespawn) == 1, "the checkpoint");
+        level.Drive(() => level.Prefs(PrefKeys.CheckPointRespawn.Key) == 1, "the checkpoint");
         Assert.True(LevelScenario.ArmAngle(exit) < 5f, "the exit barrier came down behind the truck");
 
         level.Drive(() => PlayerCarNew.camBool, "a full loading bar in the parking bay");
@@ -62,6 +61,6 @@ public class LevelDriveTests
         Assert.Equal(levelIndex == 1, level.Game.level2end!.ActiveSelf);
         level.Game.hideAfterLoadingSkip();
         Assert.True(level.PanelShown(GameController.LauncherPanel));
-        Assert.Equal(PrefKeys.CloseSkipSkipped, level.Prefs(PrefKeys.CloseSkip));
+        Assert.Equal(PrefKeys.CloseSkipSkipped, level.Prefs(PrefKeys.CloseSkip.Key));
     }
 }

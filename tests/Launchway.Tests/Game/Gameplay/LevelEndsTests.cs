@@ -1,15 +1,14 @@
-using Launchway.Platform.Analytics;
+using Launchway.Services.Analytics;
 using Launchway.Game.Ads;
 using Launchway.Game.Content.Gameplay.World;
 using Launchway.Game.Content.Levels;
 using Launchway.Game.Gameplay.Level;
 using Launchway.Game.Gameplay.Truck;
-using Launchway.Platform.Effects.Animation;
-using Launchway.Platform.Physics;
+using Launchway.Engine.Effects.Animation;
+using Launchway.Engine.Physics;
 
 namespace Launchway.Tests.Game.Gameplay;
 
-[Collection(ClassWideCollection.Name)]
 public class LevelEndsTests
 {
     [Theory]
@@ -27,7 +26,7 @@ public class LevelEndsTests
         level.Host.RunFrames(5);
         Assert.True(leaves.Enabled);
         level.Host.RunGameSeconds(2.5f);
-        Assert.True(Launchway.Platform.Mathematics.Rotations.ToEuler(open_gate_anim.insatnce.anim.Transform.Find("LeafL")!.LocalRotation).Y > 80f);
+        Assert.True(Launchway.Engine.Mathematics.Rotations.ToEuler(open_gate_anim.insatnce.anim.Transform.Find("LeafL")!.LocalRotation).Y > 80f);
     }
 
     [Fact]

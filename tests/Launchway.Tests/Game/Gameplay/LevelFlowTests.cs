@@ -4,12 +4,11 @@ using Launchway.Game.Frontend.Garage;
 using Launchway.Game.Frontend.Menu;
 using Launchway.Game.Gameplay.Level;
 using Launchway.Game.Gameplay.Progress;
-using Launchway.Platform.Physics;
-using Launchway.Platform.Vehicles;
+using Launchway.Engine.Physics;
+using Launchway.Engine.Vehicles;
 
 namespace Launchway.Tests.Game.Gameplay;
 
-[Collection(ClassWideCollection.Name)]
 public class LevelFlowTests
 {
     [Fact]
@@ -52,11 +51,11 @@ public class LevelFlowTests
     public void SkippingALevel_OpensItAndMovesOn(int levelIndex, int unlockedAfter, bool loadsNextLevel, int levelAfter)
     {
         var level = LevelScenario.Start(levelIndex);
-        if (levelIndex == 2) level.Engine.Prefs.SetInt(PrefKeys.LevelsUnlock, 9);
-        level.Engine.Prefs.SetInt(PrefKeys.FromNext, 1);
+        if (levelIndex == 2) level.Engine.Prefs.SetInt(PrefKeys.LevelsUnlock.Key, 9);
+        level.Engine.Prefs.SetInt(PrefKeys.FromNext.Key, 1);
         level.Game.AllFuntions("skiplevel");
-        Assert.Equal(unlockedAfter, level.Prefs(PrefKeys.LevelsUnlock));
-        Assert.Equal(0, level.Prefs(PrefKeys.FromNext));
+        Assert.Equal(unlockedAfter, level.Prefs(PrefKeys.LevelsUnlock.Key));
+        Assert.Equal(0, level.Prefs(PrefKeys.FromNext.Key));
         Assert.Equal(loadsNextLevel, GameController.loadingnext);
         Assert.Equal(!loadsNextLevel, GameController.loadingHome);
         Assert.Equal(levelAfter, MainMenu.levels_select);
@@ -71,7 +70,7 @@ public class LevelFlowTests
     {
         var menu = new MainMenu();
         var level = LevelScenario.Start(levelIndex: 6, truckIndex: 3, menu: menu);
-        level.Engine.Prefs.SetInt(PrefKeys.SelectedVehicleIndex, 1);
+        level.Engine.Prefs.SetInt(PrefKeys.SelectedVehicleIndex.Key, 1);
         menu.use_rewarded_truck = true;
         level.Engine.Time.TimeScale = 0.0001f;
 
@@ -79,7 +78,7 @@ public class LevelFlowTests
 
         Assert.False(menu.use_rewarded_truck);
         Assert.Equal(1, VehicleSelection.saveTruckIndex);
-        Assert.Equal(fromNext, level.Prefs(PrefKeys.FromNext));
+        Assert.Equal(fromNext, level.Prefs(PrefKeys.FromNext.Key));
         Assert.Equal(toMenu, GameController.loadingHome);
         Assert.Equal(!toMenu, GameController.loadingnext);
         Assert.Equal(1f, level.Engine.Time.TimeScale);
@@ -126,7 +125,7 @@ public class LevelFlowTests
 
         level.Game.showgiftad();
         level.Game.showgiftad();
-        Assert.Equal(400, level.Prefs(PrefKeys.TotalEarning));
+        Assert.Equal(400, level.Prefs(PrefKeys.TotalEarning.Key));
         Assert.True(level.Game.popupgift!.ActiveSelf);
     }
 

@@ -4,7 +4,6 @@ using Launchway.Game.Gameplay.Level;
 
 namespace Launchway.Tests.Game.Gameplay;
 
-[Collection(ClassWideCollection.Name)]
 public class LevelLoaderTests
 {
     [Fact]

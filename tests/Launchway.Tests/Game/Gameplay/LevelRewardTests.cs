@@ -2,11 +2,10 @@ using Launchway.Game.Frontend.Menu;
 using Launchway.Game.Gameplay.Level;
 using Launchway.Game.Gameplay.Progress;
 using Launchway.Game.Gameplay.Rewards;
-using Launchway.Platform.Hosting;
+using Launchway.Engine.Hosting;
 
 namespace Launchway.Tests.Game.Gameplay;
 
-[Collection(ClassWideCollection.Name)]
 public class LevelRewardTests
 {
     [Theory]
@@ -35,18 +34,18 @@ public class LevelRewardTests
     public void LevelCompletePanel_LeftAlone_StartsTheDoubleVideo_WhichTriplesTheReward_ThenLeadsToTheMultiplier()
     {
         var level = Won(6);
-        int reward = level.Prefs(PrefKeys.ThisLevelEarning);
-        Assert.Equal(reward, level.Prefs(PrefKeys.TotalEarning));
+        int reward = level.Prefs(PrefKeys.ThisLevelEarning.Key);
+        Assert.Equal(reward, level.Prefs(PrefKeys.TotalEarning.Key));
         level.Host.RunGameSeconds(4.2f);
         Assert.True(level.RewardShown(GameController.DoublePopup));
-        Assert.Equal(3 * reward, level.Prefs(PrefKeys.TotalEarning));
-        Assert.Equal(2 * reward, level.Prefs(PrefKeys.ThisLevelEarning));
+        Assert.Equal(3 * reward, level.Prefs(PrefKeys.TotalEarning.Key));
+        Assert.Equal(2 * reward, level.Prefs(PrefKeys.ThisLevelEarning.Key));
         level.Host.RunGameSeconds(3.1f);
         Assert.False(level.RewardShown(GameController.LevelCompleteReward));
         Assert.True(level.RewardShown(GameController.AfterDoubleReward));
         var multiplier = level.Engine.FindObjectOfType<XmultiScript>(includeInactive: true)!;
         Assert.False(multiplier.SceneObject.ActiveSelf);
-        level.Engine.Find("Reward Collected")!.GetComponentsInChildren<Launchway.Platform.UI.UiButton>().Single(b => b.SceneObject.Name == "Continue").Click();
+        level.Engine.Find("Reward Collected")!.GetComponentsInChildren<Launchway.Engine.UI.UiButton>().Single(b => b.SceneObject.Name == "Continue").Click();
         Assert.True(multiplier.SceneObject.ActiveSelf);
         Assert.True(multiplier.xmulty_panel!.ActiveSelf);
         Assert.False(level.RewardShown(GameController.AfterDoubleReward));
@@ -58,7 +57,7 @@ public class LevelRewardTests
     public void Multiplier_InTheTopBand_PaysEightTimesTheLevelReward_ThenOffersTheLentTruck()
     {
         var level = Won(2);
-        int reward = level.Prefs(PrefKeys.ThisLevelEarning);
+        int reward = level.Prefs(PrefKeys.ThisLevelEarning.Key);
         var multiplier = level.Engine.FindObjectOfType<XmultiScript>(includeInactive: true)!;
         level.Game.HideReward(GameController.LevelCompleteReward);
         multiplier.SceneObject.SetActive(true);
@@ -70,7 +69,7 @@ public class LevelRewardTests
         Assert.True(multiplier.X_values[6]!.Transform.GetChild(1).SceneObject.ActiveSelf);
         Assert.All(multiplier.X_values.Take(6), m => Assert.False(m!.Transform.GetChild(1).SceneObject.ActiveSelf));
         multiplier.showvideo();
-        Assert.Equal(reward + 8 * reward, level.Prefs(PrefKeys.TotalEarning));
+        Assert.Equal(reward + 8 * reward, level.Prefs(PrefKeys.TotalEarning.Key));
         Assert.True(multiplier.xmult_rewarded_popup!.ActiveSelf);
         int stopped = multiplier.Needle;
         level.Host.RunGameSeconds(1f);
@@ -79,7 +78,7 @@ public class LevelRewardTests
         Assert.False(multiplier.xmulty_panel!.ActiveSelf);
         Assert.False(multiplier.xmult_rewarded_popup.ActiveSelf);
         Assert.True(level.RewardShown(GameController.LentTruckOffer));
-        Assert.Equal(reward + 8 * reward, level.Prefs(PrefKeys.TotalEarning));
+        Assert.Equal(reward + 8 * reward, level.Prefs(PrefKeys.TotalEarning.Key));
     }
 
     [Theory]
@@ -88,7 +87,7 @@ public class LevelRewardTests
     public void ClosingTheMultiplier_PaysNothing_AndShowsTheLentTruckOrTheFinalPanel(bool unlockVideoLevel)
     {
         var level = Won(8, unlockVideoLevel);
-        int before = level.Prefs(PrefKeys.TotalEarning);
+        int before = level.Prefs(PrefKeys.TotalEarning.Key);
         var multiplier = level.Engine.FindObjectOfType<XmultiScript>(includeInactive: true)!;
         multiplier.SceneObject.SetActive(true);
         level.Host.RunGameSeconds(0.5f);
@@ -96,7 +95,7 @@ public class LevelRewardTests
         int stopped = multiplier.Needle;
         level.Host.RunGameSeconds(0.5f);
         Assert.Equal(stopped, multiplier.Needle);
-        Assert.Equal(before, level.Prefs(PrefKeys.TotalEarning));
+        Assert.Equal(before, level.Prefs(PrefKeys.TotalEarning.Key));
         Assert.Equal(!unlockVideoLevel, level.RewardShown(GameController.LentTruckOffer));
         Assert.Equal(unlockVideoLevel, level.PanelShown(GameController.FinalPanel));
     }

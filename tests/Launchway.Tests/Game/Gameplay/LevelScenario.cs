@@ -8,12 +8,13 @@ using Launchway.Game.Frontend.Menu;
 using Launchway.Game.Gameplay.Cameras;
 using Launchway.Game.Gameplay.Level;
 using Launchway.Game.Gameplay.Truck;
-using Launchway.Platform.Hosting;
-using Launchway.Platform.Input;
-using Launchway.Platform.Mathematics;
-using Launchway.Platform.Physics;
-using Launchway.Platform.Scenes;
-using Launchway.Platform.Vehicles;
+using Launchway.Engine.Hosting;
+using Launchway.Engine.Input;
+using Launchway.Engine.Mathematics;
+using Launchway.Engine.Physics;
+using Launchway.Engine.Scenes;
+using Launchway.Engine.UI;
+using Launchway.Engine.Vehicles;
 
 namespace Launchway.Tests.Game.Gameplay;
 
@@ -23,7 +24,7 @@ internal sealed class LevelScenario
     private LevelScenario(HeadlessHost host) => Host = host;
 
     public HeadlessHost Host { get; }
-    public Engine Engine => Host.Engine;
+    public GameEngine Engine => Host.Engine;
     public GameController Game => GameController.instance ?? throw new InvalidOperationException("The level controller did not start.");
     public SceneObject Truck => Game.vehicle ?? throw new InvalidOperationException("No truck was made.");
     public RigidBody TruckBody => Truck.GetComponent<RigidBody>()!;
@@ -31,9 +32,11 @@ internal sealed class LevelScenario
     public LevelLayout Layout => LevelLayouts.Of(MainMenu.levels_select);
     public int Prefs(string key) => Engine.Prefs.GetInt(key);
 
-    public static LevelScenario Start(int levelIndex, int truckIndex = 0, int seed = 1, MainMenu? menu = null, Action? before = null, string[]? args = null)
+    /// <param name="withMenu">Registers the boot scene and the main menu too, so leaving the level really reaches the menu.</param>
+    public static LevelScenario Start(int levelIndex, int truckIndex = 0, int seed = 1, MainMenu? menu = null, Action? before = null, bool withMenu = false, string[]? args = null)
     {
         var host = new HeadlessHost(seed: seed, args: args);
+        if (withMenu) GameScenes.RegisterFrontEnd(host.Engine);
         MainMenu.levels_select = levelIndex;
         VehicleSelection.saveTruckIndex = truckIndex;
         if (menu != null) MainMenu.instance = menu;
@@ -44,6 +47,17 @@ internal sealed class LevelScenario
         if (AdPlacementController.instance is { } placements) placements.UseRewarded = false;
         host.Frame();
         return new LevelScenario(host);
+    }
+
+    /// <summary>Clicks the middle of the visible button called <paramref name="name"/> under <paramref name="under"/>, as the mouse would.</summary>
+    public void Press(string name, string under)
+    {
+        var root = Engine.Find(under) ?? throw new InvalidOperationException($"'{under}' is not shown");
+        var button = root.GetComponentsInChildren<UiButton>().FirstOrDefault(b => b.SceneObject.Name == name && b.IsActiveAndEnabled)
+            ?? throw new InvalidOperationException($"No button '{name}' is shown under '{under}'");
+        var r = button.SceneObject.GetComponent<UiRect>()!.ScreenRect;
+        Host.Click(new Vector2(r.X + r.Width / 2f, r.Y + r.Height / 2f));
+        Host.Frame();
     }
 
     public bool PanelShown(int index) => Game.panels[index]?.ActiveSelf == true;

@@ -3,8 +3,8 @@ using Launchway.Game.Frontend.Menu;
 using Launchway.Game.Gameplay.Level;
 using Launchway.Game.Gameplay.Progress;
 using Launchway.Game.Gameplay.Rewards;
-using Launchway.Platform.Scenes;
-using Launchway.Platform.UI;
+using Launchway.Engine.Scenes;
+using Launchway.Engine.UI;
 
 namespace Launchway.Tests.Game.Gameplay;
 
@@ -12,7 +12,6 @@ namespace Launchway.Tests.Game.Gameplay;
 /// The multiplier offer after a won level, reached as a player reaches it and read off the panel: the needle, the
 /// lit band's "×N" label, the offered amount, the Watch and No Thanks buttons, the popup and the balance.
 /// </summary>
-[Collection(ClassWideCollection.Name)]
 public sealed class MultiplierOfferTests
 {
     private sealed record Frame(float Needle, int[] Lit, int Factor, string Offer);
@@ -47,7 +46,7 @@ public sealed class MultiplierOfferTests
 
         public void Press(string button) => Root.GetComponentsInChildren<UiButton>().Single(b => b.SceneObject.Name == button && b.IsActiveAndEnabled).Click();
 
-        public int Balance => Level.Prefs(PrefKeys.TotalEarning);
+        public int Balance => Level.Prefs(PrefKeys.TotalEarning.Key);
     }
 
     /// <summary>Wins a level and goes the player's way to the offer: the double video plays by itself, then Continue.</summary>
@@ -71,7 +70,7 @@ public sealed class MultiplierOfferTests
         }
         var multiplier = level.Engine.FindObjectOfType<XmultiScript>()!;
         Assert.True(multiplier.xmulty_panel!.ActiveSelf);
-        return new Offer(level, multiplier) { LevelReward = level.Prefs(PrefKeys.ThisLevelEarning) };
+        return new Offer(level, multiplier) { LevelReward = level.Prefs(PrefKeys.ThisLevelEarning.Key) };
     }
 
     [Fact]

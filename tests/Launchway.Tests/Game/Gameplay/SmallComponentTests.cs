@@ -1,8 +1,8 @@
 using System.Numerics;
 using Launchway.Game.Gameplay.Cameras;
 using Launchway.Game.Gameplay.Visuals;
-using Launchway.Platform.Hosting;
-using Launchway.Platform.Mathematics;
+using Launchway.Engine.Hosting;
+using Launchway.Engine.Mathematics;
 
 namespace Launchway.Tests.Game.Gameplay;
 

@@ -3,12 +3,11 @@ using Launchway.Game.Content.Levels;
 using Launchway.Game.Gameplay.Level;
 using Launchway.Game.Gameplay.Progress;
 using Launchway.Game.Gameplay.Truck;
-using Launchway.Platform.Physics;
-using Launchway.Platform.UI;
+using Launchway.Engine.Physics;
+using Launchway.Engine.UI;
 
 namespace Launchway.Tests.Game.Gameplay;
 
-[Collection(ClassWideCollection.Name)]
 public class TruckZoneTests
 {
     [Theory]
@@ -102,7 +101,7 @@ public class TruckZoneTests
         level.StartDriving();
         var checkpoint = level.Layout.Zones.First(z => z.Definition.Kind == ZoneKind.CheckPoint);
         level.PlaceOnRoad(checkpoint.Definition.Distance - 4f);
-        level.Host.RunUntil(() => level.Prefs(PrefKeys.CheckPointRespawn) == 1, "the checkpoint", 60);
+        level.Host.RunUntil(() => level.Prefs(PrefKeys.CheckPointRespawn.Key) == 1, "the checkpoint", 60);
         level.PlaceOnRoad(checkpoint.Definition.Distance + 60f);
         level.Game.Health = 0;
         level.Truck.GetComponent<new_player>()!.TakeHit(1, fromFire: true);

@@ -6,15 +6,14 @@ using Launchway.Game.Gameplay.Level;
 using Launchway.Game.Gameplay.Missile;
 using Launchway.Game.Gameplay.Progress;
 using Launchway.Game.Gameplay.Truck;
-using Launchway.Platform.Analytics;
-using Launchway.Platform.Physics;
-using Launchway.Platform.Rendering;
-using Launchway.Platform.Scenes;
+using Launchway.Services.Analytics;
+using Launchway.Engine.Physics;
+using Launchway.Engine.Rendering;
+using Launchway.Engine.Scenes;
 
 namespace Launchway.Tests.Game.Gameplay;
 
 /// <summary>Levels 21 and 22 played headlessly through the twin launcher's split-screen launch to their result.</summary>
-[Collection(ClassWideCollection.Name)]
 public class TwinLauncherTests
 {
     /// <summary>Seconds from the shot to the placement step: the ignition, then the sequence's first two waits.</summary>
@@ -77,7 +76,7 @@ public class TwinLauncherTests
     public void TwinLaunch_SplitsTheScreen_FliesBothMissiles_AndEndsTheLevelByTheSlider(int levelIndex, float slider, bool wins)
     {
         var level = LaunchScenario.AtLauncher(levelIndex);
-        level.Engine.Prefs.SetInt(PrefKeys.LevelsUnlock, levelIndex);
+        level.Engine.Prefs.SetInt(PrefKeys.LevelsUnlock.Key, levelIndex);
         var car = PlayerCarNew.instance!;
         LaunchScenario.Fire(level, slider);
         Assert.False(car.missileAfter201!.ActiveSelf);
@@ -120,14 +119,14 @@ public class TwinLauncherTests
         {
             Assert.True(level.RewardShown(GameController.LevelCompleteReward));
             Assert.Contains(prefix + "completed", events);
-            Assert.InRange(level.Prefs(PrefKeys.TotalEarning), 300, 600);
-            Assert.Equal(levelIndex + 1, level.Prefs(PrefKeys.LevelsUnlock));
+            Assert.InRange(level.Prefs(PrefKeys.TotalEarning.Key), 300, 600);
+            Assert.Equal(levelIndex + 1, level.Prefs(PrefKeys.LevelsUnlock.Key));
         }
         else
         {
             Assert.True(level.PanelShown(GameController.FailedPanel));
             Assert.Contains(prefix + "failed", events);
-            Assert.Equal(0, level.Prefs(PrefKeys.TotalEarning));
+            Assert.Equal(0, level.Prefs(PrefKeys.TotalEarning.Key));
         }
     }
 
@@ -147,9 +146,8 @@ public class TwinLauncherTests
         if (collapses) Assert.True(fallen > blocks.Count / 3, $"only {fallen} of {blocks.Count} pieces came down");
         else Assert.Equal(0, fallen);
         // Both missiles went off together and were removed.
-        Assert.All(new[] { car(level).missile_Obj_forShoot, car(level).missile_Obj_forShoot21 }, m => Assert.True(m!.Transform.ChildCount == 0 || Body(m).IsDestroyed));
-
-        static PlayerCarNew car(LevelScenario _) => PlayerCarNew.instance!;
+        var truck = PlayerCarNew.instance!;
+        Assert.All(new[] { truck.missile_Obj_forShoot, truck.missile_Obj_forShoot21 }, m => Assert.True(m!.Transform.ChildCount == 0 || Body(m).IsDestroyed));
     }
 
     [Fact]

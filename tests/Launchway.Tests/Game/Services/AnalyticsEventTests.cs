@@ -1,12 +1,11 @@
 using Launchway.Game.Ads.Hub;
 using Launchway.Game.Gameplay.Progress;
 using Launchway.Game.Services.Analytics;
-using Launchway.Platform.Scenes;
-using Launchway.Tests.Platform.Ads;
+using Launchway.Engine.Scenes;
+using Launchway.Tests.Services.Ads;
 
 namespace Launchway.Tests.Game.Services;
 
-[Collection(ClassWideCollection.Name)]
 public class AnalyticsEventTests
 {
     private static AdsTestHost Host(bool online)
@@ -41,7 +40,7 @@ public class AnalyticsEventTests
         var host = Host(online);
         var events = NewEvents(host, () => Show(host, new ScreenViewLogger { ScreenName = "Garage" }));
         Assert.Equal(expected, events);
-        Assert.Equal("Garage", host.Engine.Prefs.GetString(PrefKeys.ScreenName));
+        Assert.Equal("Garage", host.Engine.Prefs.GetString(PrefKeys.ScreenName.Key));
     }
 
     [Theory]
@@ -69,7 +68,7 @@ public class AnalyticsEventTests
     public void SubScreen_JoinsTheScreenNameWithoutSeparatorForVisits_AndWithUnderscoresForClicks()
     {
         var host = Host(true);
-        host.Engine.Prefs.SetString(PrefKeys.ScreenName, "Menu");
+        host.Engine.Prefs.SetString(PrefKeys.ScreenName.Key, "Menu");
         var events = NewEvents(host, () => Show(host, new ScreenViewLoggerSubScreen { ScreenName = "Settings" }));
         Assert.Equal(["MenuSettings_Online_Visit", "MenuSettings_Visit"], events);
         var logger = host.Engine.FindObjectOfType<ScreenViewLoggerSubScreen>()!;
@@ -121,7 +120,7 @@ public class AnalyticsEventTests
     public void HubUniqueEvent_SendsTheScreenNameAndButton_OncePerWindow_InGameTime()
     {
         var host = Host(true);
-        host.Engine.Prefs.SetString(PrefKeys.ScreenName, "Store");
+        host.Engine.Prefs.SetString(PrefKeys.ScreenName.Key, "Store");
         var hub = All_AdsManager.Instance!;
         var events = NewEvents(host, () =>
         {
@@ -138,8 +137,8 @@ public class AnalyticsEventTests
     {
         var host = Host(true);
         var spin = Show(host, new spin_lottery_general_events { ScreenName = "Wheel" });
-        Assert.Equal(1, host.Engine.Prefs.GetInt(PrefKeys.SpinLoteryPanel));
-        Assert.Equal("Wheel", host.Engine.Prefs.GetString(PrefKeys.SpinOrLotery));
+        Assert.Equal(1, host.Engine.Prefs.GetInt(PrefKeys.SpinLoteryPanel.Key));
+        Assert.Equal("Wheel", host.Engine.Prefs.GetString(PrefKeys.SpinOrLotery.Key));
         Assert.Equal(["Wheel_Spin_Online_Click", "Wheel_Spin_Click", "Wheel_Spin_Online_Unq_Click"], NewEvents(host, () => spin.LogEvent_ButtonClickWithScreenName("Spin")));
     }
 

@@ -1,10 +1,9 @@
 using Launchway.Game.Services.Connectivity;
-using Launchway.Tests.Platform.Ads;
-using Launchway.Tests.Platform.Analytics;
+using Launchway.Tests.Services.Ads;
+using Launchway.Tests.Services.Analytics;
 
 namespace Launchway.Tests.Game.Services;
 
-[Collection(ClassWideCollection.Name)]
 public class ConnectionDetectorTests
 {
     // A port nothing listens on: the request fails at once with a connection error.

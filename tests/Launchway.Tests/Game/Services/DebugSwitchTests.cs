@@ -1,10 +1,9 @@
 using Launchway.Game.Services.Debug;
-using Launchway.Platform.Scenes;
-using Launchway.Tests.Platform.Ads;
+using Launchway.Engine.Scenes;
+using Launchway.Tests.Services.Ads;
 
 namespace Launchway.Tests.Game.Services;
 
-[Collection(ClassWideCollection.Name)]
 public class DebugSwitchTests
 {
     private static (AdsTestHost Host, DebugManager Manager, DebugHandler Handler, Func<int> Consoles) Build(Behaviour behaviour)

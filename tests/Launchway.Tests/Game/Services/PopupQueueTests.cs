@@ -1,5 +1,5 @@
 using Launchway.Game.Services.Popups;
-using Launchway.Platform.Diagnostics;
+using Launchway.Engine.Diagnostics;
 
 namespace Launchway.Tests.Game.Services;
 

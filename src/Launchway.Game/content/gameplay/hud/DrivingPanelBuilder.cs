@@ -3,11 +3,12 @@ using Launchway.Game.Content.Levels;
 using Launchway.Game.Gameplay.Hud;
 using Launchway.Game.Gameplay.Level;
 using Launchway.Game.Gameplay.Timers;
-using Launchway.Platform.Rendering;
-using Launchway.Platform.Scenes;
-using Launchway.Platform.UI;
-using Launchway.Platform.Vehicles;
-using static Launchway.Game.Content.Gameplay.Hud.HudKit;
+using Launchway.Engine.Rendering;
+using Launchway.Engine.Scenes;
+using Launchway.Engine.UI;
+using Launchway.Engine.Vehicles;
+using static Launchway.Game.Content.Kit.HudKit;
+using Launchway.Game.Gameplay.Input;
 
 namespace Launchway.Game.Content.Gameplay.Hud;
 
@@ -50,6 +51,19 @@ public static class DrivingPanelBuilder
         var title = Ui.Label(pill.SceneObject, "Title", definition.Title.ToUpperInvariant(), 17f, UiTheme.TextDim, TextAlign.Right, bold: true);
         title.Rect.Stretch(130f, 0f, 24f, 0f);
         title.ShrinkToFit = true;
+
+        // The way to the parking bay, under the level number.
+        var guide = Ui.Panel(panel, "Guide");
+        guide.Rect.Place(UiAnchor.Top, new Vector2(0f, 82f), new Vector2(300f, 54f), new Vector2(0.5f, 0f));
+        guide.CornerRadius = 27f;
+        var compass = Ui.Image(guide.SceneObject, "Compass", new Color(0f, 0f, 0f, 0.35f), 21f);
+        compass.Rect.Place(UiAnchor.Left, new Vector2(8f, 0f), new Vector2(42f, 42f), new Vector2(0f, 0.5f));
+        compass.RaycastTarget = false;
+        var pointer = Arrow(compass.SceneObject, "Pointer", 32f, MinimapBuilder.BayColour);
+        var distance = Ui.Label(guide.SceneObject, "Distance", "", 18f, UiTheme.Text, TextAlign.Left, bold: true);
+        distance.Rect.Stretch(62f, 0f, 16f, 0f);
+        distance.ShrinkToFit = true;
+        guide.SceneObject.Add(new GuideArrow { Pointer = pointer, Distance = distance });
 
         // Pause and skip, top right (the minimap sits below them).
         var pause = Button(panel, "Pause", "II", () => GameController.instance?.AllFuntions("pause"), new Color(0.12f, 0.15f, 0.2f, 0.9f), UiAnchor.TopRight, new Vector2(-20f, 18f), new Vector2(64f, 64f), 28f);
@@ -139,19 +153,36 @@ public static class DrivingPanelBuilder
         tilt.Rect.Place(UiAnchor.BottomLeft, new Vector2(30f, -40f), new Vector2(300f, 110f), new Vector2(0f, 1f));
         var tiltTitle = Ui.Label(tilt.SceneObject, "Title", "TILT STEERING", 20f, Gold, TextAlign.Center, bold: true);
         tiltTitle.Rect.Place(UiAnchor.Top, new Vector2(0f, 16f), new Vector2(280f, 26f), new Vector2(0.5f, 0f));
-        var tiltHint = Ui.Label(tilt.SceneObject, "Hint", "Hold A / D or the arrow keys to lean the truck into the turn", 15f, UiTheme.TextDim, TextAlign.Center);
+        var tiltHint = Ui.Label(tilt.SceneObject, "Hint", "", 15f, UiTheme.TextDim, TextAlign.Center);
+        tiltHint.SceneObject.Add(new BoundKeysText
+        {
+            Label = tiltHint,
+            Compose = k => k.Gamepad
+                ? $"Push the left stick to lean the truck into the turn"
+                : $"Hold {k.Key(BindableAction.Left)} / {k.Key(BindableAction.Right)} or the arrow keys to lean the truck into the turn",
+        });
         tiltHint.Rect.Place(UiAnchor.Top, new Vector2(0f, 46f), new Vector2(270f, 50f), new Vector2(0.5f, 0f));
         tiltHint.Wrap = true;
         hud.TiltSteering = tiltGroup;
 
         // Pedals, bottom right.
-        var brake = HoldPad(panel, "Brake", "BRAKE", UiTheme.Danger, UiAnchor.BottomRight, new Vector2(-250f, -90f), 120f, () => Pedal(brake: true, 1f), () => Pedal(brake: true, 0f), "S / DOWN");
-        var gas = HoldPad(panel, "Gas", "GAS", UiTheme.Success, UiAnchor.BottomRight, new Vector2(-100f, -110f), 150f, () => Pedal(brake: false, 1f), () => Pedal(brake: false, 0f), "W / UP");
+        var brake = HoldPad(panel, "Brake", "BRAKE", UiTheme.Danger, UiAnchor.BottomRight, new Vector2(-250f, -90f), 120f, () => Pedal(brake: true, 1f), () => Pedal(brake: true, 0f), "");
+        var gas = HoldPad(panel, "Gas", "GAS", UiTheme.Success, UiAnchor.BottomRight, new Vector2(-100f, -110f), 150f, () => Pedal(brake: false, 1f), () => Pedal(brake: false, 0f), "");
+        PedalCaption(brake.SceneObject, BindableAction.Brake);
+        PedalCaption(gas.SceneObject, BindableAction.Throttle);
 
         return new Parts(panel, bar, pause, gift, giftBox, skip.SceneObject, level, gas.SceneObject, brake.SceneObject, steering, steerMode.SceneObject);
     }
 
     private static CarController? Car => GameController.instance?.vehicle?.GetComponent<CarController>();
+
+    /// <summary>The pedal's caption names its key and arrow, or its gamepad control while a pad is plugged in.</summary>
+    private static void PedalCaption(SceneObject pad, BindableAction action)
+    {
+        var caption = pad.Transform.Find("Caption")!.SceneObject.GetComponent<UiText>()!;
+        caption.ShrinkToFit = true;
+        caption.SceneObject.Add(new BoundKeysText { Label = caption, Compose = k => k.Gamepad ? k.Pad(action) : k.KeyAndArrow(action) });
+    }
 
     private static void Steer(bool left, bool held)
     {

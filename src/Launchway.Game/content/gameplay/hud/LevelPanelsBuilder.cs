@@ -1,34 +1,35 @@
 using System.Numerics;
 using Launchway.Game.Content.Levels;
-using Launchway.Game.Content.Trucks;
+using Launchway.Game.Content.Catalogue;
 using Launchway.Game.Gameplay.Hud;
 using Launchway.Game.Gameplay.Level;
 using Launchway.Game.Gameplay.Progress;
 using Launchway.Game.Gameplay.Truck;
 using Launchway.Game.Gameplay.Visuals;
-using Launchway.Platform.Rendering;
-using Launchway.Platform.Scenes;
-using Launchway.Platform.UI;
-using static Launchway.Game.Content.Gameplay.Hud.HudKit;
+using Launchway.Engine.Rendering;
+using Launchway.Engine.Scenes;
+using Launchway.Engine.UI;
+using static Launchway.Game.Content.Kit.HudKit;
+using Launchway.Game.Gameplay.Input;
 
 namespace Launchway.Game.Content.Gameplay.Hud;
 
 /// <summary>Level panels 1 to 5: launcher controls, pause, the final panel, the failed panel and the start panel.</summary>
 public static class LevelPanelsBuilder
 {
-    public sealed record LauncherParts(SceneObject Panel, UiSlider ShotSlider, List<SceneObject?> Up, List<SceneObject?> Down, List<SceneObject?> Fire, List<SceneObject?> TargetSet);
+    public sealed record LauncherParts(SceneObject Panel, UiSlider ShotSlider, List<SceneObject> Up, List<SceneObject> Down, List<SceneObject> Fire, List<SceneObject> TargetSet);
 
     private static void Command(string command) => GameController.instance?.AllFuntions(command);
 
     public static LauncherParts Launcher(SceneObject canvas)
     {
         var panel = Screen(canvas, "Launcher Controls", dimmed: false);
-        var up = new List<SceneObject?>();
-        var down = new List<SceneObject?>();
-        var fire = new List<SceneObject?>();
-        var target = new List<SceneObject?>();
+        var up = new List<SceneObject>();
+        var down = new List<SceneObject>();
+        var fire = new List<SceneObject>();
+        var target = new List<SceneObject>();
         var perTruck = new List<SceneObject?>();
-        foreach (var truck in TruckCatalogue.Trucks)
+        foreach (var truck in GameCatalogue.Of(canvas.Engine).Trucks)
         {
             var group = Ui.Element(panel, "Controls " + truck.Name).SceneObject;
             group.GetComponent<UiRect>()!.Stretch();
@@ -40,6 +41,8 @@ public static class LevelPanelsBuilder
             set.SceneObject.SetActive(false);
             var f = Button(group, "Fire", "FIRE", () => PlayerCarNew.instance?.functionsAll("shootbtn"), UiTheme.Danger, UiAnchor.BottomRight, new Vector2(-130f, -110f), new Vector2(200f, 110f), 40f);
             f.Attention = true;
+            // The shot counts the moment the button goes down, at the marker's value then, however long it is held.
+            f.ActsOnPress = true;
             f.SceneObject.SetActive(false);
             up.Add(u.SceneObject);
             down.Add(d.SceneObject);
@@ -90,7 +93,7 @@ public static class LevelPanelsBuilder
     public static SceneObject Pause(SceneObject canvas)
     {
         var screen = Screen(canvas, "Pause Panel");
-        var card = Card(screen, "Card", new Vector2(460f, 446f));
+        var card = Card(screen, "Card", new Vector2(460f, 446f), accent: Gold);
         Title(card.SceneObject, "PAUSED");
         Line(card.SceneObject, "Hint", "The mission waits for you.", 92f);
         Button(card.SceneObject, "Resume", "RESUME", () => Command("resume"), UiTheme.Success, UiAnchor.Top, new Vector2(0f, 180f), new Vector2(300f, 70f), 28f);
@@ -144,21 +147,27 @@ public static class LevelPanelsBuilder
         return cross;
     }
 
-    public static (SceneObject Panel, SceneObject Skip) Start(SceneObject canvas, LevelDefinition definition)
+    public static (SceneObject Panel, SceneObject Skip) Start(SceneObject canvas, LevelDefinition definition, bool night)
     {
         var screen = Screen(canvas, "Start Panel");
-        var card = Card(screen, "Card", new Vector2(660f, 500f));
+        var card = Card(screen, "Card", new Vector2(660f, 500f), accent: Gold);
         var badge = Ui.Label(card.SceneObject, "Level", "LEVEL " + (definition.Index + 1), 22f, Gold, TextAlign.Center, bold: true);
         badge.Rect.Place(UiAnchor.Top, new Vector2(0f, 26f), new Vector2(400f, 30f), new Vector2(0.5f, 0f));
         Title(card.SceneObject, definition.Title.ToUpperInvariant(), 58f, 46f);
-        Line(card.SceneObject, "Place", $"{definition.Biome} · {definition.TimeOfDay} · target: {Describe(definition.Target.Kind)}", 122f, 19f, UiTheme.TextDim);
+        Line(card.SceneObject, "Place", $"{definition.Biome} · {(night ? "Night" : definition.TimeOfDay.ToString())} · target: {Describe(definition.Target.Kind)}", 122f, 19f, UiTheme.TextDim);
         Line(card.SceneObject, "Objective", "Drive out through the barrier, get past the mines, hurdles and enemy fire, and park in the loading yard to take on your missile.", 178f, 21f, UiTheme.Text, 560f);
-        Line(card.SceneObject, "Keys", "W/S or the pedals to drive · A/D to steer · Esc to pause", 276f, 17f, UiTheme.TextDim, 560f);
+        var keys = Line(card.SceneObject, "Keys", "", 276f, 17f, UiTheme.TextDim, 560f);
+        keys.SceneObject.Add(new BoundKeysText { Label = keys, Compose = DrivingKeys });
         var drive = Button(card.SceneObject, "Drive", "DRIVE", () => Command("skip"), UiTheme.Success, UiAnchor.Top, new Vector2(0f, 336f), new Vector2(320f, 80f), 34f);
         drive.Attention = true;
         var skip = Button(card.SceneObject, "Skip Level", "SKIP LEVEL (AD)", () => Command("skiplevel"), new Color(0.25f, 0.28f, 0.34f), UiAnchor.Top, new Vector2(0f, 432f), new Vector2(240f, 44f), 18f);
         return (screen, skip.SceneObject);
     }
+
+    /// <summary>The start panel's line on the controls, as they are bound now.</summary>
+    public static string DrivingKeys(ControlPrompt k) => k.Gamepad
+        ? $"{k.Pad(BindableAction.Throttle)} / {k.Pad(BindableAction.Brake)} or the left stick to drive · {k.Pad(BindableAction.Left)} / {k.Pad(BindableAction.Right)} to steer · START to pause"
+        : $"{k.Key(BindableAction.Throttle)}/{k.Key(BindableAction.Brake)} or the pedals to drive · {k.Key(BindableAction.Left)}/{k.Key(BindableAction.Right)} to steer · Esc to pause";
 
     private static string Describe(TargetKind kind) => kind switch
     {

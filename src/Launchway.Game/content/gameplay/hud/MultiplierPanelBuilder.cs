@@ -1,9 +1,9 @@
 using System.Numerics;
 using Launchway.Game.Gameplay.Rewards;
-using Launchway.Platform.Rendering;
-using Launchway.Platform.Scenes;
-using Launchway.Platform.UI;
-using static Launchway.Game.Content.Gameplay.Hud.HudKit;
+using Launchway.Engine.Rendering;
+using Launchway.Engine.Scenes;
+using Launchway.Engine.UI;
+using static Launchway.Game.Content.Kit.HudKit;
 
 namespace Launchway.Game.Content.Gameplay.Hud;
 

@@ -1,15 +1,16 @@
 using System.Numerics;
 using Launchway.Game.Content.Trucks;
+using Launchway.Game.Frontend.Boot;
 using Launchway.Game.Frontend.Menu;
 using Launchway.Game.Gameplay.Hud;
 using Launchway.Game.Gameplay.Level;
 using Launchway.Game.Gameplay.Progress;
 using Launchway.Game.Gameplay.Timers;
-using Launchway.Platform.Effects.Animation;
-using Launchway.Platform.Rendering;
-using Launchway.Platform.Scenes;
-using Launchway.Platform.UI;
-using static Launchway.Game.Content.Gameplay.Hud.HudKit;
+using Launchway.Engine.Effects.Animation;
+using Launchway.Engine.Rendering;
+using Launchway.Engine.Scenes;
+using Launchway.Engine.UI;
+using static Launchway.Game.Content.Kit.HudKit;
 
 namespace Launchway.Game.Content.Gameplay.Hud;
 
@@ -21,9 +22,9 @@ public static class RewardPanelsBuilder
 
     private static GameController? Game => GameController.instance;
 
-    public static List<SceneObject?> Rewards(SceneObject canvas)
+    public static List<SceneObject> Rewards(SceneObject canvas)
     {
-        var list = new List<SceneObject?>();
+        var list = new List<SceneObject>();
 
         var complete = Screen(canvas, "Level Complete");
         var c = Card(complete, "Card", new Vector2(560f, 440f), accent: UiTheme.Success);
@@ -82,7 +83,7 @@ public static class RewardPanelsBuilder
         return list;
     }
 
-    private static SceneObject Popup(SceneObject canvas, string name, string text, string? key, string? prefix)
+    private static SceneObject Popup(SceneObject canvas, string name, string text, IntKey? key, string? prefix)
     {
         var screen = Screen(canvas, name, dimmed: false);
         var card = Card(screen, "Card", new Vector2(520f, 150f), new Vector2(0f, -180f), Gold);
@@ -159,10 +160,17 @@ public static class RewardPanelsBuilder
         back.Rect.Stretch();
         var lTitle = Ui.Label(loader, "Title", "LOADING", 44f, Gold, TextAlign.Center, bold: true);
         lTitle.Rect.Place(UiAnchor.Center, new Vector2(0f, -60f), new Vector2(600f, 60f));
-        var lBar = Bar(loader, "Bar", UiAnchor.Center, new Vector2(0f, 20f), new Vector2(520f, 28f), Gold, 1f, 0f);
+        var track = Ui.Image(loader, "Track", UiTheme.Track, 9f);
+        track.Rect.Place(UiAnchor.Center, new Vector2(0f, 20f), new Vector2(520f, 18f));
+        var fill = Ui.Image(track.SceneObject, "Fill", Gold, 9f);
+        fill.Rect.Stretch();
+        fill.FillMethod = FillMethod.Horizontal;
+        fill.FillAmount = 0f;
         var lPercent = Ui.Label(loader, "Percent", "0%", 22f, UiTheme.Text, TextAlign.Center, bold: true);
         lPercent.Rect.Place(UiAnchor.Center, new Vector2(0f, 70f), new Vector2(200f, 30f));
-        loader.Add(new InterimLevelLoader { Bar = lBar, Percent = lPercent });
+        // The percentage loader: counts to 98 or 99 %, places the panel ads and the interstitial on the way, then
+        // opens the menu or the level again as the level's leaving command asked.
+        loader.Add(new Splash { number = lPercent, loadbar = fill });
 
         return new Overlays(health, gift, loading, percent, tour, cue, fade, flash, loader);
     }

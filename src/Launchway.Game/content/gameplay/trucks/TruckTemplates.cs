@@ -1,20 +1,24 @@
+using Launchway.Game.Gameplay.Input;
 using Launchway.Game.Frontend.Menu;
 using System.Numerics;
+using Launchway.Game.Content.Catalogue;
 using Launchway.Game.Content.Trucks;
+using Launchway.Game.Frontend.Missiles;
 using Launchway.Game.Gameplay.Truck;
-using Launchway.Platform.Audio;
-using Launchway.Platform.Hosting;
-using Launchway.Platform.Mathematics;
-using Launchway.Platform.Physics;
-using Launchway.Platform.Rendering;
-using Launchway.Platform.Scenes;
-using Launchway.Platform.Vehicles;
+using Launchway.Engine.Cameras;
+using Launchway.Game.Gameplay.Visuals;
+using Launchway.Engine.Hosting;
+using Launchway.Engine.Mathematics;
+using Launchway.Engine.Physics;
+using Launchway.Engine.Rendering;
+using Launchway.Engine.Scenes;
+using Launchway.Engine.Vehicles;
 using static Launchway.Game.Content.Gameplay.World.SceneParts;
 
 namespace Launchway.Game.Content.Gameplay.Trucks;
 
 /// <summary>
-/// The truck templates "vehicle1" to "vehicle15": body from the truck's blueprint, raycast wheels, the launcher with
+/// The truck templates "vehicle1" onwards, one per catalogue truck: body from the truck's blueprint, raycast wheels, the launcher with
 /// its missile models, the camera poses of the launch and the truck's own zone reactions (<see cref="new_player"/>).
 /// The one builder of trucks: the menus build the same trucks with <see cref="TruckUse.Display"/>.
 /// </summary>
@@ -23,9 +27,9 @@ public static class TruckTemplates
     public const float SuspensionTravel = 0.35f;
     public const float DefaultTopSpeed = 80f;
 
-    public static void Register(Engine engine)
+    public static void Register(GameEngine engine)
     {
-        foreach (var definition in TruckCatalogue.Trucks)
+        foreach (var definition in GameCatalogue.Of(engine).Trucks)
         {
             var s = definition;
             engine.Templates.Register(definition.TemplateName, root => Build(root, s));
@@ -56,81 +60,88 @@ public static class TruckTemplates
             box.Center = new Vector3(0f, (top + bottom) / 2f, 0f);
         }
 
+        var meshes = TruckMeshes.Of(bp);
         var look = root.CreateChild("Body");
-        var materials = new Dictionary<(string, bool), Material>();
-        Material MaterialOf(TruckPart p)
-        {
-            if (!materials.TryGetValue((p.Colour, p.Emissive), out var m))
-                materials[(p.Colour, p.Emissive)] = m = p.Emissive ? Glow("Truck " + p.Colour, p.Colour) : Mat("Truck " + p.Colour, p.Colour);
-            return m;
-        }
+        // The truck's own paint material: its damage darkens this truck only.
+        var paint = new Material("Truck paint");
+        look.Add(new MeshRenderer(meshes.Paint, paint));
+        var lampsObj = look.CreateChild("Lamps");
+        lampsObj.Add(new MeshRenderer(meshes.Lamps, Lamps));
         var wheels = new List<WheelSettings>();
         var wheelObjects = new List<SceneObject>();
-        int wheelIndex = 0;
-        foreach (var part in bp.Parts)
+        for (int wheelIndex = 0; wheelIndex < bp.Wheels.Count; wheelIndex++)
         {
-            if (part.Name.StartsWith("wheel-", StringComparison.Ordinal))
+            var at = bp.Wheels[wheelIndex];
+            var visual = root.CreateChild("Wheel " + wheelIndex);
+            visual.Transform.LocalPosition = at;
+            // The car controller turns the wheel object; the tyre under it faces out on its own side.
+            var tyre = visual.CreateChild("Tyre");
+            if (at.X < 0f) tyre.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
+            tyre.Add(new MeshRenderer(meshes.Wheel, WheelMaterial));
+            bool front = MathF.Abs(at.Z - bp.Axles[0]) < 0.01f;
+            wheels.Add(new WheelSettings
             {
-                var visual = root.CreateChild("Wheel " + wheelIndex);
-                visual.Transform.LocalPosition = part.Centre;
-                Part(visual, "Tyre", UnitCylinder, MaterialOf(part), Vector3.Zero, new Vector3(part.Size.Y, part.Size.X, part.Size.Z), new Vector3(0f, 0f, 90f));
-                Part(visual, "Hub", UnitCylinder, Mat("Hub", definition.TrimColour), new Vector3(part.Centre.X < 0 ? -0.2f : 0.2f, 0f, 0f), new Vector3(part.Size.Y * 0.5f, 0.14f, part.Size.Z * 0.5f), new Vector3(0f, 0f, 90f));
-                bool front = MathF.Abs(part.Centre.Z - bp.Axles[0]) < 0.01f;
-                wheels.Add(new WheelSettings
-                {
-                    Name = "Wheel " + wheelIndex,
-                    Anchor = part.Centre + new Vector3(0f, SuspensionTravel * 0.5f, 0f),
-                    Radius = bp.WheelRadius,
-                    SuspensionTravel = SuspensionTravel,
-                    Steers = front,
-                    Handbrake = !front,
-                    VisualPath = "Wheel " + wheelIndex,
-                });
-                wheelObjects.Add(visual);
-                wheelIndex++;
-                continue;
-            }
-            var (mesh, euler) = part.Shape switch
-            {
-                PartShape.CylinderX => (UnitCylinder, new Vector3(0f, 0f, 90f)),
-                PartShape.CylinderZ => (UnitCylinder, new Vector3(90f, 0f, 0f)),
-                _ => (UnitBox, Vector3.Zero),
-            };
-            var size = part.Shape switch
-            {
-                PartShape.CylinderX => new Vector3(part.Size.Y, part.Size.X, part.Size.Z),
-                PartShape.CylinderZ => new Vector3(part.Size.X, part.Size.Z, part.Size.Y),
-                _ => part.Size,
-            };
-            Part(look, part.Name, mesh, MaterialOf(part), part.Centre, size, euler);
+                Name = "Wheel " + wheelIndex,
+                Anchor = at + new Vector3(0f, SuspensionTravel * 0.5f, 0f),
+                Radius = bp.WheelRadius,
+                SuspensionTravel = SuspensionTravel,
+                Steers = front,
+                Handbrake = !front,
+                VisualPath = "Wheel " + wheelIndex,
+            });
+            wheelObjects.Add(visual);
         }
 
-        var launcher = BuildLauncher(root, bp);
+        var launcher = BuildLauncher(root, bp, meshes);
+        BuildRams(root, bp, launcher);
+        root.Add(new GroundShadow { Width = definition.Width + 0.9f, Length = definition.Length + 1.2f });
         var model = new TruckModel(root, launcher.Single, wheelObjects, launcher.Missiles);
         if (!drivable) return model;
 
         if (MainMenu.night_mode) HeadlightBeams(look, bp);
 
-        var player = root.Add(new new_player());
-        player.n_missile_Obj = launcher.Single;
+        // The level's missile display switch: the launcher shows the missile chosen in the missile panel.
+        var display = new ShootMissileActivationF();
+        display.missileList1.AddRange(launcher.Missiles);
+        launcher.Single.Add(display);
+
+        // Every part is wired before the component joins the truck, which checks them as it is created.
+        var player = new new_player
+        {
+            n_missile_Obj = launcher.Single,
+            n_missileAfter201 = launcher.TwinLeft,
+            n_missileAfter202 = launcher.TwinRight,
+        };
         player.missile_list.AddRange(launcher.Missiles.Select(m => m.Transform));
-        player.n_missileAfter201 = launcher.TwinLeft;
-        player.n_missileAfter202 = launcher.TwinRight;
         BuildCameraPoses(root, bp, player);
         player.mine_blast = MineBlast(root, bp);
+        root.Add(player);
 
         var car = root.AddComponent<CarController>();
         car.SetWheels(wheels);
+        car.Controls.Driver = new PlayerDriver(root.Engine.Input, PlayerBindings.Of(root.Engine));
         car.TopSpeedKmh = DefaultTopSpeed;
         car.Acceleration = 3.2f + definition.Stats.Acceleration * 1.6f;
         car.Grip = 1.05f + definition.Stats.Grip * 0.3f;
-        root.Add(new AudioSource { Clip = SoundLibrary.Of(root.Engine).Engine, Loop = true, Volume = 0.22f, PlayOnEnable = true });
+        TruckSoundRig.Attach(root);
+        root.Add(new TruckRecovery());
+        root.Add(new TruckDamage { Paint = paint, Bonnet = new Vector3(0f, bp.ChassisHeight + 1.2f, -definition.Length / 2f + 0.8f) });
         return model;
     }
 
-    /// <summary>The missiles a truck carries: its own list for trucks 1 to 5, one missile of the first list for the others.</summary>
-    public static IReadOnlyList<MissileDefinition> MissilesCarried(TruckDefinition definition) =>
-        definition.HasMissileList ? TruckCatalogue.MissilesOf(definition.Index) : new[] { TruckCatalogue.MissilesOf(0)[Math.Min(5, definition.Index % 6)] };
+    /// <summary>
+    /// Marks a shown truck as standing still for good (a showroom's, a parked one): its meshes join the scene's
+    /// static batches and cost no work per frame. Its shadow, laid when it first runs, follows.
+    /// </summary>
+    public static void Park(TruckModel model)
+    {
+        foreach (var r in model.Root.GetComponentsInChildren<MeshRenderer>(includeInactive: true)) r.IsStatic = true;
+        var shadow = model.Root.GetComponent<GroundShadow>();
+        if (shadow != null) shadow.Parked = true;
+    }
+
+    /// <summary>The missiles a truck carries: its own list, or its standard missile alone.</summary>
+    public static IReadOnlyList<MissileDefinition> MissilesCarried(TruckDefinition definition) => definition.MissilesCarried;
 
     /// <summary>On the night run each headlight throws a faint cone of light down the road.</summary>
     private static void HeadlightBeams(SceneObject look, TruckBlueprint bp)
@@ -138,7 +149,7 @@ public static class TruckTemplates
         const float length = 16f;
         var beam = new Material("Headlight beam", new Color(1f, 0.95f, 0.75f, 0.16f)) { Emission = new Color(0.9f, 0.85f, 0.6f), Transparent = true, DoubleSided = true, Unlit = true };
         var cone = MeshFactory.Cone(2.6f, length, 20, capped: false);
-        foreach (var lamp in bp.Parts.Where(p => p.Name.StartsWith("headlight", StringComparison.Ordinal)))
+        foreach (var lamp in bp.Parts.Where(p => p.Name is "headlight-left" or "headlight-right"))
         {
             var obj = look.CreateChild("Beam " + lamp.Name);
             // The cone's tip sits on the lamp and its open base lies ahead of the truck, tilted a little down.
@@ -150,17 +161,13 @@ public static class TruckTemplates
 
     private sealed record LauncherParts(SceneObject Single, IReadOnlyList<SceneObject> Missiles, SceneObject TwinLeft, SceneObject TwinRight);
 
-    private static LauncherParts BuildLauncher(SceneObject root, TruckBlueprint bp)
+    private static LauncherParts BuildLauncher(SceneObject root, TruckBlueprint bp, TruckMeshes meshes)
     {
-        var definition = bp.Definition;
-        var steel = Mat("Launcher steel", "#5F6A6A");
-        var trim = Mat("Launcher trim", definition.TrimColour);
-        var body = Mat("Launcher body", definition.BodyColour);
-        var missiles = MissilesCarried(definition);
+        var missiles = MissilesCarried(bp.Definition);
 
         var single = root.CreateChild("Launcher Missile");
         single.Transform.LocalPosition = bp.LauncherPivot;
-        RailOf(single, bp, steel, trim, body, 0f);
+        single.CreateChild("Rail").Add(new MeshRenderer(meshes.Rail, RailMaterial));
         var models = new List<SceneObject>();
         foreach (var (m, i) in missiles.Select((m, i) => (m, i)))
         {
@@ -176,7 +183,7 @@ public static class TruckTemplates
         {
             var twin = root.CreateChild(side == 0 ? "Twin Missile L" : "Twin Missile R");
             twin.Transform.LocalPosition = bp.LauncherPivot;
-            RailOf(twin, bp, steel, trim, body, bp.TwinMissileRests[side].X);
+            twin.CreateChild("Rail").Add(new MeshRenderer(meshes.TwinRails[side], RailMaterial));
             var model = MissileModel.Build(twin, "Missile", twinSpec);
             model.Transform.LocalPosition = bp.TwinMissileRests[side] + new Vector3(0f, twinSpec.Radius, bp.RailLength / 2f - 0.3f);
             twin.SetActive(false);
@@ -185,28 +192,37 @@ public static class TruckTemplates
         return new LauncherParts(single, models, twins[0], twins[1]);
     }
 
-    private static void RailOf(SceneObject mount, TruckBlueprint bp, Material steel, Material trim, Material body, float x)
+    /// <summary>
+    /// The rams that lift the rail: each stands on its foot on the bed and reaches a lug under whichever launcher is
+    /// shown, the single rail or the twin rail on its side.
+    /// </summary>
+    private static void BuildRams(SceneObject root, TruckBlueprint bp, LauncherParts launcher)
     {
-        float length = bp.RailLength;
-        switch (bp.Definition.Launcher)
+        var rams = root.CreateChild("Rams");
+        for (int i = 0; i < bp.Rams.Count; i++)
         {
-            case LauncherStyle.Canister:
-                // An open-topped trough: the missile lies in it in plain view, as the missile panel has to show it.
-                Box(mount, "Canister", body, new Vector3(x, 0.12f, -length / 2f), new Vector3(0.95f, 0.24f, length));
-                foreach (float side in new[] { -0.44f, 0.44f })
-                    Box(mount, "Canister side", body, new Vector3(x + side, 0.5f, -length / 2f), new Vector3(0.07f, 0.56f, length));
-                Box(mount, "Canister cap", trim, new Vector3(x, 0.45f, 0.05f), new Vector3(0.97f, 0.7f, 0.06f));
-                break;
-            case LauncherStyle.Lattice:
-                Box(mount, "Rail", steel, new Vector3(x, 0.12f, -length / 2f), new Vector3(0.7f, 0.24f, length));
-                for (int i = 0; i < 5; i++)
-                    Box(mount, "Rib", trim, new Vector3(x, 0.55f, -length * (i + 0.5f) / 5f), new Vector3(0.9f, 0.08f, 0.12f));
-                break;
-            default:
-                Box(mount, "Rail", steel, new Vector3(x, 0.12f, -length / 2f), new Vector3(0.6f, 0.24f, length));
-                break;
+            var (foot, lug) = bp.Rams[i];
+            var ram = rams.CreateChild("Ram " + i);
+            ram.Transform.LocalPosition = foot;
+            var lugs = new List<Transform>();
+            foreach (var mount in new[] { launcher.Single, i == 0 ? launcher.TwinLeft : launcher.TwinRight })
+            {
+                var at = mount.CreateChild("Ram Lug " + i);
+                at.Transform.LocalPosition = lug;
+                lugs.Add(at.Transform);
+            }
+            var barrel = Part(ram, "Barrel", UnitCylinder, RamBarrel, Vector3.Zero, new Vector3(0.2f, 1f, 0.2f));
+            var rod = Part(ram, "Rod", UnitCylinder, RamRod, Vector3.Zero, new Vector3(0.1f, 1f, 0.1f));
+            ram.Add(new HydraulicRam { Lugs = lugs, Barrel = barrel.Transform, Rod = rod.Transform });
         }
     }
+
+    // Shared by every truck: their colours are in the meshes' vertices.
+    private static readonly Material Lamps = new("Truck lamps") { Unlit = true };
+    private static readonly Material WheelMaterial = new("Truck wheel");
+    private static readonly Material RailMaterial = new("Launcher rail");
+    private static readonly Material RamBarrel = new("Ram barrel", Color.FromHex("#3B4245"));
+    private static readonly Material RamRod = new("Ram rod", Color.FromHex("#D5DADF"));
 
     private static void BuildCameraPoses(SceneObject root, TruckBlueprint bp, new_player player)
     {
@@ -221,12 +237,15 @@ public static class TruckTemplates
         player.n_shootCam_pos = Pose("Shot Camera Pose", bp.ShotCamera);
         var launchCam = Pose("Launch Camera", bp.LaunchCamera);
         launchCam.Add(new Camera { FieldOfView = 55f, Depth = 3f });
+        // The yard's gantry, walls and crates stand round the bay: the camera keeps in front of them.
+        launchCam.Add(new CameraClearance { Pivot = root.Transform, PivotOffset = bp.LaunchCamera.LookAt });
         launchCam.SetActive(false);
         player.n_newCamera_whileMissileLaunch = launchCam;
         // High over the front corner, so the bay's gantry does not stand between the win camera and the truck.
         var (winAt, winLook) = bp.WinCamera;
         var winCam = Pose("Win Camera", (winAt + new Vector3(-2f, 6f, -5f), winLook + new Vector3(0f, 2.5f, 3f)));
         winCam.Add(new Camera { FieldOfView = 50f, Depth = 3f });
+        winCam.Add(new CameraClearance { Pivot = root.Transform, PivotOffset = winLook + new Vector3(0f, 2.5f, 3f) });
         winCam.SetActive(false);
         player.n_winCam = winCam;
     }

@@ -1,33 +1,36 @@
 using Launchway.Game.Content.Levels;
-using Launchway.Platform.Rendering;
+using Launchway.Engine.Rendering;
 
 namespace Launchway.Game.Content.Gameplay.World;
 
 public enum TreeKind { Pine, Broadleaf, Palm, Cactus, Dead, Shrub }
 
+/// <summary>What closes the road's corridor in a biome: the truck meets it when it leaves the road.</summary>
+public enum EdgeStyle { GuardRail, Embankment, RockWall, SnowBank, TimberFence, SeaWall }
+
 /// <summary>The colours and plants of one biome.</summary>
 public sealed record BiomePalette(
     Color Low, Color High, Color Slope, Color Peak, float PeakHeight, Color Shoulder, Color Asphalt,
-    TreeKind Trees, TreeKind SecondTrees, int TreeCount, Color Foliage, Color FoliageAlt, Color Trunk, Color Rock, int RockCount)
+    TreeKind Trees, TreeKind SecondTrees, int TreeCount, Color Foliage, Color FoliageAlt, Color Trunk, Color Rock, int RockCount, EdgeStyle Edge)
 {
     public static BiomePalette Of(Biome biome) => biome switch
     {
         Biome.Grassland => new(C("#5E8F3A"), C("#86AD4E"), C("#7C7466"), C("#A7B58A"), 60f, C("#9C8E6E"), C("#3B3E43"),
-            TreeKind.Broadleaf, TreeKind.Pine, 520, C("#3F7A2F"), C("#5A9A3A"), C("#6B4A2F"), C("#8C877D"), 90),
+            TreeKind.Broadleaf, TreeKind.Pine, 520, C("#3F7A2F"), C("#5A9A3A"), C("#6B4A2F"), C("#8C877D"), 90, EdgeStyle.GuardRail),
         Biome.Desert => new(C("#D9B77A"), C("#E6C98F"), C("#B98A55"), C("#C79A62"), 80f, C("#C8A46C"), C("#4A4642"),
-            TreeKind.Cactus, TreeKind.Palm, 160, C("#5D8A3A"), C("#6E9A44"), C("#7A5A3A"), C("#B0875A"), 140),
+            TreeKind.Cactus, TreeKind.Palm, 160, C("#5D8A3A"), C("#6E9A44"), C("#7A5A3A"), C("#B0875A"), 140, EdgeStyle.Embankment),
         Biome.Forest => new(C("#3E6B2E"), C("#55803A"), C("#6E685A"), C("#8E9A7A"), 70f, C("#7D6B4E"), C("#34373B"),
-            TreeKind.Pine, TreeKind.Broadleaf, 1100, C("#2A5426"), C("#356B2D"), C("#5A3F28"), C("#7E7A70"), 80),
+            TreeKind.Pine, TreeKind.Broadleaf, 1100, C("#2A5426"), C("#356B2D"), C("#5A3F28"), C("#7E7A70"), 80, EdgeStyle.TimberFence),
         Biome.Snow => new(C("#E6ECF1"), C("#F6F9FB"), C("#9AA3AD"), C("#FFFFFF"), 40f, C("#C9CED3"), C("#3E4248"),
-            TreeKind.Pine, TreeKind.Dead, 620, C("#2C4A33"), C("#3A5E40"), C("#4E3A2A"), C("#8E959C"), 110),
+            TreeKind.Pine, TreeKind.Dead, 620, C("#2C4A33"), C("#3A5E40"), C("#4E3A2A"), C("#8E959C"), 110, EdgeStyle.SnowBank),
         Biome.Canyon => new(C("#B8643A"), C("#CC7C4A"), C("#8E4A2C"), C("#D89A6A"), 50f, C("#B07A52"), C("#45403C"),
-            TreeKind.Shrub, TreeKind.Dead, 240, C("#6D7A3A"), C("#7F8A44"), C("#5E4330"), C("#9A5538"), 220),
+            TreeKind.Shrub, TreeKind.Dead, 240, C("#6D7A3A"), C("#7F8A44"), C("#5E4330"), C("#9A5538"), 220, EdgeStyle.RockWall),
         Biome.Coast => new(C("#7FA653"), C("#A3BF6A"), C("#8C8678"), C("#E3D6A8"), -999f, C("#D6C79A"), C("#3A3D42"),
-            TreeKind.Palm, TreeKind.Broadleaf, 360, C("#3E7A35"), C("#5C9A42"), C("#7A5A3A"), C("#9A958A"), 120),
+            TreeKind.Palm, TreeKind.Broadleaf, 360, C("#3E7A35"), C("#5C9A42"), C("#7A5A3A"), C("#9A958A"), 120, EdgeStyle.SeaWall),
         Biome.Volcanic => new(C("#3A3432"), C("#4E4542"), C("#2A2624"), C("#6A3A2A"), 45f, C("#5A4E48"), C("#2B2B2D"),
-            TreeKind.Dead, TreeKind.Shrub, 260, C("#4A5030"), C("#5A5A36"), C("#2E2620"), C("#262322"), 260),
+            TreeKind.Dead, TreeKind.Shrub, 260, C("#4A5030"), C("#5A5A36"), C("#2E2620"), C("#262322"), 260, EdgeStyle.RockWall),
         _ => new(C("#9AA25C"), C("#B5B872"), C("#8A7E62"), C("#C4B98A"), 70f, C("#A89A72"), C("#3E4044"),
-            TreeKind.Shrub, TreeKind.Broadleaf, 300, C("#6E8040"), C("#80904A"), C("#6A5038"), C("#958C78"), 120),
+            TreeKind.Shrub, TreeKind.Broadleaf, 300, C("#6E8040"), C("#80904A"), C("#6A5038"), C("#958C78"), 120, EdgeStyle.Embankment),
     };
 
     private static Color C(string hex) => Color.FromHex(hex);

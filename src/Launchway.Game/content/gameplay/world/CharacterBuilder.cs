@@ -1,7 +1,7 @@
 using System.Numerics;
-using Launchway.Platform.Effects.Animation;
-using Launchway.Platform.Rendering;
-using Launchway.Platform.Scenes;
+using Launchway.Engine.Effects.Animation;
+using Launchway.Engine.Rendering;
+using Launchway.Engine.Scenes;
 using static Launchway.Game.Content.Gameplay.World.SceneParts;
 
 namespace Launchway.Game.Content.Gameplay.World;

@@ -3,10 +3,10 @@ using Launchway.Game.Content.Levels;
 using Launchway.Game.Frontend.Menu;
 using Launchway.Game.Gameplay.Cameras;
 using Launchway.Game.Gameplay.Level;
-using Launchway.Platform.Hosting;
-using Launchway.Platform.Mathematics;
-using Launchway.Platform.Rendering;
-using Launchway.Platform.Scenes;
+using Launchway.Engine.Hosting;
+using Launchway.Engine.Mathematics;
+using Launchway.Engine.Rendering;
+using Launchway.Engine.Scenes;
 
 namespace Launchway.Game.Content.Gameplay.World;
 
@@ -18,9 +18,12 @@ public static class LevelTemplates
 {
     public const string EnvironmentName = "Level1 Environment";
 
+    /// <summary>The level's land, road, walls and buildings.</summary>
+    public const string WorldName = "Level World";
+
     public static string LevelName(int levelIndex) => "Level" + (levelIndex + 1);
 
-    public static void Register(Engine engine)
+    public static void Register(GameEngine engine)
     {
         engine.Templates.Register(EnvironmentName, root => BuildEnvironment(root, MainMenu.levels_select));
         for (int i = 0; i < LevelLayouts.Count; i++)
@@ -30,10 +33,21 @@ public static class LevelTemplates
         }
     }
 
+    /// <summary>The sky a level is played under: its time of day, or the moon on the night run.</summary>
+    public static SkyPreset SkyOf(int levelIndex) =>
+        MainMenu.night_mode ? SkyPreset.Night : SkyPreset.Of(LevelLayouts.Of(levelIndex).Definition.TimeOfDay);
+
+    /// <summary>How far across the ground a shadow falls per metre of height under a sky (held short of the low sun's long ones).</summary>
+    public static Vector3 ShadowLean(SkyPreset sky)
+    {
+        var light = Vector3.Transform(Rotations.Forward, Rotations.FromEuler(sky.SunPitch, sky.SunYaw, 0f));
+        var across = new Vector3(light.X, 0f, light.Z) / MathF.Max(0.35f, -light.Y);
+        return across.Length() > 1.4f ? Vector3.Normalize(across) * 1.4f : across;
+    }
+
     public static void BuildEnvironment(SceneObject root, int levelIndex)
     {
-        var definition = LevelLayouts.Of(levelIndex).Definition;
-        var sky = MainMenu.night_mode ? SkyPreset.Night : SkyPreset.Of(definition.TimeOfDay);
+        var sky = SkyOf(levelIndex);
         var settings = RenderRegistry.Of(root.Engine).Settings;
         settings.SkyZenith = sky.Zenith;
         settings.SkyHorizon = sky.Horizon;
@@ -46,6 +60,7 @@ public static class LevelTemplates
         settings.AmbientGround = sky.AmbientGround;
         var sun = root.CreateChild("Sun");
         sun.Transform.Rotation = Rotations.FromEuler(sky.SunPitch, sky.SunYaw, 0f);
+        // The level world carries a copy that takes over when the environment goes at the level's end.
         sun.Add(new DirectionalLight { Color = sky.Sun, Intensity = sky.SunIntensity });
     }
 
@@ -53,12 +68,21 @@ public static class LevelTemplates
     {
         var layout = LevelLayouts.Of(levelIndex);
         var palette = BiomePalette.Of(layout.Definition.Biome);
-        TerrainBuilder.Build(root, layout, palette);
-        RoadBuilder.Build(root, layout, palette);
-        SceneryBuilder.Build(root, layout, palette);
-        CompoundBuilder.Home(root, layout);
-        CompoundBuilder.Yard(root, layout);
+        // The land and what is built on it stand apart from the layout's zones and crew: they stay up behind the
+        // level-end panels when the layout is destroyed.
+        var world = root.CreateChild(WorldName);
+        var sky = SkyOf(levelIndex);
+        var land = TerrainBuilder.Build(world, layout, palette, sky);
+        SeaBuilder.Build(world, layout, land);
+        RoadBuilder.Build(world, layout, palette);
+        RoadEdgeBuilder.Build(world, layout, palette);
+        SceneryBuilder.Build(world, layout, palette, land, ShadowLean(sky));
+        CompoundBuilder.Home(world, layout);
+        CompoundBuilder.Yard(world, layout);
+        LevelWorld.AddBackupSun(world, new DirectionalLight { Color = sky.Sun, Intensity = sky.SunIntensity }, Rotations.FromEuler(sky.SunPitch, sky.SunYaw, 0f));
+        world.Add(new LevelWorld { Layout = root });
         ZoneBuilder.Build(root, layout);
+        LevelPropsBuilder.Build(root, layout);
         var refs = root.Add(new level_refrences());
         if (levelIndex == 0) FirstLevelCrew(root, layout, refs);
         else if (levelIndex == 1) SecondLevelCrew(root, layout, refs);

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Launchway.Platform.Effects.Animation;
+using Launchway.Engine.Effects.Animation;
 
 namespace Launchway.Game.Content.Gameplay.World;
 
@@ -8,11 +8,14 @@ public static class Motions
 {
     public const float BarrierOpenDegrees = 82f;
 
+    /// <summary>Seconds the arm takes to swing up or down.</summary>
+    public const float BarrierSwing = 0.8f;
+
     public static AnimationStateMachine BarrierRaise() => new AnimationStateMachine("Barrier raise")
-        .AddState("Raise", new AnimationClip("Raise").Rotations("Arm", (0f, Vector3.Zero), (1.1f, new Vector3(0f, 0f, BarrierOpenDegrees))));
+        .AddState("Raise", new AnimationClip("Raise").Rotations("Arm", (0f, Vector3.Zero), (BarrierSwing, new Vector3(0f, 0f, BarrierOpenDegrees))));
 
     public static AnimationStateMachine BarrierLower() => new AnimationStateMachine("Barrier lower")
-        .AddState("Lower", new AnimationClip("Lower").Rotations("Arm", (0f, new Vector3(0f, 0f, BarrierOpenDegrees)), (1.1f, Vector3.Zero)));
+        .AddState("Lower", new AnimationClip("Lower").Rotations("Arm", (0f, new Vector3(0f, 0f, BarrierOpenDegrees)), (BarrierSwing, Vector3.Zero)));
 
     public static AnimationStateMachine GateOpen() => new AnimationStateMachine("Gate open")
         .AddState("Open", new AnimationClip("Open")
@@ -26,20 +29,20 @@ public static class Motions
             .Rotations("Body/ArmL", (0f, new Vector3(4f, 0, 0)), (1.5f, new Vector3(-4f, 0, 0)), (3f, new Vector3(4f, 0, 0)))
             .Rotations("Body/ArmR", (0f, new Vector3(-4f, 0, 0)), (1.5f, new Vector3(4f, 0, 0)), (3f, new Vector3(-4f, 0, 0)));
         var walk = new AnimationClip("Walk");
-        var legL = walk.AddTrack("Body/LegL", Platform.Effects.Animation.TrackProperty.LocalRotation, smooth: true);
-        var legR = walk.AddTrack("Body/LegR", Platform.Effects.Animation.TrackProperty.LocalRotation, smooth: true);
-        var armL = walk.AddTrack("Body/ArmL", Platform.Effects.Animation.TrackProperty.LocalRotation, smooth: true);
-        var armR = walk.AddTrack("Body/ArmR", Platform.Effects.Animation.TrackProperty.LocalRotation, smooth: true);
+        var legL = walk.AddTrack("Body/LegL", Launchway.Engine.Effects.Animation.TrackProperty.LocalRotation, smooth: true);
+        var legR = walk.AddTrack("Body/LegR", Launchway.Engine.Effects.Animation.TrackProperty.LocalRotation, smooth: true);
+        var armL = walk.AddTrack("Body/ArmL", Launchway.Engine.Effects.Animation.TrackProperty.LocalRotation, smooth: true);
+        var armR = walk.AddTrack("Body/ArmR", Launchway.Engine.Effects.Animation.TrackProperty.LocalRotation, smooth: true);
         const float stride = 0.45f;
         int steps = (int)(walkDistance / 0.7f);
         for (int i = 0; i <= steps; i++)
         {
             float t = i * stride;
             float swing = i % 2 == 0 ? 28f : -28f;
-            legL.Key(t, Platform.Mathematics.Rotations.FromEuler(swing, 0, 0));
-            legR.Key(t, Platform.Mathematics.Rotations.FromEuler(-swing, 0, 0));
-            armL.Key(t, Platform.Mathematics.Rotations.FromEuler(-swing * 0.8f, 0, 0));
-            armR.Key(t, Platform.Mathematics.Rotations.FromEuler(swing * 0.8f, 0, 0));
+            legL.Key(t, Launchway.Engine.Mathematics.Rotations.FromEuler(swing, 0, 0));
+            legR.Key(t, Launchway.Engine.Mathematics.Rotations.FromEuler(-swing, 0, 0));
+            armL.Key(t, Launchway.Engine.Mathematics.Rotations.FromEuler(-swing * 0.8f, 0, 0));
+            armR.Key(t, Launchway.Engine.Mathematics.Rotations.FromEuler(swing * 0.8f, 0, 0));
         }
         walk.Positions("Body", (0f, Vector3.Zero), (steps * stride, new Vector3(0f, 0f, -walkDistance)));
         return new AnimationStateMachine("Walker")

@@ -1,7 +1,8 @@
 using System.Numerics;
-using Launchway.Platform.Mathematics;
-using Launchway.Platform.Rendering;
-using Launchway.Platform.Scenes;
+using Launchway.Engine.Mathematics;
+using Launchway.Engine.Physics;
+using Launchway.Engine.Rendering;
+using Launchway.Engine.Scenes;
 
 namespace Launchway.Game.Content.Gameplay.World;
 
@@ -28,6 +29,28 @@ public static class SceneParts
         Part(parent, name, UnitBox, material, position, size, euler, isStatic);
 
     public static Material Mat(string name, string hex) => new(name, Color.FromHex(hex));
+
+    /// <summary>
+    /// An invisible solid block under a parent, in the parent's frame: what a truck or a camera meets where merged
+    /// scenery is drawn (a wall, a rock, a trunk). Static: it never moves.
+    /// </summary>
+    public static BoxCollider Solid(SceneObject parent, string name, Vector3 centre, Vector3 size, Quaternion? rotation = null, int layer = 0)
+    {
+        var obj = parent.CreateChild(name);
+        obj.Layer = layer;
+        obj.Transform.LocalPosition = centre;
+        if (rotation is { } r) obj.Transform.LocalRotation = r;
+        var box = obj.AddComponent<BoxCollider>();
+        box.Size = size;
+        return box;
+    }
+
+    /// <summary>Gives a drawn part a solid box of its own size (posts, buildings, pillars).</summary>
+    public static SceneObject Solid(this SceneObject drawn)
+    {
+        drawn.AddComponent<BoxCollider>().Size = Vector3.One;
+        return drawn;
+    }
 
     public static Material Glow(string name, string hex, float strength = 0.9f)
     {

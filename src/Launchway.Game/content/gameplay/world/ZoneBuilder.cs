@@ -3,12 +3,12 @@ using Launchway.Game.Content.Levels;
 using Launchway.Game.Gameplay.Level;
 using Launchway.Game.Gameplay.Truck;
 using Launchway.Game.Gameplay.Visuals;
-using Launchway.Platform.Effects.Animation;
-using Launchway.Platform.Effects.Particles;
-using Launchway.Platform.Mathematics;
-using Launchway.Platform.Physics;
-using Launchway.Platform.Rendering;
-using Launchway.Platform.Scenes;
+using Launchway.Engine.Effects.Animation;
+using Launchway.Engine.Effects.Particles;
+using Launchway.Engine.Mathematics;
+using Launchway.Engine.Physics;
+using Launchway.Engine.Rendering;
+using Launchway.Engine.Scenes;
 using static Launchway.Game.Content.Gameplay.World.SceneParts;
 
 namespace Launchway.Game.Content.Gameplay.World;
@@ -19,10 +19,24 @@ namespace Launchway.Game.Content.Gameplay.World;
 /// </summary>
 public static class ZoneBuilder
 {
-    /// <summary>A barrier's zone starts this far past its distance and is this long; the arm stands inside it.</summary>
-    public const float BarrierZoneStart = 1f;
-    public const float BarrierZoneLength = 16f;
+    /// <summary>
+    /// A barrier's zone starts this far past its distance and ends <see cref="BarrierZoneEnd"/> past it; the arm stands
+    /// inside it. The arm is solid, so the zone reaches far enough ahead of it that a truck at its level's top speed
+    /// finds the arm well up when it gets there.
+    /// </summary>
+    public const float BarrierZoneStart = -6f;
+    public const float BarrierZoneEnd = 17f;
     public const float BarrierArmOffset = 11f;
+
+    /// <summary>The first level's truck starts just short of its exit barrier: that zone begins past the truck's nose.</summary>
+    public const float FirstLevelExitZoneStart = 1f;
+
+    /// <summary>Where a barrier's zone begins, in metres past the barrier's distance.</summary>
+    public static float BarrierZoneStartOf(LevelLayout layout, PlacedZone zone) =>
+        layout.Definition.Index == 0 && zone.Definition.Kind == ZoneKind.BarrierExit ? FirstLevelExitZoneStart : BarrierZoneStart;
+
+    /// <summary>Height and depth of the barrier arm's solid box.</summary>
+    public const float ArmSolidThickness = 0.6f;
 
     public static void Build(SceneObject parent, LevelLayout layout)
     {
@@ -67,7 +81,8 @@ public static class ZoneBuilder
     {
         float d = zone.Definition.Distance;
         float width = layout.Definition.RoadWidth;
-        Volume(root, zone.Tag, OnRoad(layout, d + BarrierZoneStart + BarrierZoneLength / 2f), new Vector3(width + 6f, 6f, BarrierZoneLength));
+        float start = BarrierZoneStartOf(layout, zone);
+        Volume(root, zone.Tag, OnRoad(layout, d + (start + BarrierZoneEnd) / 2f), new Vector3(width + 6f, 6f, BarrierZoneEnd - start));
         var pose = OnRoad(layout, d + BarrierArmOffset);
         var barrier = root.CreateChild("Barrier " + barrierTag);
         barrier.Tag = barrierTag;
@@ -76,9 +91,9 @@ public static class ZoneBuilder
         var stripe = Mat("Barrier stripe", colour);
         var white = Mat("Barrier white", "#F2F2EE");
         float half = width / 2f;
-        Box(barrier, "Post L", post, new Vector3(-half - 0.6f, 0.8f, 0f), new Vector3(0.5f, 1.6f, 0.5f), isStatic: true);
-        Box(barrier, "Rest R", post, new Vector3(half + 0.5f, 0.55f, 0f), new Vector3(0.3f, 1.1f, 0.3f), isStatic: true);
-        Box(barrier, "Booth", Mat("Booth", "#D9D4C7"), new Vector3(-half - 2.6f, 1.3f, 1.5f), new Vector3(2.2f, 2.6f, 2.2f), isStatic: true);
+        Box(barrier, "Post L", post, new Vector3(-half - 0.6f, 0.8f, 0f), new Vector3(0.5f, 1.6f, 0.5f), isStatic: true).Solid();
+        Box(barrier, "Rest R", post, new Vector3(half + 0.5f, 0.55f, 0f), new Vector3(0.3f, 1.1f, 0.3f), isStatic: true).Solid();
+        Box(barrier, "Booth", Mat("Booth", "#D9D4C7"), new Vector3(-half - 2.6f, 1.3f, 1.5f), new Vector3(2.2f, 2.6f, 2.2f), isStatic: true).Solid();
         Box(barrier, "Booth roof", post, new Vector3(-half - 2.6f, 2.7f, 1.5f), new Vector3(2.6f, 0.2f, 2.6f), isStatic: true);
         Box(barrier, "Booth window", Mat("Glass", "#22313D"), new Vector3(-half - 1.48f, 1.6f, 1.5f), new Vector3(0.05f, 0.8f, 1.4f), isStatic: true);
         var lamp = Glow("Barrier lamp", "#FF3B2F");
@@ -89,6 +104,11 @@ public static class ZoneBuilder
         int bands = 7;
         for (int i = 0; i < bands; i++)
             Box(arm, "Band", i % 2 == 0 ? stripe : white, new Vector3((i + 0.5f) * length / bands, 0f, 0f), new Vector3(length / bands, 0.22f, 0.16f));
+        // The arm is solid at whatever angle it stands: a truck that does not wait for it to rise stops against it.
+        // Thicker than it looks, so a fast truck cannot slip through it between two steps.
+        var armSolid = arm.AddComponent<BoxCollider>();
+        armSolid.Center = new Vector3(length / 2f, 0f, 0f);
+        armSolid.Size = new Vector3(length, ArmSolidThickness, ArmSolidThickness);
         barrier.Add(new AnimationController());
     }
 
@@ -104,8 +124,8 @@ public static class ZoneBuilder
         var green = Glow("Checkpoint light", "#2ECC71", 0.6f);
         var flag = Mat("Checkpoint flag", "#F5F6FA");
         float half = width / 2f + 1f;
-        Box(arch, "Pillar L", frame, new Vector3(-half, 3f, 0f), new Vector3(0.6f, 6f, 0.6f), isStatic: true);
-        Box(arch, "Pillar R", frame, new Vector3(half, 3f, 0f), new Vector3(0.6f, 6f, 0.6f), isStatic: true);
+        Box(arch, "Pillar L", frame, new Vector3(-half, 3f, 0f), new Vector3(0.6f, 6f, 0.6f), isStatic: true).Solid();
+        Box(arch, "Pillar R", frame, new Vector3(half, 3f, 0f), new Vector3(0.6f, 6f, 0.6f), isStatic: true).Solid();
         Box(arch, "Beam", frame, new Vector3(0f, 6.2f, 0f), new Vector3(half * 2f + 0.6f, 0.9f, 0.7f), isStatic: true);
         Box(arch, "Sign", green, new Vector3(0f, 6.2f, -0.38f), new Vector3(half * 1.4f, 0.55f, 0.05f), isStatic: true);
         for (int i = 0; i < 6; i++)
@@ -197,11 +217,13 @@ public static class ZoneBuilder
         var steel = Mat("Gate steel", "#5D6D7E");
         var wall = Mat("Gate wall", "#A39A8A");
         float half = layout.Definition.RoadWidth / 2f + 0.6f;
-        Box(gate, "Tower L", wall, new Vector3(-half - 1.2f, 3.5f, 0f), new Vector3(2.4f, 7f, 2.4f), isStatic: true);
-        Box(gate, "Tower R", wall, new Vector3(half + 1.2f, 3.5f, 0f), new Vector3(2.4f, 7f, 2.4f), isStatic: true);
+        Box(gate, "Tower L", wall, new Vector3(-half - 1.2f, 3.5f, 0f), new Vector3(2.4f, 7f, 2.4f), isStatic: true).Solid();
+        Box(gate, "Tower R", wall, new Vector3(half + 1.2f, 3.5f, 0f), new Vector3(2.4f, 7f, 2.4f), isStatic: true).Solid();
         Box(gate, "Lintel", wall, new Vector3(0f, 7.4f, 0f), new Vector3(half * 2f + 4.8f, 1.2f, 2.4f), isStatic: true);
-        Box(gate, "Wall L", wall, new Vector3(-half - 9f, 2f, 0f), new Vector3(13f, 4f, 1f), isStatic: true);
-        Box(gate, "Wall R", wall, new Vector3(half + 9f, 2f, 0f), new Vector3(13f, 4f, 1f), isStatic: true);
+        Box(gate, "Wall L", wall, new Vector3(-half - 9f, 2f, 0f), new Vector3(13f, 4f, 1f), isStatic: true).Solid();
+        Box(gate, "Wall R", wall, new Vector3(half + 9f, 2f, 0f), new Vector3(13f, 4f, 1f), isStatic: true).Solid();
+        foreach (float x in new[] { -half - 1.2f, half + 1.2f })
+            Box(gate, "Tower cap", Mat("Gate cap", "#8A8274"), new Vector3(x, 7.15f, 0f), new Vector3(2.7f, 0.3f, 2.7f), isStatic: true);
         var leaves = gate.CreateChild("Leaves");
         var leafL = leaves.CreateChild("LeafL");
         leafL.Transform.LocalPosition = new Vector3(-half, 0f, 0f);
@@ -209,7 +231,7 @@ public static class ZoneBuilder
         leafR.Transform.LocalPosition = new Vector3(half, 0f, 0f);
         foreach (var (leaf, dir) in new[] { (leafL, 1f), (leafR, -1f) })
         {
-            Box(leaf, "Panel", steel, new Vector3(dir * half / 2f, 2.4f, 0f), new Vector3(half - 0.05f, 4.6f, 0.2f));
+            Box(leaf, "Panel", steel, new Vector3(dir * half / 2f, 2.4f, 0f), new Vector3(half - 0.05f, 4.6f, 0.2f)).Solid();
             for (int i = 0; i < 4; i++) Box(leaf, "Rib", Mat("Gate rib", "#34495E"), new Vector3(dir * (i + 0.5f) * half / 4f, 2.4f, -0.12f), new Vector3(0.12f, 4.4f, 0.06f));
         }
         var anim = leaves.Add(new AnimationController());

@@ -1,0 +1,141 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Numerics;
+using Launchway.Desktop.Rendering;
+using Launchway.Game.Ads.Placement;
+using Launchway.Game.Content.Gameplay;
+using Launchway.Game.Content.Levels;
+using Launchway.Game.Content.Scenes;
+using Launchway.Game.Frontend.Garage;
+using Launchway.Game.Frontend.Menu;
+using Launchway.Game.Gameplay.Cameras;
+using Launchway.Game.Gameplay.Level;
+using Launchway.Engine.Hosting;
+using Launchway.Engine.Rendering;
+using Raylib_cs;
+
+namespace Launchway.Bench.LevelView;
+
+/// <summary>
+/// What a level's driving view costs to draw: the real level scene with the truck stood at points along its road and
+/// the driving camera behind it, each view drawn many times at 1280×720 with the GL finished after every frame, so the
+/// time is the frame's whole cost. --hide A,B draws the same views with the named parts of the level switched off,
+/// to see what each costs. Run under Xvfb:
+/// xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project bench/Launchway.Bench.LevelView [-- --level 10 --truck 2 --frames 120 --hide "Far Land,Scenery"]
+/// </summary>
+public static class Program
+{
+    [System.Runtime.InteropServices.DllImport("libGL.so.1")]
+    private static extern void glFinish();
+
+    public static int Main(string[] args)
+    {
+        int level = Int(args, "--level", 10), truck = Int(args, "--truck", 2), frames = Int(args, "--frames", 120), points = Int(args, "--points", 6);
+        var hide = Text(args, "--hide")?.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries) ?? Array.Empty<string>();
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        Raylib.InitWindow(1280, 720, "Launchway level view benchmark");
+        if (!Raylib.IsWindowReady()) { Console.Error.WriteLine("No window (run under xvfb-run)."); return 1; }
+        Raylib.SetTargetFPS(0);
+
+        var host = new HeadlessHost();
+        if (args.Contains("--menu")) return Menu(host, frames, hide);
+        MainMenu.levels_select = Math.Clamp(level - 1, 0, LevelLayouts.Count - 1);
+        VehicleSelection.saveTruckIndex = Math.Clamp(truck - 1, 0, 14);
+        GamePlayScene.Register(host.Engine);
+        host.Engine.Scenes.LoadImmediately(SceneNames.GamePlay);
+        if (AdPlacementController.instance is { } placements) placements.UseRewarded = false;
+        host.Frame();
+        var game = GameController.instance!;
+        if (MainMenu.levels_select <= 1) host.Engine.FindObjectOfType<CameraHide>()?.closeCamera();
+        game.AllFuntions("skip");
+        game.AllFuntions("firstlevelinputfieldcheck");
+        host.RunGameSeconds(1.6f);
+        foreach (var name in hide)
+            foreach (var obj in host.Engine.FindObjectsOfType<MeshRenderer>().Where(r => r.SceneObject.Name == name).Select(r => r.SceneObject).ToList())
+                obj.SetActive(false);
+
+        var gpu = new GpuResources();
+        var scene = new SceneRenderer(gpu);
+        var registry = RenderRegistry.Of(host.Engine);
+        var layout = LevelLayouts.Of(MainMenu.levels_select);
+        var body = game.VehicleBody!;
+        var times = new List<double>();
+        int drawCalls = 0;
+        for (int p = 0; p < points; p++)
+        {
+            float d = layout.Road.Length * (0.1f + 0.75f * p / Math.Max(1, points - 1));
+            game.vehicle!.Transform.SetPositionAndRotation(layout.Road.PointAt(d) + new Vector3(0f, 0.4f, 0f), layout.Road.RotationAt(d));
+            body.Velocity = Vector3.Zero;
+            body.AngularVelocity = Vector3.Zero;
+            for (int i = 0; i < 45; i++) Draw(host, scene, registry);
+            for (int i = 0; i < frames; i++)
+            {
+                var clock = Stopwatch.StartNew();
+                Draw(host, scene, registry);
+                times.Add(clock.Elapsed.TotalMilliseconds);
+            }
+            drawCalls = scene.DrawCalls;
+        }
+        scene.Dispose();
+        gpu.Dispose();
+        Raylib.CloseWindow();
+        times.Sort();
+        double median = times[times.Count / 2], mean = times.Average(), p90 = times[(int)(times.Count * 0.9)];
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"level {level}, truck {truck}{(hide.Length > 0 ? ", without " + string.Join(", ", hide) : "")}: frame {median:0.00} ms median, {mean:0.00} mean, {p90:0.00} p90 ({1000 / median:0.0} FPS), {drawCalls} draw calls"));
+        return 0;
+    }
+
+    /// <summary>The menu's home screen: the showroom truck on its turntable, the yard and its parked trucks.</summary>
+    private static int Menu(HeadlessHost host, int frames, string[] hide)
+    {
+        GameScenes.RegisterFrontEnd(host.Engine);
+        host.Engine.Scenes.LoadImmediately(SceneNames.MainMenu);
+        host.RunGameSeconds(1f);
+        foreach (var name in hide)
+            foreach (var obj in host.Engine.FindObjectsOfType<MeshRenderer>().Where(r => r.SceneObject.Name == name).Select(r => r.SceneObject).ToList())
+                obj.SetActive(false);
+        var gpu = new GpuResources();
+        var scene = new SceneRenderer(gpu);
+        var registry = RenderRegistry.Of(host.Engine);
+        var times = new List<double>();
+        for (int i = 0; i < 45; i++) Draw(host, scene, registry);
+        for (int i = 0; i < frames * 3; i++)
+        {
+            var clock = Stopwatch.StartNew();
+            Draw(host, scene, registry);
+            times.Add(clock.Elapsed.TotalMilliseconds);
+        }
+        int drawCalls = scene.DrawCalls;
+        scene.Dispose();
+        gpu.Dispose();
+        Raylib.CloseWindow();
+        times.Sort();
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"menu{(hide.Length > 0 ? ", without " + string.Join(", ", hide) : "")}: frame {times[times.Count / 2]:0.00} ms median, {times.Average():0.00} mean ({1000 / times[times.Count / 2]:0.0} FPS), {drawCalls} draw calls"));
+        return 0;
+    }
+
+    private static void Draw(HeadlessHost host, SceneRenderer scene, RenderRegistry registry)
+    {
+        host.Frame();
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        scene.Draw(registry, 1280, 720);
+        Raylib.EndDrawing();
+        glFinish();
+    }
+
+    private static int Int(string[] args, string name, int fallback)
+    {
+        int i = Array.IndexOf(args, name);
+        return i >= 0 && i + 1 < args.Length && int.TryParse(args[i + 1], NumberStyles.Integer, CultureInfo.InvariantCulture, out int v) ? v : fallback;
+    }
+
+    private static string? Text(string[] args, string name)
+    {
+        int i = Array.IndexOf(args, name);
+        return i >= 0 && i + 1 < args.Length ? args[i + 1] : null;
+    }
+}

@@ -1,0 +1,15 @@
+using System.Numerics;
+using Jitter2.LinearMath;
+
+namespace Launchway.Engine.Physics.Internal;
+
+/// <summary>Moves vectors and rotations between System.Numerics and Jitter2; both use x, y, z, w with the same handedness.</summary>
+internal static class JitterConversions
+{
+    public static JVector ToJitter(this Vector3 v) => new(v.X, v.Y, v.Z);
+    public static Vector3 ToNumerics(this JVector v) => new(v.X, v.Y, v.Z);
+    public static JQuaternion ToJitter(this Quaternion q) => new(q.X, q.Y, q.Z, q.W);
+    public static Quaternion ToNumerics(this JQuaternion q) => new(q.X, q.Y, q.Z, q.W);
+
+    public static JMatrix ToJitterMatrix(this Quaternion q) => JMatrix.CreateFromQuaternion(q.ToJitter());
+}

@@ -1,7 +1,0 @@
-namespace Launchway.Game.Combat;
-
-public enum PatrolBehaviorState
-{
-    MovingToNextPatrolPoint = 0,
-    WaitingForNextMove = 1,
-}

@@ -1,0 +1,7 @@
+namespace Launchway.Missions.Combat;
+
+public enum PatrolBehaviorState
+{
+    MovingToNextPatrolPoint = 0,
+    WaitingForNextMove = 1,
+}

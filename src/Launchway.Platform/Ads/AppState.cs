@@ -1,8 +1,0 @@
-namespace Launchway.Platform.Ads;
-
-/// <summary>Whether the application is in front of the player.</summary>
-public enum AppState
-{
-    Background,
-    Foreground,
-}

@@ -1,6 +1,0 @@
-using Launchway.Platform.UI;
-
-namespace Launchway.Platform.Ads.Presentation;
-
-/// <summary>A banner on screen: its size, its position and the canvas rectangle it covers.</summary>
-public sealed record BannerSlot(string NetworkName, string UnitId, AdSize Size, AdPosition Position, GuiRect Rect, AdCreative Creative);

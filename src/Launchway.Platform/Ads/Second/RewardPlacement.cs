@@ -1,4 +1,0 @@
-namespace Launchway.Platform.Ads.Second;
-
-/// <summary>The placement a rewarded video was shown for, with the reward it grants.</summary>
-public sealed record RewardPlacement(string PlacementName, string RewardName, int RewardAmount);

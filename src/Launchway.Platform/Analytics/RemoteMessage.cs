@@ -1,4 +1,0 @@
-namespace Launchway.Platform.Analytics;
-
-/// <summary>A message the collector sent back to this install.</summary>
-public sealed record RemoteMessage(string From, string Body);

@@ -1,9 +1,0 @@
-namespace Launchway.Platform.Consent;
-
-public enum ConsentStatus
-{
-    Unknown,
-    NotRequired,
-    Required,
-    Obtained,
-}

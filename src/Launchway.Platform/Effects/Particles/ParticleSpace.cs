@@ -1,8 +1,0 @@
-namespace Launchway.Platform.Effects.Particles;
-
-/// <summary>Whether live particles move with their emitter (Local) or stay where they were emitted (World).</summary>
-public enum ParticleSpace
-{
-    World,
-    Local,
-}

@@ -1,9 +1,0 @@
-namespace Launchway.Platform.Physics;
-
-/// <summary>The local axis a capsule's length runs along.</summary>
-public enum CapsuleAxis
-{
-    X,
-    Y,
-    Z,
-}

@@ -1,8 +1,0 @@
-namespace Launchway.Platform.Physics;
-
-/// <summary>Whether a ray cast or overlap query reports trigger volumes.</summary>
-public enum QueryTriggers
-{
-    Ignore,
-    Include,
-}
