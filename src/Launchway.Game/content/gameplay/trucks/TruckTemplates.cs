@@ -5,6 +5,7 @@ using Launchway.Game.Content.Catalogue;
 using Launchway.Game.Content.Trucks;
 using Launchway.Game.Frontend.Missiles;
 using Launchway.Game.Gameplay.Truck;
+using Launchway.Game.Gameplay.Feel;
 using Launchway.Engine.Cameras;
 using Launchway.Game.Gameplay.Visuals;
 using Launchway.Engine.Hosting;
@@ -125,6 +126,7 @@ public static class TruckTemplates
         car.Grip = 1.05f + definition.Stats.Grip * 0.3f;
         TruckSoundRig.Attach(root);
         root.Add(new TruckRecovery());
+        root.Add(new TruckHitShake());
         root.Add(new TruckDamage { Paint = paint, Bonnet = new Vector3(0f, bp.ChassisHeight + 1.2f, -definition.Length / 2f + 0.8f) });
         return model;
     }
