@@ -127,6 +127,7 @@ public static class TruckTemplates
         TruckSoundRig.Attach(root);
         root.Add(new TruckRecovery());
         root.Add(new TruckHitShake());
+        root.Add(new WheelDust());
         // Everything on the springs leans together: the body, and the bed's launchers and rams with it.
         var lean = root.Add(new BodyLean { Pivot = new Vector3(0f, bp.WheelRadius, (bp.Axles[0] + bp.Axles[^1]) / 2f) });
         lean.SetParts(new[] { look.Transform, launcher.Single.Transform, launcher.TwinLeft.Transform, launcher.TwinRight.Transform, rams.Transform });
