@@ -29,8 +29,8 @@ public sealed class CameraShake : Component
     /// <summary>How fast it trembles, roughly in shakes per second.</summary>
     public float Frequency { get; set; } = 14f;
 
-    /// <summary>Trauma worn off per second: 1.4 settles a full shake in about 0.7 s.</summary>
-    public float Recovery { get; set; } = 1.4f;
+    /// <summary>Trauma worn off per second: 1 settles a full shake in a second, the hardest of it in the first half.</summary>
+    public float Recovery { get; set; } = 1f;
 
     public float Trauma => _trauma;
     public bool IsShaking => _trauma > 0f;

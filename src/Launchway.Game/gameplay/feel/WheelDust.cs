@@ -52,7 +52,7 @@ public sealed class WheelDust : Component
         _terrain = layout.Terrain;
         _asphaltHalfWidth = layout.Definition.RoadWidth / 2f;
         var biome = layout.Definition.Biome;
-        RoadDust = biome switch { Biome.Desert => 0.3f, Biome.Canyon => 0.25f, Biome.Steppe => 0.18f, Biome.Volcanic => 0.2f, _ => 0f };
+        RoadDust = biome switch { Biome.Desert => 0.4f, Biome.Canyon => 0.25f, Biome.Steppe => 0.18f, Biome.Volcanic => 0.2f, _ => 0f };
         var ground = BiomePalette.Of(biome).Shoulder;
         var tint = new Vector4(MathF.Min(1f, ground.R * 1.15f), MathF.Min(1f, ground.G * 1.15f), MathF.Min(1f, ground.B * 1.15f), 0.55f);
         _dust = Emitter("Wheel Dust", tint, 1.5f, 0.7f, 4.5f, 220);

@@ -59,7 +59,7 @@ public sealed class TargetBlast : Component
         if (camera == null) return;
         float distance = Vector3.Distance(camera.Transform.Position, Transform.Position);
         float reach = MathF.Max(1f, Size) * 9f;
-        float trauma = Math.Clamp(Size / 14f, 0.3f, 1f) * (0.35f + 0.65f / (1f + distance * distance / (reach * reach)));
+        float trauma = Math.Clamp(Size / 14f, 0.3f, 1f) * (0.5f + 0.5f / (1f + distance * distance / (reach * reach)));
         CameraShake.Jolt(Engine, trauma);
     }
 
