@@ -35,23 +35,27 @@ public sealed class CameraShake : Component
     public float Trauma => _trauma;
     public bool IsShaking => _trauma > 0f;
 
-    /// <summary>Adds a jolt: 0.1 is a knock, 0.5 a hard hit, 1 the biggest blast.</summary>
-    public void AddTrauma(float amount)
+    /// <summary>
+    /// Adds a jolt: 0.1 is a knock, 0.5 a hard hit, 1 the biggest blast. Repeated small jolts (a burst of gunfire)
+    /// build up no further than <paramref name="upTo"/>, so a stream of them rattles the view without wrecking it.
+    /// </summary>
+    public void AddTrauma(float amount, float upTo = 1f)
     {
         if (!(amount > 0f)) return;
-        _trauma = MathF.Min(1f, _trauma + amount);
+        float cap = Math.Clamp(upTo, 0f, 1f);
+        _trauma = MathF.Max(_trauma, MathF.Min(cap, _trauma + amount));
     }
 
     /// <summary>
     /// Jolts the camera the player is looking through (the main camera), giving it a shake the first time. Does
     /// nothing when no camera is drawing.
     /// </summary>
-    public static CameraShake? Jolt(GameEngine engine, float trauma)
+    public static CameraShake? Jolt(GameEngine engine, float trauma, float upTo = 1f)
     {
         var camera = Camera.Main(engine);
         if (camera == null || !(trauma > 0f)) return null;
         var shake = camera.GetComponent<CameraShake>() ?? camera.SceneObject.AddComponent<CameraShake>();
-        shake.AddTrauma(trauma);
+        shake.AddTrauma(trauma, upTo);
         return shake;
     }
 

@@ -19,6 +19,9 @@ public sealed class TruckHitShake : Component
     /// <summary>Trauma of a mine going off under the truck.</summary>
     public const float MineTrauma = 0.85f;
 
+    /// <summary>The most that a stream of small losses (gunfire) shakes the view.</summary>
+    public const float FireTraumaCap = 0.5f;
+
     private int _health = -1;
 
     protected override void OnCollisionBegan(Collision collision)
@@ -39,9 +42,10 @@ public sealed class TruckHitShake : Component
         var game = GameController.instance;
         if (game == null) return;
         int health = game.Health;
-        if (_health >= 0 && health < _health) Jolt(0.22f + (_health - health) / 40f);
+        // Gunfire bites a point at a time, many times a second: each rattles the view, together no worse than a hard knock.
+        if (_health >= 0 && health < _health) Jolt(0.12f + (_health - health) / 30f, FireTraumaCap);
         _health = health;
     }
 
-    private void Jolt(float trauma) => CameraShake.Jolt(Engine, trauma);
+    private void Jolt(float trauma, float upTo = 1f) => CameraShake.Jolt(Engine, trauma, upTo);
 }

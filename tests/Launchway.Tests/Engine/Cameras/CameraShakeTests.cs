@@ -45,6 +45,13 @@ public sealed class CameraShakeTests
         Assert.Equal(1f, shake.Trauma);
         Assert.Single(camera.SceneObject.GetComponents<CameraShake>());
         Assert.Null(CameraShake.Jolt(host.Engine, -1f));
+        host.RunGameSeconds(1.2f);
+        // A stream of small jolts builds up to its cap, and never takes away from a bigger one.
+        for (int i = 0; i < 20; i++) shake.AddTrauma(0.2f, upTo: 0.5f);
+        Assert.Equal(0.5f, shake.Trauma, 3);
+        shake.AddTrauma(0.9f);
+        shake.AddTrauma(0.2f, upTo: 0.5f);
+        Assert.Equal(1f, shake.Trauma, 3);
     }
 
     [Fact]
