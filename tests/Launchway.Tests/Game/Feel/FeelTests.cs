@@ -6,6 +6,9 @@ using Launchway.Game.Gameplay.Feel;
 using Launchway.Game.Gameplay.Level;
 using Launchway.Game.Gameplay.Missile;
 using Launchway.Game.Gameplay.Progress;
+using Launchway.Engine.UI;
+using Launchway.Game.Frontend.Rewards;
+using Launchway.Tests.Game.Frontend;
 using Launchway.Tests.Game.Gameplay;
 
 namespace Launchway.Tests.Game.Feel;
@@ -147,6 +150,26 @@ public sealed class FeelTests
         level.Host.RunRealSeconds(3f);
         Assert.Equal(0, flight.InFlight);
         Assert.Equal(profile.Get(PrefKeys.TotalEarning), flight.Shown);
+    }
+
+    [Fact]
+    public void The_wheels_prize_in_the_menu_flies_into_a_counter_laid_over_the_menus_own_balance()
+    {
+        var h = MenuHarness.AtMenu((PrefKeys.TotalEarning.Key, 10));
+        var flight = h.Host.Engine.FindObjectOfType<CoinFlight>()!;
+        h.Click("SPIN WHEEL");
+        var manager = h.Host.Engine.FindObjectOfType<WheelManager>()!;
+        h.Click("Spin");
+        h.Host.RunUntil(() => flight.InFlight > 0, "coins to fly", 1000);
+        // The balance the wheel's screen shows, and the counter over it, are the same pill in the same place.
+        var shown = manager.SceneObject.Engine.FindObjectsOfType<UiText>()
+            .Where(t => t.SceneObject.Name == "Amount" && t.IsActiveAndEnabled && t != flight.Amount)
+            .Select(t => t.SceneObject.Transform.Parent!.SceneObject.GetComponent<UiRect>()!.ScreenRect).ToList();
+        Assert.NotEmpty(shown);
+        var counter = flight.Counter!.ScreenRect;
+        Assert.Contains(shown, r => MathF.Abs(r.X - counter.X) < 1f && MathF.Abs(r.Y - counter.Y) < 1f && MathF.Abs(r.Width - counter.Width) < 1f);
+        h.Host.RunUntil(() => flight.InFlight == 0, "the coins to land", 600);
+        Assert.Equal(h.Prefs.GetInt(PrefKeys.TotalEarning.Key), flight.Shown);
     }
 
     /// <summary>
