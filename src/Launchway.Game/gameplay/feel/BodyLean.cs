@@ -28,6 +28,7 @@ public sealed class BodyLean : Component
     private RigidBody? _body;
     private CarController? _car;
     private Vector3 _lastVelocity;
+    private Vector3 _lastPosition;
     private bool _hasLast;
     private Vector2 _accel;
     private float _pitch, _pitchSpeed, _roll, _rollSpeed;
@@ -73,10 +74,13 @@ public sealed class BodyLean : Component
         }
         float dt = Time.FixedDeltaTime;
         var velocity = body.Velocity;
+        var position = Transform.Position;
+        // A truck put back on the road jumps: the springs feel nothing of that, so the lean starts again from there.
+        if (_hasLast && Vector3.DistanceSquared(position, _lastPosition) > 25f) _hasLast = false;
         if (_hasLast && dt > 0f)
         {
             var a = (velocity - _lastVelocity) / dt;
-            // A truck put back on the road or thrown by a mine jumps: that is no pull the springs would feel.
+            // A wall or a mine can stop or throw the truck in a step: the springs take no more than a hard brake's worth.
             float along = Math.Clamp(Vector3.Dot(a, Transform.Forward), -14f, 14f);
             float across = Math.Clamp(Vector3.Dot(a, Transform.Right), -14f, 14f);
             // In the air the springs carry nothing.
@@ -84,6 +88,7 @@ public sealed class BodyLean : Component
             _accel = Vector2.Lerp(_accel, new Vector2(across, along), 1f - MathF.Exp(-dt * 12f));
         }
         _lastVelocity = velocity;
+        _lastPosition = position;
         _hasLast = true;
     }
 
