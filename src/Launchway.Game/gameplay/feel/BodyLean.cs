@@ -17,12 +17,12 @@ namespace Launchway.Game.Gameplay.Feel;
 public sealed class BodyLean : Component
 {
     /// <summary>Degrees of pitch per m/s² along the truck, and of roll per m/s² across it.</summary>
-    public const float PitchPerAccel = 0.42f;
-    public const float RollPerAccel = 0.55f;
+    public const float PitchPerAccel = 0.5f;
+    public const float RollPerAccel = 0.9f;
 
     /// <summary>The most the body pitches or rolls, in degrees.</summary>
-    public const float MaxPitch = 4.5f;
-    public const float MaxRoll = 5f;
+    public const float MaxPitch = 5f;
+    public const float MaxRoll = 6f;
 
     private readonly List<Transform> _parts = new();
     private RigidBody? _body;
