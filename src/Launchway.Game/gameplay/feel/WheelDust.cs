@@ -23,7 +23,7 @@ public sealed class WheelDust : Component
     public const float DustFull = 60f;
 
     /// <summary>Dust puffs per second from one wheel at full speed off the road.</summary>
-    public const float DustRate = 26f;
+    public const float DustRate = 40f;
 
     /// <summary>Smoke puffs per second from one wheel at a full skid.</summary>
     public const float SmokeRate = 34f;
@@ -54,8 +54,10 @@ public sealed class WheelDust : Component
         var biome = layout.Definition.Biome;
         RoadDust = biome switch { Biome.Desert => 0.4f, Biome.Canyon => 0.25f, Biome.Steppe => 0.18f, Biome.Volcanic => 0.2f, _ => 0f };
         var ground = BiomePalette.Of(biome).Shoulder;
-        var tint = new Vector4(MathF.Min(1f, ground.R * 1.15f), MathF.Min(1f, ground.G * 1.15f), MathF.Min(1f, ground.B * 1.15f), 0.55f);
-        _dust = Emitter("Wheel Dust", tint, 1.5f, 0.7f, 4.5f, 220);
+        // A little paler than the ground it rises from, so it reads against it.
+        var pale = Vector3.Lerp(new Vector3(ground.R, ground.G, ground.B) * 1.2f, Vector3.One, 0.18f);
+        var tint = new Vector4(Vector3.Min(pale, Vector3.One), 0.7f);
+        _dust = Emitter("Wheel Dust", tint, 1.6f, 0.85f, 4.5f, 240);
         _smoke = Emitter("Tyre Smoke", new Vector4(0.92f, 0.92f, 0.93f, 0.6f), 1.2f, 0.5f, 5f, 220);
         int wheels = _car?.Wheels.Count ?? 0;
         _dustDebt = new float[wheels];
