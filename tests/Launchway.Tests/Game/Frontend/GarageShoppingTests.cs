@@ -42,14 +42,14 @@ public sealed class GarageShoppingTests
         for (int i = 0; i < trucks.Count; i++)
         {
             if (i > 0) h.Click("Right", "Garage Panel");
-            Assert.Equal(trucks[i].Name.ToUpperInvariant(), garage.nameText!.Text);
+            Assert.Equal(trucks[i].Name.ToUpperInvariant(), garage.NameText!.Text);
             Assert.Equal(Coins(trucks[i].Price), garage.priceText!.Text);
             Assert.Equal(Bars(trucks[i].Stats), Bars(garage.speed, garage.handling, garage.acceleration, garage.grip));
             Assert.Equal(new[] { i }, Enumerable.Range(0, garage.vehicleList.Count).Where(k => garage.vehicleList[k].ActiveSelf));
             Assert.Equal(i > 0, garage.leftButton!.Interactable);
             Assert.Equal(i < trucks.Count - 1, garage.rightButton!.Interactable);
             bool owned = i is 0 or 4;
-            Assert.Equal(owned, garage.ownedBadge!.ActiveSelf);
+            Assert.Equal(owned, garage.OwnedBadge!.ActiveSelf);
             Assert.Equal(owned, garage.playButton!.ActiveSelf);
             Assert.Equal(!owned, garage.lockSprite!.ActiveSelf);
             Assert.Equal(!owned, garage.priceSpritef!.ActiveSelf);
@@ -62,7 +62,7 @@ public sealed class GarageShoppingTests
         for (int i = trucks.Count - 2; i >= 0; i--)
         {
             h.Click("Left", "Garage Panel");
-            Assert.Equal(trucks[i].Name.ToUpperInvariant(), garage.nameText!.Text);
+            Assert.Equal(trucks[i].Name.ToUpperInvariant(), garage.NameText!.Text);
         }
         garage.LeftFun();
         Assert.Equal(0, VehicleSelection.activeObjectIdx);
@@ -83,7 +83,7 @@ public sealed class GarageShoppingTests
         Assert.Equal(1, h.Prefs.GetInt(PrefKeys.Vehicle[3].Key));
         Assert.Equal("50", garage.totalEarningTxt.Text);
         Assert.Equal("50", MainMenu.instance!.all_cash_txt[0].Text);
-        Assert.True(garage.ownedBadge!.ActiveSelf);
+        Assert.True(garage.OwnedBadge!.ActiveSelf);
         Assert.True(garage.playButton!.ActiveSelf);
         Assert.False(garage.lockSprite!.ActiveSelf);
         Assert.False(garage.priceSpritef!.ActiveSelf);
@@ -107,7 +107,7 @@ public sealed class GarageShoppingTests
         Assert.Equal(3, VehicleSelection.saveTruckIndex);
         var panel = MissileSelection.instance!;
         var list = TruckCatalogue.MissilesOf(3);
-        Assert.Equal(list[0].Name.ToUpperInvariant(), panel.nameText!.Text);
+        Assert.Equal(list[0].Name.ToUpperInvariant(), panel.NameText!.Text);
         Assert.Equal(Bars(list[0].Stats), Bars(panel.speed, panel.handling, panel.acceleration, panel.grip));
         Assert.True(panel.playButton!.ActiveSelf);
     }
@@ -129,7 +129,7 @@ public sealed class GarageShoppingTests
         for (int m = 0; m < list.Count; m++)
         {
             if (m > 0) h.Click("Right", "Missile Panel");
-            Assert.Equal(list[m].Name.ToUpperInvariant(), panel.nameText!.Text);
+            Assert.Equal(list[m].Name.ToUpperInvariant(), panel.NameText!.Text);
             Assert.Equal(Coins(list[m].Price), panel.priceText!.Text);
             Assert.Equal(Bars(list[m].Stats), Bars(panel.speed, panel.handling, panel.acceleration, panel.grip));
             Assert.Equal(new[] { m }, Enumerable.Range(0, models.Count).Where(k => models[k].ActiveSelf));
@@ -139,20 +139,20 @@ public sealed class GarageShoppingTests
             Assert.Equal(m != 0, panel.buybutton!.ActiveSelf);
             Assert.Equal(m != 0, panel.lockSprite!.ActiveSelf);
             Assert.Equal(m != 0, panel.priceSpritef!.ActiveSelf);
-            Assert.Equal(m == 0, panel.ownedBadge!.ActiveSelf);
+            Assert.Equal(m == 0, panel.OwnedBadge!.ActiveSelf);
         }
         panel.RightFun();
-        Assert.Equal(list[^1].Name.ToUpperInvariant(), panel.nameText!.Text);
+        Assert.Equal(list[^1].Name.ToUpperInvariant(), panel.NameText!.Text);
         for (int m = list.Count - 1; m > 0; m--) h.Click("Left", "Missile Panel");
         panel.LeftFun();
-        Assert.Equal(list[0].Name.ToUpperInvariant(), panel.nameText!.Text);
+        Assert.Equal(list[0].Name.ToUpperInvariant(), panel.NameText!.Text);
         Assert.Equal(0, MissileSelection.ChosenMissileOf(truck));
         h.Click("Right", "Missile Panel");
 
         Assert.Equal(Coins(budget), panel.totalEarningTxt!.Text);
         h.Click("Buy", "Missile Panel");
         Assert.True(panel.playButton!.ActiveSelf);
-        Assert.True(panel.ownedBadge!.ActiveSelf);
+        Assert.True(panel.OwnedBadge!.ActiveSelf);
         Assert.False(panel.insuficientCash!.ActiveSelf);
         Assert.False(panel.priceSpritef!.ActiveSelf);
         Assert.False(panel.lockSprite!.ActiveSelf);
@@ -241,7 +241,7 @@ public sealed class GarageShoppingTests
 
         Assert.Equal(1, h.Prefs.GetInt(PrefKeys.Vehicle[last].Key));
         Assert.Equal("0", VehicleSelection.instance!.totalEarningTxt!.Text);
-        Assert.True(VehicleSelection.instance.ownedBadge!.ActiveSelf);
+        Assert.True(VehicleSelection.instance.OwnedBadge!.ActiveSelf);
     }
 
     [Theory]

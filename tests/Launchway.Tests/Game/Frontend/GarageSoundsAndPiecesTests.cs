@@ -92,7 +92,7 @@ public sealed class GarageSoundsAndPiecesTests
         engine.Time.TimeScale = 0.01f;
         h.Click("Select Truck");
         Assert.Equal(2, VehicleSelection.activeObjectIdx);
-        Assert.Equal(TruckCatalogue.Trucks[2].Name.ToUpperInvariant(), garage.nameText!.Text);
+        Assert.Equal(TruckCatalogue.Trucks[2].Name.ToUpperInvariant(), garage.NameText!.Text);
         Assert.Equal(0.01f, engine.Time.TimeScale);
 
         h.Click("Left", "Garage Panel");
@@ -103,7 +103,7 @@ public sealed class GarageSoundsAndPiecesTests
         h.Click("Back", "Missile Panel");
         h.Click("Play", "Garage Panel");
         Assert.Equal(1, MissileSelection.activeObjectIdx);
-        Assert.Equal(TruckCatalogue.MissilesOf(0)[1].Name.ToUpperInvariant(), missiles.nameText!.Text);
+        Assert.Equal(TruckCatalogue.MissilesOf(0)[1].Name.ToUpperInvariant(), missiles.NameText!.Text);
     }
 
     [Fact]
