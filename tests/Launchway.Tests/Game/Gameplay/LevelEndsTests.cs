@@ -3,6 +3,7 @@ using Launchway.Game.Ads;
 using Launchway.Game.Content.Gameplay.World;
 using Launchway.Game.Content.Levels;
 using Launchway.Game.Gameplay.Level;
+using Launchway.Game.Gameplay.Hud;
 using Launchway.Game.Gameplay.Truck;
 using Launchway.Engine.Effects.Animation;
 using Launchway.Engine.Physics;
@@ -71,4 +72,24 @@ public class LevelEndsTests
         level.Host.Frame();
         Assert.True(level.Game.ISNTANTIATED_Level == null || level.Game.ISNTANTIATED_Level.IsDestroyed);
     }
+
+    [Fact]
+    public void TheFailedPanel_SaysTheShotMissed_AfterAMiss_AndTheTruckWasLost_AfterGivingUp()
+    {
+        var missed = LaunchScenario.AtLauncher(3);
+        LaunchScenario.Fire(missed, 2f);
+        LaunchScenario.RunToResult(missed);
+        Assert.True(missed.PanelShown(GameController.FailedPanel));
+        Assert.Equal(FailedReason.ShotMissed, FailedLine(missed));
+
+        var lost = LevelScenario.Start(levelIndex: 9, truckIndex: 1);
+        lost.StartDriving();
+        PlayerCarNew.levelfailBool = true;
+        lost.Host.Frame();
+        lost.Game.close_revive_reward();
+        Assert.Equal(FailedReason.TruckLost, FailedLine(lost));
+    }
+
+    private static string FailedLine(LevelScenario level) =>
+        level.Game.panels[GameController.FailedPanel].GetComponentInChildren<FailedReason>()!.GetComponent<Launchway.Engine.UI.UiText>()!.Text;
 }
