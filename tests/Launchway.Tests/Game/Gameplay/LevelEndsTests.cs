@@ -90,6 +90,25 @@ public class LevelEndsTests
         Assert.Equal(FailedReason.TruckLost, FailedLine(lost));
     }
 
+    [Fact]
+    public void ThePitchReadout_StopsAskingForTheTarget_OnceItIsSet()
+    {
+        var level = LaunchScenario.AtLauncher(3);
+        var car = PlayerCarNew.instance!;
+        var readout = level.Engine.FindObjectOfType<LauncherPitchReadout>()!;
+        car.btnUp_pointerDown();
+        level.Host.RunUntil(() => car.rotation_val >= 45f, "the launcher raised", 200);
+        car.btnUp_pointerUp();
+        level.Host.Frame();
+        Assert.Contains("set the target", readout.Label!.Text);
+
+        car.functionsAll("targetset");
+        level.Host.Frame();
+
+        Assert.DoesNotContain("set the target", readout.Label.Text);
+        Assert.Contains("fire in the green", readout.Label.Text);
+    }
+
     private static string FailedLine(LevelScenario level) =>
         level.Game.panels[GameController.FailedPanel].GetComponentInChildren<FailedReason>()!.GetComponent<Launchway.Engine.UI.UiText>()!.Text;
 }
