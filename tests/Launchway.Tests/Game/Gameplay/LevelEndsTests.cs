@@ -7,6 +7,7 @@ using Launchway.Game.Gameplay.Hud;
 using Launchway.Game.Gameplay.Truck;
 using Launchway.Engine.Effects.Animation;
 using Launchway.Engine.Physics;
+using Launchway.Engine.Input;
 
 namespace Launchway.Tests.Game.Gameplay;
 
@@ -88,6 +89,33 @@ public class LevelEndsTests
         lost.Host.Frame();
         lost.Game.close_revive_reward();
         Assert.Equal(FailedReason.TruckLost, FailedLine(lost));
+    }
+
+    [Fact]
+    public void ATruckTooFastToStopInTheBay_GetsItsControlsBack_CanPause_AndParksOnTheWayBack()
+    {
+        // Twenty frames a second, as a slow machine runs: the bar fills in fifty frames, long enough to roll out.
+        var level = LevelScenario.Start(levelIndex: 0, frameTime: 1f / 20f);
+        level.StartDriving();
+        level.Host.RunGameSeconds(1.6f);
+        var parking = level.Layout.Definition.ZonesOf(ZoneKind.Parking).Single();
+        level.PlaceOnRoad(parking.Distance - 60f);
+        level.Host.HoldKey(Key.W);
+        level.Host.RunUntil(() => level.Game.Flow.Current == level.Game.Flow.Load, "the bay", 400);
+        level.Host.RunUntil(() => level.Game.Flow.Current == level.Game.Flow.Drive, "the truck out of the bay", 100);
+        level.Host.RunGameSeconds(1.5f);
+        level.Host.ReleaseKey(Key.W);
+
+        Assert.True(level.PanelShown(GameController.DrivingPanel), "the driving controls stayed hidden past the bay");
+        level.Host.TapKey(Key.Escape);
+        Assert.True(level.PanelShown(GameController.PausePanel));
+        level.Host.TapKey(Key.Escape);
+        Assert.True(level.PanelShown(GameController.DrivingPanel));
+
+        level.Host.HoldKey(Key.S);
+        level.Host.RunUntil(() => level.Game.Flow.Current == level.Game.Flow.Load, "the truck backed into the bay", 400);
+        level.Host.ReleaseKey(Key.S);
+        level.Host.RunUntil(() => PlayerCarNew.instance!.loadingcampanel!.ActiveSelf, "the bar filled", 400);
     }
 
     [Fact]
