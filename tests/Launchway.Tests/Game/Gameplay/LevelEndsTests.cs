@@ -119,6 +119,27 @@ public class LevelEndsTests
     }
 
     [Fact]
+    public void ATruckStoppedShortOfTheBay_AfterTheMissileIsLoaded_HasItsControlsAndPauseBack()
+    {
+        var level = LevelScenario.Start(levelIndex: 0);
+        level.StartDriving();
+        level.Host.RunGameSeconds(1.6f);
+        var loading = level.Layout.Definition.ZonesOf(ZoneKind.MissileLoading).Single();
+        level.PlaceOnRoad(loading.Distance);
+        level.Host.RunFrames(3);
+        Assert.False(level.PanelShown(GameController.DrivingPanel));
+        // Back out of the yard, as a player who missed the bay does, and let the loading finish.
+        level.PlaceOnRoad(loading.Distance - 25f);
+        level.Host.RunGameSeconds(2.5f);
+
+        Assert.True(PlayerCarNew.instance!.missile_Obj!.ActiveSelf);
+        Assert.Same(level.Game.Flow.Drive, level.Game.Flow.Current);
+        Assert.True(level.PanelShown(GameController.DrivingPanel), "the driving controls stayed hidden short of the bay");
+        level.Host.TapKey(Key.Escape);
+        Assert.True(level.PanelShown(GameController.PausePanel));
+    }
+
+    [Fact]
     public void ThePitchReadout_StopsAskingForTheTarget_OnceItIsSet()
     {
         var level = LaunchScenario.AtLauncher(3);
