@@ -1,3 +1,4 @@
+using System.Numerics;
 using Launchway.Services.Analytics;
 using Launchway.Game.Ads;
 using Launchway.Game.Content.Gameplay.World;
@@ -125,9 +126,15 @@ public class LevelEndsTests
         level.StartDriving();
         level.Host.RunGameSeconds(1.6f);
         var loading = level.Layout.Definition.ZonesOf(ZoneKind.MissileLoading).Single();
-        level.PlaceOnRoad(loading.Distance);
+        // Along the edge of the yard, where the loading zone (the whole road wide) reaches the truck and the bay (half a
+        // metre narrower on each side) does not.
+        var road = level.Layout.Road;
+        float side = level.Layout.Definition.RoadWidth / 2f + 1.4f;
+        level.Truck.Transform.SetPositionAndRotation(road.PointBeside(loading.Distance, side) + new Vector3(0f, 0.4f, 0f), road.RotationAt(loading.Distance));
+        level.TruckBody.Velocity = Vector3.Zero;
         level.Host.RunFrames(3);
         Assert.False(level.PanelShown(GameController.DrivingPanel));
+        Assert.Same(level.Game.Flow.Drive, level.Game.Flow.Current);
         // Back out of the yard, as a player who missed the bay does, and let the loading finish.
         level.PlaceOnRoad(loading.Distance - 25f);
         level.Host.RunGameSeconds(2.5f);
