@@ -131,10 +131,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
         // DepthOnly keeps what the cameras before drew and draws over it.
         Rlgl.Viewport(x, fbHeight - y - h, w, h);
 
-        var t = camera.Transform;
-        var eye = t.Position;
-        var forward = t.Forward;
-        var up = t.Up;
+        // The camera's view pose: its object's, with any shake on top.
+        var eye = camera.EyePosition;
+        var viewRotation = camera.ViewRotation;
+        var forward = Vector3.Transform(Launchway.Engine.Mathematics.Rotations.Forward, viewRotation);
+        var up = Vector3.Transform(Launchway.Engine.Mathematics.Rotations.Up, viewRotation);
         float aspect = w / (float)h;
         float near = MathF.Max(0.01f, camera.NearClip), far = MathF.Max(near + 0.01f, camera.FarClip);
         Matrix4x4 projection = camera.Orthographic

@@ -13,7 +13,7 @@ namespace Launchway.Desktop.Sample;
 /// <summary>
 /// A small scene that shows the renderer and the UI toolkit together: a truck driving along a road through lit,
 /// fogged hills under a sky, two cameras side by side, a minimap in a corner, and a HUD with buttons and a slider.
-/// It stands in until the game's boot scene exists and stays reachable with <c>--sample</c>.
+/// It opens with <c>--sample</c>, to look at the renderer on its own, and when no game scenes are registered.
 /// </summary>
 public static class SampleScene
 {

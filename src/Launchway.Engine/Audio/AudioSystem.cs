@@ -56,7 +56,7 @@ public sealed class AudioSystem
     /// <summary>Pauses every sound while set.</summary>
     public bool Paused { get; set; }
 
-    /// <summary>Silences everything while set (a full-screen ad plays, the window is in the background), without touching the game's own volume.</summary>
+    /// <summary>Silences everything while set (a full-screen overlay owns the screen, the window is in the background), without touching the game's own volume.</summary>
     public bool Muted { get; set; }
 
     public IReadOnlyList<AudioSource> Sources => _sources;

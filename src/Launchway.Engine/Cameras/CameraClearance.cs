@@ -16,7 +16,7 @@ public sealed class CameraClearance : Component
     private static readonly Vector2[] Spread = { Vector2.Zero, new(1f, 0f), new(-1f, 0f), new(0f, 1f), new(0f, -1f) };
 
     private readonly List<RaycastHit> _hits = new();
-    // Kept in the parent's frame: a camera riding on a truck keeps its place on it while the truck moves.
+    // Kept in the parent's frame: a camera riding on a vehicle keeps its place on it while the vehicle moves.
     private Vector3 _wanted;
     private Vector3 _applied;
     private bool _holding;
@@ -29,7 +29,7 @@ public sealed class CameraClearance : Component
     /// </summary>
     public Transform? Pivot { get; set; }
 
-    /// <summary>The start of the rays in the pivot's own frame (the cab of a truck rather than its wheels).</summary>
+    /// <summary>The start of the rays in the pivot's own frame (the cab of a vehicle rather than its wheels).</summary>
     public Vector3 PivotOffset { get; set; }
 
     /// <summary>How far the lens keeps from what it would touch, and half the width of the bundle of rays.</summary>

@@ -17,7 +17,7 @@ public sealed class MinimapCamera : Component
     private Camera? _camera;
     private float _farClip = 500f;
 
-    /// <summary>What the map follows (the truck, later the first flying missile).</summary>
+    /// <summary>What the map follows (the player's vehicle, or whatever the game hands it next).</summary>
     public Transform? Target { get; set; }
     public float Height { get; set; } = 100f;
 

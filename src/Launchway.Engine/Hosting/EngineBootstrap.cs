@@ -27,7 +27,7 @@ public static class EngineBootstrap
         var prefs = PreferenceStore.Open(folder, log);
         var device = new DeviceServices(options, log);
         var engine = new GameEngine(prefs, device, device.Random, log);
-        // Subsystems with options of their own (ad simulation, analytics upload) read them from here; the folder
+        // Subsystems with options of their own (the services layers) read them from here; the folder
         // is let go of when the engine shuts down.
         engine.SetService(options);
         engine.SetService(folder);

@@ -175,7 +175,7 @@ public sealed class InputState
     public void SetScreenSize(Vector2 size) => ScreenSize = size;
 
     /// <summary>
-    /// Takes this frame's input away from the game without any release events (a full-screen ad owns it):
+    /// Takes this frame's input away from the game without any release events (a full-screen overlay owns it):
     /// nothing reads as held, pressed or released until the host feeds the next frame.
     /// </summary>
     public void Swallow()
@@ -188,7 +188,7 @@ public sealed class InputState
         TypedText = "";
     }
 
-    /// <summary>Something above the game (an ad banner) took this press: the game sees neither the press nor the hold.</summary>
+    /// <summary>Something above the game (an overlay such as a banner) took this press: the game sees neither the press nor the hold.</summary>
     public void ConsumePress(PointerButton button)
     {
         if ((uint)button >= PointerButtonCount) return;

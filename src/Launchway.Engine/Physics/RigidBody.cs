@@ -126,7 +126,7 @@ public sealed class RigidBody : Component
     /// Shows the body, between physics steps, blended from its pose before the last step to its pose after it,
     /// so it moves evenly on screen whatever the frame rate. Off by default, because an interpolated body's
     /// transform lags the simulation by up to one step in the frame hooks and is rewritten every frame; that pays
-    /// only for bodies the eye follows (the truck and what rides with it). Physics-step hooks, queries and
+    /// only for bodies the eye follows (the vehicle and what rides with it). Physics-step hooks, queries and
     /// velocities always see the simulated pose; a transform the game sets between steps is kept and taken as a
     /// teleport.
     /// </summary>
@@ -256,7 +256,7 @@ public sealed class RigidBody : Component
         AddForceAtPosition(Vector3.Normalize(direction) * strength, nearest, mode);
     }
 
-    /// <summary>An impulse that leaves a sleeping body asleep when <paramref name="wake"/> is false (the wheels of a parked truck).</summary>
+    /// <summary>An impulse that leaves a sleeping body asleep when <paramref name="wake"/> is false (the wheels of a parked vehicle).</summary>
     internal void ApplyImpulseAtPosition(Vector3 impulse, Vector3 worldPoint, bool wake)
     {
         if (!CanBePushed(impulse) || !IsFinite(worldPoint)) return;

@@ -44,6 +44,21 @@ public sealed class Camera : Component
     /// <summary>Whether distance fog applies in this view (off for a top-down minimap).</summary>
     public bool Fog { get; set; } = true;
 
+    /// <summary>
+    /// A nudge of the view away from the object's pose, in the camera's own frame (a shake): the view moves, the
+    /// object does not, so whatever places the camera keeps its own pose.
+    /// </summary>
+    public Vector3 ViewOffset { get; set; }
+
+    /// <summary>A turn of the view on top of the object's rotation (a shake's jolt).</summary>
+    public Quaternion ViewTilt { get; set; } = Quaternion.Identity;
+
+    /// <summary>Where the view is drawn from: the object's position with <see cref="ViewOffset"/>.</summary>
+    public Vector3 EyePosition => Transform.Position + Vector3.Transform(ViewOffset, Transform.Rotation);
+
+    /// <summary>The rotation the view is drawn with: the object's with <see cref="ViewTilt"/>.</summary>
+    public Quaternion ViewRotation => Transform.Rotation * ViewTilt;
+
     protected internal override void OnEnabled() => RenderRegistry.Of(Engine).Add(this);
     protected internal override void OnDisabled() => RenderRegistry.Of(Engine).Remove(this);
 
@@ -70,8 +85,9 @@ public sealed class Camera : Component
     {
         get
         {
-            var t = Transform;
-            return Matrix4x4.CreateLookAt(t.Position, t.Position + t.Forward, t.Up);
+            var eye = EyePosition;
+            var rotation = ViewRotation;
+            return Matrix4x4.CreateLookAt(eye, eye + Vector3.Transform(Mathematics.Rotations.Forward, rotation), Vector3.Transform(Mathematics.Rotations.Up, rotation));
         }
     }
 

@@ -96,7 +96,7 @@ public static partial class MeshFactory
 
     /// <summary>
     /// A solid turned about the y axis from a profile of (radius, height) points listed from the bottom up, around
-    /// the outside: tyres, rims, drums, domes, nozzles, missile bodies. Corners sharper than about 35° stay crisp.
+    /// the outside: tyres, rims, drums, domes, nozzles, rocket bodies. Corners sharper than about 35° stay crisp.
     /// </summary>
     public static Mesh Lathe(IReadOnlyList<Vector2> profile, int segments = 24)
     {

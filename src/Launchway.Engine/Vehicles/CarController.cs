@@ -9,8 +9,8 @@ namespace Launchway.Engine.Vehicles;
 /// Drives a dynamic <see cref="RigidBody"/> on raycast wheels. Each physics step every wheel casts down from its
 /// anchor; a spring and damper push the body up at the ground point, and the tyre pushes it along and across
 /// the ground within a friction circle. Engine force eases off towards <see cref="TopSpeedKmh"/>, brakes stop
-/// without overshooting, and with no pedal pressed a slow truck is held still so it never creeps.
-/// It sets its body's linear damping low when it starts, since the tyres already slow the truck.
+/// without overshooting, and with no pedal pressed a slow vehicle is held still so it never creeps.
+/// It sets its body's linear damping low when it starts, since the tyres already slow the vehicle.
 /// </summary>
 public sealed class CarController : Component
 {
@@ -65,7 +65,7 @@ public sealed class CarController : Component
     public float Grip { get; set; } = 1.1f;
     /// <summary>Share of sideways sliding the tyres take out each step; lower slides more.</summary>
     public float SideStiffness { get; set; } = 0.5f;
-    /// <summary>0 pushes sideways at the ground (tall trucks tip), 1 at the centre of mass (never tips).</summary>
+    /// <summary>0 pushes sideways at the ground (tall vehicles tip), 1 at the centre of mass (never tips).</summary>
     public float TipResistance { get; set; } = 0.65f;
 
     /// <summary>When false the driver's inputs are ignored and the brakes are held (parked, in a cut-scene).</summary>
@@ -73,7 +73,7 @@ public sealed class CarController : Component
 
     public IReadOnlyList<WheelState> Wheels => _wheels;
 
-    /// <summary>Signed speed along the truck's forward in m/s.</summary>
+    /// <summary>Signed speed along the vehicle's forward in m/s.</summary>
     public float ForwardSpeed { get; private set; }
     public float SpeedKmh => MathF.Abs(ForwardSpeed) * 3.6f;
     public bool IsGrounded { get; private set; }
@@ -122,7 +122,7 @@ public sealed class CarController : Component
         if (_body != null)
         {
             _body.LinearDamping = 0.01f;
-            // The camera follows the truck; shown only at step poses it would judder at any frame rate but 50 Hz.
+            // The camera follows the vehicle; shown only at step poses it would judder at any frame rate but 50 Hz.
             _body.Interpolate = true;
         }
         ResolveVisuals();
@@ -134,11 +134,11 @@ public sealed class CarController : Component
         _body ??= GetComponent<RigidBody>();
         if (_body == null)
         {
-            if (!_warnedNoBody) Engine.Log.Notice($"CarController on '{Name}' has no RigidBody beside it; the truck cannot drive.");
+            if (!_warnedNoBody) Engine.Log.Notice($"CarController on '{Name}' has no RigidBody beside it; the vehicle cannot drive.");
             _warnedNoBody = true;
             return;
         }
-        // Last step's speed: the keys give less lock the faster the truck goes.
+        // Last step's speed: the keys give less lock the faster the vehicle goes.
         Controls.Update(SteeringSettings.Mode, SpeedKmh, dt);
         if (!_body.IsInWorld || _body.Motion != RigidBodyMotion.Dynamic || _wheels.Count == 0)
         {
@@ -276,7 +276,7 @@ public sealed class CarController : Component
             }
 
             float sideGrip = handbrake && s.Handbrake && MathF.Abs(ForwardSpeed) > 3f ? 0.35f : 1f;
-            // Static grip also carries the slope's sideways pull, so a truck parked across a hill stays put.
+            // Static grip also carries the slope's sideways pull, so a vehicle parked across a hill stays put.
             float lateral = -(vSide / dt * SideStiffness * sideGrip + Vector3.Dot(gravity, side)) * perWheelMass;
             float limit = Grip * _load[i];
             float total = MathF.Sqrt(longitudinal * longitudinal + lateral * lateral);
@@ -290,7 +290,7 @@ public sealed class CarController : Component
             w.LateralForce = lateral;
             w.SuspensionForce = _load[i];
 
-            // Springs push at the ground point; tyre forces are raised towards the centre of mass so the truck leans but does not flip.
+            // Springs push at the ground point; tyre forces are raised towards the centre of mass so the vehicle leans but does not flip.
             body.ApplyImpulseAtPosition(up * (_load[i] * dt), w.ContactPoint, wake: false);
             var lift = up * (Vector3.Dot(centre - w.ContactPoint, up) * MathUtil.Clamp01(TipResistance));
             body.ApplyImpulseAtPosition((along * longitudinal + side * lateral) * dt, w.ContactPoint + lift, wake: false);

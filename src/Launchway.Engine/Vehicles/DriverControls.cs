@@ -1,8 +1,8 @@
 namespace Launchway.Engine.Vehicles;
 
 /// <summary>
-/// What a driver's own controls ask of the truck in one physics step. Pedals run from 0 to 1; keys steer from −1 to
-/// 1 in steps (the truck eases them in and out), a stick steers from −1 to 1 smoothly (followed as it is).
+/// What a driver's own controls ask of the vehicle in one physics step. Pedals run from 0 to 1; keys steer from −1 to
+/// 1 in steps (the vehicle eases them in and out), a stick steers from −1 to 1 smoothly (followed as it is).
 /// </summary>
 public readonly record struct DriverRequest(float Throttle, float Brake, float SteerKeys, float SteerStick, bool Handbrake);
 

@@ -7,7 +7,7 @@ namespace Launchway.Engine.Vehicles;
 /// <summary>
 /// Put on the camera object: keeps it behind and above <see cref="Target"/>, easing after it so bumps and turns
 /// do not shake the view, and looking at a point a little above the target. Runs after the frame, once physics
-/// has moved the truck. Whatever draws the camera reads this object's transform.
+/// has moved the vehicle. Whatever draws the camera reads this object's transform.
 /// </summary>
 public sealed class FollowCamera : Component
 {

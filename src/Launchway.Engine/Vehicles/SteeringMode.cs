@@ -1,6 +1,6 @@
 namespace Launchway.Engine.Vehicles;
 
-/// <summary>How the player steers the truck, chosen in the settings for the whole game.</summary>
+/// <summary>How the player steers the vehicle, chosen in the settings for the whole game.</summary>
 public enum SteeringMode
 {
     /// <summary>Left and right buttons (or keys): full lock while held, eased in and out.</summary>

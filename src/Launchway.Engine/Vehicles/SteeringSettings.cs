@@ -2,7 +2,7 @@ using Launchway.Engine.Hosting;
 
 namespace Launchway.Engine.Vehicles;
 
-/// <summary>The steering mode every truck of a game reads; class-wide, so it holds across scenes.</summary>
+/// <summary>The steering mode every vehicle of a game reads; class-wide, so it holds across scenes.</summary>
 public static class SteeringSettings
 {
     private sealed class ClassWide

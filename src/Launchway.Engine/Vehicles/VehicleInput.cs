@@ -6,8 +6,8 @@ namespace Launchway.Engine.Vehicles;
 /// What the driver asks for, merged from the game's own controls (<see cref="Driver"/>: the player's keys, a
 /// gamepad) and the on-screen controls the UI sets (pedals, wheel, steer buttons, tilt). Keys and steer buttons
 /// are all or nothing, so their steering is shaped here: it turns in slowly at first and then faster, comes back
-/// to the centre smoothly, and the faster the truck goes the less lock they give and the slower they turn, so a
-/// held key bends the truck round a curve of the road rather than off it.
+/// to the centre smoothly, and the faster the vehicle goes the less lock they give and the slower they turn, so a
+/// held key bends the vehicle round a curve of the road rather than off it.
 /// </summary>
 public sealed class VehicleInput
 {

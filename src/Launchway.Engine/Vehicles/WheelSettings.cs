@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Launchway.Engine.Vehicles;
 
-/// <summary>Where a wheel sits on the truck and what it does. Positions are in the truck's local space.</summary>
+/// <summary>Where a wheel sits on the vehicle and what it does. Positions are in the vehicle's local space.</summary>
 public sealed class WheelSettings
 {
     public string Name { get; init; } = "Wheel";
@@ -19,6 +19,6 @@ public sealed class WheelSettings
     public bool Driven { get; init; } = true;
     public bool Handbrake { get; init; }
 
-    /// <summary>A child path (from the truck) of the wheel's visual, moved with the suspension and spun; optional.</summary>
+    /// <summary>A child path (from the vehicle) of the wheel's visual, moved with the suspension and spun; optional.</summary>
     public string? VisualPath { get; init; }
 }

@@ -48,7 +48,7 @@ public static class MissionListScene
             var label = button.SceneObject.Transform.Find("Label")!.SceneObject.GetComponent<UiText>()!;
             label.Text = n.ToString(System.Globalization.CultureInfo.InvariantCulture);
             label.FontSize = 34f;
-            label.Rect.Stretch(12f, 4f, 100f, 4f);
+            label.Rect.Stretch(6f, 4f, 124f, 4f);
             var title = Ui.Label(button.SceneObject, "Title", plan.Title.ToUpperInvariant(), 14f, UiTheme.Text, TextAlign.Left, bold: true);
             title.Rect.Stretch(70f, 10f, 8f, 34f);
             title.Wrap = true;
@@ -84,12 +84,22 @@ public static class MissionListScene
             FlowSound.Click(engine);
             storeLoading.SetActive(true);
         }, Color.FromHex("#C98A1E"), UiAnchor.BottomRight, new Vector2(-30f, -26f), new Vector2(260f, 66f), 24f).Attention = true;
+        // The way home takes the delayed loader: the yard is built while its bar runs.
+        var homeLoading = Overlay(root, "Home Loading", 0.9f);
+        Text(homeLoading, "Text", "BACK TO THE YARD…", 30f, UiAnchor.Center, new Vector2(0f, -24f), new Vector2(700f, 44f), UiTheme.Text, bold: true);
+        var homeBar = Bar(homeLoading, "Bar", UiAnchor.Center, new Vector2(0f, 40f), new Vector2(520f, 36f), Gold, max: 1f);
+        homeLoading.Add(new Launchway.Game.Frontend.Boot.WaitBar { Bar = homeBar });
+        homeLoading.Add(new Launchway.Game.Frontend.Boot.loading());
+        homeLoading.SetActive(false);
         Button(root, "Main menu", "MAIN MENU", () =>
         {
             FlowSound.Click(engine);
-            engine.Scenes.Load("MainMenu");
+            homeLoading.SetActive(true);
         }, Steel, UiAnchor.BottomLeft, new Vector2(30f, -26f), new Vector2(240f, 66f), 24f);
         Text(root, "Hint", "Complete a mission to open the next one", 16f, UiAnchor.Bottom, new Vector2(0f, -46f), new Vector2(500f, 22f), UiTheme.TextDim);
+        // The loading screens cover the buttons they were opened from.
+        storeLoading.Transform.SetAsLastSibling();
+        homeLoading.Transform.SetAsLastSibling();
 
         var loading = Overlay(root, "Loading", 0.85f);
         Text(loading, "Text", "LOADING MISSION...", 32f, UiAnchor.Center, Vector2.Zero, new Vector2(600f, 44f), UiTheme.Text, bold: true);

@@ -21,7 +21,6 @@ public class ComponentPlacementTests(ITestOutputHelper output)
         ["Launchway.Game.Gameplay.Truck.RoadAutopilot"] = "added by the autoplayer and the --autopilot development option",
         ["Launchway.Game.Gameplay.Truck.LaunchAutopilot"] = "added by the --fire-at development option",
         ["Launchway.Missions.MissionFlow.MissionAutoplay"] = "added by the autoplayer's mission gunner",
-        ["Launchway.Game.Frontend.Boot.loading"] = "the delayed loader: no screen of the game waits six and a half seconds before the menu, and putting it behind a button would make the button that slow",
         ["Launchway.Game.Combat.DamageReceiver"] = "the weapons kit's hit points, which the impact damage serves; nothing in the scenes keeps hit points this way (the truck's armour and the missions' health have components of their own)",
     };
 

@@ -52,6 +52,20 @@ public class FlowMenuTests
     }
 
     [Fact]
+    public void TheMainMenuButton_GoesHomeBehindTheDelayedLoadersBar()
+    {
+        var host = Scene("MissionList", e => e.Scenes.Register("MainMenu", 1, _ => { }));
+        var home = host.Engine.FindObjectsOfType<Launchway.Engine.UI.UiButton>().Single(b => b.SceneObject.Name == "Main menu");
+        home.Click();
+        var bar = host.Engine.Find("Home Loading")!.GetComponentInChildren<Launchway.Engine.UI.UiSlider>()!;
+        host.RunGameSeconds(3.2f);
+        Assert.Equal("MissionList", host.Engine.Scenes.ActiveSceneName);
+        Assert.InRange(bar.Value, 0.45f, 0.55f);
+        host.RunGameSeconds(3.4f);
+        Assert.Equal("MainMenu", host.Engine.Scenes.ActiveSceneName);
+    }
+
+    [Fact]
     public void TheMissionList_ShowsMissionsOpenUpToTheUnlockedOne()
     {
         var opened = new List<int>();

@@ -107,7 +107,7 @@ internal sealed class PhysicsBody
         if (type != MotionType.Dynamic)
         {
             // From now on the transform leads the body: it must start from where the body really is, not from a blend
-            // up to one step behind, or parking a moving truck would pull it back.
+            // up to one step behind, or parking a moving vehicle would pull it back.
             ShowSimulatedPose();
             _blending = false;
         }

@@ -7,7 +7,7 @@ namespace Launchway.Engine.Physics.Internal;
 /// <summary>
 /// Jitter2 has no sensors, so after every step each trigger finds what overlaps it and the answer is compared
 /// with the last step's: a moving trigger asks the tree, a still one looks at the moving shapes only. A moving body counts once however many of its colliders are inside, so a
-/// truck crossing a checkpoint is one entered and one left.
+/// vehicle crossing a trigger zone is one entered and one left.
 /// </summary>
 internal sealed class TriggerTracker
 {

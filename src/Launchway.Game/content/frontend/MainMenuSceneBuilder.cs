@@ -98,6 +98,8 @@ public static class MainMenuSceneBuilder
         var canvas = Ui.CreateCanvas(engine, "Menu UI").SceneObject;
         canvas.Add(new FitToWindow { Camera = lens, BaseFieldOfView = lens.FieldOfView });
         var texts = new MenuTexts(menu);
+        // Coins won in the menu's reward games fly into the balance in the corner.
+        CoinFlightBuilder.Build(engine, sortOrder: 5);
         var rewards = MenuRewardScreensBuilder.Build(canvas, menu, texts);
         menu.panels[MainMenu.HomePanel] = HomePanelBuilder.Build(canvas, menu, texts, rewards.Extras);
         DebugOverlay.Place(canvas, menu.panels[MainMenu.HomePanel]!.Transform.Find("Logo")!.SceneObject);

@@ -61,30 +61,11 @@ public static class MenuStyle
         Button(parent, "Back", text, onClick, Neutral, UiAnchor.TopLeft, new Vector2(24f, 24f), new Vector2(150f, 56f), 24f);
 
     /// <summary>A coin icon followed by an amount; returns the amount label so the menu can keep it current.</summary>
-    public static UiText CoinBadge(SceneObject parent, Vector2 anchor, Vector2 position, float width = 230f)
-    {
-        var pill = Ui.Panel(parent, "Coins");
-        pill.Rect.Place(anchor, position, new Vector2(width, 58f));
-        pill.CornerRadius = 29f;
-        pill.RaycastTarget = false;
-        CoinIcon(pill.SceneObject, UiAnchor.Left, new Vector2(10f, 0f), 40f);
-        var amount = Ui.Label(pill.SceneObject, "Amount", "0", 28f, UiTheme.Text, TextAlign.Left, bold: true);
-        amount.Rect.Stretch(62f, 0f, 14f, 0f);
-        amount.ShrinkToFit = true;
-        return amount;
-    }
+    public static UiText CoinBadge(SceneObject parent, Vector2 anchor, Vector2 position, float width = 230f) =>
+        HudBadges.CoinPill(parent, anchor, position, width);
 
-    public static UiImage CoinIcon(SceneObject parent, Vector2 anchor, Vector2 position, float size)
-    {
-        var icon = Ui.Image(parent, "Coin", Gold, size / 2f);
-        icon.Rect.Place(anchor, position, new Vector2(size, size));
-        icon.OutlineColor = UiTheme.AccentDark;
-        icon.OutlineWidth = MathF.Max(2f, size / 13f);
-        icon.RaycastTarget = false;
-        var mark = Ui.Label(icon.SceneObject, "Mark", "C", size * 0.6f, UiTheme.AccentDark, TextAlign.Center, bold: true);
-        mark.Rect.Stretch();
-        return icon;
-    }
+    public static UiImage CoinIcon(SceneObject parent, Vector2 anchor, Vector2 position, float size) =>
+        HudBadges.CoinIcon(parent, anchor, position, size);
 
     /// <summary>A padlock drawn from two rounded shapes.</summary>
     public static UiRect Padlock(SceneObject parent, Vector2 anchor, Vector2 position, float size)

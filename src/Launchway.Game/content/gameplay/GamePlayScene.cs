@@ -160,6 +160,7 @@ public static class GamePlayScene
         car.loadingcampanel = overlays.TourPanel;
         car.loading_show = overlays.LoadingPercent;
         RoadNoticeBuilder(hud);
+        CoinFlightBuilder.Build(engine, sortOrder: 12);
         var fps = Ui.Label(hud, "FPS", "", 13f, new Color(1f, 1f, 1f, 0.55f), TextAlign.Left);
         fps.Rect.Place(UiAnchor.BottomLeft, new Vector2(8f, -4f), new Vector2(120f, 16f), new Vector2(0f, 1f));
         fps.SceneObject.Add(new FPSDisplay { display_Text = fps });

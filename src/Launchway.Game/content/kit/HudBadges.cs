@@ -37,4 +37,31 @@ public static class HudBadges
         amount.Rect.Stretch(52f, 0f, 10f, 0f);
         return amount;
     }
+
+    /// <summary>The coin balance of the menus and the level: a coin icon followed by an amount, in a pill; returns the amount label.</summary>
+    public static UiText CoinPill(SceneObject parent, Vector2 anchor, Vector2 position, float width = 230f)
+    {
+        var pill = Ui.Panel(parent, "Coins");
+        pill.Rect.Place(anchor, position, new Vector2(width, 58f));
+        pill.CornerRadius = 29f;
+        pill.RaycastTarget = false;
+        CoinIcon(pill.SceneObject, UiAnchor.Left, new Vector2(10f, 0f), 40f);
+        var amount = Ui.Label(pill.SceneObject, "Amount", "0", 28f, UiTheme.Text, TextAlign.Left, bold: true);
+        amount.Rect.Stretch(62f, 0f, 14f, 0f);
+        amount.ShrinkToFit = true;
+        return amount;
+    }
+
+    /// <summary>A gold coin marked "C".</summary>
+    public static UiImage CoinIcon(SceneObject parent, Vector2 anchor, Vector2 position, float size)
+    {
+        var icon = Ui.Image(parent, "Coin", UiTheme.Accent, size / 2f);
+        icon.Rect.Place(anchor, position, new Vector2(size, size));
+        icon.OutlineColor = UiTheme.AccentDark;
+        icon.OutlineWidth = MathF.Max(2f, size / 13f);
+        icon.RaycastTarget = false;
+        var mark = Ui.Label(icon.SceneObject, "Mark", "C", size * 0.6f, UiTheme.AccentDark, TextAlign.Center, bold: true);
+        mark.Rect.Stretch();
+        return icon;
+    }
 }

@@ -10,6 +10,9 @@ public sealed class AdVeilLabel : Component
     public Loading_for_ads? Loader { get; set; }
     public UiText? Label { get; set; }
 
+    // Opened again, the veil starts from its fresh text, not the last opening's "100%".
+    protected override void OnEnabled() => OnFrame();
+
     protected override void OnFrame()
     {
         if (Loader == null || Label == null) return;

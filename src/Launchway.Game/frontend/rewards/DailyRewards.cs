@@ -47,8 +47,10 @@ public sealed class DailyRewards : Component
     {
         bool can = CanClaim;
         int next = NextDay;
+        // Claimed today, the next day is tomorrow's; after the seventh claim the whole week stays marked until then.
+        int claimed = !can && next == 0 ? Amounts.Length : next;
         for (int i = 0; i < Days.Count; i++)
-            Days[i].Color = i < next || (!can && i == next) ? UiTheme.Success : i == next ? UiTheme.Accent : new Launchway.Engine.Rendering.Color(0.18f, 0.22f, 0.3f);
+            Days[i].Color = i < claimed ? UiTheme.Success : can && i == next ? UiTheme.Accent : new Launchway.Engine.Rendering.Color(0.18f, 0.22f, 0.3f);
         if (ClaimButton != null) ClaimButton.Interactable = can;
         if (Status != null) Status.Text = can ? $"Day {next + 1}: claim {Amount.Text(Amounts[next])} coins" : "Come back tomorrow for the next reward";
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Launchway.Engine.Audio;
+using Launchway.Engine.Cameras;
 using Launchway.Engine.Effects.Particles;
 using Launchway.Engine.Physics;
 using Launchway.Engine.Rendering;
@@ -44,7 +45,22 @@ public sealed class TargetBlast : Component
         Particles("Smoke", 140, new Vector4(0.5f, 0.47f, 0.44f, 0.7f), new Vector4(0.62f, 0.6f, 0.58f, 0f), 7f, 5f, Size * 0.45f, -0.12f);
         Particles("Fire", 260, new Vector4(1f, 0.85f, 0.4f, 1f), new Vector4(1f, 0.3f, 0.05f, 0f), 20f, 1.3f, Size * 0.25f, 0.2f);
         ShovePieces();
+        JoltView();
         Destroy(SceneObject, Life);
+    }
+
+    /// <summary>
+    /// The blast shakes the view it is watched through: the bigger and the nearer, the harder, though even a camera
+    /// far down the valley feels the target go.
+    /// </summary>
+    private void JoltView()
+    {
+        var camera = Camera.Main(Engine);
+        if (camera == null) return;
+        float distance = Vector3.Distance(camera.Transform.Position, Transform.Position);
+        float reach = MathF.Max(1f, Size) * 9f;
+        float trauma = Math.Clamp(Size / 14f, 0.3f, 1f) * (0.5f + 0.5f / (1f + distance * distance / (reach * reach)));
+        CameraShake.Jolt(Engine, trauma);
     }
 
     /// <summary>Bright balls of fire that swell out of the blast one after another, cool to orange and burn away.</summary>

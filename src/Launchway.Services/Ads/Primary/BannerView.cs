@@ -88,7 +88,7 @@ public sealed class BannerView : IBannerSurface
     void IBannerSurface.Click()
     {
         _network.Deliver(() => OnAdClicked?.Invoke());
-        // A tap opens the advertiser's page over the game and comes back at once in this stand-in.
+        // A tap opens the simulated advertiser's page over the game, which closes again at once.
         _network.Deliver(() => OnAdFullScreenContentOpened?.Invoke());
         _network.Deliver(() => OnAdFullScreenContentClosed?.Invoke());
     }

@@ -10,9 +10,9 @@ internal static class LaunchScenario
     public const float ShotToResult = 80 * 0.02f + 21.8f;
 
     /// <summary>Starts the level, parks the truck in its bay, lets the bar fill and skips the tour.</summary>
-    public static LevelScenario AtLauncher(int levelIndex, int truckIndex = 1, Action? before = null, bool withMenu = false)
+    public static LevelScenario AtLauncher(int levelIndex, int truckIndex = 1, Action? before = null, bool withMenu = false, string[]? args = null)
     {
-        var level = LevelScenario.Start(levelIndex, truckIndex, before: before, withMenu: withMenu);
+        var level = LevelScenario.Start(levelIndex, truckIndex, before: before, withMenu: withMenu, args: args);
         level.StartDriving();
         level.Host.RunGameSeconds(1.2f);
         var parking = level.Layout.Definition.ZonesOf(ZoneKind.Parking).Single();

@@ -82,13 +82,19 @@ public sealed class LevelBackdropTests
         var level = LevelScenario.Start(2, 1);
         level.StartDriving();
         level.Game.Health = health;
-        level.Host.RunGameSeconds(1.5f);
         var damage = level.Truck.GetComponent<TruckDamage>()!;
+        int sparks = 0;
+        for (int frame = 0; frame < 90; frame++)
+        {
+            level.Host.Frame();
+            sparks = Math.Max(sparks, damage.Sparks!.ParticleCount);
+        }
         Assert.Equal(health, damage.ShownHealth);
         var smoke = level.Truck.Transform.Find("Damage Smoke")!.SceneObject.GetComponent<Launchway.Engine.Effects.Particles.ParticleSystem>()!;
         var fire = level.Truck.Transform.Find("Damage Fire")!.SceneObject.GetComponent<Launchway.Engine.Effects.Particles.ParticleSystem>()!;
         Assert.Equal(stage >= 1, smoke.ParticleCount > 0);
         Assert.Equal(stage >= 2, fire.ParticleCount > 0);
+        Assert.Equal(stage >= 2, sparks > 0);
         var paint = level.Truck.Transform.Find("Body")!.SceneObject.GetComponent<MeshRenderer>()!.Material!;
         Assert.Equal(stage == 0, paint.Color.R > 0.99f);
     }

@@ -5,6 +5,7 @@ using Launchway.Game.Content.Catalogue;
 using Launchway.Game.Content.Trucks;
 using Launchway.Game.Frontend.Missiles;
 using Launchway.Game.Gameplay.Truck;
+using Launchway.Game.Gameplay.Feel;
 using Launchway.Engine.Cameras;
 using Launchway.Game.Gameplay.Visuals;
 using Launchway.Engine.Hosting;
@@ -93,7 +94,7 @@ public static class TruckTemplates
         }
 
         var launcher = BuildLauncher(root, bp, meshes);
-        BuildRams(root, bp, launcher);
+        var rams = BuildRams(root, bp, launcher);
         root.Add(new GroundShadow { Width = definition.Width + 0.9f, Length = definition.Length + 1.2f });
         var model = new TruckModel(root, launcher.Single, wheelObjects, launcher.Missiles);
         if (!drivable) return model;
@@ -125,6 +126,11 @@ public static class TruckTemplates
         car.Grip = 1.05f + definition.Stats.Grip * 0.3f;
         TruckSoundRig.Attach(root);
         root.Add(new TruckRecovery());
+        root.Add(new TruckHitShake());
+        root.Add(new WheelDust());
+        // Everything on the springs leans together: the body, and the bed's launchers and rams with it.
+        var lean = root.Add(new BodyLean { Pivot = new Vector3(0f, bp.WheelRadius, (bp.Axles[0] + bp.Axles[^1]) / 2f) });
+        lean.SetParts(new[] { look.Transform, launcher.Single.Transform, launcher.TwinLeft.Transform, launcher.TwinRight.Transform, rams.Transform });
         root.Add(new TruckDamage { Paint = paint, Bonnet = new Vector3(0f, bp.ChassisHeight + 1.2f, -definition.Length / 2f + 0.8f) });
         return model;
     }
@@ -196,7 +202,7 @@ public static class TruckTemplates
     /// The rams that lift the rail: each stands on its foot on the bed and reaches a lug under whichever launcher is
     /// shown, the single rail or the twin rail on its side.
     /// </summary>
-    private static void BuildRams(SceneObject root, TruckBlueprint bp, LauncherParts launcher)
+    private static SceneObject BuildRams(SceneObject root, TruckBlueprint bp, LauncherParts launcher)
     {
         var rams = root.CreateChild("Rams");
         for (int i = 0; i < bp.Rams.Count; i++)
@@ -215,6 +221,7 @@ public static class TruckTemplates
             var rod = Part(ram, "Rod", UnitCylinder, RamRod, Vector3.Zero, new Vector3(0.1f, 1f, 0.1f));
             ram.Add(new HydraulicRam { Lugs = lugs, Barrel = barrel.Transform, Rod = rod.Transform });
         }
+        return rams;
     }
 
     // Shared by every truck: their colours are in the meshes' vertices.
