@@ -24,6 +24,16 @@ internal sealed class RaylibWindowControl : IWindowControl
         }
     }
 
+    public (int Width, int Height)? MonitorSize
+    {
+        get
+        {
+            int monitor = Raylib.GetCurrentMonitor();
+            int width = Raylib.GetMonitorWidth(monitor), height = Raylib.GetMonitorHeight(monitor);
+            return width > 0 && height > 0 ? (width, height) : null;
+        }
+    }
+
     public void SetWindowedSize(int width, int height)
     {
         if (IsFullScreen)

@@ -24,17 +24,9 @@ internal sealed class AdOverlayRenderer : IAdRenderer
 
     public AdOverlayRenderer(FontLibrary fonts) => _fonts = fonts;
 
-    /// <summary>The canvas the ads are laid out on for a window of this size: the reference scaled to keep its area.</summary>
-    public static (float Scale, Vector2 Canvas) CanvasFor(int width, int height)
-    {
-        float scale = MathF.Sqrt(MathF.Max(1f, width) * MathF.Max(1f, height) / (1280f * 720f));
-        if (!(scale > 0f)) scale = 1f;
-        return (scale, new Vector2(width / scale, height / scale));
-    }
-
     public void Begin(AdPresentation presentation, int width, int height)
     {
-        var (scale, canvas) = CanvasFor(width, height);
+        var (scale, canvas) = AdPresentation.CanvasFor(width, height);
         _scale = scale;
         presentation.CanvasSize = canvas;
     }

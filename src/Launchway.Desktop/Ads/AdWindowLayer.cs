@@ -1,6 +1,7 @@
 using Launchway.Engine.Hosting;
 using Launchway.Engine.UI;
 using Launchway.Services.Ads;
+using Launchway.Services.Ads.Presentation;
 
 namespace Launchway.Desktop.Ads;
 
@@ -26,7 +27,7 @@ public sealed class AdWindowLayer : IWindowLayer
         if (_ads == null) return;
         var presentation = _ads.Presentation;
         _renderer.Begin(presentation, width, height);
-        float scale = AdOverlayRenderer.CanvasFor(width, height).Scale;
+        float scale = AdPresentation.CanvasFor(width, height).Scale;
         AdInputGate.Route(engine.Input, presentation, scale);
         // Banners lie over the edges of the window: the game's controls move in from under them.
         var (top, bottom) = presentation.BannerInsets;

@@ -10,4 +10,7 @@ public sealed class HeadlessWindowControl : IWindowControl
     public void SetFullScreen(bool fullScreen) => IsFullScreen = fullScreen;
 
     public void SetWindowedSize(int width, int height) => WindowedSize = (width, height);
+
+    /// <summary>No monitor unless a test gives one.</summary>
+    public (int Width, int Height)? MonitorSize { get; set; }
 }

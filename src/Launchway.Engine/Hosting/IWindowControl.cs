@@ -12,4 +12,7 @@ public interface IWindowControl
 
     /// <summary>The size of the window outside full screen; kept for later while in full screen.</summary>
     void SetWindowedSize(int width, int height);
+
+    /// <summary>The pixel size of the monitor the window is on, or null when the system does not say.</summary>
+    (int Width, int Height)? MonitorSize { get; }
 }

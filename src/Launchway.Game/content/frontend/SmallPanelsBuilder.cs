@@ -58,7 +58,7 @@ public static class SmallPanelsBuilder
         var panel = Ui.Element(canvas, "Settings Panel").SceneObject;
         panel.GetComponent<UiRect>()!.Stretch();
         MenuStyle.Dim(panel);
-        var window = MenuStyle.Modal(panel, "Window", "SETTINGS", new Vector2(1160f, 640f));
+        var window = MenuStyle.Modal(panel, "Window", "SETTINGS", SettingsPanelBuilder.WindowSize);
         var w = window.SceneObject;
         var switchAt = new Vector2(SettingsPanelBuilder.SwitchX, 0f);
         var switchSize = new Vector2(170f, 52f);
@@ -76,9 +76,11 @@ public static class SmallPanelsBuilder
         menu.music[1] = musicOff.SceneObject;
 
         var desktop = SettingsPanelBuilder.Build(w);
-        MenuStyle.Button(w, "Privacy", "PRIVACY", menu.open_privacy_panel, MenuStyle.Neutral, UiAnchor.Bottom, new Vector2(-300f, -34f), new Vector2(240f, 60f), 24f);
-        MenuStyle.Button(w, "Reset Keys", "RESET KEYS", desktop.ResetKeys, MenuStyle.Neutral, UiAnchor.Bottom, new Vector2(0f, -34f), new Vector2(240f, 60f), 24f);
-        MenuStyle.Button(w, "Done", "DONE", menu.cross_settings, MenuStyle.Play, UiAnchor.Bottom, new Vector2(300f, -34f), new Vector2(240f, 60f), 24f);
+        float bottom = SettingsPanelBuilder.BottomRowY;
+        var buttonSize = SettingsPanelBuilder.BottomButtonSize;
+        MenuStyle.Button(w, "Privacy", "PRIVACY", menu.open_privacy_panel, MenuStyle.Neutral, UiAnchor.Bottom, new Vector2(-300f, bottom), buttonSize, 24f);
+        MenuStyle.Button(w, "Reset Keys", "RESET KEYS", desktop.ResetKeys, MenuStyle.Neutral, UiAnchor.Bottom, new Vector2(0f, bottom), buttonSize, 24f);
+        MenuStyle.Button(w, "Done", "DONE", menu.cross_settings, MenuStyle.Play, UiAnchor.Bottom, new Vector2(300f, bottom), buttonSize, 24f);
         panel.SetActive(false);
         return panel;
     }

@@ -1,12 +1,14 @@
 using Launchway.Engine.Input;
+using Launchway.Engine.Vehicles;
 using Launchway.Game.Gameplay.Input;
 
 namespace Launchway.Game.Frontend.Settings;
 
 /// <summary>
 /// What a desktop player sets beside the menu's sound and music switches: three volumes in percent, full screen,
-/// the windowed size and the keys and gamepad controls for driving and firing. A fresh install has everything at
-/// full volume, a 1280×720 window and the keys and controls of <see cref="PlayerBindings"/>.
+/// the windowed size, the steering mode and the keys and gamepad controls for driving and firing. A fresh install
+/// has everything at full volume, a 1280×720 window, button steering and the keys and controls of
+/// <see cref="PlayerBindings"/>.
 /// </summary>
 public sealed class DesktopSettings
 {
@@ -21,6 +23,9 @@ public sealed class DesktopSettings
     public int MusicVolume { get => _music; set => _music = Percent(value); }
     public int EffectsVolume { get => _effects; set => _effects = Percent(value); }
     public bool FullScreen { get; set; }
+
+    /// <summary>How the truck is steered, as last chosen on the driving screen or in the settings.</summary>
+    public SteeringMode Steering { get; set; } = SteeringMode.Buttons;
 
     /// <summary>An index into <see cref="WindowSizes.Choices"/>.</summary>
     public int WindowSize

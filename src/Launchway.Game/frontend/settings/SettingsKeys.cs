@@ -16,6 +16,9 @@ public static class SettingsKeys
     public const string FullScreen = Prefix + "fullScreen";
     public const string WindowSize = Prefix + "windowSize";
 
+    /// <summary>The steering mode by name: "Buttons", "Wheel" or "Accelerometer".</summary>
+    public const string Steering = Prefix + "steering";
+
     /// <summary>The key of an action's binding, e.g. "lw.settings.key.Throttle", holding the key's name.</summary>
     public static string KeyFor(BindableAction action) => Prefix + "key." + action;
 

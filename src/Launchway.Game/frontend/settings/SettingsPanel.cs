@@ -4,13 +4,14 @@ using Launchway.Engine.Input;
 using Launchway.Engine.Rendering;
 using Launchway.Engine.Scenes;
 using Launchway.Engine.UI;
+using Launchway.Engine.Vehicles;
 using Launchway.Game.Gameplay.Input;
 
 namespace Launchway.Game.Frontend.Settings;
 
 /// <summary>
-/// The desktop half of the menu's settings panel: volume sliders, full screen, window size, and the key and gamepad
-/// control of each action. Every change takes effect at once and is saved. A key button waits for the next key
+/// The desktop half of the menu's settings panel: volume sliders, full screen, window size (only the sizes that fit
+/// the monitor), the steering mode, and the key and gamepad control of each action. Every change takes effect at once and is saved. A key button waits for the next key
 /// press, a gamepad button for the next button or stick push; Escape (or the pad's back button) gives up waiting,
 /// and a key or control that cannot be bound (Escape, F11, another action's arrow, the pad's menu buttons) is
 /// refused with a word on the panel.
@@ -36,6 +37,7 @@ public sealed class SettingsPanel : Component
     public Color OnColor { get; set; } = UiTheme.Success;
     public Color OffColor { get; set; } = UiTheme.Panel;
     public UiText? WindowSizeLabel { get; set; }
+    public UiText? SteeringLabel { get; set; }
     public UiText? KeysHint { get; set; }
 
     /// <summary>The label on each action's key button, in <see cref="PlayerBindings.Actions"/> order.</summary>
@@ -119,11 +121,33 @@ public sealed class SettingsPanel : Component
 
     public void NextWindowSize()
     {
-        Settings.WindowSize = (Settings.WindowSize + 1) % WindowSizes.Choices.Count;
+        var monitor = Engine.GetService<IWindowControl>()?.MonitorSize;
+        int next = WindowSizes.Next(SettingsApplier.FittingWindowSize(Engine, Settings), monitor);
+        string hint = KeysHint?.Text ?? KeysHintText;
+        if (next == SettingsApplier.FittingWindowSize(Engine, Settings))
+            hint = "Larger windows do not fit this screen; Full Screen fills it.";
+        Settings.WindowSize = next;
         SettingsApplier.ApplyWindow(Engine, Settings);
+        Save();
+        Refresh(hint);
+    }
+
+    /// <summary>Buttons, then the on-screen wheel, then tilt, in the driving screen's order; the trucks follow at once.</summary>
+    public void NextSteering()
+    {
+        Settings.Steering = Settings.Steering switch
+        {
+            SteeringMode.Buttons => SteeringMode.Wheel,
+            SteeringMode.Wheel => SteeringMode.Accelerometer,
+            _ => SteeringMode.Buttons,
+        };
+        SettingsApplier.ApplySteering(Engine, Settings);
         Save();
         Refresh(KeysHint?.Text ?? KeysHintText);
     }
+
+    /// <summary>The name the driving screen shows for a steering mode.</summary>
+    public static string SteeringName(SteeringMode mode) => mode switch { SteeringMode.Wheel => "WHEEL", SteeringMode.Accelerometer => "TILT", _ => "BUTTONS" };
 
     /// <summary>The key button of <paramref name="action"/> was pressed: wait for a key.</summary>
     public void BeginRebind(BindableAction action)
@@ -199,7 +223,8 @@ public sealed class SettingsPanel : Component
         ShowVolume(EffectsSlider, EffectsValue, s.EffectsVolume);
         if (FullScreenLabel != null) FullScreenLabel.Text = s.FullScreen ? "ON" : "OFF";
         if (FullScreenSwitch != null) FullScreenSwitch.Color = s.FullScreen ? OnColor : OffColor;
-        if (WindowSizeLabel != null) WindowSizeLabel.Text = WindowSizes.Name(s.WindowSize).Replace("x", " × ", StringComparison.Ordinal);
+        if (WindowSizeLabel != null) WindowSizeLabel.Text = WindowSizes.Name(SettingsApplier.FittingWindowSize(Engine, s)).Replace("x", " × ", StringComparison.Ordinal);
+        if (SteeringLabel != null) SteeringLabel.Text = SteeringName(s.Steering);
         for (int i = 0; i < PlayerBindings.Actions.Count; i++)
         {
             var action = PlayerBindings.Actions[i];

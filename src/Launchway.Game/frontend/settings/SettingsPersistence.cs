@@ -1,6 +1,7 @@
 using Launchway.Engine.Input;
 using Launchway.Game.Gameplay.Input;
 using Launchway.Engine.Storage;
+using Launchway.Engine.Vehicles;
 
 namespace Launchway.Game.Frontend.Settings;
 
@@ -31,6 +32,14 @@ public static class SettingsPersistence
             else s.WindowSize = index;
         }
 
+        if (prefs.HasKey(SettingsKeys.Steering))
+        {
+            string text = prefs.GetString(SettingsKeys.Steering, "?");
+            // Only the names: a number would parse as a mode too, but nothing of ours writes one.
+            if (!int.TryParse(text, out _) && Enum.TryParse(text, ignoreCase: false, out SteeringMode mode) && Enum.IsDefined(mode)) s.Steering = mode;
+            else problems.Add($"{SettingsKeys.Steering} = {Shown(prefs, SettingsKeys.Steering)} ({SteeringMode.Buttons})");
+        }
+
         var rules = PlayerBindings.Create();
         foreach (var action in PlayerBindings.Actions)
         {
@@ -57,6 +66,7 @@ public static class SettingsPersistence
         prefs.SetInt(SettingsKeys.EffectsVolume, s.EffectsVolume);
         prefs.SetInt(SettingsKeys.FullScreen, s.FullScreen ? 1 : 0);
         prefs.SetString(SettingsKeys.WindowSize, WindowSizes.Name(s.WindowSize));
+        prefs.SetString(SettingsKeys.Steering, s.Steering.ToString());
         foreach (var action in PlayerBindings.Actions)
         {
             prefs.SetString(SettingsKeys.KeyFor(action), s.KeyOf(action).ToString());

@@ -22,4 +22,35 @@ public static class WindowSizes
             if (string.Equals(Name(i), text.Trim(), StringComparison.OrdinalIgnoreCase)) return i;
         return -1;
     }
+
+    /// <summary>
+    /// True when a window of choice <paramref name="index"/> fits on the monitor with its frame showing: no wider or
+    /// taller than the monitor and not the whole of it (that is what full screen is for). The default always fits,
+    /// so there is something to offer, and so does every choice when the monitor is not known.
+    /// </summary>
+    public static bool Fits(int index, (int Width, int Height)? monitor)
+    {
+        if (index == DefaultIndex || monitor is not { } screen) return true;
+        var (w, h) = Choices[index];
+        return w <= screen.Width && h <= screen.Height && (w, h) != screen;
+    }
+
+    /// <summary>The choice itself when it fits, else the largest smaller one that does.</summary>
+    public static int Fitting(int index, (int Width, int Height)? monitor)
+    {
+        for (int i = index; i > DefaultIndex; i--)
+            if (Fits(i, monitor)) return i;
+        return DefaultIndex;
+    }
+
+    /// <summary>The next choice after <paramref name="index"/> that fits, coming round to the default after the last.</summary>
+    public static int Next(int index, (int Width, int Height)? monitor)
+    {
+        for (int step = 1; step <= Choices.Count; step++)
+        {
+            int i = (index + step) % Choices.Count;
+            if (Fits(i, monitor)) return i;
+        }
+        return DefaultIndex;
+    }
 }

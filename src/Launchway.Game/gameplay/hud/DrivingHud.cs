@@ -54,6 +54,6 @@ public sealed class DrivingHud : Component
         WheelSteering?.SetActive(mode == SteeringMode.Wheel);
         TiltSteering?.SetActive(mode == SteeringMode.Accelerometer);
         if (SteeringModeText != null)
-            SteeringModeText.Text = mode switch { SteeringMode.Wheel => "WHEEL", SteeringMode.Accelerometer => "TILT", _ => "BUTTONS" };
+            SteeringModeText.Text = Launchway.Game.Frontend.Settings.SettingsPanel.SteeringName(mode);
     }
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Launchway.Game.Gameplay.Level;
 using Launchway.Game.Gameplay.Truck;
 using Launchway.Engine.Scenes;
 using Launchway.Engine.UI;
@@ -12,6 +13,7 @@ public sealed class LauncherPitchReadout : Component
 
     private const string InWindowHint = "°  ·  in range: set the target";
     private const string AimHint = "°  ·  aim for 43.5° – 46.5°";
+    private const string FireHint = "°  ·  target set: fire in the green";
 
     // The pitch moves every frame while the launcher is raised; its text is made again only when the shown tenth changes.
     private readonly ReadoutText _text = new();
@@ -22,7 +24,8 @@ public sealed class LauncherPitchReadout : Component
         if (Label == null || car == null) return;
         float pitch = car.rotation_val;
         bool inWindow = pitch > PlayerCarNew.MinTargetPitch && pitch < PlayerCarNew.MaxTargetPitch;
-        Label.Text = _text.Format(pitch, "0.0", "Launcher pitch ", inWindow ? InWindowHint : AimHint);
+        bool targetSet = GameController.instance?.Flow.Aim.TargetSet == true;
+        Label.Text = _text.Format(pitch, "0.0", "Launcher pitch ", targetSet ? FireHint : inWindow ? InWindowHint : AimHint);
         Label.Color = inWindow ? UiTheme.Success : UiTheme.Text;
     }
 }

@@ -1,6 +1,7 @@
 using Launchway.Game.Ads.Placement;
 using Launchway.Game.Frontend.Garage;
 using Launchway.Game.Frontend.Menu;
+using Launchway.Game.Frontend.Settings;
 using Launchway.Game.Gameplay.Level.Phases;
 using Launchway.Game.Gameplay.Progress;
 using Launchway.Engine.Vehicles;
@@ -65,6 +66,7 @@ public sealed partial class GameController
             (true, true) => SteeringMode.Accelerometer,
             _ => SteeringMode.Buttons,
         };
+        SettingsApplier.RememberSteering(Engine, SteeringSettings.Mode);
     }
 
     /// <summary>A lent truck goes back and the player's own truck ("selected_vehicle_index") is driven again.</summary>

@@ -19,6 +19,17 @@ public sealed class AdPresentation
     private readonly List<IBannerSurface> _advancing = new();
     private BannerSlot[] _visibleSnapshot = Array.Empty<BannerSlot>();
 
+    /// <summary>
+    /// The canvas the ads are laid out on for a window of this size: the reference scaled to keep its area, the way
+    /// the game's own screens scale, so a banner covers the same part of a screen at every window shape.
+    /// </summary>
+    public static (float Scale, Vector2 Canvas) CanvasFor(int width, int height)
+    {
+        float scale = MathF.Sqrt(MathF.Max(1f, width) * MathF.Max(1f, height) / (ReferenceCanvas.X * ReferenceCanvas.Y));
+        if (!(scale > 0f)) scale = 1f;
+        return (scale, new Vector2(width / scale, height / scale));
+    }
+
     /// <summary>Size of the canvas banners are laid out on; the adaptive banner spans its width.</summary>
     public Vector2 CanvasSize { get; set; } = ReferenceCanvas;
 

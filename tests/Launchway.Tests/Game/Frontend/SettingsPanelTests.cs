@@ -5,6 +5,7 @@ using Launchway.Engine.Audio;
 using Launchway.Engine.Hosting;
 using Launchway.Engine.Input;
 using Launchway.Engine.UI;
+using Launchway.Engine.Vehicles;
 
 namespace Launchway.Tests.Game.Frontend;
 
@@ -66,6 +67,68 @@ public sealed class SettingsPanelTests
         h.Click("Full Screen");
         Assert.False(window.IsFullScreen);
         Assert.Equal(0, h.Prefs.GetInt(SettingsKeys.FullScreen));
+    }
+
+    public static TheoryData<int, int, string[]> Monitors => new()
+    {
+        { 1280, 720, ["1280 × 720"] },
+        { 1600, 900, ["1280 × 720"] },
+        { 1920, 1080, ["1280 × 720", "1600 × 900"] },
+        { 1920, 1200, ["1280 × 720", "1600 × 900", "1920 × 1080"] },
+        { 2560, 1440, ["1280 × 720", "1600 × 900", "1920 × 1080"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Monitors))]
+    public void The_window_size_button_offers_only_the_sizes_that_fit_the_monitor(int monitorWidth, int monitorHeight, string[] offered)
+    {
+        var h = MenuHarness.AtMenu();
+        var window = (HeadlessWindowControl)h.Host.Engine.GetService<IWindowControl>()!;
+        window.MonitorSize = (monitorWidth, monitorHeight);
+        h.Click("SETTINGS");
+
+        var seen = new List<string> { Label(h, "Window Size") };
+        for (int i = 0; i < 4; i++)
+        {
+            h.Click("Window Size");
+            seen.Add(Label(h, "Window Size"));
+            Assert.True(window.WindowedSize.Width <= monitorWidth && window.WindowedSize.Height <= monitorHeight, $"{window.WindowedSize} on a {monitorWidth}×{monitorHeight} screen");
+        }
+
+        Assert.Equal(offered, seen.Distinct().ToArray());
+        if (offered.Length == 1) Assert.Contains("do not fit this screen", h.Host.Engine.Find("Keys Hint")!.GetComponent<UiText>()!.Text);
+    }
+
+    [Fact]
+    public void A_saved_window_too_large_for_this_monitor_opens_at_the_largest_size_that_fits_and_stays_saved()
+    {
+        var prefs = Launchway.Engine.Storage.PreferenceStore.InMemory();
+        SettingsPersistence.Save(prefs, new DesktopSettings { WindowSize = 2 });
+        var host = new HeadlessHost(prefs);
+        var window = (HeadlessWindowControl)host.Engine.GetService<IWindowControl>()!;
+        window.MonitorSize = (1680, 1050);
+
+        SettingsApplier.ApplyAtStart(host.Engine);
+
+        Assert.Equal((1600, 900), window.WindowedSize);
+        Assert.Equal("1920x1080", prefs.GetString(SettingsKeys.WindowSize));
+    }
+
+    [Fact]
+    public void The_steering_button_cycles_the_modes_the_trucks_use_and_saves_the_choice()
+    {
+        var h = OpenSettings();
+        Assert.Equal("BUTTONS", Label(h, "Steering"));
+
+        h.Click("Steering");
+        using (h.Host.Engine.Enter()) Assert.Equal(SteeringMode.Wheel, SteeringSettings.Mode);
+        Assert.Equal("WHEEL", Label(h, "Steering"));
+        Assert.Equal("Wheel", h.Prefs.GetString(SettingsKeys.Steering));
+        h.Click("Steering");
+        Assert.Equal("TILT", Label(h, "Steering"));
+        h.Click("Steering");
+        using (h.Host.Engine.Enter()) Assert.Equal(SteeringMode.Buttons, SteeringSettings.Mode);
+        Assert.Equal("Buttons", h.Prefs.GetString(SettingsKeys.Steering));
     }
 
     [Fact]

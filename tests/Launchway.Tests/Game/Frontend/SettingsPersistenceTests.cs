@@ -88,6 +88,8 @@ public sealed class SettingsPersistenceTests
         { SettingsKeys.PadFor(BindableAction.Fire), "Start", "FaceDown" },
         { SettingsKeys.PadFor(BindableAction.Brake), "LeftY-", "LeftTrigger+" },
         { SettingsKeys.PadFor(BindableAction.Left), "Thumb9", "LeftX-" },
+        { SettingsKeys.Steering, "Joystick", "Buttons" },
+        { SettingsKeys.Steering, 2, "Buttons" },
     };
 
     [Theory]
@@ -106,6 +108,7 @@ public sealed class SettingsPersistenceTests
         Assert.Equal(new DesktopSettings().MasterVolume, settings.MasterVolume);
         Assert.False(settings.FullScreen);
         Assert.Equal(WindowSizes.DefaultIndex, settings.WindowSize);
+        Assert.Equal(Launchway.Engine.Vehicles.SteeringMode.Buttons, settings.Steering);
                 Assert.True(PlayerBindings.Of(host.Engine).IsDefault);
         var notice = Assert.Single(notices);
         Assert.Contains(key, notice);

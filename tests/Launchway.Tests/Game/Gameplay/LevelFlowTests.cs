@@ -6,6 +6,11 @@ using Launchway.Game.Gameplay.Level;
 using Launchway.Game.Gameplay.Progress;
 using Launchway.Engine.Physics;
 using Launchway.Engine.Vehicles;
+using Launchway.Engine.Hosting;
+using Launchway.Game.Content.Scenes;
+using Launchway.Game.Frontend.Settings;
+using Launchway.Game.Gameplay.Hud;
+using Launchway.Game.Content.Gameplay;
 
 namespace Launchway.Tests.Game.Gameplay;
 
@@ -42,6 +47,26 @@ public class LevelFlowTests
             seen.Add(SteeringSettings.Mode);
         }
         Assert.Equal(new[] { SteeringMode.Buttons, SteeringMode.Wheel, SteeringMode.Accelerometer, SteeringMode.Buttons }, seen);
+    }
+
+    [Fact]
+    public void TheSteeringChosenOnTheRoad_IsSaved_AndTheNextRunDrivesWithIt()
+    {
+        var level = LevelScenario.Start(levelIndex: 2);
+        level.Game.AllFuntions("controlSwitch");
+        level.Game.AllFuntions("controlSwitch");
+        Assert.Equal("Wheel", level.Engine.Prefs.GetString(SettingsKeys.Steering));
+
+        var next = new HeadlessHost(level.Engine.Prefs);
+        SettingsApplier.ApplyAtStart(next.Engine);
+        GamePlayScene.Register(next.Engine);
+        next.Engine.Scenes.LoadImmediately(SceneNames.GamePlay);
+        next.Frame();
+        using (next.Engine.Enter()) GameController.instance!.AllFuntions("skip");
+        next.RunFrames(2);
+
+        using (next.Engine.Enter()) Assert.Equal(SteeringMode.Wheel, SteeringSettings.Mode);
+        Assert.Equal("WHEEL", next.Engine.FindObjectOfType<DrivingHud>()!.SteeringModeText!.Text);
     }
 
     [Theory]

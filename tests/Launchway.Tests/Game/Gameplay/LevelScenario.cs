@@ -33,9 +33,9 @@ internal sealed class LevelScenario
     public int Prefs(string key) => Engine.Prefs.GetInt(key);
 
     /// <param name="withMenu">Registers the boot scene and the main menu too, so leaving the level really reaches the menu.</param>
-    public static LevelScenario Start(int levelIndex, int truckIndex = 0, int seed = 1, MainMenu? menu = null, Action? before = null, bool withMenu = false, string[]? args = null)
+    public static LevelScenario Start(int levelIndex, int truckIndex = 0, int seed = 1, MainMenu? menu = null, Action? before = null, bool withMenu = false, string[]? args = null, float frameTime = HeadlessHost.DefaultFrameTime)
     {
-        var host = new HeadlessHost(seed: seed, args: args);
+        var host = new HeadlessHost(seed: seed, args: args, frameTime: frameTime);
         if (withMenu) GameScenes.RegisterFrontEnd(host.Engine);
         MainMenu.levels_select = levelIndex;
         VehicleSelection.saveTruckIndex = truckIndex;

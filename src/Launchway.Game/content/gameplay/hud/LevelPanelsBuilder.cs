@@ -120,7 +120,7 @@ public static class LevelPanelsBuilder
         var screen = Screen(canvas, "Failed Panel");
         var card = Card(screen, "Card", new Vector2(520f, 380f), accent: UiTheme.Danger);
         Title(card.SceneObject, "MISSION FAILED", color: UiTheme.Danger);
-        Line(card.SceneObject, "Hint", "The truck did not make it. Try the road again.", 96f);
+        Line(card.SceneObject, "Hint", FailedReason.TruckLost, 96f).SceneObject.Add(new FailedReason());
         Button(card.SceneObject, "Restart", "TRY AGAIN", () => Command("restart"), UiTheme.Success, UiAnchor.Top, new Vector2(0f, 190f), new Vector2(320f, 76f), 30f).Attention = true;
         Button(card.SceneObject, "Home", "HOME", () => Command("home"), new Color(0.25f, 0.28f, 0.34f), UiAnchor.Top, new Vector2(0f, 290f), new Vector2(320f, 60f), 24f);
         return screen;

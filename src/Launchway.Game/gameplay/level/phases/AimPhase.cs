@@ -87,8 +87,12 @@ public sealed class AimPhase : LevelPhase
     }
 
     /// <summary>"targetset": the pads and the target button go, the shot slider and the fire button come, the truck is let go of.</summary>
+    /// <summary>The target is set: the pitch is fixed and the shot slider runs.</summary>
+    public bool TargetSet { get; private set; }
+
     public void SetTarget()
     {
+        TargetSet = true;
         int truck = VehicleSelection.saveTruckIndex;
         Game.upBtn[truck].SetActive(false);
         Game.downBtn[truck].SetActive(false);

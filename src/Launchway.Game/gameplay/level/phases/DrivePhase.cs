@@ -32,6 +32,14 @@ public sealed class DrivePhase : LevelPhase
 
     protected internal override void Enter(LevelPhase? from)
     {
+        if (from is LoadPhase)
+        {
+            // The truck rolled out of the bay before the bar was full (too fast to stop in it): the controls the
+            // missile loading hid on the way in come back, so it can be driven back and the game paused.
+            Game.ShowPanel(GameController.DrivingPanel);
+            Step = DriveStep.Driving;
+            return;
+        }
         if (from != null) return;
         // The level's start: the first two levels open with their intro, the others with the start panel.
         int level = GameController.LevelIndex;

@@ -102,5 +102,8 @@ public sealed class LoadPhase : LevelPhase
         effect.SetActive(false);
         Car.hideBase();
         if (Car.afterLoadingMissile_Base.Count > 0) Car.afterLoadingMissile_Base[0].SetActive(true);
+        // A truck that stopped or turned away short of the bay is still being driven: its controls and its pause
+        // come back, so it can still be brought in with the on-screen pedals.
+        if (Flow.Current == Flow.Drive && Flow.Drive.Step == DriveStep.Driving) Game.ShowPanel(GameController.DrivingPanel);
     }
 }
