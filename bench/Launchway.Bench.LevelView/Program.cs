@@ -77,6 +77,7 @@ public static class Program
         // Processor time over all threads (the GL's rasterising threads too): the work a frame takes, which a busy
         // machine changes far less than the wall time.
         double cpuMs = 0;
+        long rendererBytes = 0;
         for (int p = 0; p < points; p++)
         {
             float d = layout.Road.Length * (0.1f + 0.75f * p / Math.Max(1, points - 1));
@@ -97,7 +98,9 @@ public static class Program
             // the renderer submitted, in alternating blocks so a busy machine weighs on both alike.
             for (int round = 0; round < 4; round++)
             {
+                long before = GC.GetAllocatedBytesForCurrentThread();
                 for (int i = 0; i < frames / 4; i++) engineDraw.Add(TimeDraw(() => scene.Draw(registry, _width, _height)));
+                rendererBytes += GC.GetAllocatedBytesForCurrentThread() - before;
                 scene.Recording = recorded;
                 TimeDraw(() => scene.Draw(registry, _width, _height));
                 scene.Recording = null;
@@ -123,7 +126,7 @@ public static class Program
             $"level {level}, truck {truck}{(hide.Length > 0 ? ", without " + string.Join(", ", hide) : "")}: frame {median:0.00} ms median, {mean:0.00} mean, {p90:0.00} p90 ({1000 / median:0.0} FPS), {drawCalls} draw calls, {cpuMs / (points * frames):0.00} ms processor time a frame"));
         double engineMs = Median(engineDraw), bareMs = Median(bareDraw);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"engine renderer (the driving view, game held still): {engineMs:0.00} ms median ({1000 / engineMs:0.0} FPS)"));
+            $"engine renderer (the driving view, game held still): {engineMs:0.00} ms median ({1000 / engineMs:0.0} FPS), {rendererBytes / (double)engineDraw.Count:0} B allocated a frame"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"bare raylib loop (the same {recorded.DrawCount} draws of {recorded.Triangles} triangles{(particles > 0 ? $", without its {particles} particles" : "")}): {bareMs:0.00} ms median ({1000 / bareMs:0.0} FPS)"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"engine slower by: {(engineMs / bareMs - 1) * 100:0.0} %"));

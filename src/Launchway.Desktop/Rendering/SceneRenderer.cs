@@ -95,12 +95,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
     internal DrawList? Recording { get; set; }
 
     private DrawPass? _pass;
+    private long _frame;
     private bool _depthMaskOff;
     private LitUniforms _litUniforms;
 
     public void Draw(RenderRegistry registry, int screenWidth, int screenHeight)
     {
         DrawCalls = 0;
+        _frame++;
         Recording?.Clear();
         _batcher.Update(registry);
         _dynamicBatcher.BeginFrame();
@@ -111,6 +113,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
             var camera = _cameras[c];
             if (camera.TargetTexture is { } target)
             {
+                // A picture drawn every few frames keeps the last one between; a new or resized target draws at once.
+                bool fresh = !_gpu.HasTarget(target);
+                if (!fresh && camera.RefreshInterval > 1 && _frame % camera.RefreshInterval != 0) continue;
                 var rt = _gpu.GetTarget(target);
                 Raylib.BeginTextureMode(rt);
                 if (Recording != null) Recording.Passes.Add(_pass = new DrawPass { Target = rt });

@@ -7,16 +7,23 @@ namespace Launchway.Desktop.Rendering;
 /// batch (the colour goes into the vertices). Rebuilt when a static renderer joins or one of their materials changes.
 /// One that leaves (a bunker blown up, a prop destroyed) is only folded away: its vertices in the batches collapse onto
 /// one point, so it draws nothing, and only the batches it was in are sent again; nothing is rebuilt or allocated.
+/// One that joins (a wreck put in place, a prop switched on) is merged into batches of its own beside the built ones,
+/// so a mission that drops wrecks does not rebuild the whole level each time; after many such joins it is rebuilt.
 /// </summary>
 internal sealed class StaticBatcher
 {
     private const int MaxVerticesPerBatch = 60000;
+
+    /// <summary>Batches added for joiners before the next join rebuilds everything (each is a draw call of its own).</summary>
+    private const int MaxJoinedBatches = 48;
 
     private readonly GpuResources _gpu;
     private readonly List<Built> _built = new();
     private readonly Dictionary<MeshRenderer, Built> _builtByRenderer = new(ReferenceEqualityComparer.Instance);
     private int _builtVersion = -1;
     private int _pass;
+    private int _joinedBatches;
+    private readonly List<MeshRenderer> _joiners = new();
 
     public StaticBatcher(GpuResources gpu) => _gpu = gpu;
 
@@ -48,7 +55,7 @@ internal sealed class StaticBatcher
         if (registry.StaticVersion != _builtVersion)
         {
             _builtVersion = registry.StaticVersion;
-            if (!FollowLeavers(renderers))
+            if (!FollowChanges(renderers))
             {
                 Rebuild(renderers);
                 return;
@@ -57,20 +64,30 @@ internal sealed class StaticBatcher
         if (MaterialsChanged()) Rebuild(renderers);
     }
 
-    /// <summary>Folds away the renderers that left since the build; false when one joined (or came back), which needs a build.</summary>
-    private bool FollowLeavers(IReadOnlyList<MeshRenderer> renderers)
+    /// <summary>
+    /// Folds away the renderers that left since the build and merges the ones that joined into batches of their own;
+    /// false when a full build is due instead (the first, or after many joins).
+    /// </summary>
+    private bool FollowChanges(IReadOnlyList<MeshRenderer> renderers)
     {
+        if (_built.Count == 0 && renderers.Count > 0) return false;
         _pass++;
+        _joiners.Clear();
         for (int i = 0; i < renderers.Count; i++)
         {
-            if (!_builtByRenderer.TryGetValue(renderers[i], out var built) || built.Folded) return false;
-            built.SeenInPass = _pass;
+            if (!_builtByRenderer.TryGetValue(renderers[i], out var built) || built.Folded) _joiners.Add(renderers[i]);
+            else built.SeenInPass = _pass;
         }
         for (int i = 0; i < _built.Count; i++)
         {
             var built = _built[i];
             if (!built.Folded && built.SeenInPass != _pass) Fold(built);
         }
+        if (_joiners.Count == 0) return true;
+        if (_joinedBatches >= MaxJoinedBatches) return false;
+        int before = Batches.Count;
+        Build(_joiners);
+        _joinedBatches += Batches.Count - before;
         return true;
     }
 
@@ -106,8 +123,16 @@ internal sealed class StaticBatcher
         Batches.Clear();
         _built.Clear();
         _builtByRenderer.Clear();
+        _joinedBatches = 0;
+        Build(renderers);
+    }
+
+    /// <summary>Merges <paramref name="renderers"/> into new batches appended to <see cref="Batches"/>, noting where each went.</summary>
+    private void Build(IReadOnlyList<MeshRenderer> renderers)
+    {
         foreach (var r in renderers)
         {
+            // A renderer that comes back after it left is merged anew; its old, folded vertices stay folded.
             var built = new Built(r);
             _built.Add(built);
             _builtByRenderer[r] = built;
