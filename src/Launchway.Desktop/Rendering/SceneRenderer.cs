@@ -124,11 +124,29 @@ internal sealed unsafe class SceneRenderer : IDisposable
             }
             else
             {
+                if (HiddenByLaterCamera(c, screen)) continue;
                 if (Recording != null) Recording.Passes.Add(_pass = new DrawPass());
                 DrawCamera(registry, camera, camera.PixelRect(screen), screenWidth, screenHeight);
             }
         }
         _pass = null;
+    }
+
+    /// <summary>
+    /// Whether a camera drawn later into the window clears all of this one's rectangle (a full-screen action camera
+    /// over the main one): whatever this one drew would be painted over, so it is not drawn at all.
+    /// </summary>
+    private bool HiddenByLaterCamera(int index, Vector2 screen)
+    {
+        var rect = _cameras[index].PixelRect(screen);
+        for (int k = index + 1; k < _cameras.Count; k++)
+        {
+            var later = _cameras[k];
+            if (later.TargetTexture != null || later.Clear == CameraClear.DepthOnly) continue;
+            var cover = later.PixelRect(screen);
+            if (cover.X <= rect.X && cover.Y <= rect.Y && cover.X + cover.Width >= rect.X + rect.Width && cover.Y + cover.Height >= rect.Y + rect.Height) return true;
+        }
+        return false;
     }
 
     private void DrawCamera(RenderRegistry registry, Camera camera, ScreenRect px, int fbWidth, int fbHeight)
