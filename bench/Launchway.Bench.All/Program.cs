@@ -32,7 +32,14 @@ var window = new Dictionary<string, FrameTable>();
 string renderer = "unknown";
 int failedStarts = 0;
 GameRun? renderBench = null;
-using (var display = VirtualDisplay.Open())
+VirtualDisplay opened;
+try { opened = VirtualDisplay.Open(); }
+catch (InvalidOperationException e)
+{
+    Console.Error.WriteLine(e.Message);
+    return 2;
+}
+using (var display = opened)
 {
     Console.WriteLine(display.Started ? $"started Xvfb on {display.Name}" : $"using the display {display.Name}");
     void Window(string name, TimeSpan timeout, params string[] gameArgs)
@@ -139,7 +146,7 @@ rows.Add(("allocated per frame driving, headless with the autoplayer: mean / med
 
 Console.WriteLine();
 Console.WriteLine($"machine: {Environment.ProcessorCount} logical processors, {Cpu()}, renderer {renderer}; {DateTime.UtcNow:yyyy-MM-dd HH:mm} UTC; game {game}");
-int w1 = Math.Max(6, rows.Max(r => r.Metric.Length)), w2 = Math.Max(8, rows.Max(r => r.Value.Length)), w3 = 9;
+int w1 = Math.Max(6, rows.Max(r => r.Metric.Length)), w2 = Math.Max(8, rows.Max(r => r.Value.Length)), w3 = Math.Max(4, rows.Max(r => r.Goal.Length));
 Console.WriteLine($"| {"metric".PadRight(w1)} | {"measured".PadRight(w2)} | {"goal".PadRight(w3)} | met |");
 Console.WriteLine($"|{new string('-', w1 + 2)}|{new string('-', w2 + 2)}|{new string('-', w3 + 2)}|-----|");
 foreach (var (metric, value, goal, met) in rows)

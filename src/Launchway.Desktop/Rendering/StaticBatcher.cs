@@ -8,7 +8,8 @@ namespace Launchway.Desktop.Rendering;
 /// One that leaves (a bunker blown up, a prop destroyed) is only folded away: its vertices in the batches collapse onto
 /// one point, so it draws nothing, and only the batches it was in are sent again; nothing is rebuilt or allocated.
 /// One that joins (a wreck put in place, a prop switched on) is merged into batches of its own beside the built ones,
-/// so a mission that drops wrecks does not rebuild the whole level each time; after many such joins it is rebuilt.
+/// so a mission that drops wrecks does not rebuild the whole level each time; one whose material changes is folded
+/// and merged anew the same way. After many such joins everything is rebuilt.
 /// </summary>
 internal sealed class StaticBatcher
 {
@@ -16,6 +17,9 @@ internal sealed class StaticBatcher
 
     /// <summary>Batches added for joiners before the next join rebuilds everything (each is a draw call of its own).</summary>
     private const int MaxJoinedBatches = 48;
+
+    /// <summary>Renderers whose material changed that are merged anew on their own; more at once rebuild everything.</summary>
+    private const int MaxRemergedRenderers = 32;
 
     private readonly GpuResources _gpu;
     private readonly List<Built> _built = new();
@@ -61,7 +65,7 @@ internal sealed class StaticBatcher
                 return;
             }
         }
-        if (MaterialsChanged()) Rebuild(renderers);
+        if (!FollowMaterialChanges()) Rebuild(renderers);
     }
 
     /// <summary>
@@ -91,16 +95,28 @@ internal sealed class StaticBatcher
         return true;
     }
 
-    private bool MaterialsChanged()
+    /// <summary>
+    /// A renderer whose material changed (or was swapped) since it was merged is folded away and merged anew with its
+    /// new material, like a joiner; false when so many changed (or joined before) that a full build is due.
+    /// </summary>
+    private bool FollowMaterialChanges()
     {
+        _joiners.Clear();
         for (int i = 0; i < _built.Count; i++)
         {
             var built = _built[i];
             if (built.Folded) continue;
             var material = built.Renderer.Material;
-            if (!ReferenceEquals(material, built.Material) || (material != null && material.Version != built.MaterialVersion)) return true;
+            if (ReferenceEquals(material, built.Material) && (material == null || material.Version == built.MaterialVersion)) continue;
+            if (_joiners.Count >= MaxRemergedRenderers || _joinedBatches >= MaxJoinedBatches) return false;
+            _joiners.Add(built.Renderer);
         }
-        return false;
+        if (_joiners.Count == 0) return true;
+        foreach (var r in _joiners) Fold(_builtByRenderer[r]);
+        int before = Batches.Count;
+        Build(_joiners);
+        _joinedBatches += Batches.Count - before;
+        return true;
     }
 
     private void Fold(Built built)

@@ -169,6 +169,14 @@ public sealed class StaticBatchTests
         batcher.Update(registry);
         Assert.Equal(one * 2f, Area(batcher), 2);
         Assert.Equal(1, batcher.Rebuilds);
+
+        // A prop whose material changes (a bunker scorched) is merged anew in its new colour, the rest untouched.
+        var scorched = Color.FromHex("#302820");
+        first.Material = new Material("Scorched", scorched);
+        batcher.Update(registry);
+        Assert.Equal(1, batcher.Rebuilds);
+        Assert.Equal(one * 2f, Area(batcher), 2);
+        Assert.Contains(batcher.Batches, b => b.Mesh.TriangleCount > 0 && b.Mesh.Colors!.Contains(scorched));
     }
 
     private static float Area(StaticBatcher batcher)
