@@ -32,7 +32,14 @@ var window = new Dictionary<string, FrameTable>();
 string renderer = "unknown";
 int failedStarts = 0;
 GameRun? renderBench = null;
-using (var display = VirtualDisplay.Open())
+VirtualDisplay opened;
+try { opened = VirtualDisplay.Open(); }
+catch (InvalidOperationException e)
+{
+    Console.Error.WriteLine(e.Message);
+    return 2;
+}
+using (var display = opened)
 {
     Console.WriteLine(display.Started ? $"started Xvfb on {display.Name}" : $"using the display {display.Name}");
     void Window(string name, TimeSpan timeout, params string[] gameArgs)
@@ -62,8 +69,8 @@ using (var display = VirtualDisplay.Open())
         Window(scene.Key + "-vsync", scene.Timeout, scene.Arguments(Path.Combine(logs, "data-" + scene.Key + "-vsync")));
         Window(scene.Key + "-uncapped", scene.Timeout, [.. scene.Arguments(Path.Combine(logs, "data-" + scene.Key + "-uncapped")), "--no-vsync"]);
     }
-    Console.WriteLine("  engine against a bare raylib loop ...");
-    renderBench = GameProcess.Run("rendering bench", BenchBin("Launchway.Bench.Rendering"), display.Name, TimeSpan.FromMinutes(2), "--seconds", "5");
+    Console.WriteLine("  level 10's driving view: the engine against a bare raylib loop ...");
+    renderBench = GameProcess.Run("level view bench", BenchBin("Launchway.Bench.LevelView"), display.Name, TimeSpan.FromMinutes(5), "--level", "10", "--frames", "80");
     runs.Add(renderBench);
 }
 
@@ -92,11 +99,13 @@ foreach (var scene in WindowScene.All)
 {
     var vsync = Figures(scene.Key + "-vsync", scene);
     var uncapped = Figures(scene.Key + "-uncapped", scene);
-    // With vsync at 60 Hz a median held at the refresh rate reads 59.9 rather than 60.
-    rows.Add(($"{scene.Label}: median FPS, vsync / uncapped", $"{Fps(vsync, f => f.MedianFps)} / {Fps(uncapped, f => f.MedianFps)}", ">= 60",
-        vsync.Frames == 0 ? null : vsync.MedianFps >= 59.5));
-    rows.Add(($"{scene.Label}: 1 % low FPS, vsync / uncapped", $"{Fps(vsync, f => f.OnePercentLowFps)} / {Fps(uncapped, f => f.OnePercentLowFps)}", ">= 45",
-        vsync.Frames == 0 ? null : vsync.OnePercentLowFps >= 45));
+    // With vsync at 60 Hz a median held at the refresh rate reads 59.9 rather than 60. Uncapped, the frame rate shows
+    // the headroom: a median of 90 and a 1 % low of 60; with vsync the 1 % low stays at 55 or more.
+    bool measured = vsync.Frames > 0 && uncapped.Frames > 0;
+    rows.Add(($"{scene.Label}: median FPS, vsync / uncapped", $"{Fps(vsync, f => f.MedianFps)} / {Fps(uncapped, f => f.MedianFps)}", ">= 60 / 90",
+        measured ? vsync.MedianFps >= 59.5 && uncapped.MedianFps >= 90 : null));
+    rows.Add(($"{scene.Label}: 1 % low FPS, vsync / uncapped", $"{Fps(vsync, f => f.OnePercentLowFps)} / {Fps(uncapped, f => f.OnePercentLowFps)}", ">= 55 / 60",
+        measured ? vsync.OnePercentLowFps >= 55 && uncapped.OnePercentLowFps >= 60 : null));
     // Garbage is the game's, not the display's: every frame of the stretch in both runs counts, event frames included.
     var both = FrameFigures.Of([.. WindowFrames(scene.Key + "-vsync", scene), .. WindowFrames(scene.Key + "-uncapped", scene)]);
     rows.Add(($"{scene.Label}: allocated per frame, mean / median", both.Frames == 0 ? "n/a" : $"{both.MeanBytes:0} / {both.MedianBytes:0} B", "<= 16 B",
@@ -106,9 +115,9 @@ List<FrameRow> WindowFrames(string run, WindowScene scene) => window.TryGetValue
 
 var rendering = renderBench == null ? new Dictionary<string, double>() : RenderFigures(renderBench.Output);
 double engineFps = rendering.GetValueOrDefault("engine", double.NaN), bareFps = rendering.GetValueOrDefault("bare", double.NaN);
-double slower = (1.0 - engineFps / bareFps) * 100.0;
-rows.Add(("rendering: engine / bare raylib loop FPS (500 lit meshes), engine slower by",
-    double.IsNaN(slower) ? "n/a" : $"{engineFps:0} / {bareFps:0}, {slower:0.0} %", "<= 15 %", double.IsNaN(slower) ? null : slower <= 15));
+double slower = (bareFps / engineFps - 1.0) * 100.0;
+rows.Add(("level 10's driving view: engine / bare raylib loop of its draw list FPS, engine slower by",
+    double.IsNaN(slower) ? "n/a" : $"{engineFps:0} / {bareFps:0}, {slower:0.0} %", "<= 10 %", double.IsNaN(slower) ? null : slower <= 10));
 
 double engineSpeed = levelMetrics.GetValueOrDefault("level10.drive_speed", double.NaN);
 double engineCold = levelMetrics.GetValueOrDefault("level10.drive_speed_cold", double.NaN);
@@ -137,7 +146,7 @@ rows.Add(("allocated per frame driving, headless with the autoplayer: mean / med
 
 Console.WriteLine();
 Console.WriteLine($"machine: {Environment.ProcessorCount} logical processors, {Cpu()}, renderer {renderer}; {DateTime.UtcNow:yyyy-MM-dd HH:mm} UTC; game {game}");
-int w1 = Math.Max(6, rows.Max(r => r.Metric.Length)), w2 = Math.Max(8, rows.Max(r => r.Value.Length)), w3 = 9;
+int w1 = Math.Max(6, rows.Max(r => r.Metric.Length)), w2 = Math.Max(8, rows.Max(r => r.Value.Length)), w3 = Math.Max(4, rows.Max(r => r.Goal.Length));
 Console.WriteLine($"| {"metric".PadRight(w1)} | {"measured".PadRight(w2)} | {"goal".PadRight(w3)} | met |");
 Console.WriteLine($"|{new string('-', w1 + 2)}|{new string('-', w2 + 2)}|{new string('-', w3 + 2)}|-----|");
 foreach (var (metric, value, goal, met) in rows)
@@ -151,8 +160,9 @@ return runs.All(r => r.Succeeded) ? 0 : 1;
 static Dictionary<string, double> RenderFigures(string output)
 {
     var figures = new Dictionary<string, double>(StringComparer.Ordinal);
-    var engine = Regex.Match(output, @"engine \(.*?\):\s*([0-9.]+) FPS");
-    var bare = Regex.Match(output, @"bare raylib loop.*?:\s*([0-9.]+) FPS");
+    // The level-view benchmark's lines: "engine renderer (...): 12.3 ms median (81.3 FPS)" and the bare loop's.
+    var engine = Regex.Match(output, @"engine renderer .*?\(([0-9.]+) FPS\)");
+    var bare = Regex.Match(output, @"bare raylib loop .*?\(([0-9.]+) FPS\)");
     if (engine.Success) figures["engine"] = double.Parse(engine.Groups[1].Value, CultureInfo.InvariantCulture);
     if (bare.Success) figures["bare"] = double.Parse(bare.Groups[1].Value, CultureInfo.InvariantCulture);
     return figures;

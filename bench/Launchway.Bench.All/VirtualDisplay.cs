@@ -25,12 +25,20 @@ internal sealed class VirtualDisplay : IDisposable
         {
             string name = ":" + n.ToString(CultureInfo.InvariantCulture);
             if (File.Exists(SocketOf(name)) || File.Exists($"/tmp/.X{n}-lock")) continue;
-            var xvfb = Process.Start(new ProcessStartInfo("Xvfb", $"{name} -screen 0 1280x720x24 -nolisten tcp")
+            Process xvfb;
+            try
             {
-                RedirectStandardError = true,
-                RedirectStandardOutput = true,
-                UseShellExecute = false,
-            }) ?? throw new InvalidOperationException("Xvfb did not start.");
+                xvfb = Process.Start(new ProcessStartInfo("Xvfb", $"{name} -screen 0 1280x720x24 -nolisten tcp")
+                {
+                    RedirectStandardError = true,
+                    RedirectStandardOutput = true,
+                    UseShellExecute = false,
+                }) ?? throw new InvalidOperationException("Xvfb did not start.");
+            }
+            catch (System.ComponentModel.Win32Exception)
+            {
+                throw new InvalidOperationException("There is no display and Xvfb is not installed (apt-get install xvfb).");
+            }
             xvfb.ErrorDataReceived += (_, _) => { };
             xvfb.BeginErrorReadLine();
             xvfb.BeginOutputReadLine();

@@ -59,6 +59,10 @@ internal sealed class GpuResources : IDisposable
         return gpu;
     }
 
+    /// <summary>Whether <paramref name="texture"/> has a GPU target of its current size (one drawn into before).</summary>
+    public bool HasTarget(RenderTexture texture) =>
+        _targets.TryGetValue(texture, out var entry) && entry.Width == texture.Width && entry.Height == texture.Height;
+
     public RlRenderTexture GetTarget(RenderTexture texture)
     {
         if (_targets.TryGetValue(texture, out var entry) && entry.Width == texture.Width && entry.Height == texture.Height) return entry.Gpu;

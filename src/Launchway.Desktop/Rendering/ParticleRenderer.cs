@@ -23,9 +23,11 @@ internal sealed class ParticleRenderer : IDisposable
     }
 
     /// <param name="stride">Draw one particle in this many (1: all), for machines that draw less.</param>
-    public void Draw(IReadOnlyList<ParticleSystem> systems, Camera camera, Frustum frustum, int stride = 1)
+    /// <returns>How many particles were drawn.</returns>
+    public int Draw(IReadOnlyList<ParticleSystem> systems, Camera camera, Frustum frustum, int stride = 1)
     {
-        if (systems.Count == 0) return;
+        if (systems.Count == 0) return 0;
+        int drawn = 0;
         var view = camera.Transform;
         var right = view.Right;
         var up = view.Up;
@@ -56,6 +58,7 @@ internal sealed class ParticleRenderer : IDisposable
                 Corner(p.Position + r - u, 1f, 1f);
                 Corner(p.Position + r + u, 1f, 0f);
                 Corner(p.Position - r + u, 0f, 0f);
+                drawn++;
             }
         }
         Rlgl.End();
@@ -64,6 +67,7 @@ internal sealed class ParticleRenderer : IDisposable
         Raylib.EndBlendMode();
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
+        return drawn;
     }
 
     public void Dispose() => Raylib.UnloadTexture(_sprite);

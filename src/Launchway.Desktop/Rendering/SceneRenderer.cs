@@ -52,6 +52,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         {
             ApplyMaterial(material, Raylib_cs.Color.White);
             Raylib.DrawMesh(mesh, _material, Matrix4x4.Identity);
+            if (_pass != null) RecordDraw("dynamic batch", mesh, material, Matrix4x4.Identity, mirrored: false);
             FinishMaterial(material);
             DrawCalls++;
         };
@@ -90,9 +91,19 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// </summary>
     internal Action<int>? PhaseMark { get; set; }
 
+    /// <summary>When set, each <see cref="Draw"/> writes what it submitted into this list (emptied first).</summary>
+    internal DrawList? Recording { get; set; }
+
+    private DrawPass? _pass;
+    private long _frame;
+    private bool _depthMaskOff;
+    private LitUniforms _litUniforms;
+
     public void Draw(RenderRegistry registry, int screenWidth, int screenHeight)
     {
         DrawCalls = 0;
+        _frame++;
+        Recording?.Clear();
         _batcher.Update(registry);
         _dynamicBatcher.BeginFrame();
         var screen = new Vector2(screenWidth, screenHeight);
@@ -102,16 +113,40 @@ internal sealed unsafe class SceneRenderer : IDisposable
             var camera = _cameras[c];
             if (camera.TargetTexture is { } target)
             {
+                // A picture drawn every few frames keeps the last one between; a new or resized target draws at once.
+                bool fresh = !_gpu.HasTarget(target);
+                if (!fresh && camera.RefreshInterval > 1 && _frame % camera.RefreshInterval != 0) continue;
                 var rt = _gpu.GetTarget(target);
                 Raylib.BeginTextureMode(rt);
+                if (Recording != null) Recording.Passes.Add(_pass = new DrawPass { Target = rt });
                 DrawCamera(registry, camera, new ScreenRect(0, 0, target.Width, target.Height), target.Width, target.Height);
                 Raylib.EndTextureMode();
             }
             else
             {
+                if (HiddenByLaterCamera(c, screen)) continue;
+                if (Recording != null) Recording.Passes.Add(_pass = new DrawPass());
                 DrawCamera(registry, camera, camera.PixelRect(screen), screenWidth, screenHeight);
             }
         }
+        _pass = null;
+    }
+
+    /// <summary>
+    /// Whether a camera drawn later into the window clears all of this one's rectangle (a full-screen action camera
+    /// over the main one): whatever this one drew would be painted over, so it is not drawn at all.
+    /// </summary>
+    private bool HiddenByLaterCamera(int index, Vector2 screen)
+    {
+        var rect = _cameras[index].PixelRect(screen);
+        for (int k = index + 1; k < _cameras.Count; k++)
+        {
+            var later = _cameras[k];
+            if (later.TargetTexture != null || later.Clear == CameraClear.DepthOnly) continue;
+            var cover = later.PixelRect(screen);
+            if (cover.X <= rect.X && cover.Y <= rect.Y && cover.X + cover.Width >= rect.X + rect.Width && cover.Y + cover.Height >= rect.Y + rect.Height) return true;
+        }
+        return false;
     }
 
     private void DrawCamera(RenderRegistry registry, Camera camera, ScreenRect px, int fbWidth, int fbHeight)
@@ -124,10 +159,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
         // A camera that fills its target needs no scissor (software GL clears and rasterises faster without one).
         bool scissor = x != 0 || y != 0 || w != fbWidth || h != fbHeight;
         if (scissor) Raylib.BeginScissorMode(x, y, w, h);
+        Raylib_cs.Color? clear = null;
         if (camera.Clear == CameraClear.SolidColor || (camera.Clear == CameraClear.Sky && !camera.DrawSky))
-            Raylib.ClearBackground(ToRl(camera.BackgroundColor));
+            clear = ToRl(camera.BackgroundColor);
         else if (camera.Clear == CameraClear.Sky)
-            Raylib.ClearBackground(ToRl(settings.SkyHorizon));
+            clear = ToRl(settings.SkyHorizon);
+        if (clear is { } background) Raylib.ClearBackground(background);
         // DepthOnly keeps what the cameras before drew and draws over it.
         Rlgl.Viewport(x, fbHeight - y - h, w, h);
 
@@ -154,6 +191,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
         PhaseMark?.Invoke(0);
         Rlgl.EnableDepthTest();
         SetFrameUniforms(registry, camera, eye, quality.DrawDistance);
+        if (_pass != null)
+        {
+            (_pass.X, _pass.Y, _pass.Width, _pass.Height, _pass.FramebufferWidth, _pass.FramebufferHeight) = (x, y, w, h, fbWidth, fbHeight);
+            (_pass.Scissor, _pass.Clear, _pass.Projection, _pass.View, _pass.Lit) = (scissor, clear, projection, view, _litUniforms);
+        }
         var frustum = Frustum.FromViewProjection(camera.ViewMatrix * camera.ProjectionMatrix(aspect));
 
         // Opaque moving meshes first, nearest first, so the depth test spares the pixels behind them (the ground,
@@ -217,10 +259,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
         {
             _transparent.Sort(FarthestFirst);
             Rlgl.DisableDepthMask();
+            _depthMaskOff = true;
             for (int i = 0; i < _transparent.Count; i++) DrawMesh(_transparent[i].Renderer.Mesh!, _transparent[i].Renderer.Material!, _transparent[i].World);
+            _depthMaskOff = false;
             Rlgl.EnableDepthMask();
         }
-        _particles.Draw(registry.ParticleSystems, camera, frustum, quality.ParticleStride);
+        int particles = _particles.Draw(registry.ParticleSystems, camera, frustum, quality.ParticleStride);
+        if (_pass != null) _pass.Particles = particles;
 
         PhaseMark?.Invoke(3);
         Rlgl.DrawRenderBatchActive();
@@ -246,7 +291,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
         SetVec3(_lit, _locViewPos, eye);
         SetVec3(_lit, _locFogColor, Rgb(s.FogColor));
         float fogStart = s.FogStart * drawDistance, fogEnd = s.FogEnd * drawDistance;
-        SetVec3(_lit, _locFogParams, new Vector3(fogStart, MathF.Max(fogStart + 0.01f, fogEnd), s.FogEnabled && camera.Fog ? 1f : 0f));
+        var fogParams = new Vector3(fogStart, MathF.Max(fogStart + 0.01f, fogEnd), s.FogEnabled && camera.Fog ? 1f : 0f);
+        SetVec3(_lit, _locFogParams, fogParams);
+        _litUniforms = new LitUniforms(lightDir, lightColor, Rgb(s.AmbientSky), Rgb(s.AmbientGround), eye, Rgb(s.FogColor), fogParams);
         _lastTexTransform = new Vector4(float.NaN);
         _lastEmission = new Vector3(float.NaN);
         _lastUnlit = float.NaN;
@@ -256,19 +303,28 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         var s = registry.Settings;
         var sun = registry.Sun;
-        SetVec3(_sky, _locZenith, Rgb(s.SkyZenith));
-        SetVec3(_sky, _locHorizon, Rgb(s.SkyHorizon));
-        SetVec3(_sky, _locGround, Rgb(s.SkyGround));
-        SetVec3(_sky, _locSunDir, Vector3.Normalize(registry.SunDirection));
-        SetVec3(_sky, _locSunColor, s.SunDisc && sun != null ? Rgb(sun.Color) * sun.Intensity : Vector3.Zero);
         // Below the horizon the sky stands in for the ground beyond the fog, which is not drawn.
-        SetVec4(_sky, _locFogBelow, fogBelowHorizon ? new Vector4(Rgb(s.FogColor), 1f) : Vector4.Zero);
+        var uniforms = new SkyUniforms(Rgb(s.SkyZenith), Rgb(s.SkyHorizon), Rgb(s.SkyGround), Vector3.Normalize(registry.SunDirection),
+            s.SunDisc && sun != null ? Rgb(sun.Color) * sun.Intensity : Vector3.Zero, fogBelowHorizon ? new Vector4(Rgb(s.FogColor), 1f) : Vector4.Zero);
+        SetVec3(_sky, _locZenith, uniforms.Zenith);
+        SetVec3(_sky, _locHorizon, uniforms.Horizon);
+        SetVec3(_sky, _locGround, uniforms.Ground);
+        SetVec3(_sky, _locSunDir, uniforms.SunDir);
+        SetVec3(_sky, _locSunColor, uniforms.SunColor);
+        SetVec4(_sky, _locFogBelow, uniforms.FogBelow);
         // Depth-tested against what is drawn, on the far plane (the vertex shader puts it there), without writing depth.
         Rlgl.EnableDepthTest();
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
         var model = Matrix4x4.CreateScale(near * 4f) * Matrix4x4.CreateTranslation(eye);
-        Raylib.DrawMesh(_gpu.GetMesh(_skyMesh), _skyMaterial, Matrix4x4.Transpose(model));
+        var skyMesh = _gpu.GetMesh(_skyMesh);
+        Raylib.DrawMesh(skyMesh, _skyMaterial, Matrix4x4.Transpose(model));
+        if (_pass != null)
+        {
+            _pass.Sky = uniforms;
+            _pass.Draws.Add(new RecordedDraw("sky", true, skyMesh, default, Raylib_cs.Color.White, Matrix4x4.Transpose(model), default, default, 1f,
+                CullBackFaces: false, CullFrontFaces: false, DepthWrite: false));
+        }
         DrawCalls++;
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
@@ -280,7 +336,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
         // A mirrored transform turns the triangles around; cull the other side for it.
         bool mirrored = world.GetDeterminant() < 0;
         if (mirrored) Rlgl.SetCullFace(0);
-        Raylib.DrawMesh(_gpu.GetMesh(mesh), _material, Matrix4x4.Transpose(world));
+        var gpuMesh = _gpu.GetMesh(mesh);
+        Raylib.DrawMesh(gpuMesh, _material, Matrix4x4.Transpose(world));
+        if (_pass != null) RecordDraw(mesh.Name, gpuMesh, material, world, mirrored);
         if (mirrored) Rlgl.SetCullFace(1);
         FinishMaterial(material);
         DrawCalls++;
@@ -299,6 +357,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _material.Maps[(int)MaterialMapIndex.Albedo].Texture = _gpu.GetWorldTexture(material.MainTexture, _textureReduction);
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = color;
         if (material.DoubleSided) Rlgl.DisableBackfaceCulling();
+    }
+
+    private void RecordDraw(string what, Raylib_cs.Mesh mesh, Launchway.Engine.Rendering.Material material, Matrix4x4 world, bool mirrored)
+    {
+        var albedo = _material.Maps[(int)MaterialMapIndex.Albedo];
+        bool cull = !material.DoubleSided;
+        _pass!.Draws.Add(new RecordedDraw(what, false, mesh, albedo.Texture, albedo.Color, Matrix4x4.Transpose(world), _lastTexTransform, _lastEmission, _lastUnlit,
+            CullBackFaces: cull && !mirrored, CullFrontFaces: cull && mirrored, DepthWrite: !_depthMaskOff));
     }
 
     private static void FinishMaterial(Launchway.Engine.Rendering.Material material)

@@ -49,13 +49,17 @@ internal static class Shaders
         {
             vec4 albedo = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
             vec3 color = albedo.rgb;
+            // One square root for both the fog's distance and the direction to the eye.
+            vec3 eyeOffset = viewPos - fragPosition;
+            float distanceSquared = max(dot(eyeOffset, eyeOffset), 1e-8);
+            float inverseDistance = inversesqrt(distanceSquared);
             if (unlit < 0.5)
             {
                 vec3 n = normalize(fragNormal);
                 if (!gl_FrontFacing) n = -n;
                 float diffuse = max(dot(n, -lightDir), 0.0);
                 vec3 ambient = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
-                vec3 toEye = normalize(viewPos - fragPosition);
+                vec3 toEye = eyeOffset * inverseDistance;
                 vec3 halfway = normalize(toEye - lightDir);
                 // Whole powers by multiplication: a software rasteriser pays for pow() as a log and an exp per pixel.
                 float h = max(dot(n, halfway), 0.0);
@@ -67,8 +71,7 @@ internal static class Shaders
                 color = albedo.rgb * (ambient + lightColor * diffuse) + lightColor * specular + ambientSky * rim;
             }
             color += emission;
-            float distance = length(viewPos - fragPosition);
-            float fog = fogParams.z * smoothstep(fogParams.x, fogParams.y, distance);
+            float fog = fogParams.z * smoothstep(fogParams.x, fogParams.y, distanceSquared * inverseDistance);
             color = mix(color, fogColor, fog);
             finalColor = vec4(color, albedo.a);
         }

@@ -7,16 +7,27 @@ namespace Launchway.Desktop.Rendering;
 /// batch (the colour goes into the vertices). Rebuilt when a static renderer joins or one of their materials changes.
 /// One that leaves (a bunker blown up, a prop destroyed) is only folded away: its vertices in the batches collapse onto
 /// one point, so it draws nothing, and only the batches it was in are sent again; nothing is rebuilt or allocated.
+/// One that joins (a wreck put in place, a prop switched on) is merged into batches of its own beside the built ones,
+/// so a mission that drops wrecks does not rebuild the whole level each time; one whose material changes is folded
+/// and merged anew the same way. After many such joins everything is rebuilt.
 /// </summary>
 internal sealed class StaticBatcher
 {
     private const int MaxVerticesPerBatch = 60000;
+
+    /// <summary>Batches added for joiners before the next join rebuilds everything (each is a draw call of its own).</summary>
+    private const int MaxJoinedBatches = 48;
+
+    /// <summary>Renderers whose material changed that are merged anew on their own; more at once rebuild everything.</summary>
+    private const int MaxRemergedRenderers = 32;
 
     private readonly GpuResources _gpu;
     private readonly List<Built> _built = new();
     private readonly Dictionary<MeshRenderer, Built> _builtByRenderer = new(ReferenceEqualityComparer.Instance);
     private int _builtVersion = -1;
     private int _pass;
+    private int _joinedBatches;
+    private readonly List<MeshRenderer> _joiners = new();
 
     public StaticBatcher(GpuResources gpu) => _gpu = gpu;
 
@@ -48,42 +59,64 @@ internal sealed class StaticBatcher
         if (registry.StaticVersion != _builtVersion)
         {
             _builtVersion = registry.StaticVersion;
-            if (!FollowLeavers(renderers))
+            if (!FollowChanges(renderers))
             {
                 Rebuild(renderers);
                 return;
             }
         }
-        if (MaterialsChanged()) Rebuild(renderers);
+        if (!FollowMaterialChanges()) Rebuild(renderers);
     }
 
-    /// <summary>Folds away the renderers that left since the build; false when one joined (or came back), which needs a build.</summary>
-    private bool FollowLeavers(IReadOnlyList<MeshRenderer> renderers)
+    /// <summary>
+    /// Folds away the renderers that left since the build and merges the ones that joined into batches of their own;
+    /// false when a full build is due instead (the first, or after many joins).
+    /// </summary>
+    private bool FollowChanges(IReadOnlyList<MeshRenderer> renderers)
     {
+        if (_built.Count == 0 && renderers.Count > 0) return false;
         _pass++;
+        _joiners.Clear();
         for (int i = 0; i < renderers.Count; i++)
         {
-            if (!_builtByRenderer.TryGetValue(renderers[i], out var built) || built.Folded) return false;
-            built.SeenInPass = _pass;
+            if (!_builtByRenderer.TryGetValue(renderers[i], out var built) || built.Folded) _joiners.Add(renderers[i]);
+            else built.SeenInPass = _pass;
         }
         for (int i = 0; i < _built.Count; i++)
         {
             var built = _built[i];
             if (!built.Folded && built.SeenInPass != _pass) Fold(built);
         }
+        if (_joiners.Count == 0) return true;
+        if (_joinedBatches >= MaxJoinedBatches) return false;
+        int before = Batches.Count;
+        Build(_joiners);
+        _joinedBatches += Batches.Count - before;
         return true;
     }
 
-    private bool MaterialsChanged()
+    /// <summary>
+    /// A renderer whose material changed (or was swapped) since it was merged is folded away and merged anew with its
+    /// new material, like a joiner; false when so many changed (or joined before) that a full build is due.
+    /// </summary>
+    private bool FollowMaterialChanges()
     {
+        _joiners.Clear();
         for (int i = 0; i < _built.Count; i++)
         {
             var built = _built[i];
             if (built.Folded) continue;
             var material = built.Renderer.Material;
-            if (!ReferenceEquals(material, built.Material) || (material != null && material.Version != built.MaterialVersion)) return true;
+            if (ReferenceEquals(material, built.Material) && (material == null || material.Version == built.MaterialVersion)) continue;
+            if (_joiners.Count >= MaxRemergedRenderers || _joinedBatches >= MaxJoinedBatches) return false;
+            _joiners.Add(built.Renderer);
         }
-        return false;
+        if (_joiners.Count == 0) return true;
+        foreach (var r in _joiners) Fold(_builtByRenderer[r]);
+        int before = Batches.Count;
+        Build(_joiners);
+        _joinedBatches += Batches.Count - before;
+        return true;
     }
 
     private void Fold(Built built)
@@ -106,8 +139,16 @@ internal sealed class StaticBatcher
         Batches.Clear();
         _built.Clear();
         _builtByRenderer.Clear();
+        _joinedBatches = 0;
+        Build(renderers);
+    }
+
+    /// <summary>Merges <paramref name="renderers"/> into new batches appended to <see cref="Batches"/>, noting where each went.</summary>
+    private void Build(IReadOnlyList<MeshRenderer> renderers)
+    {
         foreach (var r in renderers)
         {
+            // A renderer that comes back after it left is merged anew; its old, folded vertices stay folded.
             var built = new Built(r);
             _built.Add(built);
             _builtByRenderer[r] = built;

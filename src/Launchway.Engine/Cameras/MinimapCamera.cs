@@ -30,6 +30,12 @@ public sealed class MinimapCamera : Component
     public RenderTexture? Texture { get; set; }
     public Color Background { get; set; } = Color.FromHex("#26303A");
 
+    /// <summary>Layers the map draws (see <see cref="Rendering.Camera.CullingMask"/>).</summary>
+    public int CullingMask { get; set; } = ~0;
+
+    /// <summary>Frames between redraws of the map's picture (see <see cref="Rendering.Camera.RefreshInterval"/>).</summary>
+    public int RefreshInterval { get; set; } = 2;
+
     public float FarClip
     {
         get => _farClip;
@@ -56,6 +62,8 @@ public sealed class MinimapCamera : Component
         _camera.DrawSky = false;
         _camera.Fog = false;
         _camera.Depth = -100f;
+        _camera.RefreshInterval = RefreshInterval;
+        _camera.CullingMask = CullingMask;
         _camera.Enabled = true;
         Follow();
     }

@@ -30,6 +30,14 @@ public sealed class Camera : Component
     public CameraClear Clear { get; set; } = CameraClear.Sky;
     public Color BackgroundColor { get; set; } = Color.FromHex("#1B2230");
     public RenderTexture? TargetTexture { get; set; }
+
+    /// <summary>
+    /// For a camera drawing into a <see cref="TargetTexture"/>: it draws its picture anew every this many frames and
+    /// the texture keeps the last one between (a map in a corner reads as smooth at half the window's rate, and a
+    /// software-rendered frame saves its second pass). 1 draws every frame.
+    /// </summary>
+    public int RefreshInterval { get; set; } = 1;
+
     public bool Orthographic { get; set; }
 
     /// <summary>Half the height of the view in metres when orthographic.</summary>

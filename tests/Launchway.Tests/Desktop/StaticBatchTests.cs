@@ -123,6 +123,62 @@ public sealed class StaticBatchTests
         Assert.Contains(vertices, v => v.X > 6.99f);
     }
 
+    /// <summary>
+    /// A static prop that joins after the build (a wreck put in place), or one that comes back after it left, is merged
+    /// into a batch of its own: it is drawn, nothing is rebuilt, and it can leave again like any other.
+    /// </summary>
+    [Fact]
+    public void StaticRenderer_ThatJoins_IsMergedBeside_WithoutARebuild()
+    {
+        var host = new HeadlessHost();
+        var box = MeshFactory.Box(2f);
+        var stone = new Material("Stone", Color.FromHex("#8D887E"));
+        MeshRenderer Prop(float x)
+        {
+            var prop = host.Engine.CreateObject("Prop");
+            prop.Transform.Position = new Vector3(x, 1f, 0f);
+            return prop.Add(new MeshRenderer(box, stone, isStatic: true));
+        }
+        var first = Prop(0f);
+        Prop(4f);
+        host.Frame();
+        var registry = RenderRegistry.Of(host.Engine);
+        var batcher = new StaticBatcher(null!);
+        batcher.Update(registry);
+        float one = Area(batcher) / 2f;
+
+        var joiner = Prop(8f);
+        host.Frame();
+        batcher.Update(registry);
+        Assert.Equal(1, batcher.Rebuilds);
+        Assert.Equal(one * 3f, Area(batcher), 2);
+        Assert.Contains(batcher.Batches.SelectMany(b => b.Mesh.Vertices), v => v.X > 8.99f);
+
+        // Leaves and comes back: folded, then merged anew, still without a rebuild.
+        first.Enabled = false;
+        host.Frame();
+        batcher.Update(registry);
+        Assert.Equal(one * 2f, Area(batcher), 2);
+        first.Enabled = true;
+        host.Frame();
+        batcher.Update(registry);
+        Assert.Equal(one * 3f, Area(batcher), 2);
+
+        host.Engine.Destroy(joiner.SceneObject);
+        host.Frame();
+        batcher.Update(registry);
+        Assert.Equal(one * 2f, Area(batcher), 2);
+        Assert.Equal(1, batcher.Rebuilds);
+
+        // A prop whose material changes (a bunker scorched) is merged anew in its new colour, the rest untouched.
+        var scorched = Color.FromHex("#302820");
+        first.Material = new Material("Scorched", scorched);
+        batcher.Update(registry);
+        Assert.Equal(1, batcher.Rebuilds);
+        Assert.Equal(one * 2f, Area(batcher), 2);
+        Assert.Contains(batcher.Batches, b => b.Mesh.TriangleCount > 0 && b.Mesh.Colors!.Contains(scorched));
+    }
+
     private static float Area(StaticBatcher batcher)
     {
         float area = 0f;

@@ -23,7 +23,8 @@ public static class MinimapBuilder
         var minimap = engine.CreateObject("Minimap");
         var texture = new RenderTexture("Minimap", 256, 256);
         var mapCam = minimap.CreateChild("Map");
-        var camera = mapCam.Add(new MinimapCamera { Height = 140f, FarClip = 300f, ViewSize = 80f, LookAhead = 24f, Texture = texture, RotateWithTarget = true });
+        var camera = mapCam.Add(new MinimapCamera { Height = 140f, FarClip = 300f, ViewSize = 80f, LookAhead = 24f, Texture = texture, RotateWithTarget = true,
+            CullingMask = ~(1 << World.WorldLayers.Horizon) });
         var mapCanvasObj = minimap.CreateChild("Map Canvas");
         mapCanvasObj.Add(new UiRect());
         // Drawn from the moment the player starts driving ("skip"), not over the intro or the start panel.

@@ -75,6 +75,7 @@ public static class TerrainBuilder
         // One mesh, drawn whole: cut into the static cells it would cost a draw call for every cell of the horizon.
         // Its light is baked into its colours, so the band of far ground costs the fog and no lighting per pixel.
         var far = parent.CreateChild("Far Land");
+        far.Layer = WorldLayers.Horizon;
         far.Add(new MeshRenderer(FarLand(layout, centre, size / 2f, palette, noise, sky), new Material("Far ground") { Unlit = true }));
 
         BuildColliders(parent, layout);

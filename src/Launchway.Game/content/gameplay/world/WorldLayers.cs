@@ -11,6 +11,12 @@ public static class WorldLayers
     /// </summary>
     public const int CameraOnly = 9;
 
+    /// <summary>
+    /// What lies only far past the play area (the far land): no collider, and the minimap above the truck, which never
+    /// reaches it, leaves it out rather than pass its whole mesh through the GL for nothing.
+    /// </summary>
+    public const int Horizon = 10;
+
     public static void Configure(PhysicsWorld world)
     {
         for (int layer = 0; layer < CollisionLayers.Count; layer++) world.Layers.SetCollision(CameraOnly, layer, false);
