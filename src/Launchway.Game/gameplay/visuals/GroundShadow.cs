@@ -87,8 +87,10 @@ public sealed class GroundShadow : Component
             var sum = Vector3.Zero;
             var n = Vector3.Zero;
             int count = 0;
-            foreach (var w in car.Wheels)
+            var wheels = car.Wheels;
+            for (int i = 0; i < wheels.Count; i++)
             {
+                var w = wheels[i];
                 if (!w.IsGrounded) continue;
                 sum += w.ContactPoint;
                 n += w.ContactNormal;

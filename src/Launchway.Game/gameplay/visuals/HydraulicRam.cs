@@ -27,8 +27,9 @@ public sealed class HydraulicRam : Component
     private void Follow()
     {
         Transform? lug = null;
-        foreach (var l in Lugs)
-            if (l.SceneObject.ActiveInHierarchy) { lug = l; break; }
+        // By index: a foreach over the interface would box its enumerator every frame.
+        for (int i = 0; i < Lugs.Count; i++)
+            if (Lugs[i].SceneObject.ActiveInHierarchy) { lug = Lugs[i]; break; }
         bool shown = lug != null;
         if (_shown != shown)
         {
