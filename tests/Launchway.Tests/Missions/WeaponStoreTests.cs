@@ -1,5 +1,7 @@
 using System.Numerics;
 using Launchway.Game.Ads;
+using Launchway.Game.Content.Scenes;
+using Launchway.Game.Ads.Hub;
 using Launchway.Game.Ads.Placement;
 using Launchway.Missions.Content;
 using Launchway.Game.Gameplay.Progress;
@@ -211,5 +213,42 @@ public sealed class WeaponStoreTests
         Assert.Equal("", store.Message);
         // Back on gun 1 from a gun not owned: the action turns to play again.
         store.Shows(1, "PLAY", null);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_video_offer_tells_a_failure_only_once_the_video_is_closed(bool watchedToTheEnd)
+    {
+        var ads = new Launchway.Tests.Services.Ads.AdsTestHost();
+        ads.BootAndSettle();
+        All_AdsManager.Instance!.InitAds_onMainMenu();
+        ads.RunRealSeconds(2f);
+        ads.Engine.Prefs.SetInt(PrefKeys.Cash.Key, 200);
+        // The ads host holds the first build positions itself, so only the store scene is added.
+        ads.Engine.Scenes.Register(SceneNames.StoreController, SceneNames.StoreControllerIndex, _ => StoreScene.Build(ads.Engine));
+        ads.Engine.Scenes.LoadImmediately(SceneNames.StoreController);
+        ads.RunFrames(1);
+        var store = ads.Engine.FindObjectOfType<StoreController>()!;
+        var result = store.VideoResult!;
+
+        store.enable_videoPanel();
+        store.WatchVideo();
+        ads.RunRealSeconds(watchedToTheEnd ? 2.5f : 0f);
+        ads.RunUntil(() => ads.Ads.Presentation.FullScreen?.CanClose == true, "close control");
+        // A video that paid says so at once; one that has not paid yet says nothing while it is on screen.
+        Assert.False(result.failedpanel!.ActiveSelf);
+        Assert.Equal(watchedToTheEnd, result.successpanel!.ActiveSelf);
+        ads.Ads.Presentation.Close();
+        ads.RunFrames(5);
+
+        Assert.Equal(watchedToTheEnd, result.successpanel.ActiveSelf);
+        Assert.Equal(!watchedToTheEnd, result.failedpanel.ActiveSelf);
+        Assert.Equal(watchedToTheEnd ? 200 + StoreController.VideoReward : 200, ads.Engine.Prefs.GetInt(PrefKeys.Cash.Key));
+
+        // Its OK closes the panel shown.
+        ads.Engine.Find(watchedToTheEnd ? "Video paid" : "Video failed")!.GetComponentsInChildren<UiButton>().Single(b => b.SceneObject.Name == "Ok").Click();
+        Assert.False(result.successpanel.ActiveSelf);
+        Assert.False(result.failedpanel.ActiveSelf);
     }
 }

@@ -143,4 +143,72 @@ public sealed class PreferenceSavingTests : IDisposable
         File.Delete(Live);
         Assert.Equal(1, Open().GetInt("level"));
     }
+
+    private static byte[] Utf8(string text) => System.Text.Encoding.UTF8.GetBytes(text);
+
+    /// <summary>A file of <paramref name="body"/> closed by its own correct checksum line.</summary>
+    private static byte[] Signed(byte[] body)
+    {
+        string sum = "sha256 " + Convert.ToHexStringLower(System.Security.Cryptography.SHA256.HashData(body)) + "\n";
+        return [.. body, .. System.Text.Encoding.ASCII.GetBytes(sum)];
+    }
+
+    public static TheoryData<string, string> DamagedFiles => new()
+    {
+        { "empty", "the file is empty" },
+        { "no newline at the end", "the file is cut short" },
+        { "no checksum line", "the file is cut short or its checksum line is missing" },
+        { "checksum of other contents", "the contents do not match the checksum" },
+        { "bad UTF-8", "the file is not valid UTF-8" },
+        { "another program's file", "it is not a preferences file" },
+        { "a newer format", "it uses format 2, this build reads format 1" },
+    };
+
+    [Theory]
+    [MemberData(nameof(DamagedFiles))]
+    public void A_damaged_file_at_start_is_told_with_what_is_wrong_with_it(string damage, string told)
+    {
+        var log = new EngineLog(enabled: true, TextWriter.Null, TextWriter.Null, 100);
+        byte[] good = Signed(Utf8("launchway-preferences 1\ni\tlevel\t3\n"));
+        byte[] file = damage switch
+        {
+            "empty" => [],
+            "no newline at the end" => good[..^1],
+            "no checksum line" => Utf8("launchway-preferences 1\ni\tlevel\t3\n"),
+            "checksum of other contents" => [.. Utf8("launchway-preferences 1\ni\tlevel\t4\n"), .. good[^72..]],
+            "bad UTF-8" => Signed([.. Utf8("launchway-preferences 1\nt\tname\t"), 0xFF, (byte)'\n']),
+            "another program's file" => Signed(Utf8("some-other-file 1\n")),
+            _ => Signed(Utf8("launchway-preferences 2\ni\tlevel\t3\n")),
+        };
+        File.WriteAllBytes(Live, file);
+
+        var store = PreferenceStore.Open(_scratch.Path, log, () => _clock, () => Now);
+
+        Assert.False(store.HasKey("level"));
+        string notice = Assert.Single(log.Snapshot(), l => l.StartsWith("Preferences:", StringComparison.Ordinal));
+        Assert.Contains($"({told})", notice, StringComparison.Ordinal);
+        Assert.Contains("there is no backup", notice, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData(PreferenceFiles.LiveName)]
+    [InlineData(PreferenceFiles.BackupName)]
+    [InlineData(PreferenceFiles.TempName)]
+    public void A_folder_that_appears_where_a_file_belongs_during_play_does_not_stop_the_next_save(string name)
+    {
+        var store = Open();
+        store.SetInt("level", 1);
+        store.Flush();
+        store.SetInt("level", 2);
+        store.Flush();
+        string inTheWay = _scratch.Combine(name);
+        if (File.Exists(inTheWay)) File.Delete(inTheWay);
+        Directory.CreateDirectory(inTheWay);
+
+        store.SetInt("level", 3);
+        store.Flush();
+
+        Assert.Null(store.LastWriteError);
+        Assert.Equal(3, Open().GetInt("level"));
+    }
 }

@@ -103,10 +103,27 @@ public sealed class PlacementOrderTests
         int granted = 0;
 
         AdPlacementController.instance!.ShowRewarded(() => granted++);
+        // The "no video" hint comes only when nothing was put on screen.
+        Assert.Equal(!served, AdPlacementController.instance.Notice?.IsShowing == true);
         var seen = WatchAndClose(host, 4f);
 
         Assert.Equal(served ? 1 : 0, seen.Count);
         Assert.Equal(served ? 1 : 0, granted);
+    }
+
+    [Fact]
+    public void The_second_networks_rewarded_video_comes_first_without_the_no_video_hint()
+    {
+        var host = Ready();
+        Assert.True(host.Ads.Second.IsRewardedVideoAvailable());
+        int granted = 0;
+
+        AdPlacementController.instance!.ShowRewarded(() => granted++);
+        Assert.False(AdPlacementController.instance.Notice?.IsShowing == true, "the no-video hint came with a video");
+        var ad = Assert.Single(WatchAndClose(host, 4f));
+
+        Assert.Equal("LaunchwaySecond", ad.NetworkName);
+        Assert.Equal(1, granted);
     }
 
     [Theory]
@@ -120,6 +137,7 @@ public sealed class PlacementOrderTests
         int granted = 0;
 
         AdPlacementController.instance!.ShowRewarded(() => granted++);
+        Assert.False(AdPlacementController.instance.Notice?.IsShowing == true, "the no-video hint came with a video");
         var ad = Assert.Single(WatchAndClose(host, 4f));
 
         Assert.Equal(AdFormat.Rewarded, ad.Format);

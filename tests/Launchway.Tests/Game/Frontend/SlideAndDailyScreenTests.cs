@@ -130,4 +130,18 @@ public sealed class SlideAndDailyScreenTests
         Assert.Equal(DailyRewards.Amounts[day], h.Prefs.GetInt(PrefKeys.TotalEarning.Key));
         Assert.Equal((day + 1) % DailyRewards.Amounts.Length, h.Prefs.GetInt(PrefKeys.DailyRewardDay.Key));
     }
+
+    [Fact]
+    public void The_slide_cards_colour_check_logs_the_colour_every_frame_of_a_debug_game()
+    {
+        // Test builds are debug builds, so the release side (no line at all) is not reachable from here.
+        var host = new Launchway.Engine.Hosting.HeadlessHost(args: ["--" + Launchway.Engine.Device.DeviceServices.DebugOption]);
+        var card = host.Engine.CreateObject("Card");
+        card.Add(new UiImage { Color = new Color(1f, 0.5f, 0f, 1f) });
+        card.Add(new getcolor());
+
+        host.RunFrames(3);
+
+        Assert.Equal(3, host.Log.Snapshot().Count(l => l.Contains("color RGBA(1.000, 0.500, 0.000, 1.000)", StringComparison.Ordinal)));
+    }
 }

@@ -227,5 +227,7 @@ public sealed class SpinWheelPlayTests
         Assert.True(tenths.Take(peak + 1).Zip(tenths.Skip(1).Take(peak)).All(p => p.Second >= p.First - 3f), "the wheel did not speed up steadily");
         Assert.True(tenths.Skip(peak).Zip(tenths.Skip(peak + 1)).All(p => p.Second <= p.First + 3f), "the wheel did not slow down steadily");
         Assert.True(tenths[0] < tenths[peak] / 4f && tenths[^1] < tenths[peak] / 4f);
+        // No jolt anywhere: from one tenth to the next the speed changes by a fraction of the top speed.
+        Assert.True(tenths.Zip(tenths.Skip(1)).All(p => MathF.Abs(p.Second - p.First) < 60f), string.Join(", ", tenths.Select(t => t.ToString("0", System.Globalization.CultureInfo.InvariantCulture))));
     }
 }
