@@ -13,6 +13,7 @@ namespace Launchway.Tests.Architecture;
 /// No part of the game lives only in its tests: every component class of the game and of the mission flow is placed
 /// by some scene build, by what that scene's components make as it runs, or by a template of the resources folder.
 /// </summary>
+[LongRunning]
 public class ComponentPlacementTests(ITestOutputHelper output)
 {
     /// <summary>Component classes no scene places on purpose, each with the reason.</summary>

@@ -15,6 +15,7 @@ namespace Launchway.Tests.EndToEnd;
 /// The road a player walks, played whole by the autoplayer on a fresh profile: the privacy gate, the menus, the
 /// garage and missile panel, the drive, the launcher, the shot, the sequence, the rewards and the way back.
 /// </summary>
+[LongRunning]
 public sealed class AutoplayTests
 {
     // Each case plays the whole road; the last level's runs in a class of its own, side by side with the others.

@@ -15,6 +15,7 @@ namespace Launchway.Tests.EndToEnd;
 /// Saved files that hold what the game never writes (a hand-edited file, a balance that ran over in an older
 /// version), opened as the next launch opens them and played through the real scenes.
 /// </summary>
+[LongRunning]
 public sealed class OddSavedProgressTests
 {
     private const int NearlyFull = 2147483600;

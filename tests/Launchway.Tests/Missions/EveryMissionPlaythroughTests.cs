@@ -13,6 +13,7 @@ namespace Launchway.Tests.Missions;
 /// The missions are played in six classes of every sixth mission each, so that the long late missions run side by
 /// side instead of one after the other.
 /// </summary>
+[LongRunning]
 public class EveryMissionPlaythroughTests
 {
     /// <summary>Game seconds a patient player may need; the hardest missions take most of it.</summary>

@@ -9,6 +9,7 @@ using Launchway.Engine.Physics;
 
 namespace Launchway.Tests.Game.Gameplay;
 
+[LongRunning]
 public class LaunchSequenceTests
 {
     [Fact]

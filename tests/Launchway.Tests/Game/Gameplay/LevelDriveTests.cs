@@ -7,6 +7,7 @@ using Launchway.Engine.Physics;
 namespace Launchway.Tests.Game.Gameplay;
 
 /// <summary>Real levels driven from the start to the parking bay with the keyboard and an autopilot on the wheel.</summary>
+[LongRunning]
 public class LevelDriveTests
 {
     [Fact]

@@ -12,6 +12,7 @@ using Launchway.Engine.Input;
 
 namespace Launchway.Tests.Game.Gameplay;
 
+[LongRunning]
 public class LevelEndsTests
 {
     [Theory]

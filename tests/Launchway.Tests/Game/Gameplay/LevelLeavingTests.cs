@@ -14,6 +14,7 @@ namespace Launchway.Tests.Game.Gameplay;
 /// A finished level left through its buttons: the level's percentage loader counts to 98 or 99 %, places the panel
 /// ads and the interstitial on the way and opens the menu or the level scene again.
 /// </summary>
+[LongRunning]
 public class LevelLeavingTests
 {
     /// <summary>What the player saw while the level's loading panel counted.</summary>

@@ -6,6 +6,7 @@ using Launchway.Engine.Hosting;
 
 namespace Launchway.Tests.Game.Gameplay;
 
+[LongRunning]
 public class LevelRewardTests
 {
     [Theory]

@@ -11,6 +11,7 @@ using Launchway.Tests.Engine.UI;
 namespace Launchway.Tests.Game.Gameplay;
 
 /// <summary>The shot as a person takes it: a finger or the mouse goes down on FIRE while the marker sweeps, and comes up a moment later.</summary>
+[LongRunning]
 public class ShotByHandTests
 {
     private static LevelScenario ReadyToFire()

@@ -14,6 +14,7 @@ using Launchway.Engine.Scenes;
 namespace Launchway.Tests.Game.Gameplay;
 
 /// <summary>Levels 21 and 22 played headlessly through the twin launcher's split-screen launch to their result.</summary>
+[LongRunning]
 public class TwinLauncherTests
 {
     /// <summary>Seconds from the shot to the placement step: the ignition, then the sequence's first two waits.</summary>

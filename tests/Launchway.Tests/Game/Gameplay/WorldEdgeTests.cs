@@ -11,6 +11,7 @@ using Launchway.Engine.Vehicles;
 namespace Launchway.Tests.Game.Gameplay;
 
 /// <summary>The level's world holds the truck: walls along the road, solid props, and a truck that leaves is put back.</summary>
+[LongRunning]
 public sealed class WorldEdgeTests
 {
     /// <summary>Levels of every kind of edge: rails, sand bank, timber, snow bank, rock wall, sea wall, earth bank, and a twin-launcher level.</summary>

@@ -9,6 +9,7 @@ using Launchway.Engine.Scenes;
 namespace Launchway.Tests.Missions.Combat;
 
 /// <summary>Ships under way, patrols that a near miss kills, and the traverse swinging to a bearing.</summary>
+[LongRunning]
 public class MovingTargetTests
 {
     private static (HeadlessHost Host, ShipCourse Ship) ShipOnSquare(float speed = 5f, float turnRate = 6f)
