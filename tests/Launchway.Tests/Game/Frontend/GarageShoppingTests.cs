@@ -14,17 +14,6 @@ namespace Launchway.Tests.Game.Frontend;
 /// </summary>
 public sealed class GarageShoppingTests
 {
-    private static MenuHarness AtGarage(params (string, int)[] keys)
-    {
-        var h = MenuHarness.AtMenu(keys);
-        h.Click("Play");
-        h.Click("Campaign");
-        h.Click("Day");
-        h.Click("Select Truck");
-        Assert.True(h.IsShown("Garage Panel"));
-        return h;
-    }
-
     private static string Coins(int n) => n.ToString("D", CultureInfo.InvariantCulture);
 
     private static float[] Bars(UiImage? speed, UiImage? handling, UiImage? acceleration, UiImage? grip) =>
@@ -35,7 +24,7 @@ public sealed class GarageShoppingTests
     [Fact]
     public void Browsing_the_garage_shows_each_trucks_name_price_stats_and_model_with_the_arrows_stopping_at_the_ends()
     {
-        var h = AtGarage((PrefKeys.Vehicle[4].Key, 1));
+        var h = MenuHarness.AtGarage((PrefKeys.Vehicle[4].Key, 1));
         var garage = VehicleSelection.instance!;
         var trucks = TruckCatalogue.Trucks;
 
@@ -73,7 +62,7 @@ public sealed class GarageShoppingTests
     public void A_truck_bought_turns_to_owned_at_once_the_balance_drops_everywhere_and_Select_takes_it_to_its_missiles()
     {
         int price = TruckCatalogue.Trucks[3].Price;
-        var h = AtGarage((PrefKeys.TotalEarning.Key, price + 50));
+        var h = MenuHarness.AtGarage((PrefKeys.TotalEarning.Key, price + 50));
         var garage = VehicleSelection.instance!;
         Assert.Equal(Coins(price + 50), garage.totalEarningTxt!.Text);
         for (int i = 0; i < 3; i++) h.Click("Right", "Garage Panel");
@@ -120,7 +109,7 @@ public sealed class GarageShoppingTests
     {
         var list = TruckCatalogue.MissilesOf(truck);
         int budget = list[1].Price + list[2].Price;
-        var h = AtGarage((PrefKeys.TotalEarning.Key, budget), (PrefKeys.Vehicle[truck].Key, 1));
+        var h = MenuHarness.AtGarage((PrefKeys.TotalEarning.Key, budget), (PrefKeys.Vehicle[truck].Key, 1));
         for (int i = 0; i < truck; i++) h.Click("Right", "Garage Panel");
         h.Click("Play", "Garage Panel");
         var panel = MissileSelection.instance!;
@@ -175,7 +164,7 @@ public sealed class GarageShoppingTests
     [Fact]
     public void Start_mission_covers_the_menu_with_the_loading_panel_and_asks_for_an_interstitial_a_moment_later()
     {
-        var h = AtGarage();
+        var h = MenuHarness.AtGarage();
         h.Host.Engine.Scenes.Register(Launchway.Game.Content.Scenes.SceneNames.GamePlay, Launchway.Game.Content.Scenes.SceneNames.GamePlayIndex, _ => { });
         h.Click("Play", "Garage Panel");
         var menu = MainMenu.instance!;
@@ -196,7 +185,7 @@ public sealed class GarageShoppingTests
     [Fact]
     public void Back_from_the_missiles_returns_to_the_garage_view_and_back_from_the_garage_to_the_levels()
     {
-        var h = AtGarage((PrefKeys.Vehicle[2].Key, 1));
+        var h = MenuHarness.AtGarage((PrefKeys.Vehicle[2].Key, 1));
         var menu = MainMenu.instance!;
         h.Click("Right", "Garage Panel");
         h.Click("Right", "Garage Panel");
@@ -220,7 +209,7 @@ public sealed class GarageShoppingTests
     [InlineData(4)]
     public void Select_takes_the_camera_to_the_trucks_own_close_up(int truck)
     {
-        var h = AtGarage((PrefKeys.Vehicle[truck].Key, 1));
+        var h = MenuHarness.AtGarage((PrefKeys.Vehicle[truck].Key, 1));
         var menu = MainMenu.instance!;
         for (int i = 0; i < truck; i++) h.Click("Right", "Garage Panel");
 
@@ -234,7 +223,7 @@ public sealed class GarageShoppingTests
     public void The_last_truck_is_for_sale_at_exactly_its_price()
     {
         int last = TruckCatalogue.Trucks.Count - 1;
-        var h = AtGarage((PrefKeys.TotalEarning.Key, TruckCatalogue.Trucks[last].Price));
+        var h = MenuHarness.AtGarage((PrefKeys.TotalEarning.Key, TruckCatalogue.Trucks[last].Price));
         for (int i = 0; i < last; i++) h.Click("Right", "Garage Panel");
 
         h.Click("Buy", "Garage Panel");
@@ -249,7 +238,7 @@ public sealed class GarageShoppingTests
     [InlineData("Missile Panel")]
     public void Every_third_way_back_from_the_garage_or_the_missiles_brings_the_ad_veil(string panel)
     {
-        var h = AtGarage();
+        var h = MenuHarness.AtGarage();
         var veiled = new List<int>();
         for (int back = 1; back <= 3; back++)
         {
@@ -265,7 +254,7 @@ public sealed class GarageShoppingTests
     [Fact]
     public void Borrowing_shows_its_notice_for_three_seconds_then_the_missiles()
     {
-        var h = AtGarage();
+        var h = MenuHarness.AtGarage();
         var garage = VehicleSelection.instance!;
         h.Click("Right", "Garage Panel");
         // Lending goes through the video offer: the notice's time starts at Watch.

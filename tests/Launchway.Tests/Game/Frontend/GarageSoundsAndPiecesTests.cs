@@ -20,23 +20,13 @@ namespace Launchway.Tests.Game.Frontend;
 /// </summary>
 public sealed class GarageSoundsAndPiecesTests
 {
-    private static MenuHarness AtGarage(params (string, int)[] keys)
-    {
-        var h = MenuHarness.AtMenu(keys);
-        h.Click("Play");
-        h.Click("Campaign");
-        h.Click("Day");
-        h.Click("Select Truck");
-        return h;
-    }
-
     private static List<AudioClip> Heard(MenuHarness h) => AudioSystem.Of(h.Host.Engine).TakeOneShots().Select(s => s.Clip).ToList();
 
     [Fact]
     public void Browsing_buying_and_going_back_click_and_a_purchase_rings_the_coin()
     {
         var list = TruckCatalogue.MissilesOf(1);
-        var h = AtGarage((PrefKeys.TotalEarning.Key, TruckCatalogue.Trucks[1].Price + list[1].Price));
+        var h = MenuHarness.AtGarage((PrefKeys.TotalEarning.Key, TruckCatalogue.Trucks[1].Price + list[1].Price));
         var sounds = GameSounds.Of(h.Host.Engine);
         Heard(h);
 

@@ -28,6 +28,18 @@ internal sealed class MenuHarness
 
     public static MenuHarness AtMenu(params (string Key, int Value)[] keys) => AtMenu(null, keys);
 
+    /// <summary>The garage, reached the way a player does: Play, Campaign, Day, Select Truck.</summary>
+    public static MenuHarness AtGarage(params (string Key, int Value)[] keys)
+    {
+        var h = AtMenu(keys);
+        h.Click("Play");
+        h.Click("Campaign");
+        h.Click("Day");
+        h.Click("Select Truck");
+        Xunit.Assert.True(h.IsShown("Garage Panel"));
+        return h;
+    }
+
     /// <summary>The menu built from <paramref name="catalogue"/> (the shipped one when null), with these saved keys.</summary>
     public static MenuHarness AtMenu(GameCatalogue? catalogue, params (string Key, int Value)[] keys)
     {
